@@ -1,0 +1,6 @@
+namespace Runeclimb.Game;
+
+public static class GameInfo
+{
+    public const string Title = "Runeclimb";
+}

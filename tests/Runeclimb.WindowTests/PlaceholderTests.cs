@@ -1,0 +1,7 @@
+namespace Runeclimb.WindowTests;
+
+public class PlaceholderTests
+{
+    [Fact]
+    public void Builds() => Assert.True(true);
+}
