@@ -1,0 +1,14 @@
+namespace Runeclimb.Engine.Storage;
+
+/// <summary>Whole-file text storage inside the application's data folder. Names are plain file names.</summary>
+public interface IStorage
+{
+    string Root { get; }
+    bool Exists(string name);
+    /// <summary>The whole text of the file, or null when it is missing or cannot be read.</summary>
+    string? ReadAllText(string name);
+    /// <summary>Writes atomically (temporary file, flush, rename). False when the write failed.</summary>
+    bool WriteAllText(string name, string text);
+    bool Delete(string name);
+    bool Move(string from, string to);
+}
