@@ -40,6 +40,7 @@ public sealed class SaveFiles
     /// <summary>Writes the whole text. False when the new text did not reach the disk; the old file is then intact.</summary>
     public bool Write(string name, string text)
     {
+        if (!IsPlainName(name)) return false;
         // The previous version becomes the backup first, so a torn write can never take both copies.
         var previous = _storage.Exists(name) ? _storage.ReadAllText(name) : null;
         var backedUp = previous is null || previous == text || _storage.WriteAllText(name + BackupSuffix, previous);
@@ -61,6 +62,7 @@ public sealed class SaveFiles
     /// </summary>
     public SaveSource Read(string name, Func<string, SaveFault> accept)
     {
+        if (!IsPlainName(name)) return SaveSource.Missing;
         var any = false;
         foreach (var (copy, source) in new[] { (name, SaveSource.File), (name + BackupSuffix, SaveSource.Backup) })
         {
@@ -84,11 +86,20 @@ public sealed class SaveFiles
     }
 
     /// <summary>True when the file or its backup exists.</summary>
-    public bool Exists(string name) => _storage.Exists(name) || _storage.Exists(name + BackupSuffix);
+    public bool Exists(string name) => IsPlainName(name) && (_storage.Exists(name) || _storage.Exists(name + BackupSuffix));
+
+    // The storage refuses anything but a plain file name by throwing; here that is just a failed operation.
+    private bool IsPlainName(string name)
+    {
+        if (!string.IsNullOrEmpty(name) && name == Path.GetFileName(name) && name is not ("." or "..")) return true;
+        _log.Warn("saves: a save name that is not a plain file name was refused");
+        return false;
+    }
 
     /// <summary>Deletes the file and its backup (a deleted save must not come back). Missing files are fine.</summary>
     public bool Delete(string name)
     {
+        if (!IsPlainName(name)) return false;
         var ok = true;
         foreach (var copy in new[] { name, name + BackupSuffix })
             if (_storage.Exists(copy) && !_storage.Delete(copy)) ok = false;
