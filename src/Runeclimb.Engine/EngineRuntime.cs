@@ -4,6 +4,7 @@ using Runeclimb.Engine.Audio;
 using Runeclimb.Engine.Input;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Platform;
+using Runeclimb.Engine.Randomness;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Text;
 using Runeclimb.Engine.Timing;
@@ -52,6 +53,12 @@ public sealed class EngineRuntime
     public InputRouter Input { get; }
     public AudioSystem Audio { get; }
     public IPlatform Platform { get; }
+
+    /// <summary>
+    /// Randomness for looks only (particles, shake): kept apart from the game's rule random so effects
+    /// never shift its draws. Fixed seed, so screenshots repeat.
+    /// </summary>
+    public SeededRandom CosmeticRandom { get; set; } = new(0xC0FFEE);
 
     /// <summary>Font metrics for laying out labels; the host sets its own.</summary>
     public ITextMeasurer TextMeasurer { get; set; }
