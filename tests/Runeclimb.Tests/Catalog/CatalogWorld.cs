@@ -26,6 +26,7 @@ public sealed class CatalogWorld : IDisposable
             ContentRoot = contentRoot ?? Path.Combine(Path.GetTempPath(), "runeclimb-no-content-" + seed),
         };
         Context.ContentWarning = Warnings.Add;
+        Context.Settings = GameSettings.Load(Context.ContentRoot, name => name == GameSettings.PasswordVariable ? "CatalogTests0123456789abc" : null);
         if (catalog != null) Context.ItemData = catalog;
         _scope = GameContext.Use(Context);
     }
@@ -34,6 +35,9 @@ public sealed class CatalogWorld : IDisposable
     public Inventory Inven => Context.Inven;
     public Save_Data Run => Inven.Player_Data;
     public Extra_Data Profile => Inven.Extra_Data;
+
+    /// <summary>True when the named file was written since the last call (and forgets it).</summary>
+    public bool Wrote(string file) => Files.Exists(file) && Files.Delete(file);
 
     public void Dispose() => _scope.Dispose();
 
