@@ -60,7 +60,8 @@ public class NewRecordTests
         var profile = world.Profile;
 
         Assert.Equal(0, profile.ManaStone);
-        Assert.Equal((1, "20260304050607", true), (profile.version, profile.RewardCoolDown, world.Inven.IS_CREATE));
+        // The profile save that ends Create_File also writes the run once, which clears IS_CREATE.
+        Assert.Equal((1, "20260304050607", false), (profile.version, profile.RewardCoolDown, world.Inven.IS_CREATE));
         Assert.Equal([Charactor.기사, Charactor.드루이드, Charactor.로그, Charactor.바이킹, Charactor.해적], profile.Reinforce.Select(r => r.Type));
         Assert.All(profile.Reinforce, r => Assert.Equal(0, r.Force));
         Assert.Equal([Rune_Type.NUll, Rune_Type.NUll, Rune_Type.NUll], profile.SelectRune);
