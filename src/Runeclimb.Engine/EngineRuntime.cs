@@ -1,6 +1,7 @@
 using System.Reactive;
 using System.Reactive.Linq;
 using Runeclimb.Engine.Audio;
+using Runeclimb.Engine.Contacts;
 using Runeclimb.Engine.Input;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Platform;
@@ -35,6 +36,7 @@ public sealed class EngineRuntime
         Root = new RootNode(this);
         Scenes = new SceneManager(this);
         Input = new InputRouter(Root, Log);
+        Contacts = new ContactSystem(Log);
         Audio = new AudioSystem(audio ?? new SilentAudio(), Log);
         Platform = platform ?? new HeadlessPlatform();
         TextMeasurer = measurer ?? FixedWidthMeasurer.Instance;
@@ -51,6 +53,9 @@ public sealed class EngineRuntime
 
     public SceneManager Scenes { get; }
     public InputRouter Input { get; }
+
+    /// <summary>Overlaps of shown <see cref="TriggerArea"/>s.</summary>
+    public ContactSystem Contacts { get; }
     public AudioSystem Audio { get; }
     public IPlatform Platform { get; }
 
@@ -85,7 +90,7 @@ public sealed class EngineRuntime
     public IObservable<Unit> NextFrame => _frames.Take(1).Select(_ => Unit.Default);
 
     /// <summary>
-    /// One frame: clock, queued input, per-frame streams, node updates, due timers, audio,
+    /// One frame: clock, queued input, per-frame streams, node updates, trigger contacts, due timers, audio,
     /// then a requested scene load.
     /// </summary>
     public void Tick(float unscaledDeltaSeconds)
@@ -95,6 +100,7 @@ public sealed class EngineRuntime
         Input.Process();
         _frames.Publish(tick);
         Root.RunFrame(tick, Log);
+        Contacts.Update();
         Scheduler.AdvanceTo(Clock.Time);
         Audio.Update();
         Scenes.ProcessPending();
