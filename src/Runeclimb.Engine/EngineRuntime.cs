@@ -95,6 +95,20 @@ public sealed class EngineRuntime
     /// </summary>
     public void Tick(float unscaledDeltaSeconds)
     {
+        if (_ticking)
+        {
+            Log.Warn("a frame was ticked from inside a frame; ignored");
+            return;
+        }
+        _ticking = true;
+        try { RunFrame(unscaledDeltaSeconds); }
+        finally { _ticking = false; }
+    }
+
+    private bool _ticking;
+
+    private void RunFrame(float unscaledDeltaSeconds)
+    {
         Clock.Advance(unscaledDeltaSeconds);
         var tick = new FrameTick(Clock.FrameCount, Clock.DeltaTime, Clock.UnscaledDeltaTime);
         Input.Process();
