@@ -64,6 +64,15 @@ public class LoadingTests
     }
 
     [Fact]
+    public void A_missing_catalog_is_written_to_the_game_log()
+    {
+        var files = new Runeclimb.Engine.Storage.MemoryStorage();
+        var context = new GameContext { Storage = files, ContentRoot = Path.Combine(Path.GetTempPath(), "runeclimb-nothing-here") };
+        Assert.Empty(context.ItemData.I_Data);
+        Assert.Contains("Item_Data", files.ReadAllText(GameLog.FileName));
+    }
+
+    [Fact]
     public void Initial_state_comes_from_the_asset_with_a_fresh_run_when_none_is_started()
     {
         var root = ContentWith("{}", """
@@ -110,5 +119,8 @@ public class LoadingTests
         Assert.Equal("", profile.RewardCoolDown);
         Assert.Equal(new AcitveTreasure { Type = Treasure.기사의맹세, Num = 14 }, profile.Tresure[0]);
         Assert.Empty(profile.Reinforce);
+
+        var rune = GameJson.Deserialize<Rune_Data>("""{ "value": [ { "Vaule": 3 } ] }""");
+        Assert.Equal("", rune.value[0].info);
     }
 }
