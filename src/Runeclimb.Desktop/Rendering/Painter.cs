@@ -1,0 +1,93 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Runeclimb.Desktop.Rendering;
+
+/// <summary>
+/// Draws textured and plain quads from the shared atlas through one rlgl batch. Matrices map a
+/// node's own rectangle coordinates to canvas units; the painter turns canvas units into the
+/// pixels of the render target.
+/// </summary>
+public sealed class Painter(Atlas atlas)
+{
+    public Atlas Atlas { get; } = atlas;
+
+    /// <summary>Render-target pixels per canvas unit.</summary>
+    public float Scale { get; set; } = 1f;
+
+    public Matrix3x2 ToPixels(Matrix3x2 canvas) => canvas * Matrix3x2.CreateScale(Scale);
+
+    /// <summary>A quad of <paramref name="local"/> (x, y, w, h in the node's space) showing <paramref name="source"/>.</summary>
+    public void Quad(in Matrix3x2 world, Vector4 local, Rectangle source, Color color, bool flipX = false, bool flipY = false)
+    {
+        if (color.A == 0 || local.Z == 0 || local.W == 0) return;
+        var m = ToPixels(world);
+        var tl = Vector2.Transform(new Vector2(local.X, local.Y), m);
+        var bl = Vector2.Transform(new Vector2(local.X, local.Y + local.W), m);
+        var br = Vector2.Transform(new Vector2(local.X + local.Z, local.Y + local.W), m);
+        var tr = Vector2.Transform(new Vector2(local.X + local.Z, local.Y), m);
+        QuadPixels(tl, bl, br, tr, source, color, flipX, flipY);
+    }
+
+    /// <summary>A quad given by its corners in render-target pixels.</summary>
+    public void QuadPixels(Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, Rectangle source, Color color,
+        bool flipX = false, bool flipY = false)
+    {
+        float inv = 1f / Atlas.Size;
+        float u0 = source.X * inv, v0 = source.Y * inv;
+        float u1 = (source.X + source.Width) * inv, v1 = (source.Y + source.Height) * inv;
+        if (flipX) (u0, u1) = (u1, u0);
+        if (flipY) (v0, v1) = (v1, v0);
+        Rlgl.SetTexture(Atlas.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Normal3f(0, 0, 1);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void Fill(in Matrix3x2 world, Vector4 local, Color color) => Quad(world, local, Atlas.White, color);
+
+    /// <summary>An axis-aligned box in render-target pixels.</summary>
+    public void FillPixels(float x, float y, float w, float h, Color color) =>
+        QuadPixels(new(x, y), new(x, y + h), new(x + w, y + h), new(x + w, y), Atlas.White, color);
+
+    /// <summary>A frame of <paramref name="thickness"/> canvas units inside the rectangle.</summary>
+    public void Outline(in Matrix3x2 world, Vector4 r, float thickness, Color color)
+    {
+        float t = MathF.Min(thickness, MathF.Min(r.Z, r.W) / 2f);
+        Fill(world, new Vector4(r.X, r.Y, r.Z, t), color);
+        Fill(world, new Vector4(r.X, r.Y + r.W - t, r.Z, t), color);
+        Fill(world, new Vector4(r.X, r.Y + t, t, r.W - 2 * t), color);
+        Fill(world, new Vector4(r.X + r.Z - t, r.Y + t, t, r.W - 2 * t), color);
+    }
+
+    /// <summary>A filled convex polygon given in the node's space, as a triangle fan.</summary>
+    public void Fan(in Matrix3x2 world, ReadOnlySpan<Vector2> points, Color color)
+    {
+        if (points.Length < 3 || color.A == 0) return;
+        var m = ToPixels(world);
+        var w = Atlas.White;
+        float u = (w.X + 0.5f) / Atlas.Size, v = (w.Y + 0.5f) / Atlas.Size;
+        var p0 = Vector2.Transform(points[0], m);
+        Rlgl.SetTexture(Atlas.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 1; i + 1 < points.Length; i++)
+        {
+            var p1 = Vector2.Transform(points[i], m);
+            var p2 = Vector2.Transform(points[i + 1], m);
+            // A triangle as a quad whose last corner repeats, so it shares the quad batch.
+            Rlgl.TexCoord2f(u, v); Rlgl.Vertex2f(p0.X, p0.Y);
+            Rlgl.TexCoord2f(u, v); Rlgl.Vertex2f(p1.X, p1.Y);
+            Rlgl.TexCoord2f(u, v); Rlgl.Vertex2f(p2.X, p2.Y);
+            Rlgl.TexCoord2f(u, v); Rlgl.Vertex2f(p2.X, p2.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+}
