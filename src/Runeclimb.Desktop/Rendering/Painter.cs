@@ -18,7 +18,8 @@ public sealed class Painter(Atlas atlas)
     public Matrix3x2 ToPixels(Matrix3x2 canvas) => canvas * Matrix3x2.CreateScale(Scale);
 
     /// <summary>A quad of <paramref name="local"/> (x, y, w, h in the node's space) showing <paramref name="source"/>.</summary>
-    public void Quad(in Matrix3x2 world, Vector4 local, Rectangle source, Color color, bool flipX = false, bool flipY = false)
+    public void Quad(in Matrix3x2 world, Vector4 local, Rectangle source, Color color, bool flipX = false, bool flipY = false,
+        Texture2D? texture = null)
     {
         if (color.A == 0 || local.Z == 0 || local.W == 0) return;
         var m = ToPixels(world);
@@ -26,19 +27,20 @@ public sealed class Painter(Atlas atlas)
         var bl = Vector2.Transform(new Vector2(local.X, local.Y + local.W), m);
         var br = Vector2.Transform(new Vector2(local.X + local.Z, local.Y + local.W), m);
         var tr = Vector2.Transform(new Vector2(local.X + local.Z, local.Y), m);
-        QuadPixels(tl, bl, br, tr, source, color, flipX, flipY);
+        QuadPixels(tl, bl, br, tr, source, color, flipX, flipY, texture);
     }
 
     /// <summary>A quad given by its corners in render-target pixels.</summary>
     public void QuadPixels(Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, Rectangle source, Color color,
-        bool flipX = false, bool flipY = false)
+        bool flipX = false, bool flipY = false, Texture2D? texture = null)
     {
-        float inv = 1f / Atlas.Size;
-        float u0 = source.X * inv, v0 = source.Y * inv;
-        float u1 = (source.X + source.Width) * inv, v1 = (source.Y + source.Height) * inv;
+        var tex = texture ?? Atlas.Texture;
+        float iw = 1f / tex.Width, ih = 1f / tex.Height;
+        float u0 = source.X * iw, v0 = source.Y * ih;
+        float u1 = (source.X + source.Width) * iw, v1 = (source.Y + source.Height) * ih;
         if (flipX) (u0, u1) = (u1, u0);
         if (flipY) (v0, v1) = (v1, v0);
-        Rlgl.SetTexture(Atlas.Texture.Id);
+        Rlgl.SetTexture(tex.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.Normal3f(0, 0, 1);
