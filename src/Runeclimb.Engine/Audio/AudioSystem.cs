@@ -1,0 +1,50 @@
+namespace Runeclimb.Engine.Audio;
+
+/// <summary>What the game calls to make sound: one-shots on "SFX", music on "BGM", levels through <see cref="Mixer"/>.</summary>
+public sealed class AudioSystem
+{
+    private readonly ILog _log;
+
+    public AudioSystem(IAudioBackend backend, ILog? log = null)
+    {
+        Backend = backend;
+        _log = log ?? NullLog.Instance;
+        Mixer = new Mixer(backend);
+    }
+
+    public IAudioBackend Backend { get; }
+    public Mixer Mixer { get; }
+
+    /// <summary>The music key last started and not stopped.</summary>
+    public string? CurrentMusic { get; private set; }
+
+    /// <summary>Plays a sound once. An empty key does nothing.</summary>
+    public void PlayOneShot(string key, float volume = 1f)
+    {
+        if (string.IsNullOrEmpty(key)) return;
+        Safe(() => Backend.PlayOneShot(key, Mixer.Sfx, Math.Clamp(volume, 0f, 1f)));
+    }
+
+    /// <summary>Starts looping music; the same key already playing is left alone.</summary>
+    public void PlayMusic(string key, bool loop = true)
+    {
+        if (string.IsNullOrEmpty(key) || key == CurrentMusic) return;
+        CurrentMusic = key;
+        Safe(() => Backend.PlayMusic(key, Mixer.Bgm, loop));
+    }
+
+    public void StopMusic()
+    {
+        if (CurrentMusic == null) return;
+        CurrentMusic = null;
+        Safe(Backend.StopMusic);
+    }
+
+    internal void Update() => Safe(Backend.Update);
+
+    private void Safe(Action a)
+    {
+        try { a(); }
+        catch (Exception e) { _log.Warn($"audio failed: {e.Message}"); }
+    }
+}

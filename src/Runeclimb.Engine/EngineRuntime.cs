@@ -1,0 +1,104 @@
+using System.Reactive;
+using System.Reactive.Linq;
+using Runeclimb.Engine.Audio;
+using Runeclimb.Engine.Input;
+using Runeclimb.Engine.Nodes;
+using Runeclimb.Engine.Platform;
+using Runeclimb.Engine.Scenes;
+using Runeclimb.Engine.Text;
+using Runeclimb.Engine.Timing;
+
+namespace Runeclimb.Engine;
+
+/// <summary>
+/// One engine per process (or per test): clock, game-time scheduler, per-frame stream, node tree,
+/// scenes, input, audio and platform. Nothing here is static, so tests run side by side.
+/// </summary>
+public sealed class EngineRuntime
+{
+    /// <summary>The virtual canvas every rectangle is laid out in.</summary>
+    public const float CanvasWidth = 1920f;
+    public const float CanvasHeight = 1080f;
+
+    /// <summary>The step tests advance by.</summary>
+    public const float FixedStep = 1f / 60f;
+
+    private readonly FrameStream _frames;
+
+    public EngineRuntime(ILog? log = null, IAudioBackend? audio = null, IPlatform? platform = null, ITextMeasurer? measurer = null)
+    {
+        Log = log ?? NullLog.Instance;
+        Clock = new Clock();
+        Scheduler = new GameScheduler(Log);
+        _frames = new FrameStream(Log);
+        Root = new RootNode(this);
+        Scenes = new SceneManager(this);
+        Input = new InputRouter(Root, Log);
+        Audio = new AudioSystem(audio ?? new SilentAudio(), Log);
+        Platform = platform ?? new HeadlessPlatform();
+        TextMeasurer = measurer ?? FixedWidthMeasurer.Instance;
+    }
+
+    public ILog Log { get; }
+    public Clock Clock { get; }
+
+    /// <summary>Runs on scaled game time: pass it to <c>Observable.Timer</c>, <c>Interval</c>, <c>Delay</c>...</summary>
+    public GameScheduler Scheduler { get; }
+
+    /// <summary>The top of the live tree; scenes hang under it.</summary>
+    public RootNode Root { get; }
+
+    public SceneManager Scenes { get; }
+    public InputRouter Input { get; }
+    public AudioSystem Audio { get; }
+    public IPlatform Platform { get; }
+
+    /// <summary>Font metrics for laying out labels; the host sets its own.</summary>
+    public ITextMeasurer TextMeasurer { get; set; }
+
+    /// <summary>Shorthand for <see cref="Clock"/>.TimeScale.</summary>
+    public float TimeScale
+    {
+        get => Clock.TimeScale;
+        set => Clock.TimeScale = value;
+    }
+
+    /// <summary>Ticks once per frame, after input and before timers; it keeps ticking at time scale 0.</summary>
+    public IObservable<FrameTick> EveryFrame => _frames;
+
+    /// <summary>Fires once after <paramref name="seconds"/> of game time.</summary>
+    public IObservable<long> Timer(float seconds) =>
+        Observable.Timer(TimeSpan.FromSeconds(Math.Max(0f, seconds)), Scheduler);
+
+    /// <summary>Fires every <paramref name="seconds"/> of game time (at least one millisecond apart).</summary>
+    public IObservable<long> Interval(float seconds) =>
+        Observable.Interval(TimeSpan.FromSeconds(Math.Max(0.001f, seconds)), Scheduler);
+
+    /// <summary>Fires once at the next frame's per-frame step.</summary>
+    public IObservable<Unit> NextFrame => _frames.Take(1).Select(_ => Unit.Default);
+
+    /// <summary>
+    /// One frame: clock, queued input, per-frame streams, node updates, due timers, audio,
+    /// then a requested scene load.
+    /// </summary>
+    public void Tick(float unscaledDeltaSeconds)
+    {
+        Clock.Advance(unscaledDeltaSeconds);
+        var tick = new FrameTick(Clock.FrameCount, Clock.DeltaTime, Clock.UnscaledDeltaTime);
+        Input.Process();
+        _frames.Publish(tick);
+        Root.RunFrame(tick, Log);
+        Scheduler.AdvanceTo(Clock.Time);
+        Audio.Update();
+        Scenes.ProcessPending();
+    }
+
+    /// <summary>Ticks <paramref name="frames"/> fixed steps.</summary>
+    public void Step(int frames = 1, float step = FixedStep)
+    {
+        for (int i = 0; i < frames; i++) Tick(step);
+    }
+
+    /// <summary>Ticks fixed steps until <paramref name="seconds"/> of real time have passed.</summary>
+    public void Run(float seconds, float step = FixedStep) => Step((int)MathF.Ceiling(seconds / step - 0.0001f), step);
+}

@@ -1,0 +1,220 @@
+using System.Numerics;
+using Runeclimb.Engine.Nodes;
+using Runeclimb.Engine.Widgets;
+
+namespace Runeclimb.Engine.Input;
+
+/// <summary>
+/// Takes the host's pointer, wheel and key events (canvas coordinates) and delivers them when the
+/// runtime ticks: press, click, drag and wheel go to the topmost shown node that catches the pointer,
+/// shortcut keys to the topmost button that carries them.
+/// </summary>
+public sealed class InputRouter
+{
+    private enum Kind { Down, Move, Up, Wheel, Key }
+    private readonly record struct Event(Kind Kind, Vector2 Point, float Amount, Key Key);
+
+    private readonly Node _root;
+    private readonly ILog _log;
+    private readonly Queue<Event> _queue = new();
+
+    private Node? _pressed;       // the press handler the pointer went down on
+    private Node? _clickTarget;   // the click handler the pointer went down on
+    private Node? _dragCandidate; // the drag handler the pointer went down on
+    private Node? _dragging;
+    private Node? _hovered;
+    private Vector2 _downAt;
+    private Vector2 _last;
+    private bool _down;
+
+    public InputRouter(Node root, ILog log)
+    {
+        _root = root;
+        _log = log;
+    }
+
+    /// <summary>Pixels the pointer must travel before a press becomes a drag (and stops being a click).</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>Where the pointer was last seen, in canvas coordinates.</summary>
+    public Vector2 PointerPosition => _last;
+
+    /// <summary>The pointer is held down.</summary>
+    public bool IsPointerDown => _down;
+
+    /// <summary>Raised for every key press, before shortcuts are matched (escape, debug keys).</summary>
+    public event Action<Key>? KeyPressed;
+
+    /// <summary>The button that Enter and Space press; Tab and the arrows move it. Null when nothing has focus.</summary>
+    public Button? Focused { get; set; }
+
+    public void PointerDown(float x, float y) => _queue.Enqueue(new Event(Kind.Down, new Vector2(x, y), 0f, Key.None));
+    public void PointerMove(float x, float y) => _queue.Enqueue(new Event(Kind.Move, new Vector2(x, y), 0f, Key.None));
+    public void PointerUp(float x, float y) => _queue.Enqueue(new Event(Kind.Up, new Vector2(x, y), 0f, Key.None));
+
+    /// <summary>Wheel notches; positive scrolls up.</summary>
+    public void Wheel(float delta) => _queue.Enqueue(new Event(Kind.Wheel, _last, delta, Key.None));
+
+    public void KeyDown(Key key) => _queue.Enqueue(new Event(Kind.Key, _last, 0f, key));
+
+    /// <summary>A click at a point in one call (down and up): what tests and scripted runs use.</summary>
+    public void Tap(float x, float y)
+    {
+        PointerDown(x, y);
+        PointerUp(x, y);
+    }
+
+    /// <summary>Delivers the queued events; the runtime calls this once per frame.</summary>
+    public void Process()
+    {
+        while (_queue.Count > 0)
+        {
+            var e = _queue.Dequeue();
+            try { Deliver(e); }
+            catch (Exception ex) { _log.Warn($"input handler failed: {ex}"); }
+        }
+    }
+
+    private void Deliver(Event e)
+    {
+        switch (e.Kind)
+        {
+            case Kind.Down: Down(e.Point); break;
+            case Kind.Move: Move(e.Point); break;
+            case Kind.Up: Up(e.Point); break;
+            case Kind.Wheel:
+                if (HitTest(e.Point) is { } hit && Nearest<IWheelHandler>(hit) is { } w) ((IWheelHandler)w).Wheel(e.Amount);
+                break;
+            case Kind.Key: KeyPress(e.Key); break;
+        }
+    }
+
+    private void Down(Vector2 p)
+    {
+        if (_down) Up(_last);
+        _down = true;
+        _downAt = _last = p;
+        UpdateHover(p);
+        var hit = HitTest(p);
+        _pressed = hit == null ? null : Nearest<IPressHandler>(hit);
+        _clickTarget = hit == null ? null : Nearest<IClickHandler>(hit);
+        _dragCandidate = hit == null ? null : Nearest<IDragHandler>(hit);
+        _dragging = null;
+        (_pressed as IPressHandler)?.PointerDown(p);
+    }
+
+    private void Move(Vector2 p)
+    {
+        var delta = p - _last;
+        _last = p;
+        UpdateHover(p);
+        if (!_down) return;
+        if (_dragging == null && _dragCandidate != null && Vector2.Distance(p, _downAt) >= DragThreshold && Alive(_dragCandidate))
+        {
+            _dragging = _dragCandidate;
+            // A drag is not a click: the pressed control lets go.
+            if (_pressed != null && _pressed != _dragging) (_pressed as IPressHandler)?.PointerUp(p, false);
+            if (_pressed != _dragging) _pressed = null;
+            _clickTarget = null;
+            ((IDragHandler)_dragging).BeginDrag(p);
+            delta = p - _downAt;
+        }
+        if (_dragging != null && Alive(_dragging)) ((IDragHandler)_dragging).Drag(p, delta);
+    }
+
+    private void Up(Vector2 p)
+    {
+        if (!_down) return;
+        if (p != _last) Move(p);
+        _down = false;
+        var hit = HitTest(p);
+        if (_pressed != null && Alive(_pressed))
+        {
+            bool inside = hit != null && Nearest<IPressHandler>(hit) == _pressed;
+            ((IPressHandler)_pressed).PointerUp(p, inside);
+        }
+        if (_dragging != null)
+        {
+            if (Alive(_dragging)) ((IDragHandler)_dragging).EndDrag(p);
+        }
+        else if (_clickTarget != null && hit != null && Nearest<IClickHandler>(hit) == _clickTarget && Alive(_clickTarget))
+        {
+            ((IClickHandler)_clickTarget).HandleClick();
+        }
+        _pressed = _clickTarget = _dragCandidate = _dragging = null;
+    }
+
+    private void UpdateHover(Vector2 p)
+    {
+        var hit = HitTest(p);
+        var now = hit == null ? null : Nearest<IHoverHandler>(hit);
+        if (now == _hovered) return;
+        if (_hovered != null && !_hovered.IsDestroyed) ((IHoverHandler)_hovered).SetHovered(false);
+        _hovered = now;
+        (_hovered as IHoverHandler)?.SetHovered(true);
+    }
+
+    private void KeyPress(Key key)
+    {
+        KeyPressed?.Invoke(key);
+        if (key == Key.None) return;
+        if ((key == Key.Enter || key == Key.Space) && Focused is { CanClick: true } f)
+        {
+            f.Click();
+            return;
+        }
+        if (key is Key.Tab or Key.Down or Key.Right or Key.Up or Key.Left)
+        {
+            MoveFocus(key is Key.Tab or Key.Down or Key.Right ? 1 : -1);
+            if (key == Key.Tab) return;
+        }
+        // The topmost (last drawn) button with the shortcut takes it.
+        var buttons = _root.FindAll<Button>(includeHidden: false);
+        for (int i = buttons.Count - 1; i >= 0; i--)
+        {
+            if (buttons[i].Shortcut == key && buttons[i].CanClick)
+            {
+                buttons[i].Click();
+                return;
+            }
+        }
+    }
+
+    private void MoveFocus(int step)
+    {
+        var buttons = _root.FindAll<Button>(includeHidden: false).Where(b => b.CanClick).ToList();
+        if (buttons.Count == 0) { Focused = null; return; }
+        int at = Focused == null ? -1 : buttons.IndexOf(Focused);
+        at = at < 0 ? (step > 0 ? 0 : buttons.Count - 1) : ((at + step) % buttons.Count + buttons.Count) % buttons.Count;
+        Focused = buttons[at];
+    }
+
+    private static bool Alive(Node n) => !n.IsDestroyed && n.IsShown && n.IsInteractableInHierarchy;
+
+    /// <summary>The topmost shown node under the point that catches the pointer, or null.</summary>
+    public Node? HitTest(Vector2 canvasPoint) => HitTest(_root, canvasPoint);
+
+    private static Node? HitTest(Node node, Vector2 p)
+    {
+        if (!node.IsShown || !node.BlocksRaycasts) return null;
+        bool inside = node.ContainsCanvasPoint(p);
+        if (node.ClipsChildren && !inside) return null;
+        var children = node.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            var hit = HitTest(children[i], p);
+            if (hit != null) return hit;
+        }
+        return node.RaycastTarget && inside ? node : null;
+    }
+
+    /// <summary>The hit node or its nearest ancestor that handles <typeparamref name="T"/> and is interactable.</summary>
+    private static Node? Nearest<T>(Node hit) where T : class
+    {
+        for (var n = hit; n != null; n = n.Parent)
+        {
+            if (n is T) return n.IsInteractableInHierarchy ? n : null;
+        }
+        return null;
+    }
+}

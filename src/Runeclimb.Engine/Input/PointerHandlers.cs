@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace Runeclimb.Engine.Input;
+
+// A hit goes to the nearest node (the hit node or an ancestor) that handles that kind of event,
+// so a button inside a scroll view takes the click while the scroll view takes the drag.
+
+/// <summary>Hears the pointer going down and up on it.</summary>
+public interface IPressHandler
+{
+    void PointerDown(Vector2 canvasPoint);
+    /// <summary><paramref name="inside"/> is false when the pointer was released elsewhere or a drag took over.</summary>
+    void PointerUp(Vector2 canvasPoint, bool inside);
+}
+
+/// <summary>Hears a click: down and up on the same node without a drag in between.</summary>
+public interface IClickHandler
+{
+    void HandleClick();
+}
+
+/// <summary>Hears drags that start on it.</summary>
+public interface IDragHandler
+{
+    void BeginDrag(Vector2 canvasPoint);
+    void Drag(Vector2 canvasPoint, Vector2 delta);
+    void EndDrag(Vector2 canvasPoint);
+}
+
+/// <summary>Hears the wheel while the pointer is over it.</summary>
+public interface IWheelHandler
+{
+    void Wheel(float delta);
+}
+
+/// <summary>Told when the pointer enters or leaves it.</summary>
+public interface IHoverHandler
+{
+    void SetHovered(bool hovered);
+}

@@ -1,0 +1,48 @@
+namespace Runeclimb.Engine.Timing;
+
+/// <summary>Frame time. The host (or a test) advances it once per frame with the real elapsed seconds.</summary>
+public sealed class Clock
+{
+    private float _timeScale = 1f;
+
+    /// <summary>Multiplies game time; 0 stops timers, figures and particles (per-frame streams still run).</summary>
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = float.IsFinite(value) && value > 0f ? value : 0f;
+    }
+
+    /// <summary>Scaled seconds of the last frame.</summary>
+    public float DeltaTime { get; private set; }
+
+    /// <summary>Real seconds of the last frame.</summary>
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Scaled frame time averaged over recent frames, for displays that should not jitter.</summary>
+    public float SmoothDeltaTime { get; private set; }
+
+    /// <summary>Scaled seconds since start, kept in double so long sessions do not lose precision.</summary>
+    public double Time { get; private set; }
+
+    /// <summary>Real seconds since start.</summary>
+    public double UnscaledTime { get; private set; }
+
+    /// <summary>Frames advanced so far.</summary>
+    public long FrameCount { get; private set; }
+
+    /// <summary>Real frame times above this are clipped so a stall does not fire a burst of timers.</summary>
+    public float MaxDeltaTime { get; set; } = 1f / 3f;
+
+    /// <summary>Advances one frame.</summary>
+    public void Advance(float unscaledSeconds)
+    {
+        if (!float.IsFinite(unscaledSeconds) || unscaledSeconds < 0f) unscaledSeconds = 0f;
+        if (unscaledSeconds > MaxDeltaTime) unscaledSeconds = MaxDeltaTime;
+        UnscaledDeltaTime = unscaledSeconds;
+        DeltaTime = unscaledSeconds * _timeScale;
+        SmoothDeltaTime = FrameCount == 0 ? DeltaTime : SmoothDeltaTime + (DeltaTime - SmoothDeltaTime) * 0.2f;
+        Time += DeltaTime;
+        UnscaledTime += unscaledSeconds;
+        FrameCount++;
+    }
+}

@@ -1,0 +1,88 @@
+using System.Reactive.Concurrency;
+using System.Reactive.Disposables;
+
+namespace Runeclimb.Engine.Timing;
+
+/// <summary>
+/// A reactive scheduler whose clock is scaled game time. Work runs only when the runtime drains it
+/// once per frame, on the main thread, so <c>Observable.Timer(t, scheduler)</c> and
+/// <c>Observable.Interval(t, scheduler)</c> stand still while the time scale is 0.
+/// </summary>
+public sealed class GameScheduler : IScheduler
+{
+    private static readonly DateTimeOffset Epoch = new(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
+
+    private readonly PriorityQueue<Item, (long Due, long Seq)> _queue = new();
+    private readonly ILog _log;
+    private long _nowTicks;
+    private long _seq;
+    private bool _draining;
+
+    public GameScheduler(ILog? log = null) => _log = log ?? NullLog.Instance;
+
+    /// <summary>Game time as a date (the epoch plus scaled seconds); only differences mean anything.</summary>
+    public DateTimeOffset Now => Epoch.AddTicks(_nowTicks);
+
+    /// <summary>Scaled seconds since the scheduler started.</summary>
+    public double Seconds => _nowTicks / (double)TimeSpan.TicksPerSecond;
+
+    /// <summary>Work items waiting, cancelled ones included until their turn comes.</summary>
+    public int Pending => _queue.Count;
+
+    public IDisposable Schedule<TState>(TState state, Func<IScheduler, TState, IDisposable> action) =>
+        Enqueue(_nowTicks, state, action);
+
+    public IDisposable Schedule<TState>(TState state, TimeSpan dueTime, Func<IScheduler, TState, IDisposable> action) =>
+        Enqueue(_nowTicks + Math.Max(0L, dueTime.Ticks), state, action);
+
+    public IDisposable Schedule<TState>(TState state, DateTimeOffset dueTime, Func<IScheduler, TState, IDisposable> action) =>
+        Enqueue(Math.Max(_nowTicks, (dueTime - Epoch).Ticks), state, action);
+
+    private Item Enqueue<TState>(long due, TState state, Func<IScheduler, TState, IDisposable> action)
+    {
+        var item = new Item(() => action(this, state));
+        _queue.Enqueue(item, (due, _seq++));
+        return item;
+    }
+
+    /// <summary>Moves game time to <paramref name="seconds"/> and runs everything due by then, in due order.</summary>
+    public void AdvanceTo(double seconds)
+    {
+        if (_draining) return; // a callback cannot tick the clock it is running on
+        long target = Math.Max(_nowTicks, (long)Math.Round(seconds * TimeSpan.TicksPerSecond));
+        _draining = true;
+        try
+        {
+            while (_queue.TryPeek(out var item, out var key) && key.Due <= target)
+            {
+                _queue.Dequeue();
+                if (item.Cancelled) continue;
+                _nowTicks = key.Due; // a callback sees the time it was due at
+                item.Run(_log);
+            }
+            _nowTicks = target;
+        }
+        finally { _draining = false; }
+    }
+
+    /// <summary>Moves game time on by <paramref name="seconds"/>.</summary>
+    public void AdvanceBy(double seconds) => AdvanceTo(Seconds + Math.Max(0.0, seconds));
+
+    private sealed class Item(Func<IDisposable> work) : IDisposable
+    {
+        private readonly SerialDisposable _inner = new();
+        public bool Cancelled { get; private set; }
+
+        public void Run(ILog log)
+        {
+            try { _inner.Disposable = work(); }
+            catch (Exception e) { log.Warn($"timer callback failed: {e}"); }
+        }
+
+        public void Dispose()
+        {
+            Cancelled = true;
+            _inner.Dispose();
+        }
+    }
+}

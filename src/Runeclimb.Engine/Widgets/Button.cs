@@ -1,0 +1,58 @@
+using System.Numerics;
+using Runeclimb.Engine.Input;
+using Runeclimb.Engine.Nodes;
+
+namespace Runeclimb.Engine.Widgets;
+
+/// <summary>A pressable control. Its look (sprite, tint, child labels) is drawn by the host from its state.</summary>
+public class Button : Node, IPressHandler, IClickHandler, IHoverHandler
+{
+    public Button() => RaycastTarget = true;
+    public Button(string name) : base(name) => RaycastTarget = true;
+
+    /// <summary>Raised on a click, a shortcut key or <see cref="Click"/>.</summary>
+    public event Action? OnClick;
+
+    public string Sprite { get; set; } = "";
+    public Rgba Tint { get; set; } = Rgba.White;
+
+    /// <summary>A key that presses this button while it is shown and interactable.</summary>
+    public Key Shortcut { get; set; } = Key.None;
+
+    /// <summary>The pointer is over it.</summary>
+    public bool IsHovered { get; private set; }
+
+    /// <summary>The pointer went down on it and has not been released or dragged away.</summary>
+    public bool IsPressed { get; private set; }
+
+    /// <summary>Shown and interactable (itself and every ancestor): a press would do something.</summary>
+    public bool CanClick => IsShown && IsInteractableInHierarchy;
+
+    /// <summary>Presses the button as a player would; false (and nothing happens) when it cannot be pressed.</summary>
+    public bool Click()
+    {
+        if (!CanClick) return false;
+        var handlers = OnClick;
+        if (handlers == null) return true;
+        foreach (Action h in handlers.GetInvocationList()) Guard(Runtime?.Log, h);
+        return true;
+    }
+
+    void IPressHandler.PointerDown(Vector2 canvasPoint) => IsPressed = true;
+    void IPressHandler.PointerUp(Vector2 canvasPoint, bool inside) => IsPressed = false;
+    void IClickHandler.HandleClick() => Click();
+    void IHoverHandler.SetHovered(bool hovered) => IsHovered = hovered;
+
+    protected override void OnHidden()
+    {
+        IsHovered = false;
+        IsPressed = false;
+    }
+
+    protected override void OnCloned(Node original)
+    {
+        OnClick = null;
+        IsHovered = false;
+        IsPressed = false;
+    }
+}

@@ -1,0 +1,17 @@
+namespace Runeclimb.Game;
+
+/// <summary>An equipped weapon or shield. <see cref="Stat"/> is its block at the current level.</summary>
+public struct Item
+{
+    public Item_Type Type;
+    /// <summary>Reinforcement level; 0 for a new item.</summary>
+    public int Force;
+    public Status Stat;
+
+    public void Itemset(int Force, Item_Type Type, Status Stat)
+    {
+        this.Force = Force;
+        this.Type = Type;
+        this.Stat = Stat;
+    }
+}
