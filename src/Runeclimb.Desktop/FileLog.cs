@@ -7,7 +7,7 @@ namespace Runeclimb.Desktop;
 /// Appends to runeclimb.log in the data folder. When the file passes its cap it is moved to
 /// runeclimb.log.1 (replacing the older one), so the log stays small on a player's disk.
 /// </summary>
-public sealed class FileLog
+public sealed class FileLog : Runeclimb.Engine.ILog
 {
     public const string FileName = "runeclimb.log";
     private const long Cap = 256 * 1024;

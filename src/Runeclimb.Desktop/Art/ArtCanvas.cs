@@ -70,10 +70,11 @@ public sealed class ArtCanvas
     public void Fill(Shape shape, Paint paint, float x0 = float.NegativeInfinity, float y0 = float.NegativeInfinity,
         float x1 = float.PositiveInfinity, float y1 = float.PositiveInfinity)
     {
-        int px0 = Math.Max(0, (int)MathF.Floor(_offset.X + x0 * _scale) - 1);
-        int py0 = Math.Max(0, (int)MathF.Floor(_offset.Y + y0 * _scale) - 1);
-        int px1 = Math.Min(PixelWidth, (int)MathF.Ceiling(_offset.X + x1 * _scale) + 1);
-        int py1 = Math.Min(PixelHeight, (int)MathF.Ceiling(_offset.Y + y1 * _scale) + 1);
+        // Bounds are clamped as floats first: an open bound is infinite and must not overflow an int.
+        int px0 = (int)Math.Clamp(MathF.Floor(_offset.X + x0 * _scale) - 1, 0, PixelWidth);
+        int py0 = (int)Math.Clamp(MathF.Floor(_offset.Y + y0 * _scale) - 1, 0, PixelHeight);
+        int px1 = (int)Math.Clamp(MathF.Ceiling(_offset.X + x1 * _scale) + 1, 0, PixelWidth);
+        int py1 = (int)Math.Clamp(MathF.Ceiling(_offset.Y + y1 * _scale) + 1, 0, PixelHeight);
         float inv = 1f / _scale;
         for (int y = py0; y < py1; y++)
         for (int x = px0; x < px1; x++)

@@ -54,6 +54,13 @@ public static partial class ArtRegistry
             c.Fill(Box(6, 4, c.W - 12, (c.H - 8) * 0.35f, 3), Solid(0xFFFFFF, 0.35f));
         });
 
+        Icon("ui/knob", c =>
+        {
+            c.Fill(Circle(50, 52, 44), Solid(0x000000, 0.35f));
+            c.Fill(Circle(50, 50, 42), Radial(40, 38, 50, Ink.Hex(0xFFFFFF), Ink.Hex(0xC8C8D0)));
+            c.Stroke(Circle(50, 50, 42), 5, Solid(0x1B1420));
+        });
+
         Frame("ui/vignette", c =>
         {
             float r = MathF.Max(c.W, c.H) * 0.75f;

@@ -92,4 +92,49 @@ public sealed class Painter(Atlas atlas)
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
+
+    /// <summary>
+    /// Part of a rectangle swept clockwise from twelve o'clock (counter-clockwise when reversed),
+    /// as a cooldown dial: triangles from the centre to points on the rectangle's edge.
+    /// </summary>
+    public void RadialFill(in Matrix3x2 world, Vector4 r, Rectangle source, Color color, float amount, bool reversed,
+        Texture2D? texture = null)
+    {
+        if (amount <= 0f || color.A == 0) return;
+        var tex = texture ?? Atlas.Texture;
+        var m = ToPixels(world);
+        var centre = new Vector2(r.X + r.Z / 2f, r.Y + r.W / 2f);
+        int steps = Math.Max(2, (int)MathF.Ceiling(64 * amount));
+        float sweep = MathF.Tau * Math.Clamp(amount, 0f, 1f) * (reversed ? -1f : 1f);
+        Vector2 EdgePoint(float angle)
+        {
+            var d = new Vector2(MathF.Sin(angle), -MathF.Cos(angle));
+            float tx = MathF.Abs(d.X) > 1e-6f ? (r.Z / 2f) / MathF.Abs(d.X) : float.MaxValue;
+            float ty = MathF.Abs(d.Y) > 1e-6f ? (r.W / 2f) / MathF.Abs(d.Y) : float.MaxValue;
+            return centre + d * MathF.Min(tx, ty);
+        }
+        (float U, float V) Uv(Vector2 p) =>
+            ((source.X + (p.X - r.X) / r.Z * source.Width) / tex.Width, (source.Y + (p.Y - r.Y) / r.W * source.Height) / tex.Height);
+        var c = Vector2.Transform(centre, m);
+        var cuv = Uv(centre);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        var prev = EdgePoint(0f);
+        for (int i = 1; i <= steps; i++)
+        {
+            var next = EdgePoint(sweep * i / steps);
+            var a = Vector2.Transform(prev, m);
+            var b = Vector2.Transform(next, m);
+            var auv = Uv(prev);
+            var buv = Uv(next);
+            Rlgl.TexCoord2f(cuv.U, cuv.V); Rlgl.Vertex2f(c.X, c.Y);
+            Rlgl.TexCoord2f(auv.U, auv.V); Rlgl.Vertex2f(a.X, a.Y);
+            Rlgl.TexCoord2f(buv.U, buv.V); Rlgl.Vertex2f(b.X, b.Y);
+            Rlgl.TexCoord2f(buv.U, buv.V); Rlgl.Vertex2f(b.X, b.Y);
+            prev = next;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
 }
