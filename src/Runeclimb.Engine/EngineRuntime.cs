@@ -1,9 +1,11 @@
 using System.Reactive;
 using System.Reactive.Linq;
 using Runeclimb.Engine.Audio;
+using Runeclimb.Engine.Contacts;
 using Runeclimb.Engine.Input;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Platform;
+using Runeclimb.Engine.Randomness;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Text;
 using Runeclimb.Engine.Timing;
@@ -34,6 +36,7 @@ public sealed class EngineRuntime
         Root = new RootNode(this);
         Scenes = new SceneManager(this);
         Input = new InputRouter(Root, Log);
+        Contacts = new ContactSystem(Log);
         Audio = new AudioSystem(audio ?? new SilentAudio(), Log);
         Platform = platform ?? new HeadlessPlatform();
         TextMeasurer = measurer ?? FixedWidthMeasurer.Instance;
@@ -50,8 +53,17 @@ public sealed class EngineRuntime
 
     public SceneManager Scenes { get; }
     public InputRouter Input { get; }
+
+    /// <summary>Overlaps of shown <see cref="TriggerArea"/>s.</summary>
+    public ContactSystem Contacts { get; }
     public AudioSystem Audio { get; }
     public IPlatform Platform { get; }
+
+    /// <summary>
+    /// Randomness for looks only (particles, shake): kept apart from the game's rule random so effects
+    /// never shift its draws. Fixed seed, so screenshots repeat.
+    /// </summary>
+    public SeededRandom CosmeticRandom { get; set; } = new(0xC0FFEE);
 
     /// <summary>Font metrics for laying out labels; the host sets its own.</summary>
     public ITextMeasurer TextMeasurer { get; set; }
@@ -78,16 +90,31 @@ public sealed class EngineRuntime
     public IObservable<Unit> NextFrame => _frames.Take(1).Select(_ => Unit.Default);
 
     /// <summary>
-    /// One frame: clock, queued input, per-frame streams, node updates, due timers, audio,
+    /// One frame: clock, queued input, per-frame streams, node updates, trigger contacts, due timers, audio,
     /// then a requested scene load.
     /// </summary>
     public void Tick(float unscaledDeltaSeconds)
+    {
+        if (_ticking)
+        {
+            Log.Warn("a frame was ticked from inside a frame; ignored");
+            return;
+        }
+        _ticking = true;
+        try { RunFrame(unscaledDeltaSeconds); }
+        finally { _ticking = false; }
+    }
+
+    private bool _ticking;
+
+    private void RunFrame(float unscaledDeltaSeconds)
     {
         Clock.Advance(unscaledDeltaSeconds);
         var tick = new FrameTick(Clock.FrameCount, Clock.DeltaTime, Clock.UnscaledDeltaTime);
         Input.Process();
         _frames.Publish(tick);
         Root.RunFrame(tick, Log);
+        Contacts.Update();
         Scheduler.AdvanceTo(Clock.Time);
         Audio.Update();
         Scenes.ProcessPending();

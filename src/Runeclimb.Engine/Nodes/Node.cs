@@ -205,11 +205,35 @@ public partial class Node
     internal void RunFrame(FrameTick tick, ILog log)
     {
         if (!_shown) return;
-        Guard(log, () => OnFrame(tick));
-        foreach (var b in _behaviours.ToArray())
-            if (b.Enabled) Guard(log, () => b.OnFrame(tick));
-        foreach (var child in _children.ToArray())
-            if (child._parent == this) child.RunFrame(tick, log);
+        try { OnFrame(tick); }
+        catch (Exception e) { log.Warn($"per-frame update of {this} failed: {e}"); }
+        if (_behaviours.Count > 0)
+        {
+            foreach (var b in _behaviours.ToArray())
+            {
+                if (!b.Enabled || b.Node != this) continue;
+                try { b.OnFrame(tick); }
+                catch (Exception e) { log.Warn($"per-frame update of {b.GetType().Name} on {this} failed: {e}"); }
+            }
+        }
+        int count = _children.Count;
+        if (count == 0) return;
+        // A pooled copy: children may be added, moved or destroyed by the updates themselves.
+        var snapshot = System.Buffers.ArrayPool<Node>.Shared.Rent(count);
+        try
+        {
+            _children.CopyTo(snapshot);
+            for (int i = 0; i < count; i++)
+            {
+                var child = snapshot[i];
+                if (child._parent == this) child.RunFrame(tick, log);
+            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            System.Buffers.ArrayPool<Node>.Shared.Return(snapshot);
+        }
     }
 
     /// <summary>Runs a callback of game code; a failure is logged, never thrown at the engine loop.</summary>

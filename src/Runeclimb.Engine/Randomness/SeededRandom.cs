@@ -20,6 +20,9 @@ public sealed class SeededRandom : IRandomSource
     public static SeededRandom FromEntropy() =>
         new(BitConverter.ToUInt64(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8)));
 
+    /// <summary>A new independent source seeded from this one.</summary>
+    public SeededRandom Fork() => new(NextUInt64());
+
     private static ulong SplitMix(ref ulong x)
     {
         ulong z = x += 0x9E3779B97F4A7C15UL;

@@ -30,8 +30,11 @@ public sealed class Clock
     /// <summary>Frames advanced so far.</summary>
     public long FrameCount { get; private set; }
 
-    /// <summary>Real frame times above this are clipped so a stall does not fire a burst of timers.</summary>
-    public float MaxDeltaTime { get; set; } = 1f / 3f;
+    /// <summary>
+    /// Real frame times above this are clipped, so that a stall (a dragged window, a breakpoint) does not
+    /// fire a burst of timers. No clip by default so that tests may tick any span; the host sets one.
+    /// </summary>
+    public float MaxDeltaTime { get; set; } = float.MaxValue;
 
     /// <summary>Advances one frame.</summary>
     public void Advance(float unscaledSeconds)

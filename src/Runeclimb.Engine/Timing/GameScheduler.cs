@@ -8,7 +8,7 @@ namespace Runeclimb.Engine.Timing;
 /// once per frame, on the main thread, so <c>Observable.Timer(t, scheduler)</c> and
 /// <c>Observable.Interval(t, scheduler)</c> stand still while the time scale is 0.
 /// </summary>
-public sealed class GameScheduler : IScheduler
+public sealed class GameScheduler : IScheduler, IServiceProvider, IStopwatchProvider
 {
     private static readonly DateTimeOffset Epoch = new(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
@@ -43,6 +43,17 @@ public sealed class GameScheduler : IScheduler
         var item = new Item(() => action(this, state));
         _queue.Enqueue(item, (due, _seq++));
         return item;
+    }
+
+    // Operators such as Delay measure elapsed time with a stopwatch; without ours they would use the wall clock.
+    object? IServiceProvider.GetService(Type serviceType) => serviceType == typeof(IStopwatchProvider) ? this : null;
+
+    /// <summary>A stopwatch that runs on game time.</summary>
+    public IStopwatch StartStopwatch() => new GameStopwatch(this, _nowTicks);
+
+    private sealed class GameStopwatch(GameScheduler owner, long start) : IStopwatch
+    {
+        public TimeSpan Elapsed => TimeSpan.FromTicks(owner._nowTicks - start);
     }
 
     /// <summary>Moves game time to <paramref name="seconds"/> and runs everything due by then, in due order.</summary>

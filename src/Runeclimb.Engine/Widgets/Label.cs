@@ -56,5 +56,18 @@ public class Label : Node
     public string SpriteSheet { get; set; } = "";
 
     /// <summary>Lines and positioned pieces for the current rectangle, measured by <paramref name="measurer"/>.</summary>
-    public TextLayoutResult Layout(ITextMeasurer measurer) => TextLayout.Layout(this, measurer);
+    public TextLayoutResult Layout(ITextMeasurer measurer)
+    {
+        // Drawn every frame: lay out again only when something that shapes the lines changed.
+        var key = new LayoutKey(measurer, _text, FontSize, Bold, Align, VAlign, Wrap, AutoSize, MinFontSize, RectSize);
+        if (_layout != null && key.Equals(_layoutKey)) return _layout;
+        _layoutKey = key;
+        return _layout = TextLayout.Layout(this, measurer);
+    }
+
+    private readonly record struct LayoutKey(ITextMeasurer Measurer, string Text, float Size, bool Bold, TextAlign Align,
+        TextVAlign VAlign, bool Wrap, bool AutoSize, float MinSize, System.Numerics.Vector2 Box);
+
+    private LayoutKey _layoutKey;
+    private TextLayoutResult? _layout;
 }

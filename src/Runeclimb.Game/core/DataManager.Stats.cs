@@ -1,4 +1,5 @@
 using System.Globalization;
+using Runeclimb.Engine.Widgets;
 
 namespace Runeclimb.Game;
 
@@ -52,6 +53,20 @@ public static partial class DataManager
             // Reflection has no number worth showing: the word alone says the block has it.
             inst.Spike > 0 ? new StatLine(true, Localize("Rep", DataType.스텟)) : new StatLine(false, ""),
         ];
+    }
+
+    /// <summary>Fills a stat panel's labels from a block: each label shows only when its stat is present.</summary>
+    public static void Set_Info(ref Label[] Stats, Status inst)
+    {
+        if (Stats is null) return;
+        var lines = StatLines(inst);
+        for (int i = 0; i < Stats.Length && i < lines.Length; i++)
+        {
+            var label = Stats[i];
+            if (label is null) continue;
+            if (lines[i].Shown) label.Text = lines[i].Text;
+            label.Active = lines[i].Shown;
+        }
     }
 
     private static StatLine Line(bool shown, string prefix, string key, string value, string suffix) =>

@@ -1,12 +1,14 @@
+using System.Text.Json.Serialization;
+
 namespace Runeclimb.Game;
 
 /// <summary>An equipped weapon or shield. <see cref="Stat"/> is its block at the current level.</summary>
 public struct Item
 {
-    public Item_Type Type;
+    [JsonInclude] public Item_Type Type;
     /// <summary>Reinforcement level; 0 for a new item.</summary>
-    public int Force;
-    public Status Stat;
+    [JsonInclude] public int Force;
+    [JsonInclude] public Status Stat;
 
     public void Itemset(int Force, Item_Type Type, Status Stat)
     {

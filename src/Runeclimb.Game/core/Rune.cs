@@ -1,9 +1,11 @@
+using System.Text.Json.Serialization;
+
 namespace Runeclimb.Game;
 
 /// <summary>A rune slot.</summary>
 public struct Rune
 {
-    public Rune_Type Type;
+    [JsonInclude] public Rune_Type Type;
 
     // The setter keeps its historical name; it sets the rune, not a potion.
     public void Potion_Set(Rune_Type Type) => this.Type = Type;

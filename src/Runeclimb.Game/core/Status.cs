@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Runeclimb.Game;
 
 /// <summary>
@@ -8,26 +10,26 @@ namespace Runeclimb.Game;
 /// </summary>
 public struct Status
 {
-    public int Attack;
-    public float Speed;
-    public int Health;
-    public int Def;
-    public float Bliding_Damage;
-    public float Health_Regen;
-    public int Def_Attack;
-    public float Cri_Damage;
-    public float Drain;
-    public byte Max_Blood;
-    public float Slow;
-    public float Spike;
-    public float Immotal;
-    public int Tortal_Damage;
-    public int Total_Def;
-    public sbyte CriStack;
-    public float ExtraGold;
-    public float ExtraRuby;
-    public float ExtraExp;
-    public float AddDamage;
+    [JsonInclude] public int Attack;
+    [JsonInclude] public float Speed;
+    [JsonInclude] public int Health;
+    [JsonInclude] public int Def;
+    [JsonInclude] public float Bliding_Damage;
+    [JsonInclude] public float Health_Regen;
+    [JsonInclude] public int Def_Attack;
+    [JsonInclude] public float Cri_Damage;
+    [JsonInclude] public float Drain;
+    [JsonInclude] public byte Max_Blood;
+    [JsonInclude] public float Slow;
+    [JsonInclude] public float Spike;
+    [JsonInclude] public float Immotal;
+    [JsonInclude] public int Tortal_Damage;
+    [JsonInclude] public int Total_Def;
+    [JsonInclude] public sbyte CriStack;
+    [JsonInclude] public float ExtraGold;
+    [JsonInclude] public float ExtraRuby;
+    [JsonInclude] public float ExtraExp;
+    [JsonInclude] public float AddDamage;
 
     // Immotal and the four extra fields are deliberately not summed: they come from runes and
     // treasures, which set them directly.

@@ -50,4 +50,17 @@ public class TrueStatTests
         copied.Cri_Damage = t.Cri_Damage; copied.Drain = t.Drain; copied.Slow = t.Slow;
         Assert.Equal(copied, t);
     }
+
+    [Fact]
+    public void The_run_form_reads_the_state_and_leaves_it_alone()
+    {
+        var inven = new Inventory();
+        inven.Player_Data.Stat = new Status { Attack = 15, Health = 120 };
+        inven.Player_Data.P_Stat = new P_Stat { P_Attack = 10, P_Health = 25 };
+        using var _ = GameContext.Use(new GameContext { Inven = inven });
+
+        var t = DataManager.TrueStat();
+        Assert.Equal((16, 150), (t.Attack, t.Health));
+        Assert.Equal(new Status { Attack = 15, Health = 120 }, inven.Player_Data.Stat);
+    }
 }

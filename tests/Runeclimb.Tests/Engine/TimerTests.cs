@@ -114,3 +114,33 @@ public class TimerTests
         Assert.Equal(0f, rt.Clock.UnscaledDeltaTime);
     }
 }
+
+public class TimerOperatorTests
+{
+    [Fact]
+    public void Delay_counts_game_time_too()
+    {
+        var rt = new EngineRuntime();
+        int got = 0;
+        System.Reactive.Linq.Observable.Return(7).Delay(TimeSpan.FromSeconds(0.5), rt.Scheduler).Subscribe(v => got = v);
+        rt.TimeScale = 0f;
+        rt.Run(2f);
+        Assert.Equal(0, got);
+        rt.TimeScale = 1f;
+        rt.Step(29);
+        Assert.Equal(0, got);
+        rt.Step(1);
+        Assert.Equal(7, got);
+    }
+
+    [Fact]
+    public void Ticking_from_inside_a_frame_is_ignored()
+    {
+        var log = new MemoryLog();
+        var rt = new EngineRuntime(log);
+        rt.EveryFrame.Take(1).Subscribe(_ => rt.Tick(1f));
+        rt.Step();
+        Assert.Equal(1, rt.Clock.FrameCount);
+        Assert.Contains(log.Lines, l => l.Contains("inside a frame"));
+    }
+}

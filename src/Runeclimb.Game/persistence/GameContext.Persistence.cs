@@ -1,0 +1,41 @@
+namespace Runeclimb.Game;
+
+public sealed partial class GameContext
+{
+    private GameSettings? _settings;
+    private GameLog? _logFile;
+    private SaveFiles? _saveFiles;
+    private (GameSettings Settings, SaveCipher? Cipher)? _cipher;
+
+    /// <summary>content/settings.json with its environment overrides, read on first use.</summary>
+    public GameSettings Settings
+    {
+        get => _settings ??= GameSettings.Load(ContentRoot);
+        set => _settings = value;
+    }
+
+    /// <summary>Wall-clock time, for stamps in the log and on files set aside.</summary>
+    public TimeProvider WallClock { get; set; } = TimeProvider.System;
+
+    /// <summary>The game's log file in the data folder (follows <see cref="Storage"/>).</summary>
+    public GameLog LogFile => _logFile is { } l && l.Storage == Storage ? l : _logFile = new GameLog(Storage, WallClock);
+
+    /// <summary>The save files in the data folder (follows <see cref="Storage"/>).</summary>
+    public SaveFiles SaveFiles =>
+        _saveFiles is { } f && f.Storage == Storage ? f : _saveFiles = new SaveFiles(Storage, LogFile, WallClock);
+
+    /// <summary>The save cipher of the password setting; null (saves refused, files left alone) when it is unusable.</summary>
+    public SaveCipher? SaveCipher
+    {
+        get
+        {
+            var settings = Settings;
+            if (_cipher is { } c && c.Settings == settings) return c.Cipher;
+            var cipher = SaveCipher.FromPassword(settings.SavePassword);
+            if (cipher is null)
+                LogFile.Warn($"saves: the save password from {settings.SavePasswordSource} is missing or not 16+ ASCII letters and digits; nothing will be saved");
+            _cipher = (settings, cipher);
+            return cipher;
+        }
+    }
+}

@@ -1,0 +1,157 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Runeclimb.Game;
+
+public sealed partial class Inventory
+{
+    public const string RunFile = "Player_Data";
+    public const string EndlessRunFile = "Player_Data2";
+    public const string ProfileFile = "Player_Extra_Data";
+
+    // Profiles from before versions existed lack the treasures added from this catalog index on.
+    private const int FirstLateTreasure = 28;
+
+    // Set while a new profile replaces an unreadable one: the run file it would write may hold a live run.
+    private bool _keepRunFile;
+
+    /// <summary>True when the last save did not reach the disk; the next save tries again.</summary>
+    [JsonIgnore] public bool SaveFailed { get; private set; }
+
+    /// <summary>The run file of the mode being played.</summary>
+    public static string RunFileName => DataManager.Infinitymod ? EndlessRunFile : RunFile;
+
+    /// <summary>Writes the run to the run file of the current mode. False when it was not saved.</summary>
+    public bool Save() => Write(Player_Data, RunFileName);
+
+    /// <summary>Writes the profile. False when it was not saved.</summary>
+    public bool Extra_Save() => Write(Extra_Data, ProfileFile);
+
+    /// <summary>Reads the run of the current mode; a missing or unreadable file gives a new run, saved at once.</summary>
+    public void Load()
+    {
+        SaveData = "";
+        IS_Saved = true;
+        SaveOffline(RunFileName, false);
+    }
+
+    /// <summary>Reads the profile; a missing or unreadable file gives a new profile, saved at once.</summary>
+    public void Extra_Load()
+    {
+        SaveData = "";
+        IS_Saved = false;
+        SaveOffline(ProfileFile, false);
+    }
+
+    /// <summary>
+    /// Writing (<paramref name="saved"/> true): stores <see cref="SaveData"/> under the name.
+    /// Reading: loads the run or the profile (as <see cref="IS_Saved"/> says) from the file, or its backup.
+    /// </summary>
+    public bool SaveOffline(string fileName, bool saved)
+    {
+        var context = GameContext.Current;
+        var files = context.SaveFiles;
+        if (saved)
+        {
+            var ok = SaveData.Length > 0 && files.Write(fileName, SaveData);
+            if (IS_CREATE)
+            {
+                IS_CREATE = false;
+                if (!(_keepRunFile && files.Exists(RunFile))) ok &= Save();
+            }
+            SaveFailed = !ok;
+            SaveCheck = true;
+            return ok;
+        }
+
+        if (!IS_Saved)
+        {
+            var source = files.Read(fileName, text =>
+            {
+                SaveData = text;
+                return ReadProfile();
+            });
+            if (source is SaveSource.Missing or SaveSource.Unusable)
+            {
+                _keepRunFile = source == SaveSource.Unusable;
+                try { Create_File(); }
+                finally { _keepRunFile = false; }
+            }
+            return true;
+        }
+
+        var run = files.Read(fileName, text =>
+        {
+            var fault = Decode<Save_Data>(text, out var record);
+            if (record is not null) Player_Data = record;
+            return fault;
+        });
+        if (run is SaveSource.Missing or SaveSource.Unusable)
+        {
+            P_Data_Reset();
+            return Save();
+        }
+        SaveCheck = true;
+        return true;
+    }
+
+    /// <summary>Turns <see cref="SaveData"/> (the encrypted profile text) into the profile.</summary>
+    public void Load_File() => ReadProfile();
+
+    private SaveFault ReadProfile()
+    {
+        var fault = Decode<Extra_Data>(SaveData, out var profile);
+        if (profile is null) return fault;
+        if (profile.version == 0)
+        {
+            profile.version = 1;
+            var treasures = DataManager.ItemData.Tresure;
+            for (var i = FirstLateTreasure; i < treasures.Count; i++)
+                profile.Treasures2.Add(new AcitveTreasure { Type = treasures[i].Type, Num = i });
+        }
+        Extra_Data = profile;
+        return SaveFault.None;
+    }
+
+    /// <summary>The save text of a JSON text; empty when there is no usable save password.</summary>
+    public string AESEncrypt128(string plain) => GameContext.Current.SaveCipher?.Encrypt(plain) ?? "";
+
+    /// <summary>The JSON text of a save text; empty when it cannot be decrypted.</summary>
+    public string AESDecrypt128(string encrypt)
+    {
+        var cipher = GameContext.Current.SaveCipher;
+        return cipher is not null && cipher.TryDecrypt(encrypt, out var plain) == SaveFault.None ? plain : "";
+    }
+
+    /// <summary>Deletes a save file with its backup; a missing file is fine.</summary>
+    public bool DeleteGameData(string filename)
+    {
+        Delete_Check = true;
+        try { return GameContext.Current.SaveFiles.Delete(filename); }
+        finally { Delete_Check = false; }
+    }
+
+    private bool Write<T>(T record, string fileName)
+    {
+        string json;
+        try { json = RecordJson.Serialize(record); }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            GameContext.Current.LogFile.Warn($"saves: {fileName} could not be turned into JSON ({e.GetType().Name})");
+            SaveFailed = true;
+            SaveCheck = true;
+            return false;
+        }
+        SaveData = AESEncrypt128(json);
+        return SaveOffline(fileName, true);
+    }
+
+    private static SaveFault Decode<T>(string text, out T? record) where T : class
+    {
+        record = null;
+        var cipher = GameContext.Current.SaveCipher;
+        if (cipher is null) return SaveFault.NoKey;
+        var fault = cipher.TryDecrypt(text, out var json);
+        return fault != SaveFault.None ? fault : RecordJson.TryDeserialize(json, out record, out _);
+    }
+}

@@ -1,0 +1,71 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Runeclimb.Game;
+
+/// <summary>Why a save text could not be turned back into a record.</summary>
+public enum SaveFault
+{
+    None,
+    Unreadable,
+    NotBase64,
+    BadKeyOrPadding,
+    NotUtf8,
+    NotJson,
+    WrongShape,
+    NoKey,
+}
+
+/// <summary>
+/// AES-128-CBC with PKCS#7 padding and standard Base64; key and initialisation vector are both the
+/// first 16 characters of the password, so equal records give equal files.
+/// </summary>
+public sealed class SaveCipher
+{
+    public const int KeyLength = 16;
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private readonly byte[] _key;
+
+    private SaveCipher(byte[] key) => _key = key;
+
+    /// <summary>A cipher for the password, or null when it is not at least 16 ASCII letters and digits.</summary>
+    public static SaveCipher? FromPassword(string? password)
+    {
+        if (password is null || password.Length < KeyLength) return null;
+        foreach (var c in password)
+            if (!char.IsAsciiLetterOrDigit(c)) return null;
+        return new SaveCipher(Encoding.ASCII.GetBytes(password[..KeyLength]));
+    }
+
+    public string Encrypt(string plain)
+    {
+        using var aes = Aes.Create();
+        aes.Key = _key;
+        var cipher = aes.EncryptCbc(StrictUtf8.GetBytes(plain), _key, PaddingMode.PKCS7);
+        return Convert.ToBase64String(cipher);
+    }
+
+    public SaveFault TryDecrypt(string? encrypted, out string plain)
+    {
+        plain = "";
+        if (encrypted is null) return SaveFault.Unreadable;
+        byte[] cipher;
+        try { cipher = Convert.FromBase64String(encrypted.Trim()); }
+        catch (FormatException) { return SaveFault.NotBase64; }
+
+        byte[] bytes;
+        try
+        {
+            using var aes = Aes.Create();
+            aes.Key = _key;
+            bytes = aes.DecryptCbc(cipher, _key, PaddingMode.PKCS7);
+        }
+        catch (CryptographicException) { return SaveFault.BadKeyOrPadding; }
+
+        try { plain = StrictUtf8.GetString(bytes); }
+        catch (DecoderFallbackException) { return SaveFault.NotUtf8; }
+        return SaveFault.None;
+    }
+}

@@ -1,0 +1,61 @@
+using Runeclimb.Engine;
+using Runeclimb.Engine.Audio;
+
+namespace Runeclimb.Tests.Engine;
+
+public class AudioTests
+{
+    [Fact]
+    public void Mixer_sets_bus_levels_in_decibels_and_clamps_them()
+    {
+        var backend = new RecordingAudio();
+        var rt = new EngineRuntime(audio: backend);
+        var mixer = rt.Audio.Mixer;
+        Assert.Equal(0f, backend.Buses["BGM"]);
+        Assert.True(mixer.SetFloat("BGM", -20f));
+        Assert.True(mixer.SetFloat("SFX", -500f));
+        Assert.False(mixer.SetFloat("Voice", 0f));
+        Assert.True(mixer.GetFloat("BGM", out var bgm));
+        Assert.Equal(-20f, bgm);
+        Assert.Equal(-80f, backend.Buses["SFX"]);
+        Assert.Equal(0.1f, mixer.Gain("BGM"), 4);
+        Assert.Equal(0f, mixer.Gain("SFX"));
+        Assert.False(mixer.GetFloat("Voice", out _));
+    }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0.5f, -6.0206f)]
+    [InlineData(0f, -80f)]
+    [InlineData(0.00001f, -80f)]
+    public void Gain_converts_to_decibels(float gain, float db) => Assert.Equal(db, Mixer.GainToDecibels(gain), 3);
+
+    [Fact]
+    public void Music_is_not_restarted_when_the_same_track_is_asked_again()
+    {
+        var backend = new RecordingAudio();
+        var rt = new EngineRuntime(audio: backend);
+        rt.Audio.PlayMusic("Main");
+        rt.Audio.PlayMusic("Main");
+        rt.Audio.PlayOneShot("hit");
+        rt.Audio.PlayOneShot("");
+        Assert.Equal(1, backend.MusicStarts);
+        rt.Audio.PlayMusic("Battle");
+        Assert.Equal(("Battle", 2), (backend.Music, backend.MusicStarts));
+        rt.Audio.StopMusic();
+        Assert.Null(backend.Music);
+        Assert.Equal(["hit"], backend.Played);
+    }
+
+    [Fact]
+    public void Silent_backend_takes_every_call()
+    {
+        var rt = new EngineRuntime();
+        rt.Audio.PlayMusic("Main");
+        rt.Audio.PlayOneShot("hit");
+        rt.Audio.Mixer.SetFloat("SFX", -10f);
+        rt.Step();
+        Assert.False(rt.Audio.Backend.IsReady);
+        Assert.Equal("Main", rt.Audio.CurrentMusic);
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Runeclimb.Engine;
+using Runeclimb.Engine.Figures;
+
+namespace Runeclimb.Tests.Engine;
+
+public class FigureTests
+{
+    private static FigureDefinition Hero() =>
+        new FigureDefinition("hero")
+            .Bone(new BoneDefinition("body", null, Vector2.Zero, Picture: "body"))
+            .Bone(new BoneDefinition("arm", "body", new Vector2(10, 0), Picture: "arm", DrawOrder: 1))
+            .Bone(new BoneDefinition("weapon", "arm", new Vector2(20, 0), Picture: "sword", DrawOrder: 2))
+            .Animation(new FigureAnimation("Idle", 1f, loop: true)
+                .Keys("body", BoneKey.At(0f), BoneKey.At(1f, y: -10f)))
+            .Animation(new FigureAnimation("Attack", 0.5f, loop: false)
+                .Keys("arm", BoneKey.At(0f), BoneKey.At(0.5f, rotation: 90f))
+                .Slot(0.25f, "weapon", "sword_swing")
+                .Event(0.15f, "hit"));
+
+    private static (EngineRuntime rt, Figure fig) Fixture()
+    {
+        var rt = new EngineRuntime();
+        var fig = rt.Root.AddChild(new Figure("hero", Hero()));
+        fig.SetRect(100, 100, 0, 0);
+        return (rt, fig);
+    }
+
+    [Fact]
+    public void Bones_pose_through_their_parents()
+    {
+        var (_, fig) = Fixture();
+        fig.Play("Attack", normalizedTime: 1f);
+        var weapon = fig.Pose().Single(b => b.Name == "weapon");
+        // The arm turned 90 degrees clockwise at (110,100): the weapon 20 px along it points down.
+        var at = Vector2.Transform(Vector2.Zero, weapon.Canvas);
+        Assert.Equal(110f, at.X, 3);
+        Assert.Equal(120f, at.Y, 3);
+        Assert.Equal(["body", "arm", "weapon"], fig.Pose().Select(b => b.Name));
+    }
+
+    [Fact]
+    public void Playback_follows_game_time_and_speed_and_stops_at_time_scale_zero()
+    {
+        var (rt, fig) = Fixture();
+        fig.Play("Idle");
+        rt.Run(0.25f);
+        Assert.Equal(0.25f, fig.NormalizedTime, 3);
+        fig.Speed = 2f;
+        rt.Run(0.25f);
+        Assert.Equal(0.75f, fig.NormalizedTime, 3);
+        rt.TimeScale = 0f;
+        rt.Run(1f);
+        Assert.Equal(0.75f, fig.NormalizedTime, 3);
+        rt.TimeScale = 1f;
+        rt.Run(0.25f);
+        Assert.Equal(0.25f, fig.NormalizedTime, 3);
+        Assert.Equal(1, fig.LoopCount);
+    }
+
+    [Fact]
+    public void A_single_play_completes_once_fires_its_events_and_swaps_slots()
+    {
+        var (rt, fig) = Fixture();
+        var heard = new List<string>();
+        fig.Completed += n => heard.Add("done " + n);
+        fig.EventFired += (a, e) => heard.Add(e);
+        fig.Play("Attack");
+        Assert.Equal("sword", fig.PictureOf("weapon"));
+        rt.Run(0.3f);
+        Assert.Equal("sword_swing", fig.PictureOf("weapon"));
+        rt.Run(1f);
+        Assert.Equal(["hit", "done Attack"], heard);
+        Assert.False(fig.IsPlaying);
+        Assert.Equal(1f, fig.NormalizedTime);
+    }
+
+    [Fact]
+    public void Cross_fade_blends_from_the_old_pose_over_the_blend_time()
+    {
+        var (_, fig) = Fixture();
+        fig.Play("Attack", normalizedTime: 1f);      // arm at 90 degrees
+        Assert.True(fig.CrossFade("Idle", 0.2f));    // idle's arm is at rest
+        float ArmAngle() => MathF.Atan2(fig.Pose()[1].Figure.M12, fig.Pose()[1].Figure.M11) * 180f / MathF.PI;
+        Assert.Equal(90f, ArmAngle(), 2);
+        fig.Advance(0.1f);
+        Assert.Equal(45f, ArmAngle(), 2);
+        fig.Advance(0.1f);
+        Assert.Equal(0f, ArmAngle(), 2);
+        Assert.False(fig.IsBlending);
+        Assert.Equal("Idle", fig.CurrentAnimation);
+    }
+
+    [Fact]
+    public void Unknown_animation_is_refused_and_the_old_one_keeps_playing()
+    {
+        var log = new MemoryLog();
+        var rt = new EngineRuntime(log);
+        var fig = rt.Root.AddChild(new Figure("hero", Hero()));
+        fig.Play("Idle");
+        Assert.False(fig.Play("Dance"));
+        Assert.False(fig.CrossFade("Dance", 0.2f));
+        Assert.Equal("Idle", fig.CurrentAnimation);
+        Assert.Contains(log.Lines, l => l.Contains("Dance"));
+    }
+
+    [Fact]
+    public void Slot_pictures_can_be_overridden_and_swapped()
+    {
+        var (_, fig) = Fixture();
+        fig.SwapPicture("sword", "axe");
+        Assert.Equal("axe", fig.PictureOf("weapon"));
+        fig.SetSlotPicture("body", "armour");
+        Assert.Equal("armour", fig.Pose()[0].Picture);
+        fig.ClearPictureChanges();
+        Assert.Equal("sword", fig.PictureOf("weapon"));
+        Assert.Equal("", fig.PictureOf("tail"));
+    }
+}

@@ -1,0 +1,91 @@
+using Runeclimb.Engine.Storage;
+
+namespace Runeclimb.Tests.Engine;
+
+public sealed class StorageTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "rc-storage-" + Path.GetRandomFileName());
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void Write_read_replace_and_delete_a_file()
+    {
+        var s = new FileStorage(Path.Combine(_dir, "nested", "data"));
+        Assert.False(s.Exists("Player_Data"));
+        Assert.Null(s.ReadAllText("Player_Data"));
+        Assert.True(s.WriteAllText("Player_Data", "첫 번째 ✓"));   // creates the folder
+        Assert.Equal("첫 번째 ✓", s.ReadAllText("Player_Data"));
+        Assert.True(s.WriteAllText("Player_Data", "second"));
+        Assert.Equal("second", s.ReadAllText("Player_Data"));
+        Assert.Equal(["Player_Data"], Directory.GetFiles(s.Root).Select(Path.GetFileName));   // no temporary left
+        Assert.True(s.Move("Player_Data", "Player_Data2"));
+        Assert.Equal("second", s.ReadAllText("Player_Data2"));
+        Assert.True(s.Delete("Player_Data2"));
+        Assert.True(s.Delete("Player_Data2"));   // already gone
+        Assert.False(s.Exists("Player_Data2"));
+        Assert.False(s.Move("missing", "other"));
+    }
+
+    [Fact]
+    public void Written_files_have_no_byte_order_mark()
+    {
+        var s = new FileStorage(_dir);
+        s.WriteAllText("a", "x");
+        Assert.Equal([(byte)'x'], File.ReadAllBytes(Path.Combine(_dir, "a")));
+    }
+
+    [Theory]
+    [InlineData("../escape")]
+    [InlineData("sub/file")]
+    [InlineData("..")]
+    [InlineData("")]
+    [InlineData(" ")]
+    [InlineData("/etc/passwd")]
+    [InlineData("save.tmp")]
+    public void Names_that_are_not_plain_file_names_are_refused(string name)
+    {
+        foreach (IStorage s in new IStorage[] { new FileStorage(_dir), new MemoryStorage() })
+        {
+            Assert.False(s.WriteAllText(name, "x"));
+            Assert.Null(s.ReadAllText(name));
+            Assert.False(s.Exists(name));
+            Assert.False(s.Delete(name));
+            Assert.False(s.Move(name, "ok"));
+        }
+        Assert.False(File.Exists(Path.Combine(_dir, "..", "escape")));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_created_makes_writes_fail_quietly()
+    {
+        Directory.CreateDirectory(_dir);
+        var blocker = Path.Combine(_dir, "file");
+        File.WriteAllText(blocker, "not a folder");
+        var s = new FileStorage(Path.Combine(blocker, "data"));
+        Assert.False(s.WriteAllText("Player_Data", "x"));
+        Assert.Null(s.ReadAllText("Player_Data"));
+    }
+
+    [Fact]
+    public void A_failed_write_keeps_the_old_file()
+    {
+        var s = new FileStorage(_dir);
+        s.WriteAllText("Player_Extra_Data", "old");
+        // A folder where the temporary file would go makes the write fail before the rename.
+        Directory.CreateDirectory(Path.Combine(_dir, "Player_Extra_Data.tmp"));
+        Assert.False(s.WriteAllText("Player_Extra_Data", "new"));
+        Assert.Equal("old", s.ReadAllText("Player_Extra_Data"));
+    }
+
+    [Theory]
+    [InlineData("/xdg", "/xdg/Runeclimb")]
+    [InlineData("", "/home/u/.local/share/Runeclimb")]
+    [InlineData(null, "/home/u/.local/share/Runeclimb")]
+    [InlineData("relative/path", "/home/u/.local/share/Runeclimb")]
+    public void Linux_data_folder_follows_xdg(string? xdg, string expected) =>
+        Assert.Equal(expected, FileStorage.LinuxRoot(xdg, "/home/u"));
+}

@@ -1,0 +1,71 @@
+using Runeclimb.Engine;
+using Runeclimb.Engine.Nodes;
+using Runeclimb.Engine.Timing;
+using Runeclimb.Engine.Widgets;
+
+namespace Runeclimb.Tests.Engine;
+
+public class WidgetTests
+{
+    [Fact]
+    public void Bar_display_eases_toward_the_value_on_real_time()
+    {
+        var rt = new EngineRuntime { TimeScale = 0f };
+        var bar = rt.Root.AddChild(new Bar("hp") { EaseSpeed = 1f });
+        bar.Value = 0.5f;
+        Assert.Equal(1f, bar.DisplayValue);
+        rt.Run(0.25f);
+        Assert.Equal(0.75f, bar.DisplayValue, 3);
+        rt.Run(1f);
+        Assert.Equal(0.5f, bar.DisplayValue);
+        bar.Value = float.NaN;
+        Assert.Equal(0f, bar.Value);
+        bar.SetImmediate(2f);
+        Assert.Equal(1f, bar.DisplayValue);
+    }
+
+    [Fact]
+    public void Picture_fill_amount_is_clamped()
+    {
+        var p = new Picture("cool", "skill_icon") { Fill = FillMethod.Radial360, FillAmount = 1.5f };
+        Assert.Equal(1f, p.FillAmount);
+        p.FillAmount = -1f;
+        Assert.Equal(0f, p.FillAmount);
+    }
+
+    private sealed class Counter : NodeBehaviour
+    {
+        public readonly List<string> Seen = [];
+        protected override void OnShown() => Seen.Add("shown");
+        protected override void OnHidden() => Seen.Add("hidden");
+        protected override void OnFrame(FrameTick tick) => Seen.Add("frame");
+        protected override void OnDestroy() => Seen.Add("destroy");
+    }
+
+    [Fact]
+    public void Behaviours_act_while_their_node_is_shown()
+    {
+        var rt = new EngineRuntime();
+        var node = rt.Root.AddChild(new Node("n"));
+        var c = node.AddBehaviour(new Counter());
+        rt.Step();
+        node.Active = false;
+        rt.Step();
+        node.Active = true;
+        node.Destroy();
+        rt.Step();
+        Assert.Equal(["shown", "frame", "hidden", "shown", "hidden", "destroy"], c.Seen);
+        Assert.Same(c, node.GetBehaviour<Counter>());
+    }
+
+    [Fact]
+    public void Scroll_view_clone_gets_its_own_content()
+    {
+        var view = new ScrollView("list");
+        view.Content.AddChild(new Label("row"));
+        var copy = (ScrollView)view.Clone();
+        Assert.NotSame(view.Content, copy.Content);
+        Assert.NotNull(copy.Content.Find("row"));
+        Assert.Single(copy.Children);
+    }
+}
