@@ -15,7 +15,9 @@ public struct Value
 {
     public float Vaule;
     /// <summary>Authoring note; the game never shows or reads it.</summary>
-    public string info;
+    public string info = "";
+
+    public Value() { }
 }
 
 public static class ValueList

@@ -12,6 +12,8 @@ namespace Runeclimb.Game;
 /// enumerations as integers, absent lists and texts written as empty. On reading, unknown members
 /// are skipped, missing ones keep their defaults (lists and texts become empty rather than null),
 /// and numbers out of a field's range make the text unreadable instead of crashing later.
+/// Stricter than <see cref="GameJson"/> on purpose: authored content is read forgivingly, but a save
+/// with a broken number is a broken file and goes to the backup.
 /// </summary>
 public static class RecordJson
 {

@@ -25,6 +25,8 @@ public sealed class SaveCipher
     public const int KeyLength = 16;
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    // A broken character in memory is written as U+FFFD rather than failing the save.
+    private static readonly UTF8Encoding LenientUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
     private readonly byte[] _key;
 
@@ -43,7 +45,7 @@ public sealed class SaveCipher
     {
         using var aes = Aes.Create();
         aes.Key = _key;
-        var cipher = aes.EncryptCbc(StrictUtf8.GetBytes(plain), _key, PaddingMode.PKCS7);
+        var cipher = aes.EncryptCbc(LenientUtf8.GetBytes(plain), _key, PaddingMode.PKCS7);
         return Convert.ToBase64String(cipher);
     }
 

@@ -5,27 +5,28 @@ using Runeclimb.Game;
 namespace Runeclimb.Tests.Catalog;
 
 /// <summary>
-/// A context of its own for one test: seeded chance, a throw-away data folder, a small catalog
-/// built in code and a fresh run. Dispose to put the previous context back.
+/// A context of its own for one test: seeded chance, files in memory, a small catalog built in
+/// code and a fresh run. Dispose to put the previous context back.
 /// </summary>
 public sealed class CatalogWorld : IDisposable
 {
     private readonly IDisposable _scope;
-    private readonly string _folder;
 
     public GameContext Context { get; }
+    public MemoryStorage Files { get; } = new();
     public List<string> Warnings { get; } = [];
 
     public CatalogWorld(ulong seed = 1, Item_Data? catalog = null, string? contentRoot = null)
     {
-        _folder = Path.Combine(Path.GetTempPath(), "runeclimb-test-" + Guid.NewGuid().ToString("N"));
         Context = new GameContext
         {
             Random = new SeededRandom(seed),
-            Storage = new FileStorage(Path.Combine(_folder, "data")),
-            ContentRoot = contentRoot ?? Path.Combine(_folder, "content"),
+            Storage = Files,
+            // Nothing is read from a folder that does not exist unless the test names one.
+            ContentRoot = contentRoot ?? Path.Combine(Path.GetTempPath(), "runeclimb-no-content-" + seed),
         };
         Context.ContentWarning = Warnings.Add;
+        Context.Settings = GameSettings.Load(Context.ContentRoot, name => name == GameSettings.PasswordVariable ? "CatalogTests0123456789abc" : null);
         if (catalog != null) Context.ItemData = catalog;
         _scope = GameContext.Use(Context);
     }
@@ -35,11 +36,10 @@ public sealed class CatalogWorld : IDisposable
     public Save_Data Run => Inven.Player_Data;
     public Extra_Data Profile => Inven.Extra_Data;
 
-    public void Dispose()
-    {
-        _scope.Dispose();
-        try { Directory.Delete(_folder, recursive: true); } catch (DirectoryNotFoundException) { }
-    }
+    /// <summary>True when the named file was written since the last call (and forgets it).</summary>
+    public bool Wrote(string file) => Files.Exists(file) && Files.Delete(file);
+
+    public void Dispose() => _scope.Dispose();
 
     public static Value[] Values(params float[] numbers) =>
         Array.ConvertAll(numbers, n => new Value { Vaule = n, info = "" });

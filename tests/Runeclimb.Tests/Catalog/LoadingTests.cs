@@ -110,5 +110,8 @@ public class LoadingTests
         Assert.Equal("", profile.RewardCoolDown);
         Assert.Equal(new AcitveTreasure { Type = Treasure.기사의맹세, Num = 14 }, profile.Tresure[0]);
         Assert.Empty(profile.Reinforce);
+
+        var rune = GameJson.Deserialize<Rune_Data>("""{ "value": [ { "Vaule": 3 } ] }""");
+        Assert.Equal("", rune.value[0].info);
     }
 }

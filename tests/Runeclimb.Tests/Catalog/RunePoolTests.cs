@@ -26,6 +26,7 @@ public class RunePoolTests
         Assert.Equal(4, world.Run.R_Type.Distinct().Count());
         Assert.All(world.Run.R_Type, r => Assert.Contains(r, pool));
         Assert.Equal(55, pool.Count);
+        Assert.True(world.Wrote(Inventory.RunFile));
     }
 
     [Fact]

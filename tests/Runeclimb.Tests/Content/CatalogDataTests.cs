@@ -18,7 +18,7 @@ public class CatalogDataTests
     [MemberData(nameof(Keyed))]
     public void Every_member_has_one_record_in_code_order(string list, string keyField, int low, int high)
     {
-        var codes = ContentFiles.List(list).Select(r => r.Int(keyField)).ToArray();
+        var codes = AuthoredFiles.List(list).Select(r => r.Int(keyField)).ToArray();
         Assert.Equal(Enumerable.Range(low, high - low + 1), codes);
     }
 
@@ -61,7 +61,7 @@ public class CatalogDataTests
         {
             "R_Data" => RuneReads, "Tresure" => TreasureReads, "SkillData" => SkillReads, "P_Data" => PotionReads, _ => ModifierReads,
         };
-        var faults = ContentFiles.List(list)
+        var faults = AuthoredFiles.List(list)
             .Where(r => reads.TryGetValue(r.Int("Type"), out var n) && r.Values(array).Length < n)
             .Select(r => $"{list} {r.Int("Type")} has {r.Values(array).Length} values")
             .ToList();
@@ -71,9 +71,9 @@ public class CatalogDataTests
     [Fact]
     public void Empty_entries_lead_their_lists_and_pool_only_runes_have_offer_chances()
     {
-        Assert.Equal(0, ContentFiles.List("R_Data").First().Int("Type"));
-        Assert.Equal(0, ContentFiles.List("P_Data").First().Int("Type"));
-        foreach (var rune in ContentFiles.List("R_Data").Skip(1))
+        Assert.Equal(0, AuthoredFiles.List("R_Data").First().Int("Type"));
+        Assert.Equal(0, AuthoredFiles.List("P_Data").First().Int("Type"));
+        foreach (var rune in AuthoredFiles.List("R_Data").Skip(1))
         {
             var type = rune.Int("Type");
             var poolOnly = type is 22 or (>= 40 and <= 43);
@@ -84,9 +84,9 @@ public class CatalogDataTests
     [Fact]
     public void Stages_can_always_fill_their_rooms()
     {
-        var events = ContentFiles.List("Events").Select(e => (Region: e.Int("Type"), Tag: e.Int("Tag"))).ToList();
+        var events = AuthoredFiles.List("Events").Select(e => (Region: e.Int("Type"), Tag: e.Int("Tag"))).ToList();
         int[] oneShot = [5, 6, 9];
-        foreach (var stage in ContentFiles.List("StageData"))
+        foreach (var stage in AuthoredFiles.List("StageData"))
         {
             var tag = stage.Int("Tags");
             Assert.NotEmpty(stage.GetProperty("Enemy").EnumerateArray());
@@ -106,7 +106,7 @@ public class CatalogDataTests
         var faults = new List<string>();
         void Check(string list, string baseField, string growField)
         {
-            foreach (var r in ContentFiles.List(list))
+            foreach (var r in AuthoredFiles.List(list))
             {
                 var stack = r.GetProperty(baseField).Int("CriStack");
                 if (stack is < 1 or > 4) faults.Add($"{list} {r.Int("Type")} crit stack {stack}");
@@ -119,7 +119,7 @@ public class CatalogDataTests
         Check("EnemyData", "Stat", "Grow_Stat");
         Check("Boss_Datas", "Stat", "Grow_Stat");
         Check("Charactor", "Stat", "ADDStat");
-        foreach (var item in ContentFiles.List("I_Data"))
+        foreach (var item in AuthoredFiles.List("I_Data"))
             foreach (var f in new[] { "CriStack", "Max_Blood", "Immotal", "ExtraGold", "ExtraRuby", "ExtraExp", "AddDamage" })
                 if (item.GetProperty("Rein_Stat").TryGetProperty(f, out _)) faults.Add($"item {item.Int("Type")} Rein_Stat has {f}");
         Assert.Empty(faults);
@@ -128,7 +128,7 @@ public class CatalogDataTests
     [Fact]
     public void Gear_evolves_within_its_class_and_every_step_can_be_bought()
     {
-        var items = ContentFiles.List("I_Data").ToDictionary(i => i.Int("Type"));
+        var items = AuthoredFiles.List("I_Data").ToDictionary(i => i.Int("Type"));
         foreach (var (type, item) in items.Where(p => p.Key != 0))
         {
             var steps = item.GetProperty("Resource").EnumerateArray().ToList();
@@ -152,23 +152,23 @@ public class CatalogDataTests
     [Fact]
     public void Tuning_ranges_are_drawable()
     {
-        var golds = ContentFiles.Catalog.GetProperty("Golds");
-        var exps = ContentFiles.Catalog.GetProperty("Exps");
+        var golds = AuthoredFiles.Catalog.GetProperty("Golds");
+        var exps = AuthoredFiles.Catalog.GetProperty("Exps");
         // Range excludes its maximum, so every maximum must be above its minimum
         Assert.True(golds.Float("MaxGold") > golds.Float("MinGold") && golds.Float("EliteMax") > golds.Float("EliteMin")
                     && golds.Float("BossMax") > golds.Float("BossMin") && golds.Float("Treasure_Max") >= golds.Float("Treasure_Min"));
         Assert.True(exps.Float("MaxExp") > exps.Float("MinExp") && exps.Float("EliteMax") > exps.Float("EliteMin")
                     && exps.Float("BossMax") > exps.Float("BossMin"));
-        var chances = ContentFiles.Catalog.Int("EnemyRoom") + ContentFiles.Catalog.Int("EliteRoom") + ContentFiles.Catalog.Int("EventRoom");
+        var chances = AuthoredFiles.Catalog.Int("EnemyRoom") + AuthoredFiles.Catalog.Int("EliteRoom") + AuthoredFiles.Catalog.Int("EventRoom");
         Assert.InRange(chances, 1, 100);
-        var table = ContentFiles.Catalog.GetProperty("Exp_Table").EnumerateArray().Select(e => e.GetInt32()).ToArray();
+        var table = AuthoredFiles.Catalog.GetProperty("Exp_Table").EnumerateArray().Select(e => e.GetInt32()).ToArray();
         Assert.True(table.Length >= 9 && table.All(t => t > 0), "levels 0 to 8 need thresholds");
     }
 
     [Fact]
     public void The_initial_state_is_a_fresh_run_and_a_fresh_profile()
     {
-        var run = ContentFiles.Inventory.GetProperty("Player_Data");
+        var run = AuthoredFiles.Inventory.GetProperty("Player_Data");
         Assert.False(run.GetProperty("IS_Start").GetBoolean());
         Assert.Equal([-1, -1, -1], run.GetProperty("Treasures").EnumerateArray().Select(t => t.GetInt32()));
         Assert.Equal([0], run.GetProperty("potion").EnumerateArray().Select(t => t.GetInt32()));
@@ -180,11 +180,11 @@ public class CatalogDataTests
         Assert.Equal(listed.Order(), bosses.Take(5).Order());
         Assert.All(Enumerable.Range(0, 5), i => Assert.NotEqual(listed[i], bosses[i]));
 
-        var profile = ContentFiles.Inventory.GetProperty("Extra_Data");
+        var profile = AuthoredFiles.Inventory.GetProperty("Extra_Data");
         Assert.Equal([0, 4, 2, 1, 3], profile.GetProperty("Reinforce").EnumerateArray().Select(r => r.Int("Type")));
-        Assert.Equal(ContentFiles.List("Chall").Select(c => c.Int("Type")), profile.GetProperty("Chall").EnumerateArray().Select(c => c.Int("Type")));
+        Assert.Equal(AuthoredFiles.List("Chall").Select(c => c.Int("Type")), profile.GetProperty("Chall").EnumerateArray().Select(c => c.Int("Type")));
         // locked treasures point at their catalog index; the mirror and the five challenge rewards are never locked
-        var treasures = ContentFiles.List("Tresure").ToList();
+        var treasures = AuthoredFiles.List("Tresure").ToList();
         var locked = profile.GetProperty("Treasures2").EnumerateArray().ToList();
         Assert.All(locked, l => Assert.Equal(l.Int("Type"), treasures[l.Int("Num")].Int("Type")));
         Assert.Equal(Enumerable.Range(0, 39).Except([3, 13, 14, 15, 16, 17]), locked.Select(l => l.Int("Type")));

@@ -32,7 +32,7 @@ public class CatalogTextTests
         string mode, int maxValues, string valueArray, int first)
     {
         var faults = new List<string>();
-        foreach (var (record, index) in ContentFiles.List(list).Select((r, i) => (r, i)).Skip(first))
+        foreach (var (record, index) in AuthoredFiles.List(list).Select((r, i) => (r, i)).Skip(first))
         {
             RequireText(faults, list, index, nameCollection, record.Str(nameField));
             if (descField == "") continue;
@@ -43,7 +43,7 @@ public class CatalogTextTests
             if (values.Length > maxValues)
                 faults.Add($"{list}[{index}] has {values.Length} values; only {maxValues} are formatted, so its text would never be localized");
             var args = values.Select(v => (object)v).ToArray();
-            foreach (var text in ContentFiles.Texts[descCollection][key])
+            foreach (var text in AuthoredFiles.Texts[descCollection][key])
             {
                 // plain descriptions are shown as they are, so they must not carry placeholders at all
                 var formatArgs = mode == "plain" ? [] : args;
@@ -67,9 +67,9 @@ public class CatalogTextTests
     public void Compendium_pages_have_titles_in_their_collection_and_texts_in_the_tutorial_collection()
     {
         var faults = new List<string>();
-        foreach (var (page, index) in ContentFiles.List("Tuto").Select((p, i) => (p, i)))
+        foreach (var (page, index) in AuthoredFiles.List("Tuto").Select((p, i) => (p, i)))
         {
-            RequireText(faults, "Tuto", index, ContentFiles.CollectionOf(page.Int("type")), page.Str("NameKey"));
+            RequireText(faults, "Tuto", index, AuthoredFiles.CollectionOf(page.Int("type")), page.Str("NameKey"));
             RequireText(faults, "Tuto", index, "Tutorial", page.Str("InfoKey"));
         }
         Assert.Empty(faults);
@@ -96,7 +96,7 @@ public class CatalogTextTests
     private static bool RequireText(List<string> faults, string list, int index, string collection, string key)
     {
         if (key == "") { faults.Add($"{list}[{index}] has an empty key"); return false; }
-        if (!ContentFiles.Texts.TryGetValue(collection, out var table) || !table.TryGetValue(key, out var texts))
+        if (!AuthoredFiles.Texts.TryGetValue(collection, out var table) || !table.TryGetValue(key, out var texts))
         {
             faults.Add($"{list}[{index}] key '{key}' missing from {collection}");
             return false;

@@ -124,6 +124,8 @@ public class CipherAndJsonTests
         Assert.Equal(SaveFault.BadKeyOrPadding, Cipher.TryDecrypt(good[..^4] + "AAA=", out _));
         Assert.NotEqual(SaveFault.None, other.TryDecrypt(good, out _));
         Assert.Equal(SaveFault.Unreadable, Cipher.TryDecrypt(null, out _));
+        Assert.Equal(SaveFault.None, Cipher.TryDecrypt(Cipher.Encrypt("a\ud800b"), out var mended));
+        Assert.Equal("a\ufffdb", mended);
     }
 
     [Theory]

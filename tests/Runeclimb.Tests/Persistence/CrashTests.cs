@@ -7,7 +7,7 @@ namespace Runeclimb.Tests.Persistence;
 public class CrashTests
 {
     // Raised by the reliability runs; a handful keeps the everyday suite quick.
-    private static int Kills => int.TryParse(Environment.GetEnvironmentVariable("RUNECLIMB_STRESS_KILLS"), out var k) && k > 0 ? k : 6;
+    private static int Kills => int.TryParse(Environment.GetEnvironmentVariable("RUNECLIMB_STRESS_KILLS"), out var k) && k > 0 ? k : 10;
 
     private static string StressTool()
     {

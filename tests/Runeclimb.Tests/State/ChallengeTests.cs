@@ -24,8 +24,11 @@ public class ChallengeTests
         world.Inven.AddChall(Challenge.첫번째승리, 1);
         Assert.Equal((3, true, 40), (world.Inven.SearchChall(Challenge.첫번째승리).Score, world.Inven.SearchChall(Challenge.첫번째승리).Clear, world.Profile.ManaStone));
 
+        Assert.True(world.Wrote(Inventory.ProfileFile));
         world.Inven.AddChall(Challenge.첫번째승리, 5);
         Assert.Equal((3, 40), (world.Inven.SearchChall(Challenge.첫번째승리).Score, world.Profile.ManaStone));
+        // Nothing changed, yet the profile is written all the same.
+        Assert.True(world.Wrote(Inventory.ProfileFile));
     }
 
     [Fact]

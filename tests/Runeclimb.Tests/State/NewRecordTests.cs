@@ -58,6 +58,8 @@ public class NewRecordTests
         world.Profile.ManaStone = 77;
         world.Inven.Create_File();
         var profile = world.Profile;
+        // The profile's first save writes the run file too.
+        Assert.True(world.Wrote(Inventory.ProfileFile) && world.Wrote(Inventory.RunFile));
 
         Assert.Equal(0, profile.ManaStone);
         // The profile save that ends Create_File also writes the run once, which clears IS_CREATE.

@@ -30,6 +30,7 @@ public class ProfileTests
         world.Run.potion = [.. start];
         world.Inven.PotionChange(value);
         Assert.Equal(expected, world.Run.potion);
+        Assert.Equal(!start.SequenceEqual(expected), world.Wrote(Inventory.RunFile));
     }
 
     [Fact]
@@ -57,8 +58,11 @@ public class ProfileTests
     {
         using var world = new CatalogWorld();
         world.Inven.AddEnemy(Enemy.숲게);
+        Assert.True(world.Wrote(Inventory.ProfileFile));
         world.Inven.AddEnemy(Enemy.해골);
+        Assert.True(world.Wrote(Inventory.ProfileFile));
         world.Inven.AddEnemy(Enemy.숲게);
+        Assert.False(world.Wrote(Inventory.ProfileFile));
         Assert.Equal([Enemy.숲게, Enemy.해골], world.Profile.ActiveEnemy);
     }
 

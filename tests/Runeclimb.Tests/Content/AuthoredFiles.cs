@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Runeclimb.Tests.Content;
 
 /// <summary>The authored files as plain JSON, found from the test binaries up to the repository.</summary>
-internal static class ContentFiles
+internal static class AuthoredFiles
 {
     public static readonly string Root = FindRoot();
 

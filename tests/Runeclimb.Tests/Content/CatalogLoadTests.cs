@@ -1,0 +1,65 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Runeclimb.Game;
+
+namespace Runeclimb.Tests.Content;
+
+public class CatalogLoadTests
+{
+    [Theory]
+    [InlineData("Item_Data")]
+    [InlineData("Inventory")]
+    public void Every_authored_member_lands_in_a_field(string asset)
+    {
+        // the game ignores unknown members, so a misspelt field would silently read as 0
+        var strict = GameJson.Create();
+        strict.UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow;
+        var text = File.ReadAllText(Path.Combine(AuthoredFiles.Root, "catalog", asset + ".json"));
+        var parsed = asset == "Item_Data"
+            ? (object?)JsonSerializer.Deserialize<Item_Data>(text, strict)
+            : JsonSerializer.Deserialize<Inventory>(text, strict);
+        Assert.NotNull(parsed);
+    }
+
+    [Fact]
+    public void Every_member_of_every_keyed_enumeration_is_found_by_search()
+    {
+        var ctx = new GameContext { ContentRoot = AuthoredFiles.Root };
+        var data = ctx.ItemData;
+        var missing = new List<string>();
+        void Check<T>(Func<T, bool> found, params T[] skip) where T : struct, Enum
+        {
+            foreach (var member in Enum.GetValues<T>().Except(skip))
+                if (!found(member)) missing.Add($"{typeof(T).Name}.{member}");
+        }
+        Check<Item_Type>(t => data.Search(t).Type == t && (t == Item_Type.NUll || data.Search(t).Resource.Length > 0));
+        Check<Misc_Type>(t => data.Search(t).Type == t && data.Search(t).Price > 0);
+        Check<Potion_Type>(t => data.Search(t).Type == t);
+        Check<Rune_Type>(t => data.Search(t).Type == t);
+        Check<Treasure>(t => data.Search(t).Type == t && data.Search(t).Img != "", Treasure.Null);
+        Check<Charactor>(t => data.Search(t).Type == t && data.Search(t).Stat.Health > 0, Charactor.Null);
+        Check<Enemy>(t => data.Search(t).Type == t && data.Search(t).Stat.Health > 0 && data.Search(t).AnimSpeed > 0);
+        Check<Boss>(t => data.Search(t).Type == t && data.Search(t).Stat.Health > 0 && data.Search(t).AnimSpeed > 0);
+        Check<Enemy_Rune>(t => data.Search(t).Type == t);
+        Check<Skill_Type>(t => data.Search(t).Type == t && data.Search(t).CoolDown > 0);
+        Check<Ending>(t => data.Search(t).Type == t && data.Search(t).Infokey != "");
+        Check<RubyItem>(t => data.Search(t).Type == t && data.Search(t).Pirce > 0);
+        Check<EventTag>(t => data.Search(t).Tag == t && data.Search(t).Path != "");
+        Check<Challenge>(t => data.Search(t).Type == t && data.Search(t).Goal > 0);
+        Check<StageName>(t => data.StageData.Any(s => s.Tags == t), StageName.설원클리어);
+        Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void The_initial_state_loads_as_a_run_not_yet_started()
+    {
+        var ctx = new GameContext { ContentRoot = AuthoredFiles.Root };
+        var run = ctx.Inven.Player_Data;
+        Assert.False(run.IS_Start);
+        Assert.Equal([Treasure.Null, Treasure.Null, Treasure.Null], run.Treasures);
+        Assert.Equal(7, run.RoomNumber.X);
+        Assert.Equal(Boss.잊혀진왕, run.Boss[5]);
+        Assert.Equal(21, ctx.Inven.Extra_Data.Chall.Count);
+        Assert.Equal(5, ctx.Inven.Extra_Data.Reinforce.Length);
+    }
+}
