@@ -75,7 +75,7 @@ public sealed class EngineRuntime
         set => Clock.TimeScale = value;
     }
 
-    /// <summary>Ticks once per frame, after input and before timers; it keeps ticking at time scale 0.</summary>
+    /// <summary>Ticks once per frame, after timers and input; it keeps ticking at time scale 0.</summary>
     public IObservable<FrameTick> EveryFrame => _frames;
 
     /// <summary>Fires once after <paramref name="seconds"/> of game time.</summary>
@@ -90,7 +90,7 @@ public sealed class EngineRuntime
     public IObservable<Unit> NextFrame => _frames.Take(1).Select(_ => Unit.Default);
 
     /// <summary>
-    /// One frame: clock, queued input, per-frame streams, node updates, trigger contacts, due timers, audio,
+    /// One frame: clock, due timers, queued input, per-frame streams, node updates, trigger contacts, audio,
     /// then a requested scene load.
     /// </summary>
     public void Tick(float unscaledDeltaSeconds)
@@ -111,11 +111,12 @@ public sealed class EngineRuntime
     {
         Clock.Advance(unscaledDeltaSeconds);
         var tick = new FrameTick(Clock.FrameCount, Clock.DeltaTime, Clock.UnscaledDeltaTime);
+        // Timers run first so that everything later in the frame schedules from this frame's time.
+        Scheduler.AdvanceTo(Clock.Time);
         Input.Process();
         _frames.Publish(tick);
         Root.RunFrame(tick, Log);
         Contacts.Update();
-        Scheduler.AdvanceTo(Clock.Time);
         Audio.Update();
         Scenes.ProcessPending();
     }

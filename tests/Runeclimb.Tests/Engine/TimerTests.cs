@@ -144,3 +144,27 @@ public class TimerOperatorTests
         Assert.Contains(log.Lines, l => l.Contains("inside a frame"));
     }
 }
+
+public class TimerCadenceTests
+{
+    [Fact]
+    public void A_timer_made_during_a_frame_counts_from_that_frame()
+    {
+        var rt = new EngineRuntime();
+        rt.Step(10);
+        long firedAt = 0;
+        rt.EveryFrame.Take(1).Subscribe(_ => rt.Timer(1f).Subscribe(_ => firedAt = rt.Clock.FrameCount));
+        rt.Step(100);
+        Assert.Equal(11 + 60, firedAt);
+    }
+
+    [Fact]
+    public void Intervals_do_not_drift_when_the_period_is_not_a_whole_number_of_frames()
+    {
+        var rt = new EngineRuntime();
+        int n = 0;
+        rt.Interval(0.11f).Subscribe(_ => n++);
+        rt.Run(11f);
+        Assert.InRange(n, 99, 100);
+    }
+}
