@@ -9,6 +9,7 @@ using Runeclimb.Engine.Randomness;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Text;
 using Runeclimb.Engine.Timing;
+using Runeclimb.Engine.Widgets;
 
 namespace Runeclimb.Engine;
 
@@ -119,6 +120,17 @@ public sealed class EngineRuntime
         Contacts.Update();
         Audio.Update();
         Scenes.ProcessPending();
+    }
+
+    /// <summary>
+    /// Presses the first shown, interactable button of that name as a player would (tests and scripted runs).
+    /// False when there is none.
+    /// </summary>
+    public bool Press(string buttonName)
+    {
+        foreach (var b in Root.FindAll<Button>(includeHidden: false))
+            if (b.Name == buttonName && b.CanClick) return b.Click();
+        return false;
     }
 
     /// <summary>Ticks <paramref name="frames"/> fixed steps.</summary>

@@ -108,6 +108,9 @@ public class TimerTests
         Assert.Equal(1.0, rt.Clock.UnscaledTime, 4);
         Assert.Equal(2f / 60f, rt.Clock.DeltaTime, 5);
         Assert.Equal(2f / 60f, rt.Clock.SmoothDeltaTime, 4);
+        rt.TimeScale = 0f;
+        rt.Step();
+        Assert.Equal(0f, rt.Clock.SmoothDeltaTime);   // a pause stops smoothed time at once
         rt.TimeScale = -3f;
         Assert.Equal(0f, rt.TimeScale);
         rt.Tick(float.NaN);
