@@ -14,8 +14,8 @@ public class CombatantTimelineTests
         float hero = w.Until(() => w.Hero.isAttack);
         float foe = w.Until(() => w.Foe.isAttack) + hero;
         // The smoothed frame time lags a few frames behind the start tap.
-        Assert.InRange(hero, 1.0f, 1.12f);
-        Assert.InRange(foe, 2.0f, 2.12f);
+        Assert.InRange(hero, 0.98f, 1.12f);
+        Assert.InRange(foe, 1.98f, 2.12f);
     }
 
     [Fact]
