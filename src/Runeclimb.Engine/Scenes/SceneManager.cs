@@ -78,6 +78,8 @@ public sealed class SceneManager
             _scene = factory();
             var tree = _scene.Build(context);
             if (string.IsNullOrEmpty(tree.Name)) tree.Name = name;
+            // A scene root left with the default 100x100 box would squeeze the screen into the middle.
+            if (tree.HasDefaultLayout) tree.Stretch();
             context.Root = tree;
             _runtime.Root.AddChild(tree);
             _scene.Enter(context);

@@ -81,6 +81,20 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_scene_root_left_unplaced_fills_the_canvas_and_a_placed_one_keeps_its_box()
+    {
+        var rt = new EngineRuntime();
+        rt.Scenes.Register("Loose", _ => new Node());
+        rt.Scenes.Register("Boxed", _ => new Node().SetRect(10, 10, 300, 200));
+        rt.Scenes.Load("Loose");
+        rt.Step();
+        Assert.Equal(new System.Numerics.Vector2(1920, 1080), rt.Scenes.Current!.Root!.RectSize);
+        rt.Scenes.Load("Boxed");
+        rt.Step();
+        Assert.Equal(new System.Numerics.Vector2(300, 200), rt.Scenes.Current!.Root!.RectSize);
+    }
+
+    [Fact]
     public void A_builder_that_throws_leaves_an_empty_screen_not_a_crash()
     {
         var log = new MemoryLog();
