@@ -104,6 +104,7 @@ public class MapScreenTests
         Assert.Equal(2, world.Inven.RoomNumber);
         Assert.Equal(world.Run.Stage[3].Room[2], world.Inven.RoomInfo);
         Assert.Equal(world.Run.Stage[3].Room[2], map.room);
+        Assert.Equal(world.Run.Stage[3].Room[2], Create_Map.ChosenRoom());
     }
 
     [Fact]
@@ -303,6 +304,7 @@ public class MapScreenTests
 
         map.RoomSelect(new RoomType { Room_Number = 0 });
         Assert.Equal(0, world.Context.InfinityRoomnum);
+        Assert.Equal(Enemy.거인, Create_Map.ChosenRoom().Enemy);
         Assert.Equal("", map.Panel.Enemytext);
         Assert.False(map.Panel.StatsShown);
         Assert.Equal("Batttle", map.Click_Button());
