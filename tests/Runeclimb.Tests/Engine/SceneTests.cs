@@ -77,6 +77,7 @@ public class SceneTests
         rt.Step();
         Assert.Same(keeper, rt.Root.Find("music"));
         Assert.True(keeper.IsShown);
+        Assert.Same(keeper, rt.Root.Children[^1]);   // drawn over the new scene
         Assert.Equal(2, ticks);
     }
 
