@@ -137,7 +137,7 @@ public sealed partial class Battle
             _ => run.StageTags,
         };
         run.MapTutoSwitch = false;
-        NewStage();
+        inven.Map_Create();
         PlaceAfterBoss(run);
         if (Held(Rune_Type.얼리어답터) && run.StageTags == StageName.늪지대)
             run.P_Stat.P_Speed -= (int)V(Rune_Type.얼리어답터, 1);
@@ -174,9 +174,6 @@ public sealed partial class Battle
         do y = CombatRules.Range(0, Math.Min(3, rooms.Length)); while (rooms[y].Type != Room_Type.보스방);
         run.RoomNumber.Y = (byte)y;
     }
-
-    // Stage generation is not wired in yet; the map brings it.
-    private static void NewStage() { }
 
     private void PayGold(int g)
     {
