@@ -52,7 +52,7 @@ public sealed class TopLayout : Panel
         AddChild(new Picture("LifeIcon", "icon/life")).SetRect(barX - icon - 16f, pad, icon, icon);
         Hpbar = AddChild(new Bar("Hpbar") { BackSprite = "ui/bar_back", FillSprite = "ui/bar_fill", EaseSpeed = 1.5f });
         Hpbar.SetRect(barX, (Height - barH) / 2f, barW, barH);
-        HP_Text = AddChild(new Label("HP_Text") { FontSize = 28, Align = TextAlign.Center, Wrap = false });
+        HP_Text = AddChild(new Label("HP_Text") { FontSize = 28, Align = TextAlign.Center });
         HP_Text.SetRect(barX, 0, barW, Height);
     }
 
