@@ -13,9 +13,6 @@ public sealed class Main_Meun
     public const string SceneName = "Open_menu";
     public const string OtherName = "Open_Menu";
 
-    /// <summary>The settings member that holds the privacy page's address.</summary>
-    public const string PrivacySetting = "PrivacyUrl";
-
     private readonly EngineRuntime? _runtime;
 
     public Main_Meun(EngineRuntime? runtime) => _runtime = runtime;
@@ -83,7 +80,7 @@ public sealed class Main_Meun
     /// <summary>Opens the privacy page; only an http or https address is ever handed on.</summary>
     public bool Info()
     {
-        var url = GameContext.Current.Settings.Text(PrivacySetting);
+        var url = GameContext.Current.Settings.PrivacyUrl;
         return url is not null && _runtime is not null && _runtime.Platform.OpenUrl(url);
     }
 
