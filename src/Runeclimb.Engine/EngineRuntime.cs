@@ -9,6 +9,7 @@ using Runeclimb.Engine.Randomness;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Text;
 using Runeclimb.Engine.Timing;
+using Runeclimb.Engine.Widgets;
 
 namespace Runeclimb.Engine;
 
@@ -75,7 +76,7 @@ public sealed class EngineRuntime
         set => Clock.TimeScale = value;
     }
 
-    /// <summary>Ticks once per frame, after input and before timers; it keeps ticking at time scale 0.</summary>
+    /// <summary>Ticks once per frame, after timers and input; it keeps ticking at time scale 0.</summary>
     public IObservable<FrameTick> EveryFrame => _frames;
 
     /// <summary>Fires once after <paramref name="seconds"/> of game time.</summary>
@@ -90,7 +91,7 @@ public sealed class EngineRuntime
     public IObservable<Unit> NextFrame => _frames.Take(1).Select(_ => Unit.Default);
 
     /// <summary>
-    /// One frame: clock, queued input, per-frame streams, node updates, trigger contacts, due timers, audio,
+    /// One frame: clock, due timers, queued input, per-frame streams, node updates, trigger contacts, audio,
     /// then a requested scene load.
     /// </summary>
     public void Tick(float unscaledDeltaSeconds)
@@ -111,13 +112,25 @@ public sealed class EngineRuntime
     {
         Clock.Advance(unscaledDeltaSeconds);
         var tick = new FrameTick(Clock.FrameCount, Clock.DeltaTime, Clock.UnscaledDeltaTime);
+        // Timers run first so that everything later in the frame schedules from this frame's time.
+        Scheduler.AdvanceTo(Clock.Time);
         Input.Process();
         _frames.Publish(tick);
         Root.RunFrame(tick, Log);
         Contacts.Update();
-        Scheduler.AdvanceTo(Clock.Time);
         Audio.Update();
         Scenes.ProcessPending();
+    }
+
+    /// <summary>
+    /// Presses the first shown, interactable button of that name as a player would (tests and scripted runs).
+    /// False when there is none.
+    /// </summary>
+    public bool Press(string buttonName)
+    {
+        foreach (var b in Root.FindAll<Button>(includeHidden: false))
+            if (b.Name == buttonName && b.CanClick) return b.Click();
+        return false;
     }
 
     /// <summary>Ticks <paramref name="frames"/> fixed steps.</summary>

@@ -27,7 +27,13 @@ public partial class Node
     public float Rotation { get; set; }
 
     /// <summary>0..1; multiplies down the tree like a group alpha.</summary>
-    public float Opacity { get; set; } = 1f;
+    public float Opacity
+    {
+        get => _opacity;
+        set => _opacity = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    private float _opacity = 1f;
 
     /// <summary>False lets the pointer pass through this node and its subtree.</summary>
     public bool BlocksRaycasts { get; set; } = true;
@@ -70,6 +76,11 @@ public partial class Node
         Size = new Vector2(width, height);
         return this;
     }
+
+    /// <summary>True while anchors, pivot, position and size are still the defaults.</summary>
+    internal bool HasDefaultLayout =>
+        AnchorMin == new Vector2(0.5f, 0.5f) && AnchorMax == new Vector2(0.5f, 0.5f) && Pivot == new Vector2(0.5f, 0.5f)
+        && Position == Vector2.Zero && Size == new Vector2(100f, 100f);
 
     private Vector2 ParentSize => _parent?.RectSize ?? new Vector2(EngineRuntime.CanvasWidth, EngineRuntime.CanvasHeight);
 
@@ -120,8 +131,8 @@ public partial class Node
     {
         get
         {
-            float a = Math.Clamp(Opacity, 0f, 1f);
-            for (var n = _parent; n != null; n = n._parent) a *= Math.Clamp(n.Opacity, 0f, 1f);
+            float a = _opacity;
+            for (var n = _parent; n != null; n = n._parent) a *= n._opacity;
             return a;
         }
     }

@@ -4,6 +4,7 @@ namespace Runeclimb.Engine.Timing;
 public sealed class Clock
 {
     private float _timeScale = 1f;
+    private float _smoothUnscaled;
 
     /// <summary>Multiplies game time; 0 stops timers, figures and particles (per-frame streams still run).</summary>
     public float TimeScale
@@ -18,7 +19,7 @@ public sealed class Clock
     /// <summary>Real seconds of the last frame.</summary>
     public float UnscaledDeltaTime { get; private set; }
 
-    /// <summary>Scaled frame time averaged over recent frames, for displays that should not jitter.</summary>
+    /// <summary>Real frame time averaged over recent frames, times the time scale: steady, and 0 while paused.</summary>
     public float SmoothDeltaTime { get; private set; }
 
     /// <summary>Scaled seconds since start, kept in double so long sessions do not lose precision.</summary>
@@ -43,7 +44,9 @@ public sealed class Clock
         if (unscaledSeconds > MaxDeltaTime) unscaledSeconds = MaxDeltaTime;
         UnscaledDeltaTime = unscaledSeconds;
         DeltaTime = unscaledSeconds * _timeScale;
-        SmoothDeltaTime = FrameCount == 0 ? DeltaTime : SmoothDeltaTime + (DeltaTime - SmoothDeltaTime) * 0.2f;
+        // The real frame time is smoothed and then scaled, so a pause stops it at once and a speed change applies at once.
+        _smoothUnscaled = FrameCount == 0 ? unscaledSeconds : _smoothUnscaled + (unscaledSeconds - _smoothUnscaled) * 0.2f;
+        SmoothDeltaTime = _smoothUnscaled * _timeScale;
         Time += DeltaTime;
         UnscaledTime += unscaledSeconds;
         FrameCount++;

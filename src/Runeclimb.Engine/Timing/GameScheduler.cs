@@ -8,7 +8,7 @@ namespace Runeclimb.Engine.Timing;
 /// once per frame, on the main thread, so <c>Observable.Timer(t, scheduler)</c> and
 /// <c>Observable.Interval(t, scheduler)</c> stand still while the time scale is 0.
 /// </summary>
-public sealed class GameScheduler : IScheduler, IServiceProvider, IStopwatchProvider
+public sealed class GameScheduler : IScheduler, ISchedulerPeriodic, IServiceProvider, IStopwatchProvider
 {
     private static readonly DateTimeOffset Epoch = new(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
@@ -41,12 +41,52 @@ public sealed class GameScheduler : IScheduler, IServiceProvider, IStopwatchProv
     private Item Enqueue<TState>(long due, TState state, Func<IScheduler, TState, IDisposable> action)
     {
         var item = new Item(() => action(this, state));
-        _queue.Enqueue(item, (due, _seq++));
+        // Work asked for "now" from inside a timer waits for the next frame, so a timer that keeps
+        // rescheduling itself with no delay cannot hold the frame forever.
+        if (_draining && due <= _nowTicks) _deferred.Add((item, due, _seq++));
+        else _queue.Enqueue(item, (due, _seq++));
         return item;
     }
 
-    // Operators such as Delay measure elapsed time with a stopwatch; without ours they would use the wall clock.
-    object? IServiceProvider.GetService(Type serviceType) => serviceType == typeof(IStopwatchProvider) ? this : null;
+    private readonly List<(Item Item, long Due, long Seq)> _deferred = [];
+
+    // Operators such as Delay measure elapsed time with a stopwatch and Interval asks for periodic
+    // scheduling; without ours they would fall back on the wall clock.
+    object? IServiceProvider.GetService(Type serviceType) =>
+        serviceType == typeof(IStopwatchProvider) || serviceType == typeof(ISchedulerPeriodic) ? this : null;
+
+    /// <summary>Repeats every <paramref name="period"/> of game time (at least a millisecond), without drift.</summary>
+    public IDisposable SchedulePeriodic<TState>(TState state, TimeSpan period, Func<TState, TState> action)
+    {
+        var periodic = new Periodic<TState>(this, state, Math.Max(TimeSpan.TicksPerMillisecond, period.Ticks), action);
+        periodic.Next(_nowTicks);
+        return periodic;
+    }
+
+    private sealed class Periodic<TState>(GameScheduler owner, TState state, long step, Func<TState, TState> action) : IDisposable
+    {
+        private TState _state = state;
+        private bool _disposed;
+        private IDisposable? _pending;
+
+        public void Next(long from)
+        {
+            long due = from + step;
+            _pending = owner.Enqueue(due, this, (_, self) =>
+            {
+                if (self._disposed) return System.Reactive.Disposables.Disposable.Empty;
+                self._state = action(self._state);
+                if (!self._disposed) self.Next(due);
+                return System.Reactive.Disposables.Disposable.Empty;
+            });
+        }
+
+        public void Dispose()
+        {
+            _disposed = true;
+            _pending?.Dispose();
+        }
+    }
 
     /// <summary>A stopwatch that runs on game time.</summary>
     public IStopwatch StartStopwatch() => new GameStopwatch(this, _nowTicks);
@@ -73,7 +113,12 @@ public sealed class GameScheduler : IScheduler, IServiceProvider, IStopwatchProv
             }
             _nowTicks = target;
         }
-        finally { _draining = false; }
+        finally
+        {
+            _draining = false;
+            foreach (var (item, due, seq) in _deferred) _queue.Enqueue(item, (due, seq));
+            _deferred.Clear();
+        }
     }
 
     /// <summary>Moves game time on by <paramref name="seconds"/>.</summary>

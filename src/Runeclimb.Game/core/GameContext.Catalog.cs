@@ -32,8 +32,14 @@ public sealed partial class GameContext
 
     public int InfinityRoomnum { get; set; }
 
-    /// <summary>Where a missing or broken content file is reported.</summary>
-    public Action<string> ContentWarning { get; set; } = message => Console.Error.WriteLine(message);
+    private Action<string>? _contentWarning;
+
+    /// <summary>Where a missing or broken content file is reported; the game's log file unless replaced.</summary>
+    public Action<string> ContentWarning
+    {
+        get => _contentWarning ?? (message => LogFile.Warn(message));
+        set => _contentWarning = value;
+    }
 
     /// <summary>Two-letter code of the device language; decides a new profile's language.</summary>
     public string DeviceLanguage { get; set; } = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;

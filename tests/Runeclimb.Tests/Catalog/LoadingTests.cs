@@ -64,6 +64,15 @@ public class LoadingTests
     }
 
     [Fact]
+    public void A_missing_catalog_is_written_to_the_game_log()
+    {
+        var files = new Runeclimb.Engine.Storage.MemoryStorage();
+        var context = new GameContext { Storage = files, ContentRoot = Path.Combine(Path.GetTempPath(), "runeclimb-nothing-here") };
+        Assert.Empty(context.ItemData.I_Data);
+        Assert.Contains("Item_Data", files.ReadAllText(GameLog.FileName));
+    }
+
+    [Fact]
     public void Initial_state_comes_from_the_asset_with_a_fresh_run_when_none_is_started()
     {
         var root = ContentWith("{}", """

@@ -62,4 +62,35 @@ public class CatalogLoadTests
         Assert.Equal(21, ctx.Inven.Extra_Data.Chall.Count);
         Assert.Equal(5, ctx.Inven.Extra_Data.Reinforce.Length);
     }
+
+    [Fact]
+    public void The_game_lookup_finds_every_catalog_key_in_every_language()
+    {
+        var ctx = new GameContext { ContentRoot = AuthoredFiles.Root };
+        var d = ctx.ItemData;
+        // the key fields and collections the start-up pass localizes
+        var keys = new List<(string Key, DataType Type)>();
+        keys.AddRange(d.I_Data.Skip(1).Select(r => (r.key, DataType.장비)));
+        keys.AddRange(d.M_Data.SelectMany(r => new[] { (r.key, DataType.장비), (r.Infokey, DataType.장비) }));
+        keys.AddRange(d.P_Data.Skip(1).SelectMany(r => new[] { (r.key, DataType.장비), (r.Infokey, DataType.장비) }));
+        keys.AddRange(d.R_Data.Skip(1).SelectMany(r => new[] { (r.key, DataType.특성), (r.Infokey, DataType.특성) }));
+        keys.AddRange(d.Charactor.Select(r => (r.key, DataType.캐릭터)));
+        keys.AddRange(d.Tresure.SelectMany(r => new[] { (r.key, DataType.보물), (r.Infokey, DataType.보물) }));
+        keys.AddRange(d.SkillData.SelectMany(r => new[] { (r.namekey, DataType.스킬), (r.Infokey, DataType.스킬) }));
+        keys.AddRange(d.Ends.SelectMany(r => new[] { (r.nameKey, DataType.엔딩), (r.Infokey, DataType.엔딩) }));
+        keys.AddRange(d.EnemyData.Select(r => (r.key, DataType.몬스터)));
+        keys.AddRange(d.Boss_Datas.Select(r => (r.key, DataType.몬스터)));
+        keys.AddRange(d.StageData.Select(r => (r.key, DataType.기타)));
+        keys.AddRange(d.EnemyRuneData.Skip(1).SelectMany(r => new[] { (r.key, DataType.몬스터), (r.InfoKey, DataType.몬스터) }));
+        keys.AddRange(d.RubyData.SelectMany(r => new[] { (r.nameKey, DataType.기타), (r.InfoKey, DataType.기타) }));
+        keys.AddRange(d.Tuto.SelectMany(r => new[] { (r.NameKey, r.type), (r.InfoKey, DataType.튜토리얼) }));
+        keys.AddRange(d.Chall.SelectMany(r => new[] { (r.nameKey, DataType.업적), (r.Infokey, DataType.업적) }));
+
+        var missing = new List<string>();
+        for (var locale = 0; locale < 3; locale++)
+            foreach (var (key, type) in keys)
+                if (string.IsNullOrEmpty(ctx.Texts.Find(StringTables.CollectionName(type), key, locale)))
+                    missing.Add($"{type} '{key}' locale {locale}");
+        Assert.Empty(missing);
+    }
 }

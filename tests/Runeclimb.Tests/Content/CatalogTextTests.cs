@@ -76,12 +76,15 @@ public class CatalogTextTests
     }
 
     [Fact]
-    public void Words_the_compendium_builds_from_skill_owners_exist()
+    public void Texts_the_screens_build_from_catalog_words_exist()
     {
         var faults = new List<string>();
         foreach (var key in new[] { "Knight", "Viking", "Roge", "Pirate", "Druid" }) RequireText(faults, "class", 0, "Character", key);
         foreach (var key in new[] { "Sword", "Axe", "Spear", "Dagger", "Mace" }) RequireText(faults, "weapon class", 0, "Item", key);
         RequireText(faults, "challenges", 0, "Challenge", "ChallClear");
+        // the hub walkthrough reads pages 1 to 19, the map introduces stages 1 to 4
+        foreach (var n in Enumerable.Range(1, 19)) RequireText(faults, "walkthrough", n, "Tutorial", "Tutorial" + n);
+        foreach (var n in Enumerable.Range(1, 4)) RequireText(faults, "stage introduction", n, "Tutorial", "MapInfo" + n);
         Assert.Empty(faults);
     }
 

@@ -70,6 +70,17 @@ public class InputTests
     }
 
     [Fact]
+    public void Press_by_name_finds_only_shown_interactable_buttons()
+    {
+        var (rt, a, b, clicks) = TwoButtons();
+        b.Interactable = false;
+        Assert.True(rt.Press("a"));
+        Assert.False(rt.Press("b"));
+        Assert.False(rt.Press("nothing"));
+        Assert.Equal(["a"], clicks);
+    }
+
+    [Fact]
     public void Pressed_and_hovered_state_is_readable()
     {
         var (rt, a, _, _) = TwoButtons();

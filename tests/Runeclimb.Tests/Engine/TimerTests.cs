@@ -108,6 +108,9 @@ public class TimerTests
         Assert.Equal(1.0, rt.Clock.UnscaledTime, 4);
         Assert.Equal(2f / 60f, rt.Clock.DeltaTime, 5);
         Assert.Equal(2f / 60f, rt.Clock.SmoothDeltaTime, 4);
+        rt.TimeScale = 0f;
+        rt.Step();
+        Assert.Equal(0f, rt.Clock.SmoothDeltaTime);   // a pause stops smoothed time at once
         rt.TimeScale = -3f;
         Assert.Equal(0f, rt.TimeScale);
         rt.Tick(float.NaN);
@@ -142,5 +145,40 @@ public class TimerOperatorTests
         rt.Step();
         Assert.Equal(1, rt.Clock.FrameCount);
         Assert.Contains(log.Lines, l => l.Contains("inside a frame"));
+    }
+}
+
+public class TimerCadenceTests
+{
+    [Fact]
+    public void A_timer_made_during_a_frame_counts_from_that_frame()
+    {
+        var rt = new EngineRuntime();
+        rt.Step(10);
+        long firedAt = 0;
+        rt.EveryFrame.Take(1).Subscribe(_ => rt.Timer(1f).Subscribe(_ => firedAt = rt.Clock.FrameCount));
+        rt.Step(100);
+        Assert.Equal(11 + 60, firedAt);
+    }
+
+    [Fact]
+    public void Intervals_do_not_drift_when_the_period_is_not_a_whole_number_of_frames()
+    {
+        var rt = new EngineRuntime();
+        int n = 0;
+        rt.Interval(0.11f).Subscribe(_ => n++);
+        rt.Run(11f);
+        Assert.InRange(n, 99, 100);
+    }
+
+    [Fact]
+    public void A_timer_that_reschedules_itself_with_no_delay_runs_once_a_frame()
+    {
+        var rt = new EngineRuntime();
+        int runs = 0;
+        void Again() => rt.Timer(0f).Subscribe(_ => { runs++; Again(); });
+        Again();
+        rt.Step(5);
+        Assert.Equal(5, runs);
     }
 }

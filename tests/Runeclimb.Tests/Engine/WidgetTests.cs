@@ -69,3 +69,37 @@ public class WidgetTests
         Assert.Single(copy.Children);
     }
 }
+
+public class TweenTests
+{
+    [Fact]
+    public void Fade_follows_game_time_unless_unscaled_and_reports_the_end()
+    {
+        var rt = new EngineRuntime();
+        var a = rt.Root.AddChild(new Node("a") { Opacity = 0f });
+        var b = rt.Root.AddChild(new Node("b") { Opacity = 0f });
+        int done = 0;
+        a.FadeTo(1f, 0.5f, done: () => done++);
+        b.FadeTo(1f, 0.5f, unscaled: true, done: () => done++);
+        rt.TimeScale = 0f;
+        rt.Run(0.25f);
+        Assert.Equal(0f, a.Opacity);
+        Assert.Equal(0.5f, b.Opacity, 2);
+        rt.TimeScale = 1f;
+        rt.Run(1f);
+        Assert.Equal((1f, 1f, 2), (a.Opacity, b.Opacity, done));
+    }
+
+    [Fact]
+    public void A_tween_ends_with_its_node()
+    {
+        var rt = new EngineRuntime();
+        var n = rt.Root.AddChild(new Node("n"));
+        bool done = false;
+        n.MoveTo(new System.Numerics.Vector2(100, 0), 1f, done: () => done = true);
+        rt.Step(10);
+        n.Destroy();
+        rt.Run(2f);
+        Assert.False(done);
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Raylib_cs;
+using Runeclimb.Desktop.Rendering;
+
+namespace Runeclimb.Desktop.Art;
+
+/// <summary>A rendered picture: the texture it lives in and its rectangle there.</summary>
+public readonly record struct ArtImage(Texture2D Texture, Rectangle Source);
+
+/// <summary>
+/// Pictures rendered at the pixel size they are shown at. Small ones share the atlas; large ones
+/// (backgrounds, big panels) get a texture of their own and are let go when unused for a while.
+/// </summary>
+public sealed class ArtCache(Atlas atlas) : IDisposable
+{
+    private const int OwnTextureArea = 360 * 360;
+    private const int MaxSide = 2048;
+    private const int UnusedFrames = 300;
+
+    private sealed class Entry
+    {
+        public ArtImage Image;
+        public bool Own;
+        public long LastUsed;
+    }
+
+    private readonly Dictionary<(string Key, int W, int H), Entry> _entries = [];
+    private int _generation = atlas.Generation;
+    private long _frame;
+
+    public ArtImage Get(string key, int pixelWidth, int pixelHeight, Vector2 canvasSize)
+    {
+        pixelWidth = Math.Clamp(pixelWidth, 1, MaxSide);
+        pixelHeight = Math.Clamp(pixelHeight, 1, MaxSide);
+        ForgetAtlasEntriesIfReset();
+        var id = (key ?? "", pixelWidth, pixelHeight);
+        if (_entries.TryGetValue(id, out var e))
+        {
+            e.LastUsed = _frame;
+            return e.Image;
+        }
+        var canvas = ArtRegistry.Render(ArtRegistry.Find(id.Item1), pixelWidth, pixelHeight, canvasSize);
+        var rgba = canvas.ToRgba();
+        e = new Entry { LastUsed = _frame };
+        if (pixelWidth * pixelHeight >= OwnTextureArea || !atlas.TryAdd(pixelWidth, pixelHeight, rgba, out var rect))
+        {
+            e.Own = true;
+            e.Image = new ArtImage(Upload(rgba, pixelWidth, pixelHeight), new Rectangle(0, 0, pixelWidth, pixelHeight));
+        }
+        else
+        {
+            ForgetAtlasEntriesIfReset();
+            e.Image = new ArtImage(atlas.Texture, rect);
+        }
+        _entries[id] = e;
+        return e.Image;
+    }
+
+    private static unsafe Texture2D Upload(byte[] rgba, int w, int h)
+    {
+        fixed (byte* p = rgba)
+        {
+            var img = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var tex = Raylib.LoadTextureFromImage(img);
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            return tex;
+        }
+    }
+
+    private void ForgetAtlasEntriesIfReset()
+    {
+        if (atlas.Generation == _generation) return;
+        _generation = atlas.Generation;
+        foreach (var k in _entries.Where(kv => !kv.Value.Own).Select(kv => kv.Key).ToList()) _entries.Remove(k);
+    }
+
+    /// <summary>Called once a frame, after drawing: releases big textures nobody drew lately.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 60 != 0) return;
+        foreach (var (k, e) in _entries.Where(kv => kv.Value.Own && _frame - kv.Value.LastUsed > UnusedFrames).ToList())
+        {
+            Raylib.UnloadTexture(e.Image.Texture);
+            _entries.Remove(k);
+        }
+        // Atlas entries of sizes no longer drawn (a resize, an animation) are dropped from the index; the
+        // atlas itself is reclaimed when it fills up.
+        if (_entries.Count > 4000)
+            foreach (var k in _entries.Where(kv => !kv.Value.Own && _frame - kv.Value.LastUsed > UnusedFrames).Select(kv => kv.Key).ToList())
+                _entries.Remove(k);
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _entries.Values)
+            if (e.Own) Raylib.UnloadTexture(e.Image.Texture);
+        _entries.Clear();
+    }
+}

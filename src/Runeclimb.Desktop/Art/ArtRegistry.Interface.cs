@@ -1,0 +1,70 @@
+using static Runeclimb.Desktop.Art.Sd;
+
+namespace Runeclimb.Desktop.Art;
+
+public static partial class ArtRegistry
+{
+    private static void AddInterface()
+    {
+        Frame("ui/panel", c =>
+        {
+            var body = Box(0, 0, c.W, c.H, 18);
+            c.Fill(body, Vertical(0, 0x2B3350, c.H, 0x1A1F33));
+            c.Inner(body, 4, Solid(0x8C7A52));
+            c.Inner(Box(4, 4, c.W - 8, c.H - 8, 14), 2, Solid(0x12151F, 0.8f));
+            // Rivets in the corners, so a panel reads as a framed board and not a flat box.
+            foreach (var (x, y) in new[] { (16f, 16f), (c.W - 16f, 16f), (16f, c.H - 16f), (c.W - 16f, c.H - 16f) })
+                c.Fill(Circle(x, y, 4), Solid(0xC9B27A));
+        });
+
+        Frame("ui/button", c =>
+        {
+            var body = Box(0, 0, c.W, c.H, 12);
+            c.Fill(body, Vertical(0, 0xE0A84A, c.H, 0xA8642A));
+            c.Fill(Box(6, 5, c.W - 12, c.H * 0.38f, 8), Solid(0xFFFFFF, 0.18f));
+            c.Inner(body, 3, Solid(0x4A2A12));
+        });
+
+        Frame("ui/button_blue", c =>
+        {
+            var body = Box(0, 0, c.W, c.H, 12);
+            c.Fill(body, Vertical(0, 0x5A9BE0, c.H, 0x2E5AA8));
+            c.Fill(Box(6, 5, c.W - 12, c.H * 0.38f, 8), Solid(0xFFFFFF, 0.18f));
+            c.Inner(body, 3, Solid(0x13264A));
+        });
+
+        Frame("ui/slot", c =>
+        {
+            var body = Box(0, 0, c.W, c.H, 10);
+            c.Fill(body, Solid(0x141826, 0.9f));
+            c.Inner(body, 3, Solid(0x59627D));
+        });
+
+        Frame("ui/bar_back", c =>
+        {
+            var body = Box(0, 0, c.W, c.H, c.H / 2f);
+            c.Fill(body, Solid(0x10131C));
+            c.Inner(body, 2, Solid(0x4A5068));
+        });
+
+        Frame("ui/bar_fill", c =>
+        {
+            var body = Box(2, 2, c.W - 4, c.H - 4, (c.H - 4) / 2f);
+            c.Fill(body, Vertical(0, 0xFFFFFF, c.H, 0xB0B0B0));
+            c.Fill(Box(6, 4, c.W - 12, (c.H - 8) * 0.35f, 3), Solid(0xFFFFFF, 0.35f));
+        });
+
+        Icon("ui/knob", c =>
+        {
+            c.Fill(Circle(50, 52, 44), Solid(0x000000, 0.35f));
+            c.Fill(Circle(50, 50, 42), Radial(40, 38, 50, Ink.Hex(0xFFFFFF), Ink.Hex(0xC8C8D0)));
+            c.Stroke(Circle(50, 50, 42), 5, Solid(0x1B1420));
+        });
+
+        Frame("ui/vignette", c =>
+        {
+            float r = MathF.Max(c.W, c.H) * 0.75f;
+            c.Fill(Box(0, 0, c.W, c.H), Radial(c.W / 2f, c.H / 2f, r, Ink.Hex(0x000000, 0f), Ink.Hex(0x000000, 0.55f)));
+        });
+    }
+}

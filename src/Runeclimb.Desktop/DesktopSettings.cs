@@ -1,0 +1,76 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Runeclimb.Desktop;
+
+/// <summary>Window size, position and mode, kept in desktop.json beside the profile (not inside it).</summary>
+public sealed class DesktopSettings
+{
+    public const string FileName = "desktop.json";
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const int MinWidth = 320;
+    public const int MinHeight = 180;
+
+    public int Width { get; set; } = DefaultWidth;
+    public int Height { get; set; } = DefaultHeight;
+    /// <summary>Null until the window has been placed once; the window manager chooses the first time.</summary>
+    public int? X { get; set; }
+    public int? Y { get; set; }
+    public bool Fullscreen { get; set; }
+
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        WriteIndented = true,
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+    };
+
+    /// <summary>Reads the file; a missing, unreadable or nonsensical file gives the first-start defaults.</summary>
+    public static DesktopSettings Load(string dataDir)
+    {
+        try
+        {
+            var text = File.ReadAllText(Path.Combine(dataDir, FileName));
+            var s = JsonSerializer.Deserialize<DesktopSettings>(text, Json) ?? new DesktopSettings();
+            return s.Sanitized();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        {
+            return new DesktopSettings();
+        }
+    }
+
+    public bool Save(string dataDir)
+    {
+        var path = Path.Combine(dataDir, FileName);
+        var temp = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+            File.WriteAllText(temp, JsonSerializer.Serialize(this, Json));
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private DesktopSettings Sanitized()
+    {
+        // A hand-edited or corrupted file must still give a window the player can see and grab.
+        if (Width < MinWidth || Height < MinHeight || Width > 16384 || Height > 16384)
+        {
+            Width = DefaultWidth;
+            Height = DefaultHeight;
+        }
+        if (X is < -16384 or > 16384 || Y is < -16384 or > 16384)
+        {
+            X = null;
+            Y = null;
+        }
+        return this;
+    }
+}

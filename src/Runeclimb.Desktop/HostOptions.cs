@@ -1,0 +1,64 @@
+using System.Globalization;
+
+namespace Runeclimb.Desktop;
+
+/// <summary>The host's command line. Unknown or malformed options are reported, never fatal.</summary>
+public sealed class HostOptions
+{
+    public string? DataDir { get; private set; }
+    public string? Lang { get; private set; }
+    public ulong? Seed { get; private set; }
+    public string? Scene { get; private set; }
+    public long? Frames { get; private set; }
+    public string? Shot { get; private set; }
+    public string? Shots { get; private set; }
+    public bool Headless { get; private set; }
+
+    /// <summary>Things the parser skipped, written to the log so a typo is noticed.</summary>
+    public List<string> Problems { get; } = [];
+
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new HostOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count) return args[++i];
+                o.Problems.Add($"{a} needs a value");
+                return null;
+            }
+            switch (a)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--data-dir": o.DataDir = Value(); break;
+                case "--scene": o.Scene = Value(); break;
+                case "--shot": o.Shot = Value(); break;
+                case "--shots": o.Shots = Value(); break;
+                case "--lang":
+                    var lang = Value()?.ToLowerInvariant();
+                    if (lang is "ko" or "en" or "ja") o.Lang = lang;
+                    else if (lang != null) o.Problems.Add($"--lang {lang}: expected ko, en or ja");
+                    break;
+                case "--seed":
+                    var seed = Value();
+                    if (seed == null) break;
+                    if (ulong.TryParse(seed, NumberStyles.None, CultureInfo.InvariantCulture, out var s)) o.Seed = s;
+                    else if (long.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var sl)) o.Seed = unchecked((ulong)sl);
+                    else o.Problems.Add($"--seed {seed}: not a whole number");
+                    break;
+                case "--frames":
+                    var frames = Value();
+                    if (frames == null) break;
+                    if (long.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out var f) && f > 0) o.Frames = f;
+                    else o.Problems.Add($"--frames {frames}: expected a positive number");
+                    break;
+                default:
+                    o.Problems.Add($"unknown option {a}");
+                    break;
+            }
+        }
+        return o;
+    }
+}

@@ -1,0 +1,61 @@
+using Runeclimb.Desktop.Platform;
+using Runeclimb.Engine;
+using Runeclimb.Engine.Audio;
+using Runeclimb.Engine.Randomness;
+using Runeclimb.Engine.Storage;
+using Runeclimb.Engine.Text;
+using Runeclimb.Game;
+
+namespace Runeclimb.Desktop;
+
+/// <summary>What the windowed and the headless loop share: the game context, the engine and the scenes.</summary>
+public sealed class HostSession
+{
+    public HostSession(HostOptions options, FileLog log, string dataDir, IAudioBackend? audio, ITextMeasurer? measurer)
+    {
+        Options = options;
+        Log = log;
+        DataDir = dataDir;
+        var context = new GameContext
+        {
+            Random = options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromEntropy(),
+            Storage = new FileStorage(dataDir),
+        };
+        // Scenes shown before the profile is read (the gallery) speak the language asked for.
+        if (options.Lang != null) context.SelectLocale(options.Lang switch { "ko" => 0, "ja" => 2, _ => 1 });
+        GameContext.SetProcess(context);
+        Context = context;
+        Runtime = new EngineRuntime(log, audio, new DesktopPlatform(log, options.Lang), measurer);
+        // Effects draw from their own source; a seed fixes them too, without touching the game's draws.
+        if (options.Seed is { } s) Runtime.CosmeticRandom = new SeededRandom(s ^ 0x9E3779B97F4A7C15UL);
+        SceneRegistry.RegisterAll(Runtime.Scenes);
+    }
+
+    public HostOptions Options { get; }
+    public FileLog Log { get; }
+    public string DataDir { get; }
+    public GameContext Context { get; }
+    public EngineRuntime Runtime { get; }
+
+    /// <summary>Frames run so far.</summary>
+    public long Frames { get; private set; }
+
+    /// <summary>Opens the first scene at the end of the first frame.</summary>
+    public void Start()
+    {
+        if (Options.Scene != null && !Runtime.Scenes.IsRegistered(Options.Scene))
+            Log.Warn($"--scene {Options.Scene}: no such scene");
+        var first = SceneRegistry.FirstScene(Runtime.Scenes, Options.Scene);
+        Log.Info($"first scene {first}");
+        Runtime.Scenes.Load(first);
+    }
+
+    /// <summary>One frame of the game. False once the game should stop (quit asked, or --frames reached).</summary>
+    public bool Tick(float seconds)
+    {
+        Runtime.Tick(seconds);
+        Frames++;
+        if (Runtime.Platform.QuitRequested) return false;
+        return Options.Frames is not { } limit || Frames < limit;
+    }
+}

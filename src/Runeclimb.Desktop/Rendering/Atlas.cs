@@ -1,0 +1,84 @@
+using Raylib_cs;
+
+namespace Runeclimb.Desktop.Rendering;
+
+/// <summary>
+/// The one texture that glyphs, pictures and the white cell for shapes share, so a whole frame
+/// goes out in very few draw calls. Entries are added lazily; when the texture is full it is
+/// emptied and everything is added again as it is next drawn (<see cref="Generation"/> tells
+/// the caches to forget their rectangles).
+/// </summary>
+public sealed class Atlas : IDisposable
+{
+    public const int Size = 2048;
+    private readonly ShelfPacker _packer = new(Size, Size, padding: 2);
+    private Texture2D _texture;
+
+    public Atlas()
+    {
+        var image = Raylib.GenImageColor(Size, Size, new Color(0, 0, 0, 0));
+        _texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        // Glyphs are placed 1:1 on whole pixels, where bilinear sampling returns the texel itself;
+        // scaled pictures get smooth edges from it.
+        Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
+        AddWhite();
+    }
+
+    public Texture2D Texture => _texture;
+
+    /// <summary>Increments each time the atlas was emptied.</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>Centre texel of a 4×4 white block, for untextured shapes.</summary>
+    public Rectangle White { get; private set; }
+
+    private void AddWhite()
+    {
+        var px = new byte[4 * 4 * 4];
+        Array.Fill(px, (byte)255);
+        if (TryAddRaw(4, 4, px, out var r)) White = new Rectangle(r.X + 1.5f, r.Y + 1.5f, 1, 1);
+        Raylib.SetShapesTexture(_texture, White);
+    }
+
+    /// <summary>Adds an RGBA block (premultiplied or not, as the caller draws it). False when it cannot fit even in an empty atlas.</summary>
+    public bool TryAdd(int w, int h, ReadOnlySpan<byte> rgba, out Rectangle rect)
+    {
+        rect = default;
+        if (w <= 0 || h <= 0) return false;
+        if (TryAddRaw(w, h, rgba, out rect)) return true;
+        if (w + 2 > Size || h + 2 > Size) return false;
+        Reset();
+        return TryAddRaw(w, h, rgba, out rect);
+    }
+
+    private bool TryAddRaw(int w, int h, ReadOnlySpan<byte> rgba, out Rectangle rect)
+    {
+        rect = default;
+        // One texel of transparent border on each side so bilinear sampling never bleeds a neighbour in.
+        if (!_packer.TryPack(w + 2, h + 2, out var x, out var y)) return false;
+        var padded = new byte[(w + 2) * (h + 2) * 4];
+        for (int row = 0; row < h; row++)
+            rgba.Slice(row * w * 4, w * 4).CopyTo(padded.AsSpan(((row + 1) * (w + 2) + 1) * 4));
+        Raylib.UpdateTextureRec<byte>(_texture, new Rectangle(x, y, w + 2, h + 2), padded);
+        rect = new Rectangle(x + 1, y + 1, w, h);
+        return true;
+    }
+
+    private void Reset()
+    {
+        // Quads already queued this frame still point at the old contents: draw them first.
+        Rlgl.DrawRenderBatchActive();
+        _packer.Clear();
+        Generation++;
+        var empty = new byte[Size * 64 * 4];
+        for (int y = 0; y < Size; y += 64) Raylib.UpdateTextureRec<byte>(_texture, new Rectangle(0, y, Size, 64), empty);
+        AddWhite();
+    }
+
+    public void Dispose()
+    {
+        if (_texture.Id != 0) Raylib.UnloadTexture(_texture);
+        _texture = default;
+    }
+}

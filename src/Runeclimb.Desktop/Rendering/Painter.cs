@@ -1,0 +1,140 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Runeclimb.Desktop.Rendering;
+
+/// <summary>
+/// Draws textured and plain quads from the shared atlas through one rlgl batch. Matrices map a
+/// node's own rectangle coordinates to canvas units; the painter turns canvas units into the
+/// pixels of the render target.
+/// </summary>
+public sealed class Painter(Atlas atlas)
+{
+    public Atlas Atlas { get; } = atlas;
+
+    /// <summary>Render-target pixels per canvas unit.</summary>
+    public float Scale { get; set; } = 1f;
+
+    public Matrix3x2 ToPixels(Matrix3x2 canvas) => canvas * Matrix3x2.CreateScale(Scale);
+
+    /// <summary>A quad of <paramref name="local"/> (x, y, w, h in the node's space) showing <paramref name="source"/>.</summary>
+    public void Quad(in Matrix3x2 world, Vector4 local, Rectangle source, Color color, bool flipX = false, bool flipY = false,
+        Texture2D? texture = null)
+    {
+        if (color.A == 0 || local.Z == 0 || local.W == 0) return;
+        var m = ToPixels(world);
+        var tl = Vector2.Transform(new Vector2(local.X, local.Y), m);
+        var bl = Vector2.Transform(new Vector2(local.X, local.Y + local.W), m);
+        var br = Vector2.Transform(new Vector2(local.X + local.Z, local.Y + local.W), m);
+        var tr = Vector2.Transform(new Vector2(local.X + local.Z, local.Y), m);
+        QuadPixels(tl, bl, br, tr, source, color, flipX, flipY, texture);
+    }
+
+    /// <summary>A quad given by its corners in render-target pixels.</summary>
+    public void QuadPixels(Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, Rectangle source, Color color,
+        bool flipX = false, bool flipY = false, Texture2D? texture = null)
+    {
+        var tex = texture ?? Atlas.Texture;
+        float iw = 1f / tex.Width, ih = 1f / tex.Height;
+        float u0 = source.X * iw, v0 = source.Y * ih;
+        float u1 = (source.X + source.Width) * iw, v1 = (source.Y + source.Height) * ih;
+        if (flipX) (u0, u1) = (u1, u0);
+        if (flipY) (v0, v1) = (v1, v0);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Normal3f(0, 0, 1);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void Fill(in Matrix3x2 world, Vector4 local, Color color) => Quad(world, local, Atlas.White, color);
+
+    /// <summary>An axis-aligned box in render-target pixels.</summary>
+    public void FillPixels(float x, float y, float w, float h, Color color) =>
+        QuadPixels(new(x, y), new(x, y + h), new(x + w, y + h), new(x + w, y), Atlas.White, color);
+
+    /// <summary>A frame of <paramref name="thickness"/> canvas units inside the rectangle.</summary>
+    public void Outline(in Matrix3x2 world, Vector4 r, float thickness, Color color)
+    {
+        float t = MathF.Min(thickness, MathF.Min(r.Z, r.W) / 2f);
+        Fill(world, new Vector4(r.X, r.Y, r.Z, t), color);
+        Fill(world, new Vector4(r.X, r.Y + r.W - t, r.Z, t), color);
+        Fill(world, new Vector4(r.X, r.Y + t, t, r.W - 2 * t), color);
+        Fill(world, new Vector4(r.X + r.Z - t, r.Y + t, t, r.W - 2 * t), color);
+    }
+
+    /// <summary>A filled convex polygon given in the node's space, as a triangle fan.</summary>
+    public void Fan(in Matrix3x2 world, ReadOnlySpan<Vector2> points, Color color)
+    {
+        if (points.Length < 3 || color.A == 0) return;
+        var m = ToPixels(world);
+        var w = Atlas.White;
+        float u = (w.X + 0.5f) / Atlas.Size, v = (w.Y + 0.5f) / Atlas.Size;
+        var p0 = Vector2.Transform(points[0], m);
+        Rlgl.SetTexture(Atlas.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 1; i + 1 < points.Length; i++)
+        {
+            var p1 = Vector2.Transform(points[i], m);
+            var p2 = Vector2.Transform(points[i + 1], m);
+            // A triangle as a quad whose last corner repeats, so it shares the quad batch.
+            Rlgl.TexCoord2f(u, v); Rlgl.Vertex2f(p0.X, p0.Y);
+            Rlgl.TexCoord2f(u, v); Rlgl.Vertex2f(p1.X, p1.Y);
+            Rlgl.TexCoord2f(u, v); Rlgl.Vertex2f(p2.X, p2.Y);
+            Rlgl.TexCoord2f(u, v); Rlgl.Vertex2f(p2.X, p2.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// Part of a rectangle swept clockwise from twelve o'clock (counter-clockwise when reversed),
+    /// as a cooldown dial: triangles from the centre to points on the rectangle's edge.
+    /// </summary>
+    public void RadialFill(in Matrix3x2 world, Vector4 r, Rectangle source, Color color, float amount, bool reversed,
+        Texture2D? texture = null)
+    {
+        if (amount <= 0f || color.A == 0) return;
+        var tex = texture ?? Atlas.Texture;
+        var m = ToPixels(world);
+        var centre = new Vector2(r.X + r.Z / 2f, r.Y + r.W / 2f);
+        int steps = Math.Max(2, (int)MathF.Ceiling(64 * amount));
+        float sweep = MathF.Tau * Math.Clamp(amount, 0f, 1f) * (reversed ? -1f : 1f);
+        Vector2 EdgePoint(float angle)
+        {
+            var d = new Vector2(MathF.Sin(angle), -MathF.Cos(angle));
+            float tx = MathF.Abs(d.X) > 1e-6f ? (r.Z / 2f) / MathF.Abs(d.X) : float.MaxValue;
+            float ty = MathF.Abs(d.Y) > 1e-6f ? (r.W / 2f) / MathF.Abs(d.Y) : float.MaxValue;
+            return centre + d * MathF.Min(tx, ty);
+        }
+        (float U, float V) Uv(Vector2 p) =>
+            ((source.X + (p.X - r.X) / r.Z * source.Width) / tex.Width, (source.Y + (p.Y - r.Y) / r.W * source.Height) / tex.Height);
+        var c = Vector2.Transform(centre, m);
+        var cuv = Uv(centre);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        var prev = EdgePoint(0f);
+        for (int i = 1; i <= steps; i++)
+        {
+            var next = EdgePoint(sweep * i / steps);
+            var a = Vector2.Transform(prev, m);
+            var b = Vector2.Transform(next, m);
+            var auv = Uv(prev);
+            var buv = Uv(next);
+            Rlgl.TexCoord2f(cuv.U, cuv.V); Rlgl.Vertex2f(c.X, c.Y);
+            Rlgl.TexCoord2f(auv.U, auv.V); Rlgl.Vertex2f(a.X, a.Y);
+            Rlgl.TexCoord2f(buv.U, buv.V); Rlgl.Vertex2f(b.X, b.Y);
+            Rlgl.TexCoord2f(buv.U, buv.V); Rlgl.Vertex2f(b.X, b.Y);
+            prev = next;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+}

@@ -1,0 +1,240 @@
+using System.Numerics;
+using Raylib_cs;
+using Runeclimb.Desktop.Art;
+using Runeclimb.Desktop.Platform;
+using Runeclimb.Desktop.Rendering;
+using Runeclimb.Desktop.Text;
+using Runeclimb.Game;
+
+namespace Runeclimb.Desktop;
+
+/// <summary>The game in a resizable window: canvas letterboxed at the window's resolution, 60 frames a second.</summary>
+public static class WindowHost
+{
+    /// <summary>Frames a new scene stays on screen before --shots takes its picture.</summary>
+    public const int ShotDelayFrames = 30;
+
+    public static bool HasDisplay() =>
+        !OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public static int Run(HostOptions options, FileLog log, string dataDir)
+    {
+        // Opening a window without a display ends the process on the spot, with no exception to catch.
+        if (!HasDisplay())
+        {
+            log.Warn("no display (DISPLAY is not set); use --headless or run under a display server");
+            Console.Error.WriteLine("Runeclimb: no display found (DISPLAY is not set). Use --headless, or xvfb-run.");
+            return 2;
+        }
+
+        var settings = DesktopSettings.Load(dataDir);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(settings.Width, settings.Height, "Runeclimb");
+        if (!Raylib.IsWindowReady())
+        {
+            log.Warn("the window did not open");
+            return 3;
+        }
+        if (settings.X is { } x && settings.Y is { } y) Raylib.SetWindowPosition(x, y);
+        Raylib.SetWindowMinSize(DesktopSettings.MinWidth, DesktopSettings.MinHeight);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        Rlgl.DisableBackfaceCulling(); // mirrored nodes (negative scale) must still show
+        log.Info($"window opened {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+
+        using var window = new Window(options, log, dataDir, settings);
+        return window.Loop();
+    }
+
+    private sealed class Window : IDisposable
+    {
+        private readonly HostOptions _options;
+        private readonly FileLog _log;
+        private readonly string _dataDir;
+        private readonly DesktopSettings _settings;
+        private readonly Atlas _atlas;
+        private readonly Painter _painter;
+        private readonly GlyphCache _glyphs;
+        private readonly TextPainter _text;
+        private readonly ArtCache _art;
+        private readonly DesktopTextMeasurer _measurer;
+        private readonly NodeRenderer _renderer;
+        private readonly RaylibAudio _audio;
+        private readonly DesktopInput _input = new();
+        private readonly HostSession _session;
+        private RenderTexture2D _canvas;
+        private Letterbox _box;
+        private bool _settingsDirty;
+        private int _shotCountdown = -1;
+        private int _shotNumber;
+
+        public Window(HostOptions options, FileLog log, string dataDir, DesktopSettings settings)
+        {
+            _options = options;
+            _log = log;
+            _dataDir = dataDir;
+            _settings = settings;
+            _atlas = new Atlas();
+            _painter = new Painter(_atlas);
+            var contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+            _glyphs = new GlyphCache(_atlas, Path.Combine(contentRoot, "fonts"));
+            if (!_glyphs.HasFonts) log.Warn("no font found under content/fonts: text will not show");
+            _text = new TextPainter(_glyphs, _painter);
+            _art = new ArtCache(_atlas);
+            _measurer = new DesktopTextMeasurer(_text);
+            _renderer = new NodeRenderer(_painter, _text, _art, _measurer);
+            _audio = new RaylibAudio();
+            if (!_audio.IsReady) log.Info("no sound device: playing silently");
+            _input.ToggleFullscreen += ToggleFullscreen;
+
+            _session = new HostSession(options, log, dataDir, _audio, _measurer);
+            CheckFontCoverage(contentRoot);
+            if (settings.Fullscreen) ToggleFullscreen();
+            Resize();
+            _session.Runtime.Scenes.SceneLoaded += name =>
+            {
+                _log.Info($"scene {name}");
+                if (_options.Shots != null) _shotCountdown = ShotDelayFrames;
+            };
+            _session.Start();
+        }
+
+        private void CheckFontCoverage(string contentRoot)
+        {
+            var used = ContentCodepoints.Collect(contentRoot);
+            var missing = _glyphs.Missing(used);
+            if (missing.Count > 0)
+                _log.Warn($"{missing.Count} characters of the content are missing from the font: " +
+                          string.Join(" ", missing.Take(20).Select(cp => $"U+{cp:X4}")));
+            else _log.Info($"font covers all {used.Count} characters of the content");
+        }
+
+        public int Loop()
+        {
+            bool running = true;
+            var work = new System.Diagnostics.Stopwatch();
+            double worst = 0;
+            while (running && !Raylib.WindowShouldClose())
+            {
+                Resize();
+                long before = work.ElapsedTicks;
+                work.Start();
+                _input.Poll(_box, _session.Runtime.Input);
+                running = _session.Tick(Raylib.GetFrameTime());
+                Draw();
+                work.Stop();
+                // The first frames render every picture and glyph; the steady state is what counts.
+                if (_session.Frames > 30) worst = Math.Max(worst, (work.ElapsedTicks - before) * 1000.0 / System.Diagnostics.Stopwatch.Frequency);
+                TrackWindow();
+                if (_shotCountdown >= 0 && _shotCountdown-- == 0) SaveSceneShot();
+            }
+            if (_options.Shot != null) SaveShot(_options.Shot);
+            _log.Info($"window closed after {_session.Frames} frames in scene {_session.Runtime.Scenes.CurrentName}; " +
+                      $"work {work.Elapsed.TotalMilliseconds / Math.Max(1, _session.Frames):0.0} ms a frame on average, worst after warm-up {worst:0.0} ms");
+            return 0;
+        }
+
+        private void Resize()
+        {
+            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (box == _box && _canvas.Id != 0) return;
+            if (_canvas.Id == 0 || box.Width != _box.Width || box.Height != _box.Height)
+            {
+                if (_canvas.Id != 0) Raylib.UnloadRenderTexture(_canvas);
+                _canvas = Raylib.LoadRenderTexture(box.Width, box.Height);
+                Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Point);
+            }
+            _box = box;
+            _painter.Scale = box.Scale;
+            _settingsDirty = true;
+        }
+
+        private void Draw()
+        {
+            Raylib.BeginTextureMode(_canvas);
+            Raylib.ClearBackground(new Color(22, 26, 42, 255));
+            _renderer.DrawTree(_session.Runtime.Root);
+            Raylib.EndTextureMode();
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            // Render textures are stored upside down: a negative source height flips them back.
+            Raylib.DrawTexturePro(_canvas.Texture, new Rectangle(0, 0, _box.Width, -_box.Height),
+                new Rectangle(_box.X, _box.Y, _box.Width, _box.Height), Vector2.Zero, 0f, Color.White);
+            Raylib.EndDrawing();
+            _art.EndFrame();
+        }
+
+        private void ToggleFullscreen()
+        {
+            if (!IsFullscreen) RememberWindow();
+            Raylib.ToggleBorderlessWindowed();
+            _settings.Fullscreen = IsFullscreen;
+            _settingsDirty = true;
+            _log.Info(_settings.Fullscreen ? "fullscreen" : "windowed");
+        }
+
+        private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+
+        private void RememberWindow()
+        {
+            if (IsFullscreen) return;
+            _settings.Width = Raylib.GetScreenWidth();
+            _settings.Height = Raylib.GetScreenHeight();
+            var pos = Raylib.GetWindowPosition();
+            _settings.X = (int)pos.X;
+            _settings.Y = (int)pos.Y;
+        }
+
+        private void TrackWindow()
+        {
+            // Saved about once a second at most, and only after a change.
+            if (!_settingsDirty || _session.Frames % 60 != 0) return;
+            RememberWindow();
+            _settings.Save(_dataDir);
+            _settingsDirty = false;
+        }
+
+        private void SaveSceneShot()
+        {
+            var name = _session.Runtime.Scenes.CurrentName;
+            var safe = new string(name.Select(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' ? c : '_').ToArray());
+            SaveShot(Path.Combine(_options.Shots!, $"{++_shotNumber:D3}-{(safe.Length > 0 ? safe : "scene")}.png"));
+        }
+
+        private void SaveShot(string path)
+        {
+            try
+            {
+                path = Path.GetFullPath(path);
+                if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) path += ".png";
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                var image = Raylib.LoadImageFromTexture(_canvas.Texture);
+                Raylib.ImageFlipVertical(ref image);
+                bool ok = Raylib.ExportImage(image, path);
+                Raylib.UnloadImage(image);
+                if (ok) _log.Info($"screenshot {path}");
+                else _log.Warn($"screenshot could not be written: {path}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                _log.Warn($"screenshot failed: {e.Message}");
+            }
+        }
+
+        public void Dispose()
+        {
+            RememberWindow();
+            _settings.Save(_dataDir);
+            _art.Dispose();
+            _glyphs.Dispose();
+            _audio.Dispose();
+            if (_canvas.Id != 0) Raylib.UnloadRenderTexture(_canvas);
+            _atlas.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+}

@@ -1,0 +1,43 @@
+using System.Globalization;
+
+using Runeclimb.Engine.Nodes;
+
+namespace Runeclimb.Game;
+
+/// <summary>What the battle rules ask of the run: held runes and treasures, catalog numbers, rolls.</summary>
+internal static class CombatRules
+{
+    public static Save_Data Run => DataManager.inven.Player_Data;
+
+    /// <summary>The hero's effective block from the run; its Health is the hero's maximum life.</summary>
+    public static Status HeroTrueStat() => DataManager.TrueStat(Run.Stat, Run.P_Stat);
+
+    public static bool Held(Rune_Type rune) => DataManager.inven.Rune_Search(rune);
+
+    public static bool Held(Treasure treasure) => DataManager.TreasureSerch(treasure);
+
+    /// <summary>The n-th catalog number (from 1) of a rune.</summary>
+    public static float V(Rune_Type rune, int n) => DataManager.ItemData.Search(rune).value.V(n);
+
+    public static float V(Treasure treasure, int n) => DataManager.ItemData.Search(treasure).value.V(n);
+
+    public static float V(Skill_Type skill, int n) => DataManager.ItemData.Search(skill).value.V(n);
+
+    /// <summary>A uniformly drawn integer 0 to 99.</summary>
+    public static int Roll() => GameContext.Current.Random.Range(0, 100);
+
+    public static int Range(int min, int max) => GameContext.Current.Random.Range(min, max);
+
+    public static float Range(float min, float max) => GameContext.Current.Random.Range(min, max);
+
+    /// <summary>Gold never wraps round into debt however large a payout grows.</summary>
+    public static void AddGold(int amount)
+    {
+        long sum = (long)Run.Gold + amount;
+        Run.Gold = (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
+    }
+
+    public static string Num(float value) => ((int)value).ToString(CultureInfo.InvariantCulture);
+
+    public static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,36 @@
+using Runeclimb.Engine.Scenes;
+
+namespace Runeclimb.Game;
+
+/// <summary>
+/// Every named scene of the game. The host registers them all at start-up and opens
+/// <see cref="FirstScene"/>; each screen adds its line to <see cref="Entries"/>.
+/// </summary>
+public static class SceneRegistry
+{
+    /// <summary>The scene a normal start opens.</summary>
+    public const string Start = "Loading";
+
+    /// <summary>Opened instead of <see cref="Start"/> while no loading screen exists, so the window shows something.</summary>
+    public const string Fallback = "Gallery";
+
+    private static readonly (string Name, Func<IScene> Make)[] Entries =
+    [
+        ("Gallery", () => new GalleryScene()),
+        (BattleScene.Name, () => new BattleScene()),
+    ];
+
+    public static IEnumerable<string> Names => Entries.Select(e => e.Name);
+
+    public static void RegisterAll(SceneManager scenes)
+    {
+        foreach (var (name, make) in Entries) scenes.Register(name, make);
+    }
+
+    /// <summary>The scene to open first: the requested one when it exists, else the start (or fallback) scene.</summary>
+    public static string FirstScene(SceneManager scenes, string? requested)
+    {
+        if (!string.IsNullOrEmpty(requested) && scenes.IsRegistered(requested)) return requested;
+        return scenes.IsRegistered(Start) ? Start : Fallback;
+    }
+}

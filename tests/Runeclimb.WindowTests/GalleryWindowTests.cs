@@ -1,0 +1,92 @@
+using System.Text.Json;
+using Runeclimb.WindowTests.Support;
+
+namespace Runeclimb.WindowTests;
+
+/// <summary>
+/// The real host in a real window (Xvfb when there is no display). One class, so the windows
+/// open one after another.
+/// </summary>
+public class GalleryWindowTests
+{
+    // The gallery's title colour and where the title sits on the 1920×1080 canvas.
+    private static readonly (byte R, byte G, byte B) Title = (255, 233, 168);
+    private const int TitleX = 40, TitleY = 24, TitleW = 600, TitleH = 64;
+
+    private static (Picture Shot, HostRun Run, string Dir) RunGallery(Action<string>? prepare = null, params string[] extra)
+    {
+        var dir = HostProcess.TempDir();
+        prepare?.Invoke(dir);
+        var shot = Path.Combine(dir, "gallery.png");
+        var run = HostProcess.Run(dir, ["--scene", "Gallery", "--frames", "120", "--shot", shot, "--seed", "7", .. extra], window: true);
+        Assert.True(run.ExitCode == 0, $"host exited with {run.ExitCode}\n{run.Output}\n{run.Log}");
+        Assert.Contains("window opened", run.Log);
+        Assert.True(File.Exists(shot), "no screenshot was written\n" + run.Log);
+        return (Png.Read(shot), run, dir);
+    }
+
+    /// <summary>Pixels of the title colour inside the title's box, scaled to the shot.</summary>
+    private static (int Hits, int Area) TitlePixels(Picture p)
+    {
+        float s = p.Width / 1920f;
+        int x0 = (int)(TitleX * s), y0 = (int)(TitleY * s), x1 = (int)((TitleX + TitleW) * s), y1 = (int)((TitleY + TitleH) * s);
+        int hits = 0;
+        for (int y = y0; y < y1; y++)
+        for (int x = x0; x < x1; x++)
+        {
+            var c = p.At(x, y);
+            if (Math.Abs(c.R - Title.R) < 12 && Math.Abs(c.G - Title.G) < 12 && Math.Abs(c.B - Title.B) < 12) hits++;
+        }
+        return (hits, (x1 - x0) * (y1 - y0));
+    }
+
+    private static void AssertDrawn(Picture p)
+    {
+        var colours = new HashSet<int>();
+        for (int y = 0; y < p.Height; y += 3)
+        for (int x = 0; x < p.Width; x += 3)
+        {
+            var c = p.At(x, y);
+            colours.Add(c.R << 16 | c.G << 8 | c.B);
+        }
+        Assert.True(colours.Count > 100, $"only {colours.Count} colours: the picture is (nearly) blank");
+        var (hits, area) = TitlePixels(p);
+        // Glyph strokes, not a filled box: some of the title's box, far from all of it.
+        Assert.InRange(hits, area / 50, area / 2);
+    }
+
+    [Fact]
+    public void First_start_opens_1280x720_and_draws_the_gallery()
+    {
+        var (shot, _, dir) = RunGallery();
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        AssertDrawn(shot);
+        using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "desktop.json")));
+        Assert.Equal(1280, settings.RootElement.GetProperty("width").GetInt32());
+        Assert.Equal(720, settings.RootElement.GetProperty("height").GetInt32());
+    }
+
+    [Fact]
+    public void Remembered_size_is_used_and_text_is_drawn_at_1920x1080()
+    {
+        var (shot, run, dir) = RunGallery(dir =>
+            File.WriteAllText(Path.Combine(dir, "desktop.json"), """{ "width": 1920, "height": 1080, "x": 0, "y": 0 }"""),
+            "--shots", "scenes");
+        Assert.Contains("window opened 1920x1080", run.Log);
+        Assert.Equal((1920, 1080), (shot.Width, shot.Height));
+        AssertDrawn(shot);
+        // --shots took the gallery once it had been shown for a moment (a relative folder, from the working directory).
+        Assert.True(File.Exists(Path.Combine(dir, "scenes", "001-Gallery.png")), run.Log);
+        AssertDrawn(Png.Read(Path.Combine(dir, "scenes", "001-Gallery.png")));
+    }
+
+    [Fact]
+    public void A_window_that_is_not_16_by_9_is_letterboxed()
+    {
+        var (shot, _, _) = RunGallery(dir =>
+            File.WriteAllText(Path.Combine(dir, "desktop.json"), """{ "width": 1000, "height": 750 }"""));
+        // The canvas keeps 16:9 inside the 4:3 window: 1000 wide, 562 high.
+        Assert.Equal((1000, 562), (shot.Width, shot.Height));
+        AssertDrawn(shot);
+    }
+}

@@ -1,0 +1,57 @@
+using System.Diagnostics;
+
+namespace Runeclimb.WindowTests.Support;
+
+public sealed record HostRun(int ExitCode, string Output, string Log);
+
+/// <summary>Starts the real host as a child process, under Xvfb when there is no display.</summary>
+public static class HostProcess
+{
+    public static HostRun Run(string dataDir, IEnumerable<string> args, bool window, bool allowDisplay = true, int timeoutSeconds = 120)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
+        var hostArgs = new List<string> { Repo.HostDll, "--data-dir", dataDir };
+        hostArgs.AddRange(args);
+
+        ProcessStartInfo info;
+        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        if (window && !hasDisplay)
+        {
+            // No display: a private X server for this run. If xvfb-run is missing the start fails and so does the test.
+            info = new ProcessStartInfo("xvfb-run");
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", dotnet }) info.ArgumentList.Add(a);
+        }
+        else info = new ProcessStartInfo(dotnet);
+        foreach (var a in hostArgs) info.ArgumentList.Add(a);
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
+        info.UseShellExecute = false;
+        info.WorkingDirectory = dataDir; // relative paths in the options land in the run's own folder
+        if (!allowDisplay)
+        {
+            info.Environment.Remove("DISPLAY");
+            info.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
+        using var p = Process.Start(info) ?? throw new InvalidOperationException("could not start " + info.FileName);
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutSeconds * 1000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the host did not finish within {timeoutSeconds} s");
+        }
+        p.WaitForExit();
+        var logPath = Path.Combine(dataDir, "runeclimb.log");
+        var log = File.Exists(logPath) ? File.ReadAllText(logPath) : "";
+        return new HostRun(p.ExitCode, stdout.Result + stderr.Result, log);
+    }
+
+    public static string TempDir()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "runeclimb-wt-" + Path.GetRandomFileName());
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+}
