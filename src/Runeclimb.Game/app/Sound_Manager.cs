@@ -74,7 +74,8 @@ public sealed class Sound_Manager : Node
     /// <summary>Plays the music of that name from the start, unless it is already the one playing.</summary>
     public void PlayBGM(string name)
     {
-        if (name == NowBGMname) return;
+        // Someone may have played music past the manager; then the name no longer says what plays.
+        if (name == NowBGMname && (Runtime is null || Runtime.Audio.CurrentMusic == BGM)) return;
         string? clip = null;
         foreach (var entry in BgmList)
             if (entry.name == name) clip = entry.audio;

@@ -64,6 +64,16 @@ public class SoundManagerTests
         Assert.Equal("bgm/battle", audio.Music);
     }
 
+    [Fact]
+    public void Music_played_past_the_manager_does_not_block_the_name_it_had()
+    {
+        var (engine, audio, music) = Live();
+        music.PlayBGM("Main");
+        engine.Audio.PlayMusic("something else");
+        music.PlayBGM("Main");
+        Assert.Equal("bgm/hub", audio.Music);
+    }
+
     [Theory]
     [InlineData(-40f, -80f)]
     [InlineData(-39.9f, -39.9f)]

@@ -18,7 +18,7 @@ public sealed class StartWorld : IDisposable
 {
     public static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
 
-    /// <summary>Screens built by other parts of the game; here they only record that they opened.</summary>
+    /// <summary>Screens built by other parts of the game; where they are not registered yet, a stand-in records that they opened.</summary>
     public static readonly string[] Elsewhere = ["Menu", "Event", "Setting", "RubyMenu", "RubyShop"];
 
     private readonly IDisposable _scope;
@@ -42,10 +42,7 @@ public sealed class StartWorld : IDisposable
         Context.Settings = GameSettings.Load(ContentRoot, name => name == GameSettings.PasswordVariable ? "StartupTests0123456789xyz" : null);
         _scope = GameContext.Use(Context);
         Engine = new EngineRuntime(audio: Audio, platform: Platform);
-        Engine.Scenes.Register(Loading.SceneName, () => new LoadingScene());
-        Engine.Scenes.Register(Main_Meun.SceneName, () => new OpenMenuScene());
-        Engine.Scenes.Register(Main_Meun.OtherName, () => new OpenMenuScene());
-        Engine.Scenes.Register(OpeningScene.SceneName, () => new OpeningScene());
+        SceneRegistry.RegisterAll(Engine.Scenes);
         Engine.Scenes.SceneLoaded += Loaded.Add;
         foreach (var name in Elsewhere)
             if (!Engine.Scenes.IsRegistered(name)) Engine.Scenes.Register(name, _ => new Node(name));
