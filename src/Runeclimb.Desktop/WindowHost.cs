@@ -115,17 +115,25 @@ public static class WindowHost
         public int Loop()
         {
             bool running = true;
+            var work = new System.Diagnostics.Stopwatch();
+            double worst = 0;
             while (running && !Raylib.WindowShouldClose())
             {
                 Resize();
+                long before = work.ElapsedTicks;
+                work.Start();
                 _input.Poll(_box, _session.Runtime.Input);
                 running = _session.Tick(Raylib.GetFrameTime());
                 Draw();
+                work.Stop();
+                // The first frames render every picture and glyph; the steady state is what counts.
+                if (_session.Frames > 30) worst = Math.Max(worst, (work.ElapsedTicks - before) * 1000.0 / System.Diagnostics.Stopwatch.Frequency);
                 TrackWindow();
                 if (_shotCountdown >= 0 && _shotCountdown-- == 0) SaveSceneShot();
             }
             if (_options.Shot != null) SaveShot(_options.Shot);
-            _log.Info($"window closed after {_session.Frames} frames in scene {_session.Runtime.Scenes.CurrentName}");
+            _log.Info($"window closed after {_session.Frames} frames in scene {_session.Runtime.Scenes.CurrentName}; " +
+                      $"work {work.Elapsed.TotalMilliseconds / Math.Max(1, _session.Frames):0.0} ms a frame on average, worst after warm-up {worst:0.0} ms");
             return 0;
         }
 

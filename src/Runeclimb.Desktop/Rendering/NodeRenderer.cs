@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Runeclimb.Desktop.Art;
 using Runeclimb.Desktop.Text;
@@ -71,12 +72,31 @@ public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtC
         return new Vector2(size.X * sx, size.Y * sy);
     }
 
+    /// <summary>
+    /// The pixel size to render a picture at. A node at its own scale gets exactly its on-screen
+    /// size; scaled or animated nodes snap to steps of √2, so a pulsing button does not render
+    /// its art anew every frame.
+    /// </summary>
+    private (int W, int H) RasterSize(in Matrix3x2 world, Vector2 size)
+    {
+        var px = PixelSize(world, size);
+        float baseW = size.X * painter.Scale, baseH = size.Y * painter.Scale;
+        float fx = Quantize(baseW > 0 ? px.X / baseW : 1f), fy = Quantize(baseH > 0 ? px.Y / baseH : 1f);
+        return (Math.Max(1, (int)MathF.Round(baseW * fx)), Math.Max(1, (int)MathF.Round(baseH * fy)));
+    }
+
+    public static float Quantize(float f)
+    {
+        if (!(f > 0.01f)) return 0.01f;
+        if (f > 0.84f && f < 1.19f) return 1f;
+        return MathF.Pow(2f, MathF.Round(MathF.Log2(f) * 2f) / 2f);
+    }
+
     /// <summary>Draws art <paramref name="key"/> over the local rectangle <paramref name="r"/>.</summary>
     public void DrawArt(string key, in Matrix3x2 world, Vector4 r, Color tint, bool flipX = false, bool flipY = false)
     {
         if (tint.A == 0 || r.Z <= 0 || r.W <= 0) return;
-        var px = PixelSize(world, new Vector2(r.Z, r.W));
-        int pw = Math.Max(1, (int)MathF.Round(px.X)), ph = Math.Max(1, (int)MathF.Round(px.Y));
+        var (pw, ph) = RasterSize(world, new Vector2(r.Z, r.W));
         var img = art.Get(key, pw, ph, new Vector2(r.Z, r.W));
         painter.Quad(world, r, img.Source, tint, flipX, flipY, img.Texture);
     }
@@ -119,8 +139,8 @@ public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtC
         if (key == null) src = painter.Atlas.White;
         else
         {
-            var px = PixelSize(world, new Vector2(r.Z, r.W));
-            var img = art.Get(key, Math.Max(1, (int)MathF.Round(px.X)), Math.Max(1, (int)MathF.Round(px.Y)), new Vector2(r.Z, r.W));
+            var (pw, ph) = RasterSize(world, new Vector2(r.Z, r.W));
+            var img = art.Get(key, pw, ph, new Vector2(r.Z, r.W));
             src = img.Source;
             tex = img.Texture;
         }
@@ -198,9 +218,33 @@ public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtC
 
     // ---- text -----------------------------------------------------------------------------
 
+    private sealed class CachedLayout
+    {
+        public (string Text, Vector2 Box, float Size, float Scale, bool Bold, bool Wrap, bool Auto, TextAlign Align, TextVAlign VAlign) Key;
+        public TextLayoutResult Layout = TextLayoutResult.Empty;
+    }
+
+    // Laying text out measures every word; a label is laid out again only when something it depends on changed.
+    private readonly ConditionalWeakTable<Label, CachedLayout> _layouts = new();
+
+    private TextLayoutResult LayoutOf(Label label)
+    {
+        var key = (label.Text, label.RectSize, label.FontSize, painter.Scale, label.Bold, label.Wrap, label.AutoSize, label.Align, label.VAlign);
+        var cached = _layouts.GetOrCreateValue(label);
+        if (cached.Key != key || cached.Layout == TextLayoutResult.Empty)
+        {
+            cached.Layout = label.Layout(measurer);
+            cached.Key = key;
+        }
+        return cached.Layout;
+    }
+
+    /// <summary>Forgets every laid-out label (the atlas or the fonts changed).</summary>
+    public void ForgetLayouts() => _layouts.Clear();
+
     private void DrawLabel(Label label, in Matrix3x2 world, float opacity)
     {
-        var layout = label.Layout(measurer);
+        var layout = LayoutOf(label);
         if (layout.Lines.Count == 0) return;
         var baseColor = label.Color;
         foreach (var line in layout.Lines)
