@@ -22,6 +22,7 @@ public static class SceneRegistry
         (Main_Meun.SceneName, () => new OpenMenuScene()),
         (Main_Meun.OtherName, () => new OpenMenuScene()),
         (OpeningScene.SceneName, () => new OpeningScene()),
+        (MapScene.SceneName, () => new MapScene()),
     ];
 
     public static IEnumerable<string> Names => Entries.Select(e => e.Name);
