@@ -33,6 +33,29 @@ public class RewardTests
         Assert.False(w.Battle.ManaStone.Parent!.Active);
     }
 
+    [Fact]
+    public void Endless_room_pays_by_rooms_cleared_and_offers_new_rooms()
+    {
+        using var w = new BattleWorld();
+        w.Context.Infinitymod = true;
+        w.Context.InfinityRoomnum = 1;
+        w.Catalog_.InfinityGold = 3;
+        w.Catalog_.InfinityExp = 2;
+        w.Run.InfinityCount = 1;
+        w.Run.ISMap = true;
+        w.Run.InfinityRoom = new Rooms[3];
+        w.Run.InfinityRoom[1] = new Rooms { Type = Room_Type.몬스터방, Enemy = Enemy.망령, MobStatus = new Status { Health = 77, CriStack = 2 } };
+        w.Inven.RoomInfo = w.Run.InfinityRoom[1];
+        w.Start();
+        Assert.Equal(77f, w.Foe.P_Health);
+        Win(w, 5, 5);
+        Assert.Equal(30, w.Run.Gold);
+        Assert.Equal(20, w.Run.Exp);
+        Assert.Equal(2, w.Run.InfinityCount);
+        Assert.False(w.Run.ISMap);
+        Assert.Equal(5, w.Run.RoomNumber.X);
+    }
+
     [Theory]
     [InlineData(70, 0)]
     [InlineData(71, 52)] // trunc(16 × 2 + 3) = 35, and half again
