@@ -69,6 +69,8 @@ public static class WindowHost
         private Letterbox _box;
         private bool _settingsDirty;
         private int _shotCountdown = -1;
+        private IReadOnlyCollection<int> _contentCodepoints = [];
+        private bool _prewarmed;
         private int _shotNumber;
 
         public Window(HostOptions options, FileLog log, string dataDir, DesktopSettings settings)
@@ -105,6 +107,7 @@ public static class WindowHost
         private void CheckFontCoverage(string contentRoot)
         {
             var used = ContentCodepoints.Collect(contentRoot);
+            _contentCodepoints = used;
             var missing = _glyphs.Missing(used);
             if (missing.Count > 0)
                 _log.Warn($"{missing.Count} characters of the content are missing from the font: " +
@@ -149,6 +152,7 @@ public static class WindowHost
             }
             _box = box;
             _painter.Scale = box.Scale;
+            _prewarmed = false;
             _settingsDirty = true;
         }
 
@@ -156,6 +160,7 @@ public static class WindowHost
         {
             Raylib.BeginTextureMode(_canvas);
             Raylib.ClearBackground(new Color(22, 26, 42, 255));
+            _renderer.Focused = _session.Runtime.Input.Focused;
             _renderer.DrawTree(_session.Runtime.Root);
             Raylib.EndTextureMode();
 
@@ -166,6 +171,23 @@ public static class WindowHost
                 new Rectangle(_box.X, _box.Y, _box.Width, _box.Height), Vector2.Zero, 0f, Color.White);
             Raylib.EndDrawing();
             _art.EndFrame();
+        }
+
+        // Canvas sizes of body text and headings: every character of the content is rasterized at
+        // them, a little each frame, so opening a screen seldom has to wait for its glyphs.
+        private static readonly float[] CommonSizes = [28f, 21f, 42f];
+
+        private void Prewarm()
+        {
+            if (_prewarmed) return;
+            int left = 0;
+            foreach (var size in CommonSizes)
+            {
+                var (face, px) = _text.FaceFor(size);
+                left += _glyphs.Prewarm(face, px, _contentCodepoints, budget: 48);
+                if (left > 0) return;
+            }
+            _prewarmed = true;
         }
 
         private void ToggleFullscreen()

@@ -18,6 +18,9 @@ public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtC
 {
     private readonly Stack<Rectangle> _clips = new();
 
+    /// <summary>The button the keyboard would press; it gets a ring so keyboard play can see it.</summary>
+    public Button? Focused { get; set; }
+
     public void DrawTree(Node root)
     {
         _clips.Clear();
@@ -190,6 +193,8 @@ public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtC
         var r = new Vector4(0, 0, size.X, size.Y);
         if (b.IsPressed) r = new Vector4(0, 2, size.X, size.Y); // pushed in a little
         DrawArt(string.IsNullOrEmpty(b.Sprite) ? "ui/button" : b.Sprite, world, r, tint);
+        if (b == Focused && b.CanClick)
+            painter.Outline(world, new Vector4(-5, -5, size.X + 10, size.Y + 10), 3, new Color(255, 233, 140, (int)(255 * opacity)));
     }
 
     private void DrawBar(Bar bar, in Matrix3x2 world, Vector2 size, float opacity)
