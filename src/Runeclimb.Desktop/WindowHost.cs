@@ -60,7 +60,7 @@ public static class WindowHost
         private readonly GlyphCache _glyphs;
         private readonly TextPainter _text;
         private readonly ArtCache _art;
-        private readonly DesktopTextMeasurer _measurer;
+        private DesktopTextMeasurer _measurer;
         private readonly NodeRenderer _renderer;
         private readonly RaylibAudio _audio;
         private readonly DesktopInput _input = new();
@@ -86,7 +86,7 @@ public static class WindowHost
             if (!_glyphs.HasFonts) log.Warn("no font found under content/fonts: text will not show");
             _text = new TextPainter(_glyphs, _painter);
             _art = new ArtCache(_atlas);
-            _measurer = new DesktopTextMeasurer(_text);
+            _measurer = new DesktopTextMeasurer(_text, _painter.Scale);
             _renderer = new NodeRenderer(_painter, _text, _art, _measurer);
             _audio = new RaylibAudio();
             if (!_audio.IsReady) log.Info("no sound device: playing silently");
@@ -151,8 +151,14 @@ public static class WindowHost
                 Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Point);
             }
             _box = box;
-            _painter.Scale = box.Scale;
-            _prewarmed = false;
+            if (_painter.Scale != box.Scale || _measurer.Scale != box.Scale)
+            {
+                _painter.Scale = box.Scale;
+                _measurer = new DesktopTextMeasurer(_text, box.Scale);
+                _renderer.Measurer = _measurer;
+                _session.Runtime.TextMeasurer = _measurer;
+                _prewarmed = false;
+            }
             _settingsDirty = true;
         }
 
@@ -173,13 +179,14 @@ public static class WindowHost
             _art.EndFrame();
         }
 
-        // Canvas sizes of body text and headings: every character of the content is rasterized at
-        // them, a little each frame, so opening a screen seldom has to wait for its glyphs.
-        private static readonly float[] CommonSizes = [28f, 21f, 42f];
+        // Canvas sizes of body text: every character of the content is rasterized at them, a little
+        // each frame, so opening a screen seldom has to wait for its glyphs.
+        private static readonly float[] CommonSizes = [28f, 21f];
 
         private void Prewarm()
         {
-            if (_prewarmed) return;
+            // Never at the price of the atlas: what screens draw must keep its place there.
+            if (_prewarmed || _atlas.Used > 0.5f) return;
             int left = 0;
             foreach (var size in CommonSizes)
             {

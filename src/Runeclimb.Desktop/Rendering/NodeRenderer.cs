@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Runeclimb.Desktop.Art;
 using Runeclimb.Desktop.Text;
@@ -17,6 +16,9 @@ namespace Runeclimb.Desktop.Rendering;
 public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtCache art, ITextMeasurer measurer)
 {
     private readonly Stack<Rectangle> _clips = new();
+
+    /// <summary>Metrics labels are laid out with; replaced when the window scale changes.</summary>
+    public ITextMeasurer Measurer { get; set; } = measurer;
 
     /// <summary>The button the keyboard would press; it gets a ring so keyboard play can see it.</summary>
     public Button? Focused { get; set; }
@@ -223,33 +225,9 @@ public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtC
 
     // ---- text -----------------------------------------------------------------------------
 
-    private sealed class CachedLayout
-    {
-        public (string Text, Vector2 Box, float Size, float Scale, bool Bold, bool Wrap, bool Auto, TextAlign Align, TextVAlign VAlign) Key;
-        public TextLayoutResult Layout = TextLayoutResult.Empty;
-    }
-
-    // Laying text out measures every word; a label is laid out again only when something it depends on changed.
-    private readonly ConditionalWeakTable<Label, CachedLayout> _layouts = new();
-
-    private TextLayoutResult LayoutOf(Label label)
-    {
-        var key = (label.Text, label.RectSize, label.FontSize, painter.Scale, label.Bold, label.Wrap, label.AutoSize, label.Align, label.VAlign);
-        var cached = _layouts.GetOrCreateValue(label);
-        if (cached.Key != key || cached.Layout == TextLayoutResult.Empty)
-        {
-            cached.Layout = label.Layout(measurer);
-            cached.Key = key;
-        }
-        return cached.Layout;
-    }
-
-    /// <summary>Forgets every laid-out label (the atlas or the fonts changed).</summary>
-    public void ForgetLayouts() => _layouts.Clear();
-
     private void DrawLabel(Label label, in Matrix3x2 world, float opacity)
     {
-        var layout = LayoutOf(label);
+        var layout = label.Layout(Measurer);
         if (layout.Lines.Count == 0) return;
         var baseColor = label.Color;
         foreach (var line in layout.Lines)
@@ -263,7 +241,7 @@ public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtC
                     if (key.Length == 0) continue;
                     // Icons keep their own colours; a colour tag only fades them.
                     var tint = new Color(255, 255, 255, (int)(255 * opacity * ((run.Run.Color?.A ?? 255) / 255f)));
-                    float lh = measurer.LineHeight(run.Size);
+                    float lh = Measurer.LineHeight(run.Size);
                     float icon = run.Size;
                     DrawArt(key, world, new Vector4(run.Position.X, run.Position.Y + (lh - icon) / 2f, icon, icon), tint);
                     continue;
