@@ -46,7 +46,7 @@ public sealed partial class Battle
             _potionEnabled = false;
             Potion_Img.Active = false;
         }
-        Runtime?.Audio.PlayMusic(run.RoomNumber.X != 0 ? "Battle" : "Boss");
+        if (Runtime is { } rt) Sound_Manager.Find(rt)?.PlayBGM(run.RoomNumber.X != 0 ? "Battle" : "Boss");
         IS_battle = true;
         Scaler_rotate = Vector3.Zero;
         WeaponSkillIcon.Sprite = run.Weapon_Skill.img;

@@ -33,11 +33,11 @@ public sealed partial class Battle
 
         run.Stat.ExtraGold -= bonus;
         AlchemistsLegacy();
-        float H = HeroTrueStat().Health;
+        int H = HeroTrueStat().Health;
         if (Held(Treasure.굶주린반지))
             Player.P_Health += (run.Camp + 1) * 0.01f * V(Treasure.굶주린반지, 1) * H;
         int k = run.StageTags == StageName.사막 ? 5 : 10;
-        Player.P_Health += (k * run.Camp + k) * H * 0.01f;
+        Player.P_Health += (float)((k * run.Camp + k) * H) * 0.01f;
         run.HealthNow = Math.Min(Player.P_Health, H);
         if (Held(Treasure.산제물팬던트))
         {
