@@ -230,6 +230,8 @@ public class RuneHookTests
         w.Start();
         w.Hero.Is_Damage(200, Character.DamageType.Normal);
         Assert.Equal(100, w.Run.Gold);
+        w.Hero.TrueDamage(300); // the same rate for damage that ignores defence
+        Assert.Equal(250, w.Run.Gold);
         w.Foe.Is_Damage(300, Character.DamageType.Normal);
         Assert.Equal(1030, w.Run.Stat.Health);
     }
