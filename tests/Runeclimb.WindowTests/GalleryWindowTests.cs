@@ -95,13 +95,15 @@ public class GalleryWindowTests
     {
         var dir = HostProcess.TempDir();
         // "Press me" sits at canvas (193, 266); the first window is 1280×720, two thirds of the canvas.
-        var run = HostProcess.RunScripted(dir, ["--scene", "Gallery", "--frames", "360"], """
+        var run = HostProcess.RunScripted(dir, ["--scene", "Gallery", "--frames", "600"], """
             wid=$(xdotool search --sync --name Runeclimb | head -1)
-            sleep 1
+            # Clicks are held over several frames; wait until the first, slow frames are past.
+            until grep -q "scene Gallery" runeclimb.log 2>/dev/null; do sleep 0.2; done
+            sleep 1.5
             for i in 1 2; do
-              xdotool mousemove --window "$wid" 129 177 mousedown 1; sleep 0.15; xdotool mouseup 1; sleep 0.15
+              xdotool mousemove --window "$wid" 129 177 mousedown 1; sleep 0.3; xdotool mouseup 1; sleep 0.3
             done
-            xdotool mousemove --window "$wid" 5 5 click 1
+            xdotool mousemove --window "$wid" 5 5 mousedown 1; sleep 0.3; xdotool mouseup 1
             xdotool key F11
             """);
         Assert.True(run.ExitCode == 0, run.Output + run.Log);
