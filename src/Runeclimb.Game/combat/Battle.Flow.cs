@@ -46,7 +46,7 @@ public sealed partial class Battle
             _potionEnabled = false;
             Potion_Img.Active = false;
         }
-        Runtime?.Audio.PlayMusic(run.RoomNumber.X != 0 ? "Battle" : "Boss");
+        if (Runtime is { } rt) Sound_Manager.Find(rt)?.PlayBGM(run.RoomNumber.X != 0 ? "Battle" : "Boss");
         IS_battle = true;
         Scaler_rotate = Vector3.Zero;
         WeaponSkillIcon.Sprite = run.Weapon_Skill.img;
@@ -62,7 +62,7 @@ public sealed partial class Battle
     {
         if (stage < 0 || stage >= Backgrounds.Length) return;
         var picture = Background.AddChild(new Picture("Stage", Backgrounds[stage]));
-        picture.Position = Vector2.Zero;
+        picture.Stretch();
         picture.Scale = new Vector2(1.2f, 1.2f);
     }
 

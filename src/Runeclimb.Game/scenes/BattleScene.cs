@@ -20,6 +20,7 @@ public sealed class BattleScene : IScene
     {
         var b = Battle = BattleRig.Create();
         b.Stretch();
+        b.Backgrounds = StageBackgrounds();
         b.Background.Stretch();
         Fighter(b.Player, 260f);
         Fighter(b.Enemy, 1260f);
@@ -50,11 +51,33 @@ public sealed class BattleScene : IScene
         b.StartGUI.Stretch();
         b.StartText.SetRect(460f, 420f, 1000f, 120f);
         b.StartText.Align = TextAlign.Center;
-        b.StartGUI.Find<Button>("StartButton")!.Stretch();
+        // The whole screen is the start button: a dim veil with the enemy's name on top.
+        var tap = b.StartGUI.Find<Button>("StartButton")!;
+        tap.Stretch();
+        tap.Tint = new Rgba(0, 0, 0, 140);
+        b.StartText.SetAsLastSibling();
+        b.StartText.FontSize = 56f;
         return b;
     }
 
-    public void Enter(SceneContext context) => Battle.Open();
+    public void Enter(SceneContext context)
+    {
+        Battle.FindFirst<SpeedContorl>()?.Open();
+        Battle.Open();
+    }
+
+    // The catalog names each stage's backdrop; the battle looks it up by stage number.
+    private static string[] StageBackgrounds()
+    {
+        var stages = DataManager.ItemData.StageData;
+        var pictures = new string[Enum.GetValues<StageName>().Length];
+        foreach (var stage in stages)
+        {
+            int i = (int)stage.Tags;
+            if (i >= 0 && i < pictures.Length && string.IsNullOrEmpty(pictures[i])) pictures[i] = stage.Backgorund;
+        }
+        return Array.ConvertAll(pictures, p => p ?? "");
+    }
 
     private static void Fighter(Character c, float x)
     {

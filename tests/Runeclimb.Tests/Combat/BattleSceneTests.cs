@@ -14,12 +14,16 @@ public class BattleSceneTests
         w.RuneValues(Rune_Type.의문의궁수, 100);
         w.Engine.Scenes.Register(BattleScene.Name, () => new BattleScene());
         w.Engine.Scenes.Register("Menu", _ => new Node());
+        var music = w.Engine.Root.AddChild(new Sound_Manager());
+        w.Engine.Scenes.KeepAlive(music);
+        w.Engine.Step(2);
         w.Engine.Scenes.Load(BattleScene.Name);
         w.Engine.Step(5);
         var root = w.Engine.Scenes.Current!.Root!;
         var battle = root.FindFirst<Battle>()!;
         Assert.Equal("Mango", battle.StartText.Text);
         Assert.Equal(0f, w.Engine.TimeScale);
+        Assert.Equal("Battle", music.NowBGMname);
 
         Assert.True(root.Find<Button>("StartButton")!.Click());
         Assert.False(battle.StartGUI.Active);

@@ -154,6 +154,54 @@ public class RewardTests
         Assert.Equal(5, w.Run.RoomNumber.X);
     }
 
+    [Fact]
+    public void Treasures_of_the_win_pay_interest_feed_the_hero_and_brew_potions()
+    {
+        using var w = new BattleWorld();
+        w.Hold(Treasure.채권, Treasure.굶주린반지, Treasure.연금술사의유산);
+        w.TreasureValues(Treasure.채권, 10);
+        w.TreasureValues(Treasure.굶주린반지, 10);
+        w.TreasureValues(Treasure.연금술사의유산, 0, 50);
+        w.Run.Gold = 1000;
+        w.Start();
+        w.Hero.P_Health = 500;
+        Win(w, 5, 5, 49, 3);
+        Assert.Equal(1000 + 100 + 30, w.Run.Gold);
+        Assert.Equal(700f, w.Run.HealthNow); // 10 % from the ring, 10 % from the rest
+        Assert.Equal([Potion_Type.Null, Potion_Type.방어포션], w.Run.potion);
+        Assert.True(w.Battle.PotionReward.Active);
+        Assert.Equal("+potion3", w.Battle.PotionRewardText.Text);
+    }
+
+    [Fact]
+    public void Cursed_crown_grows_the_whole_stat_block_after_a_wraith()
+    {
+        using var w = new BattleWorld();
+        w.Hold(Treasure.저주받은왕관);
+        w.TreasureValues(Treasure.저주받은왕관, 0, 50);
+        w.SetRoom(new Rooms { Type = Room_Type.몬스터방, Enemy = Enemy.망령, MobStatus = new Status { Health = 10, CriStack = 2 } });
+        w.Start();
+        Win(w, 5, 5);
+        Assert.Equal(150, w.Run.Stat.Attack);
+        Assert.Equal(1500, w.Run.Stat.Health);
+    }
+
+    [Theory]
+    [InlineData(StageName.숲의심부, Rune_Type.얼리어답터, 5)]
+    [InlineData(StageName.늪지대, Rune_Type.슬로우어답터, 25)]
+    [InlineData(StageName.숲의입구, Rune_Type.얼리어답터, 15)]
+    public void Adopters_trade_speed_when_the_stage_changes(StageName from, Rune_Type rune, int speed)
+    {
+        using var w = new BattleWorld();
+        w.Hold(rune);
+        w.Run.P_Stat.P_Speed = 15;
+        w.Run.StageTags = from;
+        w.SetRoom(new Rooms { Type = Room_Type.보스방 }, row: 0);
+        w.Start();
+        Win(w);
+        Assert.Equal(speed, w.Run.P_Stat.P_Speed);
+    }
+
     [Theory]
     [InlineData(StageName.설원, Room_Type.보스방, "Ending")]
     [InlineData(StageName.유적, Room_Type.보스방, "Event")]
