@@ -51,6 +51,7 @@ public sealed class InvenotryScene : IScene
 
         inv.Button = ScreenKit.Button(root, "Button", "", 1260, 950, 400, 88, inv.Item_Button, "ui/button_blue", 42);
         inv.Button_Text = ScreenKit.Caption(inv.Button);
+        if (inv.Button_Text != null) inv.Button_Text.Name = "Button_Text";
         ScreenKit.Button(root, "BackButton", ScreenKit.Etc("Screen_Back"), 60, 950, 320, 80, inv.BackButton);
         return root;
     }
