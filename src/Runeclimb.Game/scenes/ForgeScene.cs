@@ -86,7 +86,8 @@ public sealed class ForgeScene : IScene
         var b = parent.AddChild(new Button(name) { Sprite = "ui/panel" });
         b.SetRect(x, 70, 600, 740);
         b.OnClick += onClick;
-        return View(b, stats, label, image, 40, 30, 520, 680);
+        ScreenKit.PressHint(b, ScreenKit.Etc("Forge_Pick"), 150, 640, 300, 76);
+        return View(b, stats, label, image, 40, 30, 520, 590);
     }
 
     // Picture on top, name under it, stats below.

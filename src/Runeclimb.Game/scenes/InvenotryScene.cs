@@ -23,8 +23,8 @@ public sealed class InvenotryScene : IScene
         var change = root.AddChild(new Node("ChangeButton"));
         change.SetRect(60, 110, 440, 76);
         inv.ChangeButton = change;
-        ScreenKit.Button(change, "WeaponTab", ScreenKit.Etc("Inven_Weapon"), 0, 0, 212, 76, () => inv.ChanageWeapon(0));
-        ScreenKit.Button(change, "ShieldTab", ScreenKit.Etc("Inven_Shield"), 228, 0, 212, 76, () => inv.ChanageWeapon(1));
+        inv.WeaponTab = ScreenKit.Button(change, "WeaponTab", ScreenKit.Etc("Inven_Weapon"), 0, 0, 212, 76, () => inv.ChanageWeapon(0));
+        inv.ShieldTab = ScreenKit.Button(change, "ShieldTab", ScreenKit.Etc("Inven_Shield"), 228, 0, 212, 76, () => inv.ChanageWeapon(1));
         inv.PotionButton = ScreenKit.Button(root, "PotionButton", ScreenKit.Etc("Inven_Potion"), 516, 110, 212, 76, () => inv.ChanageWeapon(2));
         inv.RuneButton = ScreenKit.Button(root, "RuneButton", ScreenKit.Etc("Inven_Rune"), 744, 110, 212, 76, () => inv.ChanageWeapon(3));
 
@@ -36,6 +36,7 @@ public sealed class InvenotryScene : IScene
             inv.Item_grid[i] = Cell(grid, inv, i, 20 + at % Columns * CellSize, 20 + at / Columns * CellSize);
         }
 
+        ScreenKit.Text(root, "Hint", ScreenKit.Etc("Inven_Hint"), 1060, 110, 800, 820, 28, TextAlign.Center, ScreenKit.Muted);
         var detail = ScreenKit.Box(root, "Itme_off", 1060, 110, 800, 820);
         inv.Itme_off = detail;
         inv.Item_image = ScreenKit.Image(detail, "Item_image", 300, 30, 200, 200);

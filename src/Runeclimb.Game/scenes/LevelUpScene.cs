@@ -31,6 +31,7 @@ public sealed class LevelUpScene : IScene
             info.VAlign = TextVAlign.Top;
             info.AutoSize = true;
             levelUp.Info[i] = info;
+            ScreenKit.PressHint(card, ScreenKit.Etc("LevelUp_Pick"), 110, 576, 280, 76);
 
             var fx = card.AddChild(new ParticleEmitter("CradStart")
             {

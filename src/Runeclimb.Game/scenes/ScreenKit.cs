@@ -52,6 +52,15 @@ public static class ScreenKit
         return b;
     }
 
+    /// <summary>A strip that reads as the button of a pressable card; the press goes to the card.</summary>
+    public static Panel PressHint(Node card, string caption, float x, float y, float w, float h)
+    {
+        var strip = card.AddChild(new Panel("Pick") { Sprite = "ui/button_blue", RaycastTarget = false });
+        strip.SetRect(x, y, w, h);
+        Text(strip, "PickText", caption, 0, 0, w, h, 28, TextAlign.Center);
+        return strip;
+    }
+
     /// <summary>The caption of a button made by <see cref="Button"/>.</summary>
     public static Label? Caption(Node? button) => button is { Children.Count: > 0 } && button.Children[0] is Label l ? l : null;
 
@@ -63,6 +72,7 @@ public static class ScreenKit
         panel.CreateLabels();
         int rows = (DataManager.StatLineCount + columns - 1) / columns;
         float cw = w / columns, rh = h / rows;
+        Grids.AddOrUpdate(panel, new Grid(rows, cw, rh));
         for (int i = 0; i < panel.Stats.Length; i++)
         {
             var l = panel.Stats[i];
@@ -84,10 +94,31 @@ public static class ScreenKit
         return root;
     }
 
+    /// <summary>Shows a picture, or hides it when there is nothing to show (an empty key would draw a bare block).</summary>
+    public static void Sprite(Picture? picture, string key)
+    {
+        if (picture == null) return;
+        picture.Sprite = key ?? "";
+        picture.Active = picture.Sprite.Length > 0;
+    }
+
     /// <summary>Shows a stat block in a panel.</summary>
     public static void Show(Status_Data? panel, Status stat)
     {
         if (panel == null) return;
         DataManager.Set_Info(ref panel.Stats, stat);
+        // The lines shown close ranks, so a block with few stats has no holes.
+        if (!Grids.TryGetValue(panel, out var grid)) return;
+        int k = 0;
+        foreach (var l in panel.Stats)
+        {
+            if (l is not { Active: true }) continue;
+            l.SetRect(k / grid.Rows * grid.Width, k % grid.Rows * grid.Height, grid.Width - 8, grid.Height);
+            k++;
+        }
     }
+
+    private sealed record Grid(int Rows, float Width, float Height);
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Status_Data, Grid> Grids = new();
 }

@@ -48,7 +48,8 @@ public static class ShopPanel
         card.Name.AutoSize = true;
         card.Price_Text = ScreenKit.Text(root, "Price_Text", "", 12, 240, 246, 48, 28, TextAlign.Center);
         card.Price_Text.SpriteSheet = "Currency";
-        var info = ScreenKit.Text(root, "Infos", "", 16, 296, 238, 160, 14, TextAlign.Center, ScreenKit.Muted);
+        var info = ScreenKit.Text(root, "Infos", "", 14, 296, 242, 166, 22, TextAlign.Center, ScreenKit.Muted);
+        info.AutoSize = true;
         info.VAlign = TextVAlign.Top;
         card.Infos = info;
         var buy = ScreenKit.Button(root, "Buybutton", "", 35, 470, 200, 72, card.Buy, "ui/button_blue");

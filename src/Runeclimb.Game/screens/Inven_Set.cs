@@ -29,6 +29,8 @@ public sealed class Inven_Set
     public Node? ChangeButton;
     public Button? PotionButton;
     public Button? RuneButton;
+    public Button? WeaponTab;
+    public Button? ShieldTab;
     public Purse Purse = new();
 
     /// <summary>The selected cell, −1 for none.</summary>
@@ -99,6 +101,15 @@ public sealed class Inven_Set
         bool gear = Tab is Inventory_Type.무기 or Inventory_Type.방어구;
         SetActive(Stat_Text, gear);
         SetActive(Info_Text, !gear);
+        Mark(WeaponTab, Tab == Inventory_Type.무기);
+        Mark(ShieldTab, Tab == Inventory_Type.방어구);
+        Mark(PotionButton, Tab == Inventory_Type.포션);
+        Mark(RuneButton, Tab == Inventory_Type.특성);
+    }
+
+    private static void Mark(Button? tab, bool current)
+    {
+        if (tab != null) tab.Sprite = current ? "ui/button_blue" : "ui/button";
     }
 
     /// <summary>Fills the grid for the tab.</summary>
@@ -110,6 +121,8 @@ public sealed class Inven_Set
         SetActive(Itme_off, false);
         roop = Cells;
         SetActive(Button, ActionShown());
+        // Potions are acted on one at a time: nothing to do until one is chosen.
+        if (Button != null) Button.Interactable = Tab != Inventory_Type.포션;
 
         for (int i = 0; i < roop && i < Item_grid.Length; i++)
         {
@@ -192,6 +205,7 @@ public sealed class Inven_Set
         Highlight(n, true);
         SetActive(Itme_off, true);
         select = n;
+        if (Button != null) Button.Interactable = true;
         Inven.IS_Equip = false;
         pirce = 0;
 
@@ -225,7 +239,7 @@ public sealed class Inven_Set
     {
         SetText(Name_Text, name);
         SetText(Info_Text, info);
-        if (Item_image != null) Item_image.Sprite = img;
+        ScreenKit.Sprite(Item_image, img);
     }
 
     /// <summary>The mode's action on the selected article.</summary>

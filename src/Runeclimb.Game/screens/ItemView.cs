@@ -14,7 +14,7 @@ public sealed class ItemView
         var data = DataManager.ItemData.Search(item.Type);
         ScreenKit.Show(Stats, item.Stat);
         if (Name != null) Name.Text = ItemName(data.name, item.Force);
-        if (Image != null) Image.Sprite = data.Icon;
+        ScreenKit.Sprite(Image, data.Icon);
     }
 
     /// <summary>The name alone at level 0, else the name, "+" and the level.</summary>

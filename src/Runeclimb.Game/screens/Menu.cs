@@ -49,7 +49,7 @@ public sealed class Menu
         _scene?.Runtime.Audio.PlayMusic(Music);
 
         if (Background != null) Background.Sprite = BackgroundKey(run.StageTags);
-        if (Hero != null) Hero.Sprite = "hero/" + run.Player_class;
+        ScreenKit.Sprite(Hero, "hero/" + run.Player_class);
         if (Level != null) Level.Text = DataManager.Localize("Level", DataType.스텟) + ":" + Num(run.Level + 1);
         if (LevelTable.Threshold(run.Level) is { } t)
         {
@@ -64,9 +64,9 @@ public sealed class Menu
         ScreenKit.Show(Stats, DataManager.TrueStat());
 
         var catalog = DataManager.ItemData;
-        if (Weapon != null) Weapon.Sprite = catalog.Search(run.Weapons.Type).Icon;
-        if (Shield != null) Shield.Sprite = catalog.Search(run.Shields.Type).Icon;
-        if (Potion != null) Potion.Sprite = catalog.Search(run.potion.Count > 0 ? run.potion[0] : Potion_Type.Null).Img;
+        ScreenKit.Sprite(Weapon, catalog.Search(run.Weapons.Type).Icon);
+        ScreenKit.Sprite(Shield, catalog.Search(run.Shields.Type).Icon);
+        ScreenKit.Sprite(Potion, catalog.Search(run.potion.Count > 0 ? run.potion[0] : Potion_Type.Null).Img);
 
         for (int i = 0; i < Treasures.Length; i++) ShowTreasure(Treasures[i], i < run.Treasures.Length ? run.Treasures[i] : Treasure.Null);
 
@@ -79,7 +79,7 @@ public sealed class Menu
         if (row.Row != null) row.Row.Active = type != Treasure.Null;
         if (type == Treasure.Null) return;
         var record = DataManager.ItemData.Search(type);
-        if (row.Treasure_Img != null) row.Treasure_Img.Sprite = record.Img;
+        ScreenKit.Sprite(row.Treasure_Img, record.Img);
         if (row.Treasure_Name != null) row.Treasure_Name.Text = record.name;
         if (row.Treasure_Text != null) row.Treasure_Text.Text = TreasureText(record);
     }

@@ -64,7 +64,7 @@ public sealed class Shop_member
                 {
                     SoldOut = true;
                     SetText(Name, name);
-                    if (image_shop != null) image_shop.Sprite = m.Img;
+                    ScreenKit.Sprite(image_shop, m.Img);
                     SetText(BuyText, DataManager.Localize("MaxRein", DataType.기타));
                     SetText(Price_Text, "");
                     if (Buybutton != null) Buybutton.Interactable = false;
@@ -93,7 +93,7 @@ public sealed class Shop_member
             if (Run.ShopNum > 0) Price = 0;
             SetText(Price_Text, "<sprite=0>" + Num(Price));
         }
-        if (image_shop != null) image_shop.Sprite = img;
+        ScreenKit.Sprite(image_shop, img);
         SetText(Name, name);
         if (Buybutton != null) Buybutton.Interactable = true;
     }
