@@ -22,6 +22,11 @@ public static class SceneRegistry
         ("Forge", () => new ForgeScene()),
         ("Shop_Menu 1", () => new ShopScene()),
         ("Invenotry", () => new InvenotryScene()),
+        (BattleScene.Name, () => new BattleScene()),
+        (Loading.SceneName, () => new LoadingScene()),
+        (Main_Meun.SceneName, () => new OpenMenuScene()),
+        (Main_Meun.OtherName, () => new OpenMenuScene()),
+        (OpeningScene.SceneName, () => new OpeningScene()),
     ];
 
     public static IEnumerable<string> Names => Entries.Select(e => e.Name);
