@@ -17,6 +17,7 @@ public static class SceneRegistry
     private static readonly (string Name, Func<IScene> Make)[] Entries =
     [
         ("Gallery", () => new GalleryScene()),
+        ("Event", () => new EventScene()),
     ];
 
     public static IEnumerable<string> Names => Entries.Select(e => e.Name);
