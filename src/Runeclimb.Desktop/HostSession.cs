@@ -26,6 +26,8 @@ public sealed class HostSession
         GameContext.SetProcess(context);
         Context = context;
         Runtime = new EngineRuntime(log, audio, new DesktopPlatform(log, options.Lang), measurer);
+        // Effects draw from their own source; a seed fixes them too, without touching the game's draws.
+        if (options.Seed is { } s) Runtime.CosmeticRandom = new SeededRandom(s ^ 0x9E3779B97F4A7C15UL);
         SceneRegistry.RegisterAll(Runtime.Scenes);
     }
 

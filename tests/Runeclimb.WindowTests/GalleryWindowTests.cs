@@ -13,12 +13,12 @@ public class GalleryWindowTests
     private static readonly (byte R, byte G, byte B) Title = (255, 233, 168);
     private const int TitleX = 40, TitleY = 24, TitleW = 600, TitleH = 64;
 
-    private static (Picture Shot, HostRun Run, string Dir) RunGallery(Action<string>? prepare = null)
+    private static (Picture Shot, HostRun Run, string Dir) RunGallery(Action<string>? prepare = null, params string[] extra)
     {
         var dir = HostProcess.TempDir();
         prepare?.Invoke(dir);
         var shot = Path.Combine(dir, "gallery.png");
-        var run = HostProcess.Run(dir, ["--scene", "Gallery", "--frames", "120", "--shot", shot, "--seed", "7"], window: true);
+        var run = HostProcess.Run(dir, ["--scene", "Gallery", "--frames", "120", "--shot", shot, "--seed", "7", .. extra], window: true);
         Assert.True(run.ExitCode == 0, $"host exited with {run.ExitCode}\n{run.Output}\n{run.Log}");
         Assert.Contains("window opened", run.Log);
         Assert.True(File.Exists(shot), "no screenshot was written\n" + run.Log);
@@ -69,11 +69,15 @@ public class GalleryWindowTests
     [Fact]
     public void Remembered_size_is_used_and_text_is_drawn_at_1920x1080()
     {
-        var (shot, run, _) = RunGallery(dir =>
-            File.WriteAllText(Path.Combine(dir, "desktop.json"), """{ "width": 1920, "height": 1080, "x": 0, "y": 0 }"""));
+        var (shot, run, dir) = RunGallery(dir =>
+            File.WriteAllText(Path.Combine(dir, "desktop.json"), """{ "width": 1920, "height": 1080, "x": 0, "y": 0 }"""),
+            "--shots", "scenes");
         Assert.Contains("window opened 1920x1080", run.Log);
         Assert.Equal((1920, 1080), (shot.Width, shot.Height));
         AssertDrawn(shot);
+        // --shots took the gallery once it had been shown for a moment (a relative folder, from the working directory).
+        Assert.True(File.Exists(Path.Combine(dir, "scenes", "001-Gallery.png")), run.Log);
+        AssertDrawn(Png.Read(Path.Combine(dir, "scenes", "001-Gallery.png")));
     }
 
     [Fact]

@@ -17,6 +17,12 @@ public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtC
 {
     private readonly Stack<Rectangle> _clips = new();
 
+    /// <summary>Metrics labels are laid out with; replaced when the window scale changes.</summary>
+    public ITextMeasurer Measurer { get; set; } = measurer;
+
+    /// <summary>The button the keyboard would press; it gets a ring so keyboard play can see it.</summary>
+    public Button? Focused { get; set; }
+
     public void DrawTree(Node root)
     {
         _clips.Clear();
@@ -71,12 +77,31 @@ public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtC
         return new Vector2(size.X * sx, size.Y * sy);
     }
 
+    /// <summary>
+    /// The pixel size to render a picture at. A node at its own scale gets exactly its on-screen
+    /// size; scaled or animated nodes snap to steps of √2, so a pulsing button does not render
+    /// its art anew every frame.
+    /// </summary>
+    private (int W, int H) RasterSize(in Matrix3x2 world, Vector2 size)
+    {
+        var px = PixelSize(world, size);
+        float baseW = size.X * painter.Scale, baseH = size.Y * painter.Scale;
+        float fx = Quantize(baseW > 0 ? px.X / baseW : 1f), fy = Quantize(baseH > 0 ? px.Y / baseH : 1f);
+        return (Math.Max(1, (int)MathF.Round(baseW * fx)), Math.Max(1, (int)MathF.Round(baseH * fy)));
+    }
+
+    public static float Quantize(float f)
+    {
+        if (!(f > 0.01f)) return 0.01f;
+        if (f > 0.84f && f < 1.19f) return 1f;
+        return MathF.Pow(2f, MathF.Round(MathF.Log2(f) * 2f) / 2f);
+    }
+
     /// <summary>Draws art <paramref name="key"/> over the local rectangle <paramref name="r"/>.</summary>
     public void DrawArt(string key, in Matrix3x2 world, Vector4 r, Color tint, bool flipX = false, bool flipY = false)
     {
         if (tint.A == 0 || r.Z <= 0 || r.W <= 0) return;
-        var px = PixelSize(world, new Vector2(r.Z, r.W));
-        int pw = Math.Max(1, (int)MathF.Round(px.X)), ph = Math.Max(1, (int)MathF.Round(px.Y));
+        var (pw, ph) = RasterSize(world, new Vector2(r.Z, r.W));
         var img = art.Get(key, pw, ph, new Vector2(r.Z, r.W));
         painter.Quad(world, r, img.Source, tint, flipX, flipY, img.Texture);
     }
@@ -119,8 +144,8 @@ public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtC
         if (key == null) src = painter.Atlas.White;
         else
         {
-            var px = PixelSize(world, new Vector2(r.Z, r.W));
-            var img = art.Get(key, Math.Max(1, (int)MathF.Round(px.X)), Math.Max(1, (int)MathF.Round(px.Y)), new Vector2(r.Z, r.W));
+            var (pw, ph) = RasterSize(world, new Vector2(r.Z, r.W));
+            var img = art.Get(key, pw, ph, new Vector2(r.Z, r.W));
             src = img.Source;
             tex = img.Texture;
         }
@@ -170,6 +195,8 @@ public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtC
         var r = new Vector4(0, 0, size.X, size.Y);
         if (b.IsPressed) r = new Vector4(0, 2, size.X, size.Y); // pushed in a little
         DrawArt(string.IsNullOrEmpty(b.Sprite) ? "ui/button" : b.Sprite, world, r, tint);
+        if (b == Focused && b.CanClick)
+            painter.Outline(world, new Vector4(-5, -5, size.X + 10, size.Y + 10), 3, new Color(255, 233, 140, (int)(255 * opacity)));
     }
 
     private void DrawBar(Bar bar, in Matrix3x2 world, Vector2 size, float opacity)
@@ -200,7 +227,7 @@ public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtC
 
     private void DrawLabel(Label label, in Matrix3x2 world, float opacity)
     {
-        var layout = label.Layout(measurer);
+        var layout = label.Layout(Measurer);
         if (layout.Lines.Count == 0) return;
         var baseColor = label.Color;
         foreach (var line in layout.Lines)
@@ -214,7 +241,7 @@ public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtC
                     if (key.Length == 0) continue;
                     // Icons keep their own colours; a colour tag only fades them.
                     var tint = new Color(255, 255, 255, (int)(255 * opacity * ((run.Run.Color?.A ?? 255) / 255f)));
-                    float lh = measurer.LineHeight(run.Size);
+                    float lh = Measurer.LineHeight(run.Size);
                     float icon = run.Size;
                     DrawArt(key, world, new Vector4(run.Position.X, run.Position.Y + (lh - icon) / 2f, icon, icon), tint);
                     continue;

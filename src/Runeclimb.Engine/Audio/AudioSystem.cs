@@ -9,7 +9,7 @@ public sealed class AudioSystem
     {
         Backend = backend;
         _log = log ?? NullLog.Instance;
-        Mixer = new Mixer(backend);
+        Mixer = new Mixer(backend, _log);
     }
 
     public IAudioBackend Backend { get; }

@@ -10,10 +10,20 @@ public sealed class Mixer
     private readonly Dictionary<string, float> _levels = new(StringComparer.Ordinal) { [Bgm] = 0f, [Sfx] = 0f };
     private readonly IAudioBackend _backend;
 
-    public Mixer(IAudioBackend backend)
+    public Mixer(IAudioBackend backend, ILog? log = null)
     {
         _backend = backend;
-        foreach (var (bus, db) in _levels) backend.SetBusVolume(bus, db);
+        _log = log ?? NullLog.Instance;
+        foreach (var (bus, db) in _levels) Push(bus, db);
+    }
+
+    private readonly ILog _log;
+
+    // A sound device that fails must not take the settings screen down with it.
+    private void Push(string bus, float db)
+    {
+        try { _backend.SetBusVolume(bus, db); }
+        catch (Exception e) { _log.Warn($"audio level failed: {e.Message}"); }
     }
 
     /// <summary>Sets an exposed level; clamped to [-80, 20] dB. False for a bus the mixer does not have.</summary>
@@ -23,7 +33,7 @@ public sealed class Mixer
         if (float.IsNaN(decibels)) decibels = Silent;
         decibels = Math.Clamp(decibels, Silent, 20f);
         _levels[name] = decibels;
-        _backend.SetBusVolume(name, decibels);
+        Push(name, decibels);
         return true;
     }
 

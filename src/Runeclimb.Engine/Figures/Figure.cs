@@ -19,6 +19,7 @@ public class Figure : Node
     private FigureDefinition? _definition;
     private Track? _current;
     private Track? _previous;
+    private Dictionary<string, BoneKey>? _frozen; // the pose a cross-fade started from mid-blend
     private float _blend;
     private float _blendElapsed;
     private Dictionary<string, string> _slotOverrides = new(StringComparer.Ordinal);
@@ -45,6 +46,7 @@ public class Figure : Node
         {
             _definition = value;
             _current = _previous = null;
+            _frozen = null;
         }
     }
 
@@ -67,7 +69,7 @@ public class Figure : Node
     public bool IsPlaying => _current is { } c && (c.Loop || !c.Completed);
 
     /// <summary>True during a cross-fade.</summary>
-    public bool IsBlending => _previous != null;
+    public bool IsBlending => _previous != null || _frozen != null;
 
     /// <summary>Progress through the current animation, 0..1 (within the current loop). Setting it jumps there.</summary>
     public float NormalizedTime
@@ -94,6 +96,7 @@ public class Figure : Node
     {
         if (!TryStart(name, loop, out var track)) return false;
         _previous = null;
+        _frozen = null;
         _current = track;
         NormalizedTime = normalizedTime;
         return true;
@@ -106,10 +109,21 @@ public class Figure : Node
         if (_current == null || !(blendSeconds > 0f))
         {
             _previous = null;
+            _frozen = null;
         }
         else
         {
-            _previous = _current;
+            if (IsBlending && _definition != null)
+            {
+                // Fading again mid-fade: start from the pose on screen, not from either animation.
+                float w = BlendWeight;
+                _frozen = _definition.Bones.ToDictionary(b => b.Name, b => SampleBlended(b.Name, w), StringComparer.Ordinal);
+                _previous = null;
+            }
+            else
+            {
+                _previous = _current;
+            }
             _blend = blendSeconds;
             _blendElapsed = 0f;
         }
@@ -157,11 +171,11 @@ public class Figure : Node
     {
         float dt = seconds * Math.Max(0f, Speed);
         if (!(dt > 0f)) return;
-        if (_previous != null)
+        if (IsBlending)
         {
-            Step(_previous, dt, notify: false);
+            if (_previous != null) Step(_previous, dt, notify: false);
             _blendElapsed += dt;
-            if (_blendElapsed >= _blend) _previous = null;
+            if (_blendElapsed >= _blend) { _previous = null; _frozen = null; }
         }
         if (_current != null) Step(_current, dt, notify: true);
     }
@@ -212,6 +226,8 @@ public class Figure : Node
         if (reachedEnd && Completed is { } c) Guard(log, () => c(anim.Name));
     }
 
+    private float BlendWeight => IsBlending && _blend > 0f ? Math.Clamp(_blendElapsed / _blend, 0f, 1f) : 1f;
+
     /// <summary>Every bone posed for drawing, in draw order.</summary>
     public IReadOnlyList<PosedBone> Pose()
     {
@@ -222,7 +238,7 @@ public class Figure : Node
         var origin = Matrix3x2.CreateTranslation(RectSize * Pivot);
         if (FlipX) origin = Matrix3x2.CreateScale(-1f, 1f) * origin;
         var toCanvas = origin * WorldMatrix;
-        float w = _previous != null && _blend > 0f ? Math.Clamp(_blendElapsed / _blend, 0f, 1f) : 1f;
+        float w = BlendWeight;
         for (int i = 0; i < bones.Count; i++)
         {
             var b = bones[i];
@@ -241,8 +257,9 @@ public class Figure : Node
     private BoneKey SampleBlended(string bone, float w)
     {
         var cur = _current != null ? _current.Animation.Sample(bone, _current.Time) : BoneKey.At(0f);
-        if (_previous == null || w >= 1f) return cur;
-        var prev = _previous.Animation.Sample(bone, _previous.Time);
+        if (!IsBlending || w >= 1f) return cur;
+        var prev = _previous != null ? _previous.Animation.Sample(bone, _previous.Time)
+            : _frozen!.TryGetValue(bone, out var f) ? f : BoneKey.At(0f);
         return new BoneKey(0f, Vector2.Lerp(prev.Position, cur.Position, w), prev.Rotation + (cur.Rotation - prev.Rotation) * w,
             Vector2.Lerp(prev.Scale, cur.Scale, w));
     }
@@ -270,6 +287,7 @@ public class Figure : Node
         _slotOverrides = new Dictionary<string, string>(_slotOverrides, StringComparer.Ordinal);
         _pictureSwaps = new Dictionary<string, string>(_pictureSwaps, StringComparer.Ordinal);
         _current = _previous = null;
+        _frozen = null;
         Completed = null;
         EventFired = null;
     }

@@ -192,17 +192,25 @@ public sealed class InputRouter
     private static bool Alive(Node n) => !n.IsDestroyed && n.IsShown && n.IsInteractableInHierarchy;
 
     /// <summary>The topmost shown node under the point that catches the pointer, or null.</summary>
-    public Node? HitTest(Vector2 canvasPoint) => HitTest(_root, canvasPoint);
+    public Node? HitTest(Vector2 canvasPoint) => HitTest(_root, canvasPoint, Matrix3x2.Identity, isRoot: true);
 
-    private static Node? HitTest(Node node, Vector2 p)
+    // World matrices are built on the way down, so a test costs one matrix per node, not one per ancestor.
+    private static Node? HitTest(Node node, Vector2 p, Matrix3x2 parentWorld, bool isRoot = false)
     {
         if (!node.IsShown || !node.BlocksRaycasts) return null;
-        bool inside = node.ContainsCanvasPoint(p);
+        var world = isRoot ? node.LocalMatrix : node.LocalMatrix * parentWorld;
+        bool inside = false;
+        if (Matrix3x2.Invert(world, out var inv))
+        {
+            var local = Vector2.Transform(p, inv);
+            var size = node.RectSize;
+            inside = local.X >= 0f && local.Y >= 0f && local.X <= size.X && local.Y <= size.Y;
+        }
         if (node.ClipsChildren && !inside) return null;
         var children = node.Children;
         for (int i = children.Count - 1; i >= 0; i--)
         {
-            var hit = HitTest(children[i], p);
+            var hit = HitTest(children[i], p, world);
             if (hit != null) return hit;
         }
         return node.RaycastTarget && inside ? node : null;

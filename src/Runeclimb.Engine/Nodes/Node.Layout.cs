@@ -77,6 +77,11 @@ public partial class Node
         return this;
     }
 
+    /// <summary>True while anchors, pivot, position and size are still the defaults.</summary>
+    internal bool HasDefaultLayout =>
+        AnchorMin == new Vector2(0.5f, 0.5f) && AnchorMax == new Vector2(0.5f, 0.5f) && Pivot == new Vector2(0.5f, 0.5f)
+        && Position == Vector2.Zero && Size == new Vector2(100f, 100f);
+
     private Vector2 ParentSize => _parent?.RectSize ?? new Vector2(EngineRuntime.CanvasWidth, EngineRuntime.CanvasHeight);
 
     /// <summary>Width and height of the rectangle.</summary>

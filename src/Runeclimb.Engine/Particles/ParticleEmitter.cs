@@ -91,6 +91,9 @@ public class ParticleEmitter : Node
         set => _random = value;
     }
 
+    /// <summary>Where a particle is on the canvas (particles live around the emitter's pivot).</summary>
+    public Vector2 ToCanvas(in Particle p) => LocalToCanvas(p.Position + RectSize * Pivot);
+
     public Rgba ColorAt(in Particle p) => Rgba.Lerp(StartColor, EndColor, p.Life);
     public float SizeAt(in Particle p) => StartSize + (EndSize - StartSize) * p.Life;
 

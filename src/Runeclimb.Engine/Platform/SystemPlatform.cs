@@ -27,7 +27,7 @@ public sealed class SystemPlatform : IPlatform
             using var process = Process.Start(info);
             return process != null;
         }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        catch (Exception e)
         {
             _log.Warn($"could not open the browser: {e.Message}");
             return false;

@@ -50,7 +50,10 @@ public sealed class SceneManager
         _pending = name;
     }
 
-    /// <summary>Keeps <paramref name="node"/> through scene loads; it moves to the top of the tree.</summary>
+    /// <summary>
+    /// Keeps <paramref name="node"/> through scene loads. It moves to the top of the tree and draws over
+    /// every scene loaded after it.
+    /// </summary>
     public void KeepAlive(Node node)
     {
         if (node.IsDestroyed) return;
@@ -78,8 +81,11 @@ public sealed class SceneManager
             _scene = factory();
             var tree = _scene.Build(context);
             if (string.IsNullOrEmpty(tree.Name)) tree.Name = name;
+            // A scene root left with the default 100x100 box would squeeze the screen into the middle.
+            if (tree.HasDefaultLayout) tree.Stretch();
             context.Root = tree;
-            _runtime.Root.AddChild(tree);
+            // Below the survivors: a kept top bar or overlay stays drawn over the next screen.
+            _runtime.Root.AddChild(tree, 0);
             _scene.Enter(context);
         }
         catch (Exception e)

@@ -19,7 +19,7 @@ public sealed record TextLayoutResult(IReadOnlyList<TextLine> Lines, float FontS
     public static readonly TextLayoutResult Empty = new([], 0f, Vector2.Zero);
 }
 
-/// <summary>Breaks rich runs into lines: at spaces for alphabetic text, between any two wide characters.</summary>
+/// <summary>Breaks rich runs into lines: at spaces for alphabetic and Hangul text, between kana and kanji.</summary>
 public static class TextLayout
 {
     public static TextLayoutResult Layout(Label label, ITextMeasurer measurer)
@@ -156,6 +156,7 @@ public static class TextLayout
                 pieces.Add(new Piece(run, t, m.MeasureWidth(t, size, b), size, space, false));
                 sb.Clear();
             }
+            bool prevBreaksAnywhere = false, holdNext = false;
             foreach (var rune in run.Text.EnumerateRunes())
             {
                 if (Rune.IsWhiteSpace(rune))
@@ -163,19 +164,34 @@ public static class TextLayout
                     Emit(false);
                     sb.Append(rune.ToString());
                     Emit(true);
+                    prevBreaksAnywhere = holdNext = false;
+                    continue;
                 }
-                else if (FixedWidthMeasurer.IsWide(rune.Value))
-                {
-                    Emit(false);
-                    sb.Append(rune.ToString());
-                    Emit(false);
-                }
-                else sb.Append(rune.ToString());
+                int cp = rune.Value;
+                bool anywhere = BreaksAnywhere(cp);
+                // Kana and kanji may break between any two characters, but a closing mark never starts
+                // a line and an opening one never ends it. Hangul wraps at spaces, like Latin.
+                if (!holdNext && !NoBreakBefore(cp) && (anywhere || prevBreaksAnywhere)) Emit(false);
+                sb.Append(rune.ToString());
+                prevBreaksAnywhere = anywhere;
+                holdNext = NoBreakAfter(cp);
             }
             Emit(false);
         }
         return pieces;
     }
+
+    /// <summary>Characters a line may break before or after without a space: kana, kanji and full-width forms.</summary>
+    public static bool BreaksAnywhere(int cp) => FixedWidthMeasurer.IsWide(cp) && !IsHangul(cp);
+
+    public static bool IsHangul(int cp) =>
+        cp is >= 0xAC00 and <= 0xD7A3 or >= 0x1100 and <= 0x11FF or >= 0x3130 and <= 0x318F;
+
+    private const string Closing = "、。，．・：；！？）」』】〕〉》］｝ー～ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ々…‥!),.:;?]}%";
+    private const string Opening = "（「『【〔〈《［｛([{";
+
+    private static bool NoBreakBefore(int cp) => cp <= 0xFFFF && Closing.Contains((char)cp);
+    private static bool NoBreakAfter(int cp) => cp <= 0xFFFF && Opening.Contains((char)cp);
 
     private static IEnumerable<Piece> BreakWord(Piece p, ITextMeasurer m, bool bold, float maxWidth)
     {

@@ -41,9 +41,14 @@ public sealed class GameScheduler : IScheduler, ISchedulerPeriodic, IServiceProv
     private Item Enqueue<TState>(long due, TState state, Func<IScheduler, TState, IDisposable> action)
     {
         var item = new Item(() => action(this, state));
-        _queue.Enqueue(item, (due, _seq++));
+        // Work asked for "now" from inside a timer waits for the next frame, so a timer that keeps
+        // rescheduling itself with no delay cannot hold the frame forever.
+        if (_draining && due <= _nowTicks) _deferred.Add((item, due, _seq++));
+        else _queue.Enqueue(item, (due, _seq++));
         return item;
     }
+
+    private readonly List<(Item Item, long Due, long Seq)> _deferred = [];
 
     // Operators such as Delay measure elapsed time with a stopwatch and Interval asks for periodic
     // scheduling; without ours they would fall back on the wall clock.
@@ -108,7 +113,12 @@ public sealed class GameScheduler : IScheduler, ISchedulerPeriodic, IServiceProv
             }
             _nowTicks = target;
         }
-        finally { _draining = false; }
+        finally
+        {
+            _draining = false;
+            foreach (var (item, due, seq) in _deferred) _queue.Enqueue(item, (due, seq));
+            _deferred.Clear();
+        }
     }
 
     /// <summary>Moves game time on by <paramref name="seconds"/>.</summary>

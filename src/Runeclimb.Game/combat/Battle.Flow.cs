@@ -8,6 +8,9 @@ namespace Runeclimb.Game;
 
 public sealed partial class Battle
 {
+    // A disabled potion button stays dead whatever else makes the buttons pressable.
+    private bool _potionEnabled;
+
     /// <summary>Prepares the screen when it opens and freezes time behind the start overlay.</summary>
     public void Open()
     {
@@ -36,14 +39,14 @@ public sealed partial class Battle
             potion = data.Search(first);
             Potion_Img.Sprite = potion.Img;
             Potion_Img.Active = true;
-            PotionButton.Interactable = true;
+            _potionEnabled = true;
         }
         else
         {
-            PotionButton.Interactable = false;
+            _potionEnabled = false;
             Potion_Img.Active = false;
         }
-        Runtime?.Audio.PlayMusic(run.RoomNumber.X != 0 ? "Battle" : "Boss");
+        if (Runtime is { } rt) Sound_Manager.Find(rt)?.PlayBGM(run.RoomNumber.X != 0 ? "Battle" : "Boss");
         IS_battle = true;
         Scaler_rotate = Vector3.Zero;
         WeaponSkillIcon.Sprite = run.Weapon_Skill.img;
@@ -59,7 +62,7 @@ public sealed partial class Battle
     {
         if (stage < 0 || stage >= Backgrounds.Length) return;
         var picture = Background.AddChild(new Picture("Stage", Backgrounds[stage]));
-        picture.Position = Vector2.Zero;
+        picture.Stretch();
         picture.Scale = new Vector2(1.2f, 1.2f);
     }
 
@@ -71,7 +74,8 @@ public sealed partial class Battle
         if (Held(Rune_Type.의문의궁수) && Roll() < V(Rune_Type.의문의궁수, 1)) this.After(0.5f, arrow.ArrowShot);
         Player.StartSet();
         Enemy.StartSet();
-        SkillButton.Interactable = PotionButton.Interactable = true;
+        SkillButton.Interactable = true;
+        PotionButton.Interactable = _potionEnabled;
         if (WSkill != Skill_Type.사망선고) WeaponSkillButton.Interactable = true;
         if (WSkill == Skill_Type.사망선고) WatchDeathSentence();
         if (Held(Treasure.운명의카드)) CardOfFate();
@@ -142,7 +146,7 @@ public sealed partial class Battle
         this.PlaySound(Potion_Sound);
         bool usedUp = !Held(Treasure.현자의돌) || Roll() < V(Treasure.현자의돌, 1);
         if (usedUp && Run.potion.Count > 0) Run.potion[0] = Potion_Type.Null;
-        PotionButton.Interactable = false;
+        PotionButton.Interactable = _potionEnabled = false;
         Potion_Img.Active = false;
     }
 

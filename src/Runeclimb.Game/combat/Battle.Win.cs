@@ -33,11 +33,11 @@ public sealed partial class Battle
 
         run.Stat.ExtraGold -= bonus;
         AlchemistsLegacy();
-        float H = HeroTrueStat().Health;
+        int H = HeroTrueStat().Health;
         if (Held(Treasure.굶주린반지))
             Player.P_Health += (run.Camp + 1) * 0.01f * V(Treasure.굶주린반지, 1) * H;
         int k = run.StageTags == StageName.사막 ? 5 : 10;
-        Player.P_Health += (k * run.Camp + k) * H * 0.01f;
+        Player.P_Health += (float)((k * run.Camp + k) * H) * 0.01f;
         run.HealthNow = Math.Min(Player.P_Health, H);
         if (Held(Treasure.산제물팬던트))
         {
@@ -137,7 +137,7 @@ public sealed partial class Battle
             _ => run.StageTags,
         };
         run.MapTutoSwitch = false;
-        NewStage();
+        inven.Map_Create();
         PlaceAfterBoss(run);
         if (Held(Rune_Type.얼리어답터) && run.StageTags == StageName.늪지대)
             run.P_Stat.P_Speed -= (int)V(Rune_Type.얼리어답터, 1);
@@ -174,9 +174,6 @@ public sealed partial class Battle
         do y = CombatRules.Range(0, Math.Min(3, rooms.Length)); while (rooms[y].Type != Room_Type.보스방);
         run.RoomNumber.Y = (byte)y;
     }
-
-    // Stage generation is not wired in yet; the map brings it.
-    private static void NewStage() { }
 
     private void PayGold(int g)
     {

@@ -64,7 +64,8 @@ public sealed partial class Character
         if (Target.Plunder) Plundered((int)(V(Skill_Type.약탈, 1) * dmg));
         if (Is_Player)
         {
-            if (Goldswitch) AddGold((int)(GoldParcent * dmg));
+            // The rate is a percentage here as everywhere else; a killing blow must not pay a fortune.
+            if (Goldswitch) AddGold((int)(dmg * GoldParcent * 0.01f));
             if (Held(Rune_Type.보호막)) dmg = Math.Max(dmg - 50f, 0f);
         }
         else if (Held(Rune_Type.영혼흡수))

@@ -100,6 +100,22 @@ public partial class Create_Map
         Panel = BuildPanel(room);
     }
 
+    /// <summary>
+    /// The room being entered as the battle and its rewards read it: the endless slot, the chosen
+    /// slot of the next row, or the zero room (the boss) from the last row.
+    /// </summary>
+    public static Rooms ChosenRoom()
+    {
+        var inven = DataManager.inven;
+        var run = inven.Player_Data;
+        if (DataManager.Infinitymod)
+        {
+            int slot = DataManager.InfinityRoomnum;
+            return slot >= 0 && slot < run.InfinityRoom.Length ? run.InfinityRoom[slot] : default;
+        }
+        return run.RoomNumber.X == 0 ? default : GridRoom(run, run.RoomNumber.X - 1, inven.RoomNumber);
+    }
+
     /// <summary>A slot of the grid, or the zero room when the saved grid lacks it.</summary>
     public static Rooms GridRoom(Save_Data run, int row, int slot)
     {

@@ -47,13 +47,7 @@ public partial class Inventory
     /// <summary>One-shot events leave the pool for good once it has been used up.</summary>
     private static void RefillEvents(List<EventTag> events, ref int p)
     {
-        if (events.Contains(EventTag.궁수이벤트) || events.Contains(EventTag.광견병이벤트) || events.Contains(EventTag.유적이벤트))
-        {
-            for (int k = events.Count - 1; k >= 0; k--)
-            {
-                if (IsOneShot(events[k])) events.RemoveAt(k);
-            }
-        }
+        events.RemoveAll(IsOneShot);
         DataManager.Shuffle(events);
         p = 0;
     }

@@ -28,6 +28,9 @@ public sealed class GameSettings
     /// <summary>Where the password came from ("environment", "settings.json" or "none"), for the log.</summary>
     public string SavePasswordSource { get; }
 
+    /// <summary>The privacy page the main menu opens; only an http or https address is ever opened.</summary>
+    public string? PrivacyUrl => Text("PrivacyUrl");
+
     /// <summary>A text member of settings.json, or null when it is absent or not a text.</summary>
     public string? Text(string member) => _texts.TryGetValue(member, out var v) ? v : null;
 

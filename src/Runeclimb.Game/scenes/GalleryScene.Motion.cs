@@ -18,12 +18,12 @@ public sealed partial class GalleryScene
         BuildFigure(stage);
 
         // Timers run on game time: the scale buttons show them slow down and stop.
-        AddLabel(col, "TimersHeading", T("Gallery_Timers"), 28, 424, 544, 34).Color = HeadingColor;
-        var once = AddLabel(col, "Once", Format(T("Gallery_Once"), T("Gallery_Waiting")), 28, 462, 544, 34);
-        var every = AddLabel(col, "Every", Format(T("Gallery_Every"), 0), 28, 498, 544, 34);
+        AddLabel(col, "TimersHeading", T("Gallery_Timers"), 28, 424, 260, 34).Color = HeadingColor;
+        var once = AddLabel(col, "Once", Format(T("Gallery_Once"), T("Gallery_Waiting")), 28, 466, 260, 28, 21);
+        var every = AddLabel(col, "Every", Format(T("Gallery_Every"), 0), 28, 498, 260, 28, 21);
         _ctx.Track(runtime.Timer(2f).Subscribe(_ => once.Text = Format(T("Gallery_Once"), T("Gallery_Done"))));
         _ctx.Track(runtime.Interval(0.5f).Subscribe(i => every.Text = Format(T("Gallery_Every"), i + 1)));
-        var scaleLabel = AddLabel(col, "ScaleText", Format(T("Gallery_Scale"), 1), 28, 536, 544, 34);
+        var scaleLabel = AddLabel(col, "ScaleText", Format(T("Gallery_Scale"), 1), 28, 530, 260, 28, 21);
         for (int i = 0; i < Scales.Length; i++)
         {
             float s = Scales[i];

@@ -17,7 +17,12 @@ public static class SceneRegistry
     private static readonly (string Name, Func<IScene> Make)[] Entries =
     [
         ("Gallery", () => new GalleryScene()),
-        ("Event", () => new EventScene()),
+        (BattleScene.Name, () => new BattleScene()),
+        (Loading.SceneName, () => new LoadingScene()),
+        (Main_Meun.SceneName, () => new OpenMenuScene()),
+        (Main_Meun.OtherName, () => new OpenMenuScene()),
+        (OpeningScene.SceneName, () => new OpeningScene()),
+        (EventManager.SceneName, () => new EventScene()),
     ];
 
     public static IEnumerable<string> Names => Entries.Select(e => e.Name);

@@ -103,7 +103,29 @@ public sealed class BattleWorld : IDisposable
         return Battle;
     }
 
+    /// <summary>Leaves the battle screen and opens the next battle on the same run.</summary>
+    public Battle NextBattle()
+    {
+        Battle.Destroy();
+        return Start();
+    }
+
     public void Seconds(float s) => Engine.Run(s);
+
+    /// <summary>Steps frames until <paramref name="done"/> holds; the game seconds it took, or -1.</summary>
+    public float Until(Func<bool> done, float limit = 30f)
+    {
+        for (float t = 0f; t < limit; t += EngineRuntime.FixedStep)
+        {
+            if (done()) return t;
+            Engine.Step();
+        }
+        return -1f;
+    }
+
+    /// <summary>The numbers showing over a combatant.</summary>
+    public static string[] Shown(Character c) =>
+        c.DamageText.Children.OfType<Damage_Text>().Where(l => l.Active).Select(l => l.Text).ToArray();
 
     public void Dispose() => _scope.Dispose();
 

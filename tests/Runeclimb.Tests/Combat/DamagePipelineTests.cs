@@ -183,6 +183,6 @@ public class DamagePipelineTests
         w.Start();
         w.Hero.TrueDamage(120);
         Assert.Equal(930f, w.Hero.P_Health);
-        Assert.Contains(w.Hero.DamageText.Children.OfType<Damage_Text>(), l => l.Active && l.Text == "70");
+        Assert.Contains("70", BattleWorld.Shown(w.Hero));
     }
 }

@@ -7,6 +7,14 @@ internal static class AuthoredFiles
 {
     public static readonly string Root = FindRoot();
 
+    /// <summary>The repository checkout (the folder with the solution), for scans of the source.</summary>
+    public static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Runeclimb.sln"))) return dir.FullName;
+        throw new DirectoryNotFoundException("Runeclimb.sln not found above " + AppContext.BaseDirectory);
+    }
+
     private static string FindRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)

@@ -58,4 +58,27 @@ public class AudioTests
         Assert.False(rt.Audio.Backend.IsReady);
         Assert.Equal("Main", rt.Audio.CurrentMusic);
     }
+
+    private sealed class BrokenDevice : IAudioBackend
+    {
+        public bool IsReady => true;
+        public bool Load(string key) => throw new IOException("device gone");
+        public void PlayOneShot(string key, string bus, float volume) => throw new IOException("device gone");
+        public void PlayMusic(string key, string bus, bool loop) => throw new IOException("device gone");
+        public void StopMusic() => throw new IOException("device gone");
+        public void SetBusVolume(string bus, float decibels) => throw new IOException("device gone");
+    }
+
+    [Fact]
+    public void A_failing_sound_device_is_logged_never_thrown()
+    {
+        var log = new MemoryLog();
+        var rt = new EngineRuntime(log, audio: new BrokenDevice());
+        rt.Audio.PlayOneShot("hit");
+        rt.Audio.PlayMusic("Main");
+        rt.Audio.StopMusic();
+        Assert.True(rt.Audio.Mixer.SetFloat("BGM", -10f));
+        rt.Step();
+        Assert.Contains(log.Lines, l => l.Contains("device gone"));
+    }
 }

@@ -92,6 +92,24 @@ public class FigureTests
     }
 
     [Fact]
+    public void A_second_cross_fade_mid_blend_starts_from_the_pose_on_screen()
+    {
+        var (_, fig) = Fixture();
+        float ArmAngle() => MathF.Atan2(fig.Pose()[1].Figure.M12, fig.Pose()[1].Figure.M11) * 180f / MathF.PI;
+        fig.Play("Attack", normalizedTime: 1f);
+        fig.CrossFade("Idle", 0.2f);
+        fig.Advance(0.1f);                            // half-way: 45 degrees
+        fig.Play("Attack", normalizedTime: 1f);
+        fig.CrossFade("Idle", 0.2f);
+        Assert.Equal(90f, ArmAngle(), 2);
+        fig.Advance(0.1f);
+        fig.CrossFade("Attack", 0.2f);                // from 45 degrees toward the attack's start
+        Assert.Equal(45f, ArmAngle(), 2);
+        fig.Advance(0.2f);
+        Assert.False(fig.IsBlending);
+    }
+
+    [Fact]
     public void Unknown_animation_is_refused_and_the_old_one_keeps_playing()
     {
         var log = new MemoryLog();

@@ -77,7 +77,22 @@ public class SceneTests
         rt.Step();
         Assert.Same(keeper, rt.Root.Find("music"));
         Assert.True(keeper.IsShown);
+        Assert.Same(keeper, rt.Root.Children[^1]);   // drawn over the new scene
         Assert.Equal(2, ticks);
+    }
+
+    [Fact]
+    public void A_scene_root_left_unplaced_fills_the_canvas_and_a_placed_one_keeps_its_box()
+    {
+        var rt = new EngineRuntime();
+        rt.Scenes.Register("Loose", _ => new Node());
+        rt.Scenes.Register("Boxed", _ => new Node().SetRect(10, 10, 300, 200));
+        rt.Scenes.Load("Loose");
+        rt.Step();
+        Assert.Equal(new System.Numerics.Vector2(1920, 1080), rt.Scenes.Current!.Root!.RectSize);
+        rt.Scenes.Load("Boxed");
+        rt.Step();
+        Assert.Equal(new System.Numerics.Vector2(300, 200), rt.Scenes.Current!.Root!.RectSize);
     }
 
     [Fact]

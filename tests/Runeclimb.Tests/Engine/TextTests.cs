@@ -56,6 +56,10 @@ public class TextTests
         Assert.Equal(["aaa bbb", "ccc"], latin.Lines.Select(l => string.Concat(l.Runs.Select(r => r.Text))));
         var korean = Box("가나다라마", 60).Layout(FixedWidthMeasurer.Instance);
         Assert.Equal(["가나다", "라마"], korean.Lines.Select(l => string.Concat(l.Runs.Select(r => r.Text))));
+        var words = Box("가나 다라마", 90).Layout(FixedWidthMeasurer.Instance);     // Hangul wraps at spaces
+        Assert.Equal(["가나", "다라마"], words.Lines.Select(l => string.Concat(l.Runs.Select(r => r.Text))));
+        var japanese = Box("あいう。えお", 60).Layout(FixedWidthMeasurer.Instance); // 。 never starts a line
+        Assert.Equal(["あい", "う。え", "お"], japanese.Lines.Select(l => string.Concat(l.Runs.Select(r => r.Text))));
         var longWord = Box("abcdefghij", 45).Layout(FixedWidthMeasurer.Instance);
         Assert.Equal(["abcd", "efgh", "ij"], longWord.Lines.Select(l => string.Concat(l.Runs.Select(r => r.Text))));
     }

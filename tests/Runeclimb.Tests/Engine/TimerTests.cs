@@ -170,4 +170,15 @@ public class TimerCadenceTests
         rt.Run(11f);
         Assert.InRange(n, 99, 100);
     }
+
+    [Fact]
+    public void A_timer_that_reschedules_itself_with_no_delay_runs_once_a_frame()
+    {
+        var rt = new EngineRuntime();
+        int runs = 0;
+        void Again() => rt.Timer(0f).Subscribe(_ => { runs++; Again(); });
+        Again();
+        rt.Step(5);
+        Assert.Equal(5, runs);
+    }
 }

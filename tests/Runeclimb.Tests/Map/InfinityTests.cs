@@ -115,6 +115,12 @@ public class InfinityTests
             Assert.Equal(first, world.Run.InfinityRoom);
         }
 
+        // The offer was saved to the endless run's file: it comes back after a restart.
+        world.Run.InfinityRoom = [];
+        world.Inven.Load();
+        Assert.Equal(first, world.Run.InfinityRoom);
+        Assert.False(world.Context.SaveFiles.Exists(Inventory.RunFile));
+
         world.Run.ISMap = false;
         world.Run.InfinityCount += 1;
         new Create_Map().Opening();

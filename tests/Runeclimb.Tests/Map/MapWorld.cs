@@ -14,6 +14,8 @@ public static class MapWorld
         var catalog = Catalog();
         tune?.Invoke(catalog);
         var world = new CatalogWorld(seed, catalog);
+        // The game's own settings, so that saves are written under the usual key.
+        world.Context.Settings = GameSettings.Load(Path.Combine(AppContext.BaseDirectory, "content"));
         var run = world.Run;
         run.IS_Start = true;
         run.Stat = new Status { Attack = 20, Health = 200, Speed = 100 };

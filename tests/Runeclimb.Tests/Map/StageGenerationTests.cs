@@ -168,14 +168,27 @@ public class StageGenerationTests
     }
 
     [Fact]
-    public void A_cleared_run_gets_no_grid()
+    public void The_grid_is_saved_with_the_run()
+    {
+        using var world = MapWorld.Create(8);
+        world.Inven.Map_Create();
+        string grid = GameJson.Serialize(world.Run.Stage);
+        world.Run.Stage = [];
+        world.Inven.Load();
+        Assert.Equal(grid, GameJson.Serialize(world.Run.Stage));
+    }
+
+    [Fact]
+    public void A_cleared_run_gets_no_grid_and_writes_nothing()
     {
         using var world = MapWorld.Create();
         world.Inven.Map_Create();
+        world.Context.Storage.Delete(Inventory.RunFile);
         var grid = world.Run.Stage;
         world.Run.StageTags = StageName.설원클리어;
         world.Inven.Map_Create();
         Assert.Same(grid, world.Run.Stage);
+        Assert.False(world.Context.SaveFiles.Exists(Inventory.RunFile));
     }
 
     [Fact]

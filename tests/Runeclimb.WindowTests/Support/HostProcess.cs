@@ -27,6 +27,7 @@ public static class HostProcess
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
         info.UseShellExecute = false;
+        info.WorkingDirectory = dataDir; // relative paths in the options land in the run's own folder
         if (!allowDisplay)
         {
             info.Environment.Remove("DISPLAY");

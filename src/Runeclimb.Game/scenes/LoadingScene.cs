@@ -1,0 +1,54 @@
+using System.Collections;
+using Runeclimb.Engine;
+using Runeclimb.Engine.Nodes;
+using Runeclimb.Engine.Scenes;
+using Runeclimb.Engine.Widgets;
+using static Runeclimb.Game.StartupUi;
+
+namespace Runeclimb.Game;
+
+/// <summary>The start-up screen: title, a turning mark and "Loading" while the routine runs.</summary>
+public sealed class LoadingScene : IScene
+{
+    public Loading? Controller { get; private set; }
+
+    public Node Build(SceneContext context)
+    {
+        var root = new Panel(Loading.SceneName) { Color = Backdrop };
+        root.Stretch();
+        root.AddChild(new Picture("Background", "bg/title") { Tint = new Rgba(255, 255, 255, 110) }).Stretch();
+        // As authored with the scene: the process's music manager comes with the first screen.
+        root.AddChild(new Sound_Manager());
+        Text(root, "Title", T("GameTitle"), 360, 300, 1200, 120, 84, TextAlign.Center).Color = Gold;
+        Text(root, "Subtitle", T("GameSubtitle"), 360, 420, 1200, 50, 28, TextAlign.Center).Color = Soft;
+        var spinner = Place(root, new Picture("Spinner", "ui/knob"), 930, 760, 60, 60);
+        var label = Text(root, "LoadingText", T("Loading"), 660, 840, 600, 50, 28, TextAlign.Center);
+        string loading = label.Text;
+        context.Track(context.Runtime.EveryFrame.Subscribe(t =>
+        {
+            spinner.Rotation = (float)(context.Runtime.Clock.UnscaledTime * 240.0 % 360.0);
+            int dots = (int)(context.Runtime.Clock.UnscaledTime * 3.0) % 4;
+            label.Text = loading + new string('.', dots);
+        }));
+        return root;
+    }
+
+    public void Enter(SceneContext context)
+    {
+        Controller = new Loading(context.Runtime);
+        Controller.Begin();
+        IEnumerator routine = Controller.SetData();
+        IDisposable? run = null;
+        bool finished = false;
+        // One step per frame: the routine waits a frame for the string tables.
+        run = context.Track(context.Runtime.EveryFrame.Subscribe(_ =>
+        {
+            if (finished) return;
+            if (!routine.MoveNext())
+            {
+                finished = true;
+                run?.Dispose();
+            }
+        }));
+    }
+}

@@ -1,0 +1,209 @@
+using System.Numerics;
+using Runeclimb.Engine;
+using Runeclimb.Engine.Nodes;
+using Runeclimb.Engine.Widgets;
+using static Runeclimb.Game.StartupUi;
+
+namespace Runeclimb.Game;
+
+public sealed partial class OpenMenuScene
+{
+    public Charactor_Image_Setting ClassSelect { get; private set; } = null!;
+    public Tresure_Select Loadout { get; private set; } = null!;
+    public Last_Choise LastPanel { get; private set; } = null!;
+
+    private readonly Node?[] _figures = new Node?[5];
+    private bool _lastFromTreasure;
+
+    private Panel BuildSetup(Node root)
+    {
+        var runtime = _ctx.Runtime;
+        var setup = root.AddChild(new Panel("Select_Menu") { Color = Backdrop });
+        setup.Stretch();
+        setup.AddChild(new Picture("SetupBackground", "bg/select") { Tint = new Rgba(255, 255, 255, 90) }).Stretch();
+        var cis = ClassSelect = new Charactor_Image_Setting(runtime);
+        Text(setup, "ChooseClass", T("ChooseClass"), 0, 40, 1920, 70, 42, TextAlign.Center).Color = Gold;
+
+        var catalog = DataManager.ItemData;
+        for (int i = 0; i < 5; i++)
+        {
+            int c = i;
+            var cls = catalog.Search((Charactor)i);
+            Btn(setup, "Class" + i, cls.name, 60, 170 + i * 120, 340, 96, () => cis.Class_Change(c));
+
+            cis.Gra[i] = Place(setup, new Picture("Gra" + i, "class/" + (Charactor)i) { Tint = new Rgba(255, 255, 255, 140) }, 460, 150, 620, 760);
+            cis.Select_Characters[i] = _figures[i] = BuildFigure(setup, "Select_Characters" + i, (Charactor)i, 520, 200);
+            cis.Info[i] = BuildClassInfo(setup, "Info" + i, (Charactor)i);
+        }
+        Btn(setup, "SetupBack", T("Back"), 60, 960, 300, 76, () => setup.Active = false, "ui/button_blue");
+        Btn(setup, "Select", T("ConfirmClass"), 1500, 960, 360, 76, cis.Select, size: 28);
+        cis.PreviewDrawn += RestartFigure;
+
+        cis.Treasure = BuildTreasure(setup);
+        cis.Treasure.Active = false;
+        cis.Last = BuildLast(setup);
+        cis.Last.Active = false;
+        cis.TreasureOpened += () => { _lastFromTreasure = true; Loadout.Open(); };
+        cis.LastOpened += () => { _lastFromTreasure = false; OpenLast(); };
+        return setup;
+    }
+
+    private void OpenSetup()
+    {
+        ClassSelect.Treasure!.Active = false;
+        ClassSelect.Last!.Active = false;
+        ClassSelect.Open();
+    }
+
+    /// <summary>The class's figure in its preview gear: body, weapon and shield pictures that breathe and sway.</summary>
+    private Node BuildFigure(Node parent, string name, Charactor c, float x, float y)
+    {
+        var figure = Place(parent, new Node(name), x, y, 500, 640);
+        Place(figure, new Picture("Shadow", "fx/shadow") { Tint = new Rgba(0, 0, 0, 90) }, 110, 580, 280, 50);
+        var body = Place(figure, new Picture("Body", "hero/" + c) { PreserveAspect = true }, 90, 80, 320, 520);
+        var shield = Place(figure, new Picture("Shield") { PreserveAspect = true }, 20, 300, 170, 190);
+        var weapon = Place(figure, new Picture("Weapon") { PreserveAspect = true, Rotation = 20f }, 320, 150, 160, 320);
+        figure.Active = false;
+        float phase = 0f;
+        figure.EveryFrame(t =>
+        {
+            phase += t.DeltaTime;
+            float bob = MathF.Sin(phase * 2.4f) * 8f;
+            body.Position = new Vector2(90, 80 + bob);
+            shield.Position = new Vector2(20, 300 + bob * 0.6f);
+            weapon.Rotation = 20f + MathF.Sin(phase * 2.4f + 0.8f) * 6f;
+        });
+        figure.Shown += _ => phase = 0f;
+        return figure;
+    }
+
+    private void RestartFigure(Charactor c)
+    {
+        int k = (int)c;
+        if (_figures[k] is not { } figure) return;
+        var run = DataManager.inven.Player_Data;
+        var catalog = DataManager.ItemData;
+        if (figure.Find<Picture>("Weapon") is { } w) w.Sprite = catalog.Search(run.Weapons.Type).Img;
+        if (figure.Find<Picture>("Shield") is { } s) s.Sprite = catalog.Search(run.Shields.Type).Img;
+    }
+
+    private static Node BuildClassInfo(Node parent, string name, Charactor c)
+    {
+        var box = Box(parent, name, 1140, 150, 720, 780);
+        var record = DataManager.ItemData.Search(c);
+        Text(box, "ClassName", record.name, 40, 30, 640, 60, 42).Color = Gold;
+        var lines = DataManager.StatLines(Charactor_Image_Setting.BaseStat(c));
+        float y = 110;
+        int row = 0;
+        foreach (var line in lines)
+        {
+            if (!line.Shown) continue;
+            float col = row % 2 == 0 ? 40 : 370;
+            Text(box, "Stat" + row, line.Text, col, y, 320, 40, 28).SpriteSheet = "stats";
+            if (row % 2 == 1) y += 46;
+            row++;
+        }
+        if (row % 2 == 1) y += 46;
+        var skill = DataManager.ItemData.Search(Charactor_Image_Setting.ClassSkill[(int)c]);
+        y += 20;
+        Text(box, "SkillCaption", T("ClassSkill"), 40, y, 640, 40, 28).Color = Soft;
+        Place(box, new Picture("SkillIcon", skill.img) { PreserveAspect = true }, 40, y + 50, 84, 84);
+        Text(box, "SkillName", skill.name, 140, y + 50, 540, 40, 28).Color = Gold;
+        var info = Text(box, "SkillInfo", skill.Info, 140, y + 96, 540, 780 - (y + 96) - 30, 28);
+        info.VAlign = TextVAlign.Top;
+        info.AutoSize = true;
+        box.Active = false;
+        return box;
+    }
+
+    private Panel BuildTreasure(Node setup)
+    {
+        var panel = setup.AddChild(new Panel("Treasure") { Color = Backdrop });
+        panel.Stretch();
+        var ts = Loadout = new Tresure_Select();
+        Text(panel, "TreasureTitle", T("TreasureTitle"), 0, 40, 1920, 70, 42, TextAlign.Center).Color = Gold;
+        Text(panel, "TreasureHint", T("TreasureHint"), 0, 110, 1920, 44, 28, TextAlign.Center).Color = Soft;
+
+        var listBox = Box(panel, "TreasureListBox", 60, 180, 640, 760);
+        var scroll = Place(listBox, new ScrollView("TreasureList"), 20, 20, 600, 720);
+        var content = ts.Tresure_Slot = scroll.Content;
+        content.SetRect(0, 0, 600, 0);
+        int rows = Math.Max(DataManager.ItemData.Tresure.Count, DataManager.inven.Extra_Data.Tresure.Count);
+        for (int k = 0; k < rows; k++)
+        {
+            var row = Place(content, new Treasure_Menu("Row" + k), 0, k * Treasure_Menu.Height, 600, Treasure_Menu.Height - 6);
+            row.Text.SetRect(96, 4, 490, 76);
+            row.OnClick += () => ts.Treasure_Click(row);
+            row.Active = false;
+        }
+
+        for (int i = 0; i < 3; i++)
+        {
+            int slot = i;
+            Place(panel, new Picture("SlotFrame" + i, "ui/slot"), 780 + i * 200, 190, 170, 170);
+            var b = Place(panel, new Button("Slot" + i) { Sprite = "ui/slot" }, 780 + i * 200, 190, 170, 170);
+            Place(b, new Picture("Icon") { PreserveAspect = true }, 15, 15, 140, 140);
+            b.OnClick += () => ts.Treasure_Slot_Click(slot);
+            ts.Slot_Button[i] = b;
+        }
+
+        var info = ts.TreasureInfos = Box(panel, "TreasureInfos", 760, 400, 1100, 420);
+        ts.Img = Place(info, new Picture("Img") { PreserveAspect = true }, 40, 40, 180, 180);
+        ts.Name = Text(info, "Name", "", 250, 40, 800, 60, 42);
+        ts.Name.Color = Gold;
+        ts.Info = Text(info, "Info", "", 250, 110, 810, 200, 28);
+        ts.Info.VAlign = TextVAlign.Top;
+        ts.Info.AutoSize = true;
+        ts.Select_button = Btn(info, "Select_button", "", 760, 320, 300, 76, ts.Buttons);
+
+        Btn(panel, "TreasureBack", T("Back"), 60, 960, 300, 76, () => panel.Active = false, "ui/button_blue");
+        Btn(panel, "TreasureNext", T("NextStep"), 1500, 960, 360, 76, () =>
+        {
+            ts.Next();
+            panel.Active = false;
+            ClassSelect.Last!.Active = true;
+            OpenLast();
+        });
+        return panel;
+    }
+
+    private void OpenLast()
+    {
+        LastPanel.Open();
+        bool any = LastPanel.Treasures.Any(r => r is { Active: true });
+        if (ClassSelect.Last!.Find("NoTreasure") is { } none) none.Active = !any;
+    }
+
+    private Panel BuildLast(Node setup)
+    {
+        var panel = setup.AddChild(new Panel("Last") { Color = Backdrop });
+        panel.Stretch();
+        var lc = LastPanel = new Last_Choise(_ctx.Runtime);
+        Text(panel, "LastTitle", T("LastTitle"), 0, 40, 1920, 70, 42, TextAlign.Center).Color = Gold;
+        for (int i = 0; i < 5; i++)
+        {
+            var title = Place(panel, new Node("Class_Title" + i), 160, 160, 700, 760);
+            Text(title, "Name", DataManager.ItemData.Search((Charactor)i).name, 0, 0, 700, 90, 56, TextAlign.Center).Color = Gold;
+            Place(title, new Picture("Portrait", "hero/" + (Charactor)i) { PreserveAspect = true }, 150, 110, 400, 600);
+            title.Active = false;
+            lc.Class_Title[i] = title;
+        }
+        var box = Box(panel, "TreasureRows", 980, 180, 780, 520);
+        Text(box, "LastTreasures", T("LastTreasures"), 40, 30, 700, 50, 42).Color = Soft;
+        Text(box, "NoTreasure", T("NoTreasure"), 40, 110, 700, 50, 28).Color = new Rgba(150, 150, 165);
+        for (int i = 0; i < 3; i++)
+        {
+            var row = Place(box, new Panel("Treasures" + i) { Sprite = "ui/slot" }, 40, 110 + i * 130, 700, 116);
+            Place(row, new Picture("Icon") { PreserveAspect = true }, 14, 10, 96, 96);
+            Text(row, "Name", "", 130, 10, 550, 96, 28);
+            lc.Treasures[i] = row;
+        }
+        Btn(panel, "LastBack", T("Back"), 60, 960, 300, 76, () =>
+        {
+            panel.Active = false;
+            if (_lastFromTreasure) ClassSelect.Treasure!.Active = true;
+        }, "ui/button_blue");
+        Btn(panel, "Game_Start", T("StartRun"), 1400, 940, 460, 96, lc.Game_Start, "ui/button_blue", 42);
+        return panel;
+    }
+}

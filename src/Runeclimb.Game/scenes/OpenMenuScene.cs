@@ -1,0 +1,108 @@
+using Runeclimb.Engine;
+using Runeclimb.Engine.Nodes;
+using Runeclimb.Engine.Scenes;
+using Runeclimb.Engine.Widgets;
+using static Runeclimb.Game.StartupUi;
+
+namespace Runeclimb.Game;
+
+/// <summary>The main menu, loaded as "Open_menu" or "Open_Menu", with the new-run set-up panel inside.</summary>
+public sealed partial class OpenMenuScene : IScene
+{
+    private SceneContext _ctx = null!;
+
+    public Main_Meun Controller { get; private set; } = null!;
+
+    public Node Build(SceneContext context)
+    {
+        _ctx = context;
+        var runtime = context.Runtime;
+        Controller = new Main_Meun(runtime);
+        var root = new Panel(Main_Meun.SceneName) { Color = Backdrop };
+        root.Stretch();
+        root.AddChild(new Picture("Background", "bg/title")).Stretch();
+        root.AddChild(new Panel("Shade") { Color = new Rgba(10, 12, 20, 120), RaycastTarget = false }).Stretch();
+
+        Text(root, "Title", T("GameTitle"), 360, 120, 1200, 120, 84, TextAlign.Center).Color = Gold;
+        Text(root, "Subtitle", T("GameSubtitle"), 360, 240, 1200, 50, 28, TextAlign.Center).Color = Soft;
+
+        var m = Controller;
+        float x = 740, y = 360, w = 440, h = 80, gap = 96;
+        Btn(root, "Start_Button", T("MenuStart"), x, y, w, h, m.Start_Button, "ui/button_blue", 42);
+        Btn(root, "Start_Button2", T("MenuEndless"), x, y + gap, w, h, m.Start_Button2);
+        Btn(root, "RubyMenu", T("MenuRecords"), x, y + gap * 2, w, h, m.RubyMenu);
+        Btn(root, "RubyShop", T("MenuShop"), x, y + gap * 3, w, h, m.RubyShop);
+        Btn(root, "Setting", T("MenuSetting"), x, y + gap * 4, w, h, m.Setting);
+
+        var quit = BuildQuit(root);
+        var delete = BuildDelete(root);
+        Btn(root, "Info", T("MenuPrivacy"), 40, 980, 340, 64, () => m.Info(), size: 28);
+        Btn(root, "DeleteMenu", T("MenuDelete"), 400, 980, 300, 64, () => delete.Active = true, size: 28);
+        Btn(root, "ExitGame", T("MenuQuit"), 1580, 980, 300, 64, () => quit.Active = true, size: 28);
+        quit.SetAsLastSibling();
+        delete.SetAsLastSibling();
+
+        m.Select_Menu = BuildSetup(root);
+        m.Select_Menu.Active = false;
+        m.SetupOpened += OpenSetup;
+        return root;
+    }
+
+    public void Enter(SceneContext context) => Controller.Open();
+
+    private Panel BuildQuit(Node root)
+    {
+        var modal = Modal(root, "QuitPanel");
+        var box = Box(modal, "QuitBox", 610, 380, 700, 320);
+        Text(box, "QuitText", T("QuitAsk"), 40, 50, 620, 100, 42, TextAlign.Center);
+        Btn(box, "QuitYes", T("Yes"), 80, 200, 240, 76, Controller.ExitGame);
+        Btn(box, "QuitNo", T("No"), 380, 200, 240, 76, () => modal.Active = false, "ui/button_blue");
+        modal.Active = false;
+        return modal;
+    }
+
+    private Panel BuildDelete(Node root)
+    {
+        var modal = Modal(root, "DeletePanel");
+        var box = Box(modal, "DeleteBox", 560, 330, 800, 420);
+        Text(box, "DeleteText", T("DeleteChoose"), 40, 40, 720, 80, 42, TextAlign.Center);
+
+        var confirm = Modal(modal, "DeleteConfirmPanel");
+        var cbox = Box(confirm, "DeleteConfirmBox", 560, 330, 800, 420);
+        var ask = Text(cbox, "DeleteAsk", "", 50, 40, 700, 190, 28, TextAlign.Center);
+        var yes = Btn(cbox, "DeleteConfirm", "", 80, 290, 300, 84);
+        yes.AddBehaviour(new Delete_Enable());
+        Btn(cbox, "DeleteCancel", T("No"), 420, 290, 300, 84, () => confirm.Active = false, "ui/button_blue");
+        confirm.Active = false;
+
+        var done = Modal(modal, "Delete_Check");
+        var dbox = Box(done, "DeleteCheckBox", 560, 380, 800, 320);
+        var first = Text(dbox, "Text", T("Deleting"), 40, 60, 720, 90, 28, TextAlign.Center);
+        var second = Text(dbox, "Text2", T("Deleted"), 40, 60, 720, 90, 28, TextAlign.Center);
+        var restart = Btn(dbox, "DeleteComplet", T("Restart"), 250, 200, 300, 76);
+        done.AddBehaviour(new Delete_Check { Text = first, Text2 = second, button = restart });
+        done.Active = false;
+
+        bool profile = false;
+        void Ask(bool wholeProfile)
+        {
+            profile = wholeProfile;
+            ask.Text = T(wholeProfile ? "DeleteProfileAsk" : "DeleteRunAsk");
+            confirm.Active = false;
+            confirm.Active = true;
+        }
+        Btn(box, "DeleteProfile", T("DeleteProfile"), 100, 150, 600, 76, () => Ask(true));
+        Btn(box, "DeleteRun", T("DeleteRun"), 100, 240, 600, 76, () => Ask(false));
+        Btn(box, "DeleteClose", T("Close"), 250, 330, 300, 64, () => modal.Active = false, "ui/button_blue");
+        yes.OnClick += () =>
+        {
+            if (profile) Controller.DeleteFile(); else Controller.DeleteFile2();
+            confirm.Active = false;
+            done.Active = true;
+        };
+        confirm.SetAsLastSibling();
+        done.SetAsLastSibling();
+        modal.Active = false;
+        return modal;
+    }
+}

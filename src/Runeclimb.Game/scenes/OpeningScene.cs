@@ -1,0 +1,236 @@
+using Runeclimb.Engine;
+using Runeclimb.Engine.Nodes;
+using Runeclimb.Engine.Particles;
+using Runeclimb.Engine.Scenes;
+using Runeclimb.Engine.Widgets;
+using static Runeclimb.Game.StartupUi;
+
+namespace Runeclimb.Game;
+
+/// <summary>The opening: story intro, starting weapon, the traveller's two questions and the die.</summary>
+public sealed partial class OpeningScene : IScene
+{
+    public const string SceneName = "Opening";
+    public const int StoryPages = 4;
+    public const float PageSeconds = 6f;
+
+    private SceneContext _ctx = null!;
+
+    public OpeningS Intro { get; private set; } = null!;
+    public Choise_Weapon Weapon { get; private set; } = null!;
+    public Character_Info Questions { get; private set; } = null!;
+    public Dice Dice { get; private set; } = null!;
+
+    /// <summary>The story page on screen.</summary>
+    public int Page { get; private set; }
+
+    public Node Build(SceneContext context)
+    {
+        _ctx = context;
+        var root = new Panel(SceneName) { Color = Backdrop };
+        root.Stretch();
+        Intro = new OpeningS();
+        Weapon = new Choise_Weapon();
+        Questions = new Character_Info();
+        Dice = new Dice(context.Runtime);
+
+        Intro.Intro = BuildIntro(root);
+        Intro.WeaponMenu = BuildWeapons(root);
+        Intro.StortMenu = BuildQuestions(root);
+        Questions.Next = BuildDice(root);
+        Intro.WeaponMenu.Active = false;
+        Intro.StortMenu.Active = false;
+        Questions.Next.Active = false;
+
+        Intro.WeaponOpened += Weapon.Open;
+        Intro.StoryOpened += Questions.Open;
+        Questions.DiceOpened += () =>
+        {
+            Intro.StortMenu!.Active = false;
+            Dice.Open();
+        };
+        context.Track(context.Runtime.EveryFrame.Subscribe(t => Dice.FadeStep(t.DeltaTime)));
+        return root;
+    }
+
+    private Node BuildIntro(Node root)
+    {
+        var intro = root.AddChild(new Panel("Intro") { Color = new Rgba(8, 8, 14) });
+        intro.Stretch();
+        var art = Place(intro, new Picture("StoryImage", "story/0") { PreserveAspect = true }, 360, 60, 1200, 640);
+        var text = Text(intro, "StoryText", T("Story0"), 260, 740, 1400, 160, 28, TextAlign.Center);
+        text.VAlign = TextVAlign.Top;
+        var fader = Place(intro, new Picture("StoryFade") { Tint = new Rgba(8, 8, 14, 0) }, 360, 60, 1200, 640);
+        fader.RaycastTarget = false;
+        float shown = 0f;
+        void ShowPage(int page)
+        {
+            Page = page;
+            shown = 0f;
+            art.Sprite = "story/" + page;
+            text.Text = T("Story" + page);
+        }
+        void Advance()
+        {
+            if (Page + 1 < StoryPages) ShowPage(Page + 1);
+            else Intro.OpeningSkip();
+        }
+        Btn(intro, "StoryNext", T("StoryNext"), 1240, 960, 300, 76, Advance);
+        Btn(intro, "OpeningSkip", T("Skip"), 1580, 960, 300, 76, () => Intro.OpeningSkip(), "ui/button_blue");
+        // Each page fades in, holds, then turns by itself.
+        intro.EveryFrame(t =>
+        {
+            if (Intro.Skipped) return;
+            shown += t.DeltaTime;
+            fader.Tint = new Rgba(8, 8, 14, (byte)(255f * Math.Clamp(1f - shown / 0.8f, 0f, 1f)));
+            if (shown >= PageSeconds) Advance();
+        });
+        return intro;
+    }
+
+    private Node BuildWeapons(Node root)
+    {
+        var panel = root.AddChild(new Panel("WeaponMenu") { Color = Backdrop });
+        panel.Stretch();
+        panel.AddChild(new Picture("WeaponBackground", "bg/smithy") { Tint = new Rgba(255, 255, 255, 80) }).Stretch();
+        Text(panel, "WeaponTitle", T("WeaponTitle"), 0, 40, 1920, 70, 42, TextAlign.Center).Color = Gold;
+        Text(panel, "WeaponHint", T("WeaponHint"), 160, 110, 1600, 50, 28, TextAlign.Center).Color = Soft;
+        var catalog = DataManager.ItemData;
+        for (int i = 0; i < 5; i++)
+        {
+            int k = i;
+            var item = catalog.Search(Choise_Weapon.Weapons[i]);
+            var b = Btn(panel, "Weapon" + i, "", 100 + i * 350, 190, 320, 300, () => Weapon.Change_Weapon(k), "ui/slot");
+            var caption = Caption(b)!;
+            caption.SetRect(10, 230, 300, 60);
+            caption.Text = item.name;
+            Place(b, new Picture("Icon", item.Img) { PreserveAspect = true }, 60, 20, 200, 200);
+        }
+
+        var statBox = Box(panel, "StatPanel", 100, 530, 660, 400);
+        var stats = new Label[DataManager.StatLineCount];
+        for (int i = 0; i < stats.Length; i++)
+        {
+            stats[i] = Text(statBox, "Stat" + i, "", 40 + i % 2 * 300, 30 + i / 2 * 50, 290, 44, 28);
+            stats[i].SpriteSheet = "stats";
+        }
+        Weapon.Stats = stats;
+        Weapon.AttackSlider = Text(statBox, "AttackSlider", "", 40, 250, 200, 40, 28);
+        Weapon.SpeedSlider = Text(statBox, "SpeedSlider", "", 40, 310, 200, 40, 28);
+        var attackBar = Place(statBox, new Bar("AttackBar") { BackSprite = "ui/bar_back", FillSprite = "ui/bar_fill", FillColor = new Rgba(230, 90, 70) }, 250, 256, 370, 28);
+        var speedBar = Place(statBox, new Bar("SpeedBar") { BackSprite = "ui/bar_back", FillSprite = "ui/bar_fill", FillColor = new Rgba(90, 170, 240) }, 250, 316, 370, 28);
+        int maxAttack = Choise_Weapon.Weapons.Max(w => catalog.Search(w).Stat.Attack);
+        float maxSpeed = Choise_Weapon.Weapons.Max(w => catalog.Search(w).Stat.Speed);
+        panel.EveryFrame(_ =>
+        {
+            attackBar.Value = maxAttack > 0 ? Weapon.inst_Weapon.Stat.Attack / (float)maxAttack : 0f;
+            speedBar.Value = maxSpeed > 0 ? Weapon.inst_Weapon.Stat.Speed / maxSpeed : 0f;
+        });
+
+        for (int i = 0; i < 5; i++)
+        {
+            var skill = catalog.Search(Choise_Weapon.Skills[i]);
+            var info = Box(panel, "WeaponInfo" + i, 800, 530, 1020, 400);
+            Text(info, "Name", catalog.Search(Choise_Weapon.Weapons[i]).name, 40, 24, 940, 56, 42).Color = Gold;
+            Text(info, "SkillCaption", T("WeaponSkill"), 40, 96, 940, 40, 28).Color = Soft;
+            Place(info, new Picture("SkillIcon", skill.img) { PreserveAspect = true }, 40, 150, 96, 96);
+            Text(info, "SkillName", skill.name, 160, 150, 820, 44, 28).Color = Gold;
+            var text = Text(info, "SkillInfo", skill.Info, 160, 200, 820, 180, 28);
+            text.VAlign = TextVAlign.Top;
+            text.AutoSize = true;
+            info.Active = false;
+            Weapon.WeaponInfo[i] = info;
+        }
+
+        Btn(panel, "TakeWeapon", T("TakeWeapon"), 1460, 960, 400, 80, () =>
+        {
+            Weapon.Next();
+            panel.Active = false;
+            Intro.StortMenu!.Active = true;
+            Questions.Open();
+        }, "ui/button_blue");
+        return panel;
+    }
+
+    private Node BuildQuestions(Node root)
+    {
+        var panel = root.AddChild(new Panel("StortMenu") { Color = Backdrop });
+        panel.Stretch();
+        panel.AddChild(new Picture("InnBackground", "bg/inn") { Tint = new Rgba(255, 255, 255, 90) }).Stretch();
+        Place(panel, new Picture("Traveller", "npc/traveller") { PreserveAspect = true }, 120, 200, 420, 640);
+
+        var scene = Box(panel, "Choise0", 620, 200, 1200, 640);
+        Text(scene, "Question", T("Question0"), 50, 50, 1100, 300, 28).VAlign = TextVAlign.Top;
+        Btn(scene, "Answer", T("Answer"), 700, 520, 450, 80, () => Show(1), "ui/button_blue");
+        Questions.LatherButton = Btn(scene, "LatherButton", T("BackToWeapon"), 50, 520, 450, 80, () =>
+        {
+            panel.Active = false;
+            Intro.WeaponMenu!.Active = true;
+            Weapon.Open();
+        });
+
+        var first = Box(panel, "Choise1", 620, 140, 1200, 800);
+        Text(first, "Question", T("Question1"), 50, 40, 1100, 120, 28).VAlign = TextVAlign.Top;
+        for (int i = 0; i < 5; i++)
+        {
+            int k = i;
+            AnswerButton(first, "Fist" + i, T("Answer" + i), 180 + i * 116, () =>
+            {
+                Questions.Fist_Select(k);
+                Show(2);
+            });
+        }
+
+        var motive = Box(panel, "Choise2", 620, 140, 1200, 800);
+        Text(motive, "Question", T("Question2"), 50, 40, 1100, 120, 28).VAlign = TextVAlign.Top;
+        for (int i = 0; i < 5; i++)
+        {
+            int k = i;
+            AnswerButton(motive, "Motive" + i, T("Motive" + i), 180 + i * 116, () => Questions.Last_Select(k));
+        }
+        Questions.Choise[0] = scene;
+        Questions.Choise[1] = first;
+        Questions.Choise[2] = motive;
+        return panel;
+    }
+
+    private static void AnswerButton(Node parent, string name, string text, float y, Action onClick)
+    {
+        var b = Btn(parent, name, text, 50, y, 1100, 100, onClick);
+        var caption = Caption(b)!;
+        caption.Align = TextAlign.Left;
+        caption.Stretch(24f);
+    }
+
+    private void Show(int panel)
+    {
+        for (int i = 0; i < Questions.Choise.Length; i++)
+            if (Questions.Choise[i] is { } p) p.Active = i == panel;
+    }
+
+    private Node BuildDice(Node root)
+    {
+        var panel = root.AddChild(new Panel("DicePanel") { Color = Backdrop });
+        panel.Stretch();
+        panel.AddChild(new Picture("DiceBackground", "bg/inn") { Tint = new Rgba(255, 255, 255, 70) }).Stretch();
+        Text(panel, "DiceTitle", T("DiceTitle"), 0, 60, 1920, 70, 42, TextAlign.Center).Color = Gold;
+        Text(panel, "DiceHint", T("DiceHint"), 260, 140, 1400, 100, 28, TextAlign.Center).Color = Soft;
+        Dice.Dices = Place(panel, new Picture("Dices", "dice/0") { PreserveAspect = true }, 810, 300, 300, 300);
+        Dice.Dice_Roll = Place(panel, new ParticleEmitter("Dice_Roll")
+        {
+            BurstCount = 40, Duration = 0.4f, Rate = 0f, LifetimeMin = 0.4f, LifetimeMax = 0.9f,
+            SpeedMin = 200f, SpeedMax = 520f, StartColor = Gold, StartSize = 16f, EndSize = 2f,
+        }, 960, 450, 10, 10);
+        var box = Box(panel, "StatLines", 560, 640, 800, 200);
+        Dice.Attack = Text(box, "Attack", "", 50, 30, 340, 60, 28);
+        Dice.Speed = Text(box, "Speed", "", 420, 30, 340, 60, 28);
+        Dice.Life = Text(box, "Life", "", 50, 110, 340, 60, 28);
+        Dice.Def = Text(box, "Def", "", 420, 110, 340, 60, 28);
+        foreach (var l in new[] { Dice.Attack, Dice.Speed, Dice.Life, Dice.Def }) l.SpriteSheet = "stats";
+        Dice.RollButton = Btn(panel, "RollButton", T("Roll"), 760, 890, 400, 96, Dice.Roll, "ui/button_blue", 42);
+        Dice.Fade = root.AddChild(new Picture("Fade") { Tint = new Rgba(0, 0, 0, 0), RaycastTarget = true });
+        Dice.Fade.Stretch();
+        Dice.Fade.Active = false;
+        return panel;
+    }
+}

@@ -1,0 +1,53 @@
+using Runeclimb.Engine;
+using Runeclimb.Engine.Nodes;
+using Runeclimb.Engine.Widgets;
+
+namespace Runeclimb.Game;
+
+/// <summary>Small layout helpers shared by the start-up, main-menu and opening screens.</summary>
+internal static class StartupUi
+{
+    public static readonly Rgba Backdrop = new(18, 20, 30);
+    public static readonly Rgba Dim = new(0, 0, 0, 170);
+    public static readonly Rgba Gold = new(240, 200, 110);
+    public static readonly Rgba Soft = new(200, 205, 220);
+
+    public static string T(string key, DataType type = DataType.오프닝) => DataManager.Localize(key, type);
+
+    public static T Place<T>(Node parent, T node, float x, float y, float w, float h) where T : Node
+    {
+        node.SetRect(x, y, w, h);
+        return parent.AddChild(node);
+    }
+
+    public static Label Text(Node parent, string name, string text, float x, float y, float w, float h,
+        float size = 28f, TextAlign align = TextAlign.Left)
+    {
+        var label = Place(parent, new Label(name, text) { FontSize = size, Align = align }, x, y, w, h);
+        return label;
+    }
+
+    public static Panel Box(Node parent, string name, float x, float y, float w, float h, string sprite = "ui/panel")
+        => Place(parent, new Panel(name) { Sprite = sprite }, x, y, w, h);
+
+    /// <summary>A button with a centred caption as its first child.</summary>
+    public static Button Btn(Node parent, string name, string caption, float x, float y, float w, float h,
+        Action? onClick = null, string sprite = "ui/button", float size = 28f)
+    {
+        var b = Place(parent, new Button(name) { Sprite = sprite }, x, y, w, h);
+        var label = b.AddChild(new Label("Label", caption) { FontSize = size, Align = TextAlign.Center, AutoSize = true });
+        label.Stretch(8f);
+        if (onClick != null) b.OnClick += onClick;
+        return b;
+    }
+
+    /// <summary>A full-screen dark layer that keeps presses off what lies beneath.</summary>
+    public static Panel Modal(Node parent, string name)
+    {
+        var p = parent.AddChild(new Panel(name) { Color = Dim });
+        p.Stretch();
+        return p;
+    }
+
+    public static Label? Caption(Button b) => b.Children.Count > 0 ? b.Children[0] as Label : null;
+}

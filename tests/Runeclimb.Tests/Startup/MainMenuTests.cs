@@ -1,0 +1,159 @@
+using Runeclimb.Game;
+
+namespace Runeclimb.Tests.Startup;
+
+public class MainMenuTests
+{
+    public static TheoryData<bool, bool, bool, bool, string> StartRules => new()
+    {
+        // endless, IS_Start, IS_Dice, RuneEndSwitch → where the start button leads ("" = the set-up panel)
+        { false, false, false, false, "" },
+        { false, false, true, true, "" },
+        { false, true, false, false, "Opening" },
+        { false, true, false, true, "Opening" },
+        { false, true, true, false, "Menu" },
+        { false, true, true, true, "Event" },
+        { true, false, false, false, "" },
+        { true, false, true, true, "" },
+        { true, true, false, false, "Opening" },
+        { true, true, false, true, "Opening" },
+        { true, true, true, false, "Menu" },
+        { true, true, true, true, "Menu" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StartRules))]
+    public void Start_buttons_continue_where_the_run_stands(bool endless, bool started, bool rolled, bool ruins, string expected)
+    {
+        using var world = new StartWorld();
+        world.Boot();
+        DataManager.Infinitymod = endless;
+        world.Inven.P_Data_Reset();
+        world.Run.IS_Start = started;
+        world.Run.IS_Dice = rolled;
+        world.Run.RuneEndSwitch = ruins;
+        world.Inven.Save();
+        world.Run.IS_Start = !started; // the button must read the file, not memory
+
+        world.Press(endless ? "Start_Button2" : "Start_Button");
+
+        Assert.Equal(endless, DataManager.Infinitymod);
+        if (expected == "")
+        {
+            Assert.Equal(Main_Meun.SceneName, world.Scene);
+            Assert.True(world.Find<Runeclimb.Engine.Widgets.Panel>("Select_Menu").IsShown);
+        }
+        else
+        {
+            Assert.Equal(expected, world.Scene);
+        }
+        if (expected == "Event") Assert.Equal(EventTag.잊혀진왕이벤트, world.Catalog.EventType.Tag);
+    }
+
+    [Fact]
+    public void Each_mode_reads_its_own_run_file()
+    {
+        using var world = new StartWorld();
+        world.Boot();
+        DataManager.Infinitymod = false;
+        world.Run.IS_Start = true;
+        world.Run.IS_Dice = true;
+        world.Run.Gold = 111;
+        world.Inven.Save();
+
+        world.Press("Start_Button2");
+        Assert.True(world.Files.Exists(Inventory.EndlessRunFile));
+        Assert.NotEqual(111, world.Run.Gold);
+        Assert.Equal(Main_Meun.SceneName, world.Scene);
+    }
+
+    [Fact]
+    public void Both_names_open_the_menu_and_first_start_shows_the_setup_for_either_mode()
+    {
+        using var world = new StartWorld();
+        world.Boot();
+        world.Open(Main_Meun.OtherName);
+        Assert.Equal(Main_Meun.OtherName, world.Scene);
+        Assert.Equal("MainBgm", Sound_Manager.Find(world.Engine)!.NowBGMname);
+        world.Press("Start_Button");
+        Assert.True(world.Find<Runeclimb.Engine.Widgets.Panel>("Select_Menu").IsShown);
+        world.Press("SetupBack");
+        world.Press("Start_Button2");
+        Assert.True(world.Find<Runeclimb.Engine.Widgets.Panel>("Select_Menu").IsShown);
+    }
+
+    [Fact]
+    public void Settings_are_opened_so_that_they_return_here()
+    {
+        using var world = new StartWorld();
+        world.Boot();
+        world.Inven.IS_Equip = false;
+        world.Press("Setting");
+        Assert.True(world.Inven.IS_Equip);
+        Assert.Equal("Setting", world.Scene);
+    }
+
+    [Fact]
+    public void Deleting_the_profile_waits_five_seconds_then_starts_over_with_a_new_one()
+    {
+        using var world = new StartWorld();
+        world.Boot();
+        world.Profile.ManaStone = 500;
+        world.Inven.Extra_Save();
+
+        world.Press("DeleteMenu");
+        world.Press("DeleteProfile");
+        var confirm = world.Find<Runeclimb.Engine.Widgets.Button>("DeleteConfirm");
+        Assert.False(confirm.CanClick);
+        world.Engine.Run(5.05f);
+        Assert.True(confirm.CanClick);
+        world.Press("DeleteConfirm");
+        Assert.False(world.Files.Exists(Inventory.ProfileFile));
+
+        world.Loaded.Clear();
+        world.Engine.Run(0.95f);
+        Assert.Empty(world.Loaded);
+        world.Engine.Run(0.2f);
+        Assert.Equal([Loading.SceneName, Main_Meun.SceneName], world.Loaded);
+        Assert.True(world.Files.Exists(Inventory.ProfileFile));
+        Assert.Equal(0, world.Profile.ManaStone);
+    }
+
+    [Fact]
+    public void Deleting_the_run_keeps_the_profile()
+    {
+        using var world = new StartWorld();
+        world.Boot();
+        world.Profile.ManaStone = 500;
+        world.Inven.Extra_Save();
+        world.Run.IS_Start = true;
+        world.Inven.Save();
+
+        world.Press("DeleteMenu");
+        world.Press("DeleteRun");
+        world.Engine.Run(5.05f);
+        world.Press("DeleteConfirm");
+        Assert.False(world.Files.Exists(Inventory.RunFile));
+        world.Engine.Run(1.05f);
+        world.Engine.Step(3);
+        Assert.Equal(Main_Meun.SceneName, world.Scene);
+        Assert.Equal(500, world.Profile.ManaStone);
+    }
+
+    [Fact]
+    public void Quitting_asks_first_and_the_privacy_page_opens_its_setting()
+    {
+        using var world = new StartWorld();
+        world.Boot();
+        world.Press("ExitGame");
+        Assert.False(world.Platform.QuitRequested);
+        world.Press("QuitNo");
+        Assert.False(world.Find<Runeclimb.Engine.Widgets.Panel>("QuitPanel").IsShown);
+        world.Press("ExitGame");
+        world.Press("QuitYes");
+        Assert.True(world.Platform.QuitRequested);
+
+        world.Press("Info");
+        Assert.Equal([world.Context.Settings.PrivacyUrl!], world.Platform.Opened);
+    }
+}
