@@ -28,6 +28,7 @@ public static class SceneRegistry
         (Main_Meun.OtherName, () => new OpenMenuScene()),
         (OpeningScene.SceneName, () => new OpeningScene()),
         (MapScene.SceneName, () => new MapScene()),
+        (EventManager.SceneName, () => new EventScene()),
     ];
 
     public static IEnumerable<string> Names => Entries.Select(e => e.Name);
