@@ -32,8 +32,8 @@ public sealed partial class EventManager
     public Node Selects = null!;
     public Node EventGui = null!;
     public Node ShopGUI = null!;
-    /// <summary>The controller of the shop panel.</summary>
-    public IEventShop Shop = new AlchemistStall();
+    /// <summary>The controller of the shop panel, the alchemist's stall.</summary>
+    public Shop Shop = new();
     /// <summary>Keeps the last story text in view above a choice, whose own text is empty.</summary>
     public Label Prompt = null!;
 
