@@ -91,7 +91,7 @@ public sealed partial class EventScene : IScene
 
     private static void BuildReward(Node root, EventManager m)
     {
-        m.CardVfx = Place(root, new Node("CardVfx"), 960, 520, 1, 1);
+        m.CardVfx = Place(root, new Node("CardVfx"), 960, 530, 1, 1);
         m.CardVfx.AddChild(new ParticleEmitter("Sparks")
         {
             BurstCount = 60, Rate = 0, Duration = 0.1f, LifetimeMin = 0.6f, LifetimeMax = 1.2f,
@@ -99,11 +99,11 @@ public sealed partial class EventScene : IScene
             StartColor = new Rgba(255, 230, 150), EndColor = new Rgba(255, 160, 60, 0), StartSize = 18, EndSize = 4,
         });
 
-        var panel = m.Rewards = Place(root, new Panel("Rewards") { Sprite = "ui/panel" }, 560, 230, 800, 620);
+        var panel = m.Rewards = Place(root, new Panel("Rewards") { Sprite = "ui/panel" }, 560, 260, 800, 540);
         m.RewardICon = Place(panel, new Picture("RewardICon") { PreserveAspect = true }, 320, 48, 160, 160);
         m.RewardName = Place(panel, new Label("RewardName") { FontSize = 42, Color = TitleColor, Align = TextAlign.Center }, 40, 232, 720, 60);
-        m.RewardInfo = Place(panel, new Label("RewardInfo") { FontSize = 28, Color = TextColor, Align = TextAlign.Center, VAlign = TextVAlign.Top }, 60, 310, 680, 180);
-        var button = ScreenKit.Button(panel, "RewardButton", ScreenKit.Etc("Event_RewardOk"), 250, 510, 300, 72, m.Backmenu);
+        m.RewardInfo = Place(panel, new Label("RewardInfo") { FontSize = 28, Color = TextColor, Align = TextAlign.Center, VAlign = TextVAlign.Top }, 60, 306, 680, 110);
+        var button = ScreenKit.Button(panel, "RewardButton", ScreenKit.Etc("Event_RewardOk"), 250, 434, 300, 72, m.Backmenu);
         button.Shortcut = Key.Enter;
         panel.Active = false;
     }
