@@ -32,6 +32,31 @@ public class MapSceneTests
     }
 
     [Fact]
+    public void The_grid_scrolls_by_wheel_and_drag_and_a_drag_over_a_room_does_not_open_it()
+    {
+        using var w = new MapSceneWorld().Open();
+        var input = w.Engine.Input;
+        // Room 6/0 sits in the first column after the start, in the top slot.
+        input.PointerMove(460, 280);
+        w.Engine.Step();
+        input.Wheel(-1);
+        w.Engine.Step();
+        Assert.Equal(-80f, w.Map.Maps.ContentPosition.X, 1);
+
+        input.PointerDown(460, 280);
+        input.PointerMove(400, 280);
+        input.PointerMove(260, 280);
+        input.PointerUp(260, 280);
+        w.Engine.Step();
+        Assert.Equal(-280f, w.Map.Maps.ContentPosition.X, 1);
+        Assert.False(w.Map.RoomData.IsShown);
+
+        input.Tap(460 - 280, 280);
+        w.Engine.Step();
+        Assert.True(w.Map.RoomData.IsShown);
+    }
+
+    [Fact]
     public void Opening_the_map_takes_the_top_bar_away()
     {
         using var w = new MapSceneWorld();
@@ -59,6 +84,20 @@ public class MapSceneTests
         Assert.Equal(slot, w.World.Inven.RoomNumber);
         Assert.Equal(w.Run.Stage[6].Room[slot].Type, w.World.Inven.RoomInfo.Type);
         if (slot == 2) Assert.Equal(EventTag.늑대이벤트, w.World.Catalog.EventType.Tag);
+    }
+
+    [Fact]
+    public void From_the_hub_through_the_map_into_a_battle()
+    {
+        using var w = new MapSceneWorld(realHub: true).Open("Menu");
+        Assert.NotNull(w.World.Catalog.Top);
+        w.Press("Battle");
+        Assert.Equal("Map", w.Last);
+        Assert.Null(w.World.Catalog.Top);
+        w.Press("RoomButton60");
+        w.Press("RoomEnter");
+        Assert.Equal(["Menu", "Map", "Batttle"], w.Opened);
+        Assert.Equal(Enemy.숲게, w.World.Inven.RoomInfo.Enemy);
     }
 
     [Fact]
