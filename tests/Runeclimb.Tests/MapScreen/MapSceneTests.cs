@@ -47,13 +47,41 @@ public class MapSceneTests
         input.PointerMove(400, 280);
         input.PointerMove(260, 280);
         input.PointerUp(260, 280);
-        w.Engine.Step();
-        Assert.Equal(-280f, w.Map.Maps.ContentPosition.X, 1);
+        w.Engine.Step(200);
+        float moved = w.Map.Maps.ContentPosition.X;
+        Assert.True(moved <= -280f, moved.ToString());
         Assert.False(w.Map.RoomData.IsShown);
 
-        input.Tap(460 - 280, 280);
+        // A plain tap on the room, wherever the content stands, opens it.
+        w.Map.Maps.ContentPosition = new System.Numerics.Vector2(-100f, 0f);
+        input.Tap(360, 280);
         w.Engine.Step();
         Assert.True(w.Map.RoomData.IsShown);
+    }
+
+    [Fact]
+    public void A_flick_keeps_the_grid_gliding_until_it_slows_to_a_stop()
+    {
+        using var w = new MapSceneWorld().Open();
+        var input = w.Engine.Input;
+        input.PointerDown(1000, 500);
+        w.Engine.Step();
+        for (int x = 980; x >= 900; x -= 20)
+        {
+            input.PointerMove(x, 500);
+            w.Engine.Step();
+        }
+        input.PointerUp(900, 500);
+        w.Engine.Step();
+        float released = w.Map.Maps.ContentPosition.X;
+        w.Engine.Step(5);
+        float gliding = w.Map.Maps.ContentPosition.X;
+        Assert.True(gliding < released - 20f, $"{released} -> {gliding}");
+        w.Engine.Step(120);
+        float settled = w.Map.Maps.ContentPosition.X;
+        w.Engine.Step(10);
+        Assert.Equal(settled, w.Map.Maps.ContentPosition.X);
+        Assert.True(settled > -840f); // slowed down before the far edge
     }
 
     [Fact]
