@@ -34,6 +34,8 @@ public sealed partial class EventManager
     public Node ShopGUI = null!;
     /// <summary>The controller of the shop panel, the alchemist's stall.</summary>
     public Shop Shop = new();
+    /// <summary>The story's name over the panel, on a plate that hides when the name has no text.</summary>
+    public Label Title = null!;
     /// <summary>Keeps the last story text in view above a choice, whose own text is empty.</summary>
     public Label Prompt = null!;
 
@@ -61,6 +63,8 @@ public sealed partial class EventManager
         Endmessage = "";
         var record = DataManager.ItemData.EventType;
         Background.Sprite = record.Image;
+        Title.Text = Text("EventTitle_" + record.Tag);
+        if (Title.Parent != null) Title.Parent.Active = Title.Text.Length > 0;
         if (!string.IsNullOrEmpty(record.Bgm)) PlayEventMusic(record.Bgm);
 
         if (Datas.Events.Count == 0 || Datas.Events[0].Msgs.Count == 0)
