@@ -129,6 +129,7 @@ public sealed partial class EventManager
             if (i < pages.Count && button.Children.Count > 0 && button.Children[0] is Label label)
                 label.Text = Text(pages[i].Msg);
         }
+        FadeIn(Selects);
         if (pages.Count > buttons.Count)
             Runtime.Log.Warn($"events: choice '{NoWevent.name}' has {pages.Count} options, the screen shows {buttons.Count}");
     }
@@ -210,6 +211,17 @@ public sealed partial class EventManager
         MsgButton.Active = true;
         Selects.Active = false;
         Prompt.Active = false;
+        FadeIn(Msg);
+    }
+
+    private IDisposable? _fade;
+
+    // Each new page eases in, so a press that changes the text is seen to have done something.
+    private void FadeIn(Node node)
+    {
+        _fade?.Dispose();
+        node.Opacity = 0f;
+        _fade = node.FadeTo(1f, 0.3f, Ease.OutQuad);
     }
 
     /// <summary>Makes the event named <paramref name="key"/> current and shows it.</summary>
