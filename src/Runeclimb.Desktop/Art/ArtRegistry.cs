@@ -31,6 +31,13 @@ public static partial class ArtRegistry
         AddFigureParts();
         AddEffects();
         AddScenery();
+        AddWeapons();
+        AddTrinkets();
+        AddRunes();
+        AddTreasures();
+        AddSkills();
+        AddMapPieces();
+        AddCreatures();
     }
 
     /// <summary>Adds or replaces a definition; later art sets register theirs the same way.</summary>
