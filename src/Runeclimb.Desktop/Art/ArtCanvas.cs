@@ -80,7 +80,8 @@ public sealed class ArtCanvas
     /// <summary>Draws <paramref name="draw"/> moved by (dx, dy).</summary>
     public void Moved(float dx, float dy, Action draw) => Placed(Matrix3x2.CreateTranslation(dx, dy), draw);
 
-    private void Placed(Matrix3x2 local, Action draw)
+    /// <summary>Draws <paramref name="draw"/> through any placement of its own (a mirror, a move and a zoom at once).</summary>
+    public void Placed(Matrix3x2 local, Action draw)
     {
         var was = _place;
         _place = local * _place;

@@ -38,6 +38,9 @@ public static partial class ArtRegistry
         AddSkills();
         AddMapPieces();
         AddCreatures();
+        AddHeroes();
+        AddStages();
+        AddStories();
     }
 
     /// <summary>Adds or replaces a definition; later art sets register theirs the same way.</summary>
