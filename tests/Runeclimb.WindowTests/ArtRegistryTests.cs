@@ -29,8 +29,8 @@ public partial class ArtRegistryTests
             foreach (Match m in KeyLiteral().Matches(File.ReadAllText(file)))
             {
                 var key = m.Groups[1].Value;
-                // Prefixes the code completes itself are expanded below.
-                if (!key.EndsWith('/') && key != "bg/map") yield return key;
+                // Prefixes the code completes itself are expanded below; sound keys share the "ui/" folder.
+                if (!key.EndsWith('/') && key != "bg/map" && !Runeclimb.Desktop.Audio.SoundBank.Knows(key)) yield return key;
             }
         foreach (var c in Enum.GetValues<Charactor>().Where(c => c != Charactor.Null))
         {
