@@ -28,6 +28,7 @@ public static class SceneRegistry
         (Main_Meun.OtherName, () => new OpenMenuScene()),
         (OpeningScene.SceneName, () => new OpeningScene()),
         (EventManager.SceneName, () => new EventScene()),
+        (Ending_Background.SceneName, () => new EndingScene()),
     ];
 
     public static IEnumerable<string> Names => Entries.Select(e => e.Name);
