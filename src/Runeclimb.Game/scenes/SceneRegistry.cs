@@ -29,6 +29,7 @@ public static class SceneRegistry
         (OpeningScene.SceneName, () => new OpeningScene()),
         (EventManager.SceneName, () => new EventScene()),
         (Ending_Background.SceneName, () => new EndingScene()),
+        (RubyMenu.SceneName, () => new RubyMenuScene()),
     ];
 
     public static IEnumerable<string> Names => Entries.Select(e => e.Name);
