@@ -30,6 +30,7 @@ public static class SceneRegistry
         (EventManager.SceneName, () => new EventScene()),
         (Ending_Background.SceneName, () => new EndingScene()),
         (RubyMenu.SceneName, () => new RubyMenuScene()),
+        (Rubybuy.SceneName, () => new RubyShopScene()),
     ];
 
     public static IEnumerable<string> Names => Entries.Select(e => e.Name);
