@@ -68,7 +68,7 @@ public sealed class RubyMenuScene : IScene
         var page = Page(root, "TreasureMenu");
         var t = menu.Treasures;
         int rows = Math.Max(40, DataManager.ItemData.Tresure.Count);
-        t.Container = MetaListView.Build(page, "Treasure", 0, 0, 640, 900, rows, global::Runeclimb.Game.TreasureMenu.RowHeight, menu.ScrollInput);
+        t.Container = MetaListView.Build(page, "Treasure", 0, 0, 640, 900, rows, global::Runeclimb.Game.TreasureMenu.RowHeight, menu.ScrollInput, ScreenKit.Etc("Book_Empty"));
         var side = ScreenKit.Box(page, "TreasureSide", 680, 0, 1160, 900);
         ScreenKit.Text(side, "TreasureHint", ScreenKit.Etc("Ruby_Pick"), 0, 0, 1160, 900, 28, TextAlign.Center, ScreenKit.Muted);
         var ui = side.AddChild(new Panel("TreasureUI") { Color = ScreenKit.Backdrop });

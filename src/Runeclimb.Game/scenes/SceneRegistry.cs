@@ -31,6 +31,7 @@ public static class SceneRegistry
         (Ending_Background.SceneName, () => new EndingScene()),
         (RubyMenu.SceneName, () => new RubyMenuScene()),
         (Rubybuy.SceneName, () => new RubyShopScene()),
+        (Book_layout.SceneName, () => new BookScene()),
     ];
 
     public static IEnumerable<string> Names => Entries.Select(e => e.Name);
