@@ -227,7 +227,7 @@ public partial class Create_Map
         foreach (var label in lines)
         {
             if (label is not { Active: true }) continue;
-            label.SetRect(n % 2 * 300f, n / 2 * 44f, 290f, 40f);
+            label.SetRect(n % 2 * 320f, n / 2 * 44f, 316f, 40f);
             n++;
         }
     }
