@@ -33,6 +33,7 @@ public static class SceneRegistry
         (RubyMenu.SceneName, () => new RubyMenuScene()),
         (Rubybuy.SceneName, () => new RubyShopScene()),
         (Book_layout.SceneName, () => new BookScene()),
+        (Setting.SceneName, () => new SettingScene()),
     ];
 
     public static IEnumerable<string> Names => Entries.Select(e => e.Name);
