@@ -60,7 +60,7 @@ public static class WindowHost
         private readonly GlyphCache _glyphs;
         private readonly TextPainter _text;
         private readonly ArtCache _art;
-        private readonly DesktopTextMeasurer _measurer;
+        private DesktopTextMeasurer _measurer;
         private readonly NodeRenderer _renderer;
         private readonly RaylibAudio _audio;
         private readonly DesktopInput _input = new();
@@ -69,6 +69,8 @@ public static class WindowHost
         private Letterbox _box;
         private bool _settingsDirty;
         private int _shotCountdown = -1;
+        private IReadOnlyCollection<int> _contentCodepoints = [];
+        private bool _prewarmed;
         private int _shotNumber;
 
         public Window(HostOptions options, FileLog log, string dataDir, DesktopSettings settings)
@@ -84,7 +86,7 @@ public static class WindowHost
             if (!_glyphs.HasFonts) log.Warn("no font found under content/fonts: text will not show");
             _text = new TextPainter(_glyphs, _painter);
             _art = new ArtCache(_atlas);
-            _measurer = new DesktopTextMeasurer(_text);
+            _measurer = new DesktopTextMeasurer(_text, _painter.Scale);
             _renderer = new NodeRenderer(_painter, _text, _art, _measurer);
             _audio = new RaylibAudio();
             if (!_audio.IsReady) log.Info("no sound device: playing silently");
@@ -105,6 +107,7 @@ public static class WindowHost
         private void CheckFontCoverage(string contentRoot)
         {
             var used = ContentCodepoints.Collect(contentRoot);
+            _contentCodepoints = used;
             var missing = _glyphs.Missing(used);
             if (missing.Count > 0)
                 _log.Warn($"{missing.Count} characters of the content are missing from the font: " +
@@ -148,7 +151,14 @@ public static class WindowHost
                 Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Point);
             }
             _box = box;
-            _painter.Scale = box.Scale;
+            if (_painter.Scale != box.Scale || _measurer.Scale != box.Scale)
+            {
+                _painter.Scale = box.Scale;
+                _measurer = new DesktopTextMeasurer(_text, box.Scale);
+                _renderer.Measurer = _measurer;
+                _session.Runtime.TextMeasurer = _measurer;
+                _prewarmed = false;
+            }
             _settingsDirty = true;
         }
 
@@ -156,6 +166,7 @@ public static class WindowHost
         {
             Raylib.BeginTextureMode(_canvas);
             Raylib.ClearBackground(new Color(22, 26, 42, 255));
+            _renderer.Focused = _session.Runtime.Input.Focused;
             _renderer.DrawTree(_session.Runtime.Root);
             Raylib.EndTextureMode();
 
@@ -166,6 +177,24 @@ public static class WindowHost
                 new Rectangle(_box.X, _box.Y, _box.Width, _box.Height), Vector2.Zero, 0f, Color.White);
             Raylib.EndDrawing();
             _art.EndFrame();
+        }
+
+        // Canvas sizes of body text: every character of the content is rasterized at them, a little
+        // each frame, so opening a screen seldom has to wait for its glyphs.
+        private static readonly float[] CommonSizes = [28f, 21f];
+
+        private void Prewarm()
+        {
+            // Never at the price of the atlas: what screens draw must keep its place there.
+            if (_prewarmed || _atlas.Used > 0.5f) return;
+            int left = 0;
+            foreach (var size in CommonSizes)
+            {
+                var (face, px) = _text.FaceFor(size);
+                left += _glyphs.Prewarm(face, px, _contentCodepoints, budget: 48);
+                if (left > 0) return;
+            }
+            _prewarmed = true;
         }
 
         private void ToggleFullscreen()

@@ -27,6 +27,7 @@ public delegate float Shape(Vector2 p);
 /// </summary>
 public sealed class ArtCanvas
 {
+    private const int Tile = 8;
     private readonly float[] _px; // straight RGBA
     private Vector2 _offset;
     private float _scale;
@@ -75,17 +76,37 @@ public sealed class ArtCanvas
         int py0 = (int)Math.Clamp(MathF.Floor(_offset.Y + y0 * _scale) - 1, 0, PixelHeight);
         int px1 = (int)Math.Clamp(MathF.Ceiling(_offset.X + x1 * _scale) + 1, 0, PixelWidth);
         int py1 = (int)Math.Clamp(MathF.Ceiling(_offset.Y + y1 * _scale) + 1, 0, PixelHeight);
-        float inv = 1f / _scale;
-        for (int y = py0; y < py1; y++)
-        for (int x = px0; x < px1; x++)
+        float inv = 1f / _scale, scale = _scale;
+        var offset = _offset;
+        int tilesX = (px1 - px0 + Tile - 1) / Tile, tilesY = (py1 - py0 + Tile - 1) / Tile;
+        if (tilesX <= 0 || tilesY <= 0) return;
+        // Distances change by at most one unit per unit moved, so the distance at a tile's centre
+        // tells whether the whole tile is outside (skipped) or inside (no edge to smooth).
+        float reach = Tile * 0.7072f + 0.5f;
+        void TileRow(int ty)
         {
-            var p = new Vector2((x + 0.5f - _offset.X) * inv, (y + 0.5f - _offset.Y) * inv);
-            float d = shape(p) * _scale;
-            float cover = Math.Clamp(0.5f - d, 0f, 1f);
-            if (cover <= 0f) continue;
-            var ink = paint(p);
-            Blend(x, y, ink.R, ink.G, ink.B, ink.A * cover);
+            int y0 = py0 + ty * Tile, y1 = Math.Min(py1, y0 + Tile);
+            for (int tx = 0; tx < tilesX; tx++)
+            {
+                int x0 = px0 + tx * Tile, x1 = Math.Min(px1, x0 + Tile);
+                var centre = new Vector2(((x0 + x1) * 0.5f - offset.X) * inv, ((y0 + y1) * 0.5f - offset.Y) * inv);
+                float dc = shape(centre) * scale;
+                if (dc > reach) continue;
+                bool inside = dc < -reach;
+                for (int y = y0; y < y1; y++)
+                for (int x = x0; x < x1; x++)
+                {
+                    var p = new Vector2((x + 0.5f - offset.X) * inv, (y + 0.5f - offset.Y) * inv);
+                    float cover = inside ? 1f : Math.Clamp(0.5f - shape(p) * scale, 0f, 1f);
+                    if (cover <= 0f) continue;
+                    var ink = paint(p);
+                    Blend(x, y, ink.R, ink.G, ink.B, ink.A * cover);
+                }
+            }
         }
+        // Big pictures (panels at full-screen sizes) are shared out by rows of tiles; each writes only its own pixels.
+        if ((long)(px1 - px0) * (py1 - py0) >= 64 * 1024) Parallel.For(0, tilesY, TileRow);
+        else for (int ty = 0; ty < tilesY; ty++) TileRow(ty);
     }
 
     /// <summary>Paints a band of <paramref name="width"/> design units centred on the shape's edge.</summary>

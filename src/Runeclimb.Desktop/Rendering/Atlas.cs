@@ -10,7 +10,7 @@ namespace Runeclimb.Desktop.Rendering;
 /// </summary>
 public sealed class Atlas : IDisposable
 {
-    public const int Size = 2048;
+    public const int Size = 4096;
     private readonly ShelfPacker _packer = new(Size, Size, padding: 2);
     private Texture2D _texture;
 
@@ -26,6 +26,9 @@ public sealed class Atlas : IDisposable
     }
 
     public Texture2D Texture => _texture;
+
+    /// <summary>Share of the atlas taken (0..1).</summary>
+    public float Used => _packer.Used;
 
     /// <summary>Increments each time the atlas was emptied.</summary>
     public int Generation { get; private set; }
@@ -71,8 +74,7 @@ public sealed class Atlas : IDisposable
         Rlgl.DrawRenderBatchActive();
         _packer.Clear();
         Generation++;
-        var empty = new byte[Size * 64 * 4];
-        for (int y = 0; y < Size; y += 64) Raylib.UpdateTextureRec<byte>(_texture, new Rectangle(0, y, Size, 64), empty);
+        // Old texels need no clearing: every entry uploads its own padded block before it is drawn.
         AddWhite();
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Runeclimb.Desktop.Art;
 using Runeclimb.Desktop.Text;
@@ -17,6 +16,12 @@ namespace Runeclimb.Desktop.Rendering;
 public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtCache art, ITextMeasurer measurer)
 {
     private readonly Stack<Rectangle> _clips = new();
+
+    /// <summary>Metrics labels are laid out with; replaced when the window scale changes.</summary>
+    public ITextMeasurer Measurer { get; set; } = measurer;
+
+    /// <summary>The button the keyboard would press; it gets a ring so keyboard play can see it.</summary>
+    public Button? Focused { get; set; }
 
     public void DrawTree(Node root)
     {
@@ -190,6 +195,8 @@ public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtC
         var r = new Vector4(0, 0, size.X, size.Y);
         if (b.IsPressed) r = new Vector4(0, 2, size.X, size.Y); // pushed in a little
         DrawArt(string.IsNullOrEmpty(b.Sprite) ? "ui/button" : b.Sprite, world, r, tint);
+        if (b == Focused && b.CanClick)
+            painter.Outline(world, new Vector4(-5, -5, size.X + 10, size.Y + 10), 3, new Color(255, 233, 140, (int)(255 * opacity)));
     }
 
     private void DrawBar(Bar bar, in Matrix3x2 world, Vector2 size, float opacity)
@@ -218,33 +225,9 @@ public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtC
 
     // ---- text -----------------------------------------------------------------------------
 
-    private sealed class CachedLayout
-    {
-        public (string Text, Vector2 Box, float Size, float Scale, bool Bold, bool Wrap, bool Auto, TextAlign Align, TextVAlign VAlign) Key;
-        public TextLayoutResult Layout = TextLayoutResult.Empty;
-    }
-
-    // Laying text out measures every word; a label is laid out again only when something it depends on changed.
-    private readonly ConditionalWeakTable<Label, CachedLayout> _layouts = new();
-
-    private TextLayoutResult LayoutOf(Label label)
-    {
-        var key = (label.Text, label.RectSize, label.FontSize, painter.Scale, label.Bold, label.Wrap, label.AutoSize, label.Align, label.VAlign);
-        var cached = _layouts.GetOrCreateValue(label);
-        if (cached.Key != key || cached.Layout == TextLayoutResult.Empty)
-        {
-            cached.Layout = label.Layout(measurer);
-            cached.Key = key;
-        }
-        return cached.Layout;
-    }
-
-    /// <summary>Forgets every laid-out label (the atlas or the fonts changed).</summary>
-    public void ForgetLayouts() => _layouts.Clear();
-
     private void DrawLabel(Label label, in Matrix3x2 world, float opacity)
     {
-        var layout = LayoutOf(label);
+        var layout = label.Layout(Measurer);
         if (layout.Lines.Count == 0) return;
         var baseColor = label.Color;
         foreach (var line in layout.Lines)
@@ -258,7 +241,7 @@ public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtC
                     if (key.Length == 0) continue;
                     // Icons keep their own colours; a colour tag only fades them.
                     var tint = new Color(255, 255, 255, (int)(255 * opacity * ((run.Run.Color?.A ?? 255) / 255f)));
-                    float lh = measurer.LineHeight(run.Size);
+                    float lh = Measurer.LineHeight(run.Size);
                     float icon = run.Size;
                     DrawArt(key, world, new Vector4(run.Position.X, run.Position.Y + (lh - icon) / 2f, icon, icon), tint);
                     continue;

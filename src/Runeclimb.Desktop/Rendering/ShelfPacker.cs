@@ -7,6 +7,9 @@ public sealed class ShelfPacker(int width, int height, int padding = 1)
     private int _top;
 
     public int Width { get; } = width;
+
+    /// <summary>Share of the height taken by rows so far (0..1).</summary>
+    public float Used => _top / (float)Height;
     public int Height { get; } = height;
 
     public void Clear()

@@ -48,26 +48,39 @@ public sealed unsafe class GlyphCache : IDisposable
     /// <summary>The glyph of <paramref name="cp"/> at <paramref name="px"/>, rasterized into the atlas on first use.</summary>
     public Glyph Get(FontFaceInfo preferred, int px, int cp)
     {
-        if (_atlas.Generation != _generation)
-        {
-            _glyphs.Clear();
-            _generation = _atlas.Generation;
-        }
+        SyncGeneration();
         var face = PickFace(preferred, cp);
         if (face == null) return new Glyph(default, 0, 0, Math.Max(1, px / 2), false);
-        int size = face.Info == preferred ? px : Math.Max(face.Info.CrispSize, px / preferred.CrispSize * face.Info.CrispSize);
+        int size = SizeIn(face, preferred, px);
         var key = (face.Info.File, size, cp);
         if (_glyphs.TryGetValue(key, out var g)) return g;
-        g = Rasterize(face, size, cp);
-        if (_atlas.Generation != _generation)
-        {
-            // The atlas was emptied to make room for this glyph: everything else must be added again.
-            _glyphs.Clear();
-            _generation = _atlas.Generation;
-        }
-        _glyphs[key] = g;
-        return g;
+        Rasterize(face, size, [cp]);
+        return _glyphs.TryGetValue(key, out g) ? g : new Glyph(default, 0, 0, Math.Max(1, px / 2), false);
     }
+
+    /// <summary>
+    /// Rasterizes up to <paramref name="budget"/> of <paramref name="codepoints"/> not yet cached at
+    /// this face and size, in one call. Returns how many were still missing before the call.
+    /// </summary>
+    public int Prewarm(FontFaceInfo preferred, int px, IReadOnlyCollection<int> codepoints, int budget)
+    {
+        SyncGeneration();
+        if (!_faces.TryGetValue(preferred.File, out var face)) return 0;
+        var missing = codepoints.Where(cp => face.Cmap.Contains(cp) && !_glyphs.ContainsKey((face.Info.File, px, cp))).ToList();
+        if (missing.Count > 0) Rasterize(face, px, missing.Take(budget).ToArray());
+        return missing.Count;
+    }
+
+    private void SyncGeneration()
+    {
+        if (_atlas.Generation == _generation) return;
+        _glyphs.Clear();
+        _generation = _atlas.Generation;
+    }
+
+    // A face standing in for another is drawn at its own sharp size nearest the line's.
+    private static int SizeIn(Face face, FontFaceInfo preferred, int px) =>
+        face.Info == preferred ? px : Math.Max(1, (int)MathF.Round(px / (float)face.Info.CrispSize)) * face.Info.CrispSize;
 
     private Face? PickFace(FontFaceInfo preferred, int cp)
     {
@@ -77,35 +90,44 @@ public sealed unsafe class GlyphCache : IDisposable
         return null;
     }
 
-    private Glyph Rasterize(Face face, int px, int cp)
+    private void Rasterize(Face face, int px, int[] codepoints)
     {
-        int codepoint = cp;
-        GlyphInfo* info;
+        GlyphInfo* infos;
         fixed (byte* data = face.Data)
-            info = Raylib.LoadFontData(data, face.Data.Length, px, &codepoint, 1, FontType.Default);
-        if (info == null) return new Glyph(default, 0, 0, Math.Max(1, px / 2), false);
+        fixed (int* cps = codepoints)
+            infos = Raylib.LoadFontData(data, face.Data.Length, px, cps, codepoints.Length, FontType.Default);
+        if (infos == null) return;
         try
         {
-            var img = info->Image;
-            int advance = info->AdvanceX;
-            if (img.Data == null || img.Width <= 0 || img.Height <= 0)
-                return new Glyph(default, 0, 0, advance, false);
-            int w = img.Width, h = img.Height;
-            var rgba = new byte[w * h * 4];
-            var gray = new ReadOnlySpan<byte>(img.Data, w * h);
-            for (int i = 0; i < gray.Length; i++)
+            for (int n = 0; n < codepoints.Length; n++)
             {
-                // Pixel faces come out with stray low coverage at the edges; snap so they stay sharp.
-                byte a = gray[i] >= 128 ? (byte)255 : gray[i] < 48 ? (byte)0 : gray[i];
-                rgba[i * 4] = rgba[i * 4 + 1] = rgba[i * 4 + 2] = 255;
-                rgba[i * 4 + 3] = a;
+                var info = infos[n];
+                var key = (face.Info.File, px, codepoints[n]);
+                var img = info.Image;
+                if (img.Data == null || img.Width <= 0 || img.Height <= 0)
+                {
+                    _glyphs[key] = new Glyph(default, 0, 0, info.AdvanceX, false);
+                    continue;
+                }
+                int w = img.Width, h = img.Height;
+                var rgba = new byte[w * h * 4];
+                var gray = new ReadOnlySpan<byte>(img.Data, w * h);
+                for (int i = 0; i < gray.Length; i++)
+                {
+                    rgba[i * 4] = rgba[i * 4 + 1] = rgba[i * 4 + 2] = 255;
+                    rgba[i * 4 + 3] = gray[i];
+                }
+                int before = _atlas.Generation;
+                bool added = _atlas.TryAdd(w, h, rgba, out var rect);
+                // The atlas was emptied to make room: everything cached before must be added again.
+                if (_atlas.Generation != before) SyncGeneration();
+                _glyphs[key] = added ? new Glyph(rect, info.OffsetX, info.OffsetY, info.AdvanceX, true)
+                                     : new Glyph(default, 0, 0, info.AdvanceX, false);
             }
-            if (!_atlas.TryAdd(w, h, rgba, out var rect)) return new Glyph(default, 0, 0, advance, false);
-            return new Glyph(rect, info->OffsetX, info->OffsetY, advance, true);
         }
         finally
         {
-            Raylib.UnloadFontData(info, 1);
+            Raylib.UnloadFontData(infos, codepoints.Length);
         }
     }
 
