@@ -62,7 +62,7 @@ public sealed partial class Battle
     {
         if (stage < 0 || stage >= Backgrounds.Length) return;
         var picture = Background.AddChild(new Picture("Stage", Backgrounds[stage]));
-        picture.Position = Vector2.Zero;
+        picture.Stretch();
         picture.Scale = new Vector2(1.2f, 1.2f);
     }
 

@@ -20,6 +20,7 @@ public sealed class BattleScene : IScene
     {
         var b = Battle = BattleRig.Create();
         b.Stretch();
+        b.Backgrounds = StageBackgrounds();
         b.Background.Stretch();
         Fighter(b.Player, 260f);
         Fighter(b.Enemy, 1260f);
@@ -54,7 +55,24 @@ public sealed class BattleScene : IScene
         return b;
     }
 
-    public void Enter(SceneContext context) => Battle.Open();
+    public void Enter(SceneContext context)
+    {
+        Battle.FindFirst<SpeedContorl>()?.Open();
+        Battle.Open();
+    }
+
+    // The catalog names each stage's backdrop; the battle looks it up by stage number.
+    private static string[] StageBackgrounds()
+    {
+        var stages = DataManager.ItemData.StageData;
+        var pictures = new string[Enum.GetValues<StageName>().Length];
+        foreach (var stage in stages)
+        {
+            int i = (int)stage.Tags;
+            if (i >= 0 && i < pictures.Length && string.IsNullOrEmpty(pictures[i])) pictures[i] = stage.Backgorund;
+        }
+        return Array.ConvertAll(pictures, p => p ?? "");
+    }
 
     private static void Fighter(Character c, float x)
     {
