@@ -264,7 +264,7 @@ public class Figure : Node
             Vector2.Lerp(prev.Scale, cur.Scale, w));
     }
 
-    /// <summary>The picture a bone's slot shows now: override, else the animation's swap, else the rest picture; then swaps.</summary>
+    /// <summary>The picture a bone's slot shows now: override, else the animation's slot key, else its file entry or rest picture; then swaps.</summary>
     public string PictureOf(string bone)
     {
         if (_definition is not { } def || def.IndexOf(bone) is var i && i < 0) return "";
@@ -277,7 +277,7 @@ public class Figure : Node
         {
             // Past the middle of a cross-fade the new animation's slots take over.
             var track = _previous != null && w < 0.5f ? _previous : _current;
-            picture = track?.Animation.SlotAt(b.Name, track.Time) ?? b.Picture;
+            picture = track?.Animation.SlotAt(b.Name, track.Time) ?? _definition!.RestPicture(b);
         }
         return _pictureSwaps.TryGetValue(picture, out var swapped) ? swapped : picture;
     }

@@ -8,6 +8,7 @@ namespace Runeclimb.Engine.Figures;
 /// <param name="PictureSize">Drawn size of the picture in figure pixels.</param>
 /// <param name="PictureOrigin">Point of the picture (fractions, (0,0) = top left) that sits on the bone.</param>
 /// <param name="DrawOrder">Higher draws later (above); ties keep the bone order.</param>
+/// <param name="File">Index into the definition's shared <see cref="FigureDefinition.Files"/>; when in range the slot shows that entry instead of <paramref name="Picture"/>.</param>
 public sealed record BoneDefinition(
     string Name,
     string? Parent,
@@ -17,7 +18,8 @@ public sealed record BoneDefinition(
     string Picture = "",
     Vector2? PictureSize = null,
     Vector2? PictureOrigin = null,
-    int DrawOrder = 0)
+    int DrawOrder = 0,
+    int File = -1)
 {
     public Vector2 RestScale => Scale ?? Vector2.One;
     public Vector2 Size => PictureSize ?? new Vector2(32f, 32f);
@@ -119,6 +121,24 @@ public sealed class FigureDefinition
 
     public string Name { get; }
     public IReadOnlyList<BoneDefinition> Bones => _bones;
+
+    /// <summary>
+    /// Pictures shared by every figure built on this definition, in a fixed order. Writing an entry
+    /// changes the look of all of them at once (a hero's class and weapon are composed this way).
+    /// </summary>
+    public List<string> Files { get; } = [];
+
+    /// <summary>Sets a file entry, growing the list with empty entries as needed; negative indexes are ignored.</summary>
+    public void SetFile(int index, string picture)
+    {
+        if (index < 0) return;
+        while (Files.Count <= index) Files.Add("");
+        Files[index] = picture ?? "";
+    }
+
+    /// <summary>The picture a bone shows at rest: its file entry when it has one in range, else its own picture.</summary>
+    public string RestPicture(BoneDefinition bone) =>
+        bone.File >= 0 && bone.File < Files.Count ? Files[bone.File] : bone.Picture;
     public Dictionary<string, FigureAnimation> Animations { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Adds a bone; a second bone of the same name replaces nothing and is ignored.</summary>

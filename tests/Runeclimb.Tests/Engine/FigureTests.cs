@@ -134,4 +134,51 @@ public class FigureTests
         Assert.Equal("sword", fig.PictureOf("weapon"));
         Assert.Equal("", fig.PictureOf("tail"));
     }
+
+    [Fact]
+    public void File_entries_are_shared_by_every_figure_of_a_definition()
+    {
+        var def = Hero().Bone(new BoneDefinition("shield", "arm", Vector2.Zero, Picture: "none", File: 9));
+        var a = new Figure("a", def);
+        var b = new Figure("b", def);
+        Assert.Equal("none", a.PictureOf("shield"));   // no entry yet: the bone's own picture
+        def.SetFile(9, "shield/wood");
+        Assert.Equal(10, def.Files.Count);
+        Assert.Equal("shield/wood", a.PictureOf("shield"));
+        Assert.Equal("shield/wood", b.PictureOf("shield"));
+        def.SetFile(-1, "ignored");
+        Assert.Equal(10, def.Files.Count);
+    }
+
+    [Fact]
+    public void Figures_read_from_json_pose_and_play_like_built_ones()
+    {
+        const string json = """
+            { "name": "hero", "files": ["a", "b"],
+              "bones": [ { "name": "body" },
+                         { "name": "arm", "parent": "body", "x": 10, "file": 1, "order": 1 } ],
+              "animations": [ { "name": "Attack", "duration": 0.5,
+                                "bones": { "arm": [ { "t": 0 }, { "t": 0.5, "rotation": 90 } ] },
+                                "events": [ { "t": 0.15, "name": "hit" } ] } ] }
+            """;
+        var def = FigureJson.Parse(json, out var error);
+        Assert.NotNull(def);
+        Assert.Equal("", error);
+        var fig = new Figure("f", def);
+        Assert.True(fig.Play("Attack", normalizedTime: 0.5f));
+        var arm = fig.Pose().Single(p => p.Name == "arm");
+        Assert.Equal("b", arm.Picture);
+        Assert.Equal(45f, MathF.Atan2(arm.Figure.M12, arm.Figure.M11) * 180f / MathF.PI, 2);
+        Assert.Single(def!.Animations["Attack"].Events);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("[1,2]")]
+    [InlineData("{ \"bones\": [ ")]
+    public void Bad_figure_json_gives_null_and_a_reason(string json)
+    {
+        Assert.Null(FigureJson.Parse(json, out var error));
+        Assert.NotEqual("", error);
+    }
 }
