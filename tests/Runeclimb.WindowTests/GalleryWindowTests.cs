@@ -89,4 +89,27 @@ public class GalleryWindowTests
         Assert.Equal((1000, 562), (shot.Width, shot.Height));
         AssertDrawn(shot);
     }
+
+    [Fact]
+    public void Real_clicks_and_F11_reach_the_game_through_the_window()
+    {
+        var dir = HostProcess.TempDir();
+        // "Press me" sits at canvas (193, 266); the first window is 1280×720, two thirds of the canvas.
+        var run = HostProcess.RunScripted(dir, ["--scene", "Gallery", "--frames", "600"], """
+            wid=$(xdotool search --sync --name Runeclimb | head -1)
+            # Clicks are held over several frames; wait until the first, slow frames are past.
+            until grep -q "scene Gallery" runeclimb.log 2>/dev/null; do sleep 0.2; done
+            sleep 1.5
+            for i in 1 2; do
+              xdotool mousemove --window "$wid" 129 177 mousedown 1; sleep 0.3; xdotool mouseup 1; sleep 0.3
+            done
+            xdotool mousemove --window "$wid" 5 5 mousedown 1; sleep 0.3; xdotool mouseup 1
+            xdotool key F11
+            """);
+        Assert.True(run.ExitCode == 0, run.Output + run.Log);
+        Assert.Contains("gallery: pressed 2", run.Log);
+        Assert.DoesNotContain("gallery: pressed 3", run.Log); // a click outside the button presses nothing
+        Assert.Contains("fullscreen", run.Log);
+        Assert.Contains("\"fullscreen\": true", File.ReadAllText(Path.Combine(dir, "desktop.json")));
+    }
 }

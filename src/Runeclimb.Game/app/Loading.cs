@@ -23,6 +23,8 @@ public sealed partial class Loading
     public void Begin()
     {
         Sound_Manager.Play(_runtime, "Opning");
+        // A new profile speaks the device's language, as the platform reports it.
+        if (_runtime is not null) GameContext.Current.DeviceLanguage = _runtime.Platform.DeviceLanguage;
         var inven = DataManager.inven;
         inven.IS_CREATE = false;
         inven.SaveCheck = false;

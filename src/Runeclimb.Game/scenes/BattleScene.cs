@@ -51,7 +51,12 @@ public sealed class BattleScene : IScene
         b.StartGUI.Stretch();
         b.StartText.SetRect(460f, 420f, 1000f, 120f);
         b.StartText.Align = TextAlign.Center;
-        b.StartGUI.Find<Button>("StartButton")!.Stretch();
+        // The whole screen is the start button: a dim veil with the enemy's name on top.
+        var tap = b.StartGUI.Find<Button>("StartButton")!;
+        tap.Stretch();
+        tap.Tint = new Rgba(0, 0, 0, 140);
+        b.StartText.SetAsLastSibling();
+        b.StartText.FontSize = 56f;
         return b;
     }
 

@@ -13,7 +13,13 @@ public sealed partial class GalleryScene
     {
         var count = AddLabel(col, "PressCount", Format(T("Gallery_Pressed"), 0), 300, 96, 280, 40);
         var press = AddButton(col, "PressButton", T("Gallery_Button"), 28, 84, 250, 64);
-        press.OnClick += () => count.Text = Format(T("Gallery_Pressed"), ++_presses);
+        press.OnClick += () =>
+        {
+            count.Text = Format(T("Gallery_Pressed"), ++_presses);
+            // The window tests click through the real window and read this line back.
+            _ctx.Runtime.Log.Info($"gallery: pressed {_presses}");
+            _ctx.Runtime.Audio.PlayOneShot("ui/click");
+        };
 
         AddButton(col, "BlueButton", T("Gallery_Blue"), 28, 164, 250, 64, "ui/button_blue");
         var locked = AddButton(col, "LockedButton", T("Gallery_Disabled"), 300, 164, 250, 64);

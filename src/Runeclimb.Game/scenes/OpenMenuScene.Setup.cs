@@ -31,7 +31,7 @@ public sealed partial class OpenMenuScene
             var cls = catalog.Search((Charactor)i);
             Btn(setup, "Class" + i, cls.name, 60, 170 + i * 120, 340, 96, () => cis.Class_Change(c));
 
-            cis.Gra[i] = Place(setup, new Picture("Gra" + i, "class/" + (Charactor)i) { Tint = new Rgba(255, 255, 255, 140) }, 460, 150, 620, 760);
+            cis.Gra[i] = Place(setup, new Picture("Gra" + i, "class/" + (Charactor)i) { Opacity = 0.35f }, 460, 150, 620, 760);
             cis.Select_Characters[i] = _figures[i] = BuildFigure(setup, "Select_Characters" + i, (Charactor)i, 520, 200);
             cis.Info[i] = BuildClassInfo(setup, "Info" + i, (Charactor)i);
         }
@@ -65,14 +65,14 @@ public sealed partial class OpenMenuScene
         var weapon = Place(figure, new Picture("Weapon") { PreserveAspect = true, Rotation = 20f }, 320, 150, 160, 320);
         figure.Active = false;
         float phase = 0f;
-        figure.EveryFrame(t =>
+        _ctx.Track(_ctx.Runtime.EveryFrame.Subscribe(t =>
         {
             phase += t.DeltaTime;
             float bob = MathF.Sin(phase * 2.4f) * 8f;
             body.Position = new Vector2(90, 80 + bob);
             shield.Position = new Vector2(20, 300 + bob * 0.6f);
             weapon.Rotation = 20f + MathF.Sin(phase * 2.4f + 0.8f) * 6f;
-        });
+        }));
         figure.Shown += _ => phase = 0f;
         return figure;
     }
@@ -99,7 +99,7 @@ public sealed partial class OpenMenuScene
         {
             if (!line.Shown) continue;
             float col = row % 2 == 0 ? 40 : 370;
-            Text(box, "Stat" + row, line.Text, col, y, 320, 40, 28).SpriteSheet = "stats";
+            Text(box, "Stat" + row, line.Text, col, y, 320, 40, 28).SpriteSheet = "Stat";
             if (row % 2 == 1) y += 46;
             row++;
         }

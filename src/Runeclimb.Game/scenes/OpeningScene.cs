@@ -78,13 +78,13 @@ public sealed partial class OpeningScene : IScene
         Btn(intro, "StoryNext", T("StoryNext"), 1240, 960, 300, 76, Advance);
         Btn(intro, "OpeningSkip", T("Skip"), 1580, 960, 300, 76, () => Intro.OpeningSkip(), "ui/button_blue");
         // Each page fades in, holds, then turns by itself.
-        intro.EveryFrame(t =>
+        _ctx.Track(_ctx.Runtime.EveryFrame.Subscribe(t =>
         {
             if (Intro.Skipped) return;
             shown += t.DeltaTime;
             fader.Tint = new Rgba(8, 8, 14, (byte)(255f * Math.Clamp(1f - shown / 0.8f, 0f, 1f)));
             if (shown >= PageSeconds) Advance();
-        });
+        }));
         return intro;
     }
 
@@ -111,21 +111,32 @@ public sealed partial class OpeningScene : IScene
         var stats = new Label[DataManager.StatLineCount];
         for (int i = 0; i < stats.Length; i++)
         {
-            stats[i] = Text(statBox, "Stat" + i, "", 40 + i % 2 * 300, 30 + i / 2 * 50, 290, 44, 28);
-            stats[i].SpriteSheet = "stats";
+            stats[i] = Text(statBox, "Stat" + i, "", 40, 30, 290, 44, 28);
+            stats[i].SpriteSheet = "Stat";
         }
         Weapon.Stats = stats;
-        Weapon.AttackSlider = Text(statBox, "AttackSlider", "", 40, 250, 200, 40, 28);
-        Weapon.SpeedSlider = Text(statBox, "SpeedSlider", "", 40, 310, 200, 40, 28);
-        var attackBar = Place(statBox, new Bar("AttackBar") { BackSprite = "ui/bar_back", FillSprite = "ui/bar_fill", FillColor = new Rgba(230, 90, 70) }, 250, 256, 370, 28);
-        var speedBar = Place(statBox, new Bar("SpeedBar") { BackSprite = "ui/bar_back", FillSprite = "ui/bar_fill", FillColor = new Rgba(90, 170, 240) }, 250, 316, 370, 28);
+        Weapon.AttackSlider = Text(statBox, "AttackSlider", "", 40, 280, 200, 40, 28);
+        Weapon.SpeedSlider = Text(statBox, "SpeedSlider", "", 40, 336, 200, 40, 28);
+        var attackBar = Place(statBox, new Bar("AttackBar") { BackSprite = "ui/bar_back", FillSprite = "ui/bar_fill", FillColor = new Rgba(230, 90, 70) }, 250, 286, 370, 28);
+        var speedBar = Place(statBox, new Bar("SpeedBar") { BackSprite = "ui/bar_back", FillSprite = "ui/bar_fill", FillColor = new Rgba(90, 170, 240) }, 250, 342, 370, 28);
         int maxAttack = Choise_Weapon.Weapons.Max(w => catalog.Search(w).Stat.Attack);
+        float minSpeed = Choise_Weapon.Weapons.Min(w => catalog.Search(w).Stat.Speed);
         float maxSpeed = Choise_Weapon.Weapons.Max(w => catalog.Search(w).Stat.Speed);
-        panel.EveryFrame(_ =>
+        _ctx.Track(_ctx.Runtime.EveryFrame.Subscribe(_ =>
         {
-            attackBar.Value = maxAttack > 0 ? Weapon.inst_Weapon.Stat.Attack / (float)maxAttack : 0f;
-            speedBar.Value = maxSpeed > 0 ? Weapon.inst_Weapon.Stat.Speed / maxSpeed : 0f;
-        });
+            var stat = Weapon.inst_Weapon.Stat;
+            attackBar.Value = maxAttack > 0 ? stat.Attack / (float)maxAttack : 0f;
+            // Weapon speed is a change to the hero's, often below zero: the bar spans the five weapons.
+            speedBar.Value = maxSpeed > minSpeed ? 0.1f + 0.9f * (stat.Speed - minSpeed) / (maxSpeed - minSpeed) : 1f;
+            // The panel hides the stats a weapon lacks; the rest close up in two columns.
+            int shown = 0;
+            foreach (var line in stats)
+            {
+                if (!line.Active) continue;
+                line.Position = new System.Numerics.Vector2(40 + shown % 2 * 300, 30 + shown / 2 * 50);
+                shown++;
+            }
+        }));
 
         for (int i = 0; i < 5; i++)
         {
@@ -226,7 +237,7 @@ public sealed partial class OpeningScene : IScene
         Dice.Speed = Text(box, "Speed", "", 420, 30, 340, 60, 28);
         Dice.Life = Text(box, "Life", "", 50, 110, 340, 60, 28);
         Dice.Def = Text(box, "Def", "", 420, 110, 340, 60, 28);
-        foreach (var l in new[] { Dice.Attack, Dice.Speed, Dice.Life, Dice.Def }) l.SpriteSheet = "stats";
+        foreach (var l in new[] { Dice.Attack, Dice.Speed, Dice.Life, Dice.Def }) l.SpriteSheet = "Stat";
         Dice.RollButton = Btn(panel, "RollButton", T("Roll"), 760, 890, 400, 96, Dice.Roll, "ui/button_blue", 42);
         Dice.Fade = root.AddChild(new Picture("Fade") { Tint = new Rgba(0, 0, 0, 0), RaycastTarget = true });
         Dice.Fade.Stretch();

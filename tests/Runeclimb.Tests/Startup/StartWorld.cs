@@ -26,7 +26,7 @@ public sealed class StartWorld : IDisposable
     public GameContext Context { get; }
     public MemoryStorage Files { get; } = new();
     public RecordingAudio Audio { get; } = new();
-    public HeadlessPlatform Platform { get; } = new("en");
+    public HeadlessPlatform Platform { get; }
     public EngineRuntime Engine { get; }
 
     public StartWorld(ulong seed = 7, string device = "en")
@@ -39,6 +39,7 @@ public sealed class StartWorld : IDisposable
             DeviceLanguage = device,
             ContentWarning = _ => { },
         };
+        Platform = new HeadlessPlatform(device);
         Context.Settings = GameSettings.Load(ContentRoot, name => name == GameSettings.PasswordVariable ? "StartupTests0123456789xyz" : null);
         _scope = GameContext.Use(Context);
         Engine = new EngineRuntime(audio: Audio, platform: Platform);

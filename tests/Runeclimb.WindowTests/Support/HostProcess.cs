@@ -24,15 +24,20 @@ public static class HostProcess
         }
         else info = new ProcessStartInfo(dotnet);
         foreach (var a in hostArgs) info.ArgumentList.Add(a);
-        info.RedirectStandardOutput = true;
-        info.RedirectStandardError = true;
-        info.UseShellExecute = false;
-        info.WorkingDirectory = dataDir; // relative paths in the options land in the run's own folder
         if (!allowDisplay)
         {
             info.Environment.Remove("DISPLAY");
             info.Environment.Remove("WAYLAND_DISPLAY");
         }
+        return Finish(info, dataDir, timeoutSeconds);
+    }
+
+    private static HostRun Finish(ProcessStartInfo info, string dataDir, int timeoutSeconds)
+    {
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
+        info.UseShellExecute = false;
+        info.WorkingDirectory = dataDir; // relative paths in the options land in the run's own folder
 
         using var p = Process.Start(info) ?? throw new InvalidOperationException("could not start " + info.FileName);
         var stdout = p.StandardOutput.ReadToEndAsync();
@@ -47,6 +52,26 @@ public static class HostProcess
         var log = File.Exists(logPath) ? File.ReadAllText(logPath) : "";
         return new HostRun(p.ExitCode, stdout.Result + stderr.Result, log);
     }
+
+    /// <summary>
+    /// Starts the host in a window and, beside it on the same display, a shell script that acts on
+    /// it (xdotool clicks and keys); waits for the host to quit.
+    /// </summary>
+    public static HostRun RunScripted(string dataDir, IEnumerable<string> args, string script, int timeoutSeconds = 120)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
+        var host = string.Join(" ", new[] { dotnet, Repo.HostDll, "--data-dir", dataDir }.Concat(args).Select(Quote));
+        var scriptPath = Path.Combine(dataDir, "actions.sh");
+        File.WriteAllText(scriptPath, $"set -e\n{host} &\nhost=$!\n{script}\nwait $host\n");
+        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var info = new ProcessStartInfo(hasDisplay ? "bash" : "xvfb-run");
+        if (!hasDisplay) foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", "bash" }) info.ArgumentList.Add(a);
+        info.ArgumentList.Add(scriptPath);
+        return Finish(info, dataDir, timeoutSeconds);
+    }
+
+    private static string Quote(string s) => "'" + s.Replace("'", "'\\''") + "'";
 
     public static string TempDir()
     {
