@@ -26,6 +26,9 @@ public sealed class HostSession
         GameContext.SetProcess(context);
         Context = context;
         Runtime = new EngineRuntime(log, audio, new DesktopPlatform(log, options.Lang), measurer);
+        // A new profile takes its language from here: --lang, else the system's locale settings.
+        context.DeviceLanguage = Runtime.Platform.DeviceLanguage;
+        log.Info($"device language {context.DeviceLanguage}");
         // Effects draw from their own source; a seed fixes them too, without touching the game's draws.
         if (options.Seed is { } s) Runtime.CosmeticRandom = new SeededRandom(s ^ 0x9E3779B97F4A7C15UL);
         SceneRegistry.RegisterAll(Runtime.Scenes);

@@ -9,9 +9,10 @@ public class HeadlessHostTests
     {
         var dir = HostProcess.TempDir();
         var shot = Path.Combine(dir, "never.png");
-        var run = HostProcess.Run(dir, ["--headless", "--scene", "Gallery", "--frames", "90", "--shot", shot], window: false, allowDisplay: false);
+        var run = HostProcess.Run(dir, ["--headless", "--scene", "Gallery", "--frames", "90", "--shot", shot, "--lang", "ja"], window: false, allowDisplay: false);
         Assert.True(run.ExitCode == 0, run.Output + run.Log);
         Assert.Contains("headless run ended after 90 frames in scene Gallery", run.Log);
+        Assert.Contains("device language ja", run.Log); // what a new profile is created in
         Assert.DoesNotContain("window opened", run.Log);
         Assert.False(File.Exists(shot));
         Assert.False(File.Exists(Path.Combine(dir, "desktop.json")));
