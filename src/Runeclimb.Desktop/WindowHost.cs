@@ -38,7 +38,8 @@ public static class WindowHost
             log.Warn("the window did not open");
             return 3;
         }
-        if (settings.X is { } x && settings.Y is { } y) Raylib.SetWindowPosition(x, y);
+        if (settings.X is { } x && settings.Y is { } y && OnSomeMonitor(x, y, settings.Width, settings.Height))
+            Raylib.SetWindowPosition(x, y);
         Raylib.SetWindowMinSize(DesktopSettings.MinWidth, DesktopSettings.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
@@ -47,6 +48,19 @@ public static class WindowHost
 
         using var window = new Window(options, log, dataDir, settings);
         return window.Loop();
+    }
+
+    /// <summary>Whether a good part of the remembered window lies on a monitor that is still there.</summary>
+    private static bool OnSomeMonitor(int x, int y, int w, int h)
+    {
+        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var p = Raylib.GetMonitorPosition(m);
+            int mx = (int)p.X, my = (int)p.Y, mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
+            int ix = Math.Min(x + w, mx + mw) - Math.Max(x, mx), iy = Math.Min(y + h, my + mh) - Math.Max(y, my);
+            if (ix >= Math.Min(w, 200) && iy >= Math.Min(h, 100)) return true;
+        }
+        return false;
     }
 
     private sealed class Window : IDisposable
@@ -210,7 +224,7 @@ public static class WindowHost
 
         private void RememberWindow()
         {
-            if (IsFullscreen) return;
+            if (IsFullscreen || Raylib.IsWindowMinimized()) return;
             _settings.Width = Raylib.GetScreenWidth();
             _settings.Height = Raylib.GetScreenHeight();
             var pos = Raylib.GetWindowPosition();

@@ -17,6 +17,11 @@ public static class SceneRegistry
     private static readonly (string Name, Func<IScene> Make)[] Entries =
     [
         ("Gallery", () => new GalleryScene()),
+        ("Menu", () => new MenuScene()),
+        ("LevelUp", () => new LevelUpScene()),
+        ("Forge", () => new ForgeScene()),
+        ("Shop_Menu 1", () => new ShopScene()),
+        ("Invenotry", () => new InvenotryScene()),
         (BattleScene.Name, () => new BattleScene()),
         (Loading.SceneName, () => new LoadingScene()),
         (Main_Meun.SceneName, () => new OpenMenuScene()),

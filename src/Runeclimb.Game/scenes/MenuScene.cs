@@ -1,0 +1,82 @@
+using Runeclimb.Engine.Nodes;
+using Runeclimb.Engine.Scenes;
+using Runeclimb.Engine.Widgets;
+
+namespace Runeclimb.Game;
+
+/// <summary>Builds the hub: the stage behind, the hero and his gear on the left, the ways on the right.</summary>
+public sealed class MenuScene : IScene
+{
+    public Menu Controller { get; private set; } = null!;
+
+    public Node Build(SceneContext context)
+    {
+        var menu = Controller = new Menu(context);
+        var root = ScreenKit.Root("Menu");
+        var holder = root.AddChild(new Node("Background"));
+        holder.Stretch();
+        var bg = holder.AddChild(new Picture("Backgrounds"));
+        bg.Stretch();
+        bg.Scale = new System.Numerics.Vector2(1.2f, 1.2f);
+        menu.Background = bg;
+        root.AddChild(new Panel("Shade") { Color = ScreenKit.Shade, RaycastTarget = false }).Stretch();
+
+        PurseBar.Build(root, menu.Purse);
+
+        // The hero: picture, level, experience and effective stats.
+        var hero = ScreenKit.Box(root, "HeroPanel", 40, 100, 620, 940);
+        menu.Hero = ScreenKit.Image(hero, "Hero", 160, 24, 300, 300);
+        menu.Level = ScreenKit.Text(hero, "Level", "", 32, 340, 556, 48, 42, color: ScreenKit.Title);
+        var expTxt = hero.AddChild(new Node("ExpTxt"));
+        expTxt.SetRect(32, 392, 556, 40);
+        ScreenKit.Text(expTxt, "ExpLabel", ScreenKit.Etc("Hub_Exp"), 0, 0, 200, 40, color: ScreenKit.Muted);
+        menu.ExpTxt = expTxt;
+        menu.Exp = ScreenKit.Text(hero, "Exp", "", 232, 392, 356, 40);
+        menu.Stats = ScreenKit.Stats(hero, "Stats", 32, 452, 556, 456, columns: 2);
+
+        // Gear and treasures.
+        var gear = ScreenKit.Box(root, "GearPanel", 690, 100, 760, 940);
+        ScreenKit.Text(gear, "GearTitle", ScreenKit.Etc("Hub_Gear"), 32, 20, 696, 48, 42, color: ScreenKit.Title);
+        menu.Weapon = Slot(gear, "Weapon", "Hub_Weapon", 32, () => menu.Potion_Equip(1));
+        menu.Shield = Slot(gear, "Shield", "Hub_Shield", 272, () => menu.Potion_Equip(2));
+        menu.Potion = Slot(gear, "Potion", "Hub_Potion", 512, () => menu.Potion_Equip(0));
+        ScreenKit.Text(gear, "TreasureTitle", ScreenKit.Etc("Hub_Treasures"), 32, 352, 696, 48, 42, color: ScreenKit.Title);
+        for (int i = 0; i < menu.Treasures.Length; i++)
+        {
+            var row = ScreenKit.Box(gear, "Treasures" + i, 32, 412 + i * 172, 696, 160, "ui/slot");
+            var t = menu.Treasures[i];
+            t.Row = row;
+            t.Treasure_Img = ScreenKit.Image(row, "Treasure_Img", 16, 16, 128, 128);
+            t.Treasure_Name = ScreenKit.Text(row, "Treasure_Name", "", 160, 10, 520, 40, color: ScreenKit.Title);
+            t.Treasure_Text = ScreenKit.Text(row, "Treasure_Text", "", 160, 50, 520, 104, color: ScreenKit.Ink);
+            t.Treasure_Text.VAlign = TextVAlign.Top;
+            t.Treasure_Text.AutoSize = true;
+        }
+
+        // The ways out.
+        var ways = root.AddChild(new Node("Ways"));
+        ways.SetRect(1480, 100, 400, 940);
+        ScreenKit.Button(ways, "Battle", ScreenKit.Etc("Hub_Map"), 0, 0, 400, 140, menu.Battle, "ui/button_blue", 42);
+        string[] keys = ["Hub_Forge", "Hub_Shop", "Hub_Inventory", "Hub_Book", "Hub_Setting", "Hub_MainMenu"];
+        Action[] actions = [menu.Forge, menu.Shop, menu.Inventort_Show, menu.Book, menu.Setting, menu.Back];
+        string[] names = ["Forge", "Shop", "Inventory", "Book", "Setting", "Back"];
+        for (int i = 0; i < keys.Length; i++)
+            ScreenKit.Button(ways, names[i], ScreenKit.Etc(keys[i]), 0, 170 + i * 104, 400, 88, actions[i]);
+        menu.GodButton = ScreenKit.Button(ways, "GodMod", ScreenKit.Etc("Hub_GodMod"), 0, 852, 400, 64, menu.GodMod);
+        return root;
+    }
+
+    public void Enter(SceneContext context) => Controller.Open();
+
+    // A gear slot: a pressable frame holding the picture, with its caption below.
+    private static Picture Slot(Node parent, string name, string caption, float x, Action onClick)
+    {
+        var b = parent.AddChild(new Button(name + "Button") { Sprite = "ui/slot" });
+        b.SetRect(x, 84, 216, 200);
+        b.OnClick += onClick;
+        var pic = b.AddChild(new Picture(name) { PreserveAspect = true });
+        pic.SetRect(28, 20, 160, 160);
+        ScreenKit.Text(parent, name + "Caption", ScreenKit.Etc(caption), x, 290, 216, 40, align: TextAlign.Center, color: ScreenKit.Muted);
+        return pic;
+    }
+}

@@ -1,0 +1,28 @@
+using Runeclimb.Engine.Nodes;
+using Runeclimb.Engine.Scenes;
+
+namespace Runeclimb.Game;
+
+/// <summary>Builds the shop screen: the shop panel, the ways to reinforce and sell, and back.</summary>
+public sealed class ShopScene : IScene
+{
+    /// <summary>What the shop screen stocks.</summary>
+    public static readonly Potion_Type[] Potions = [Potion_Type.회복포션, Potion_Type.가속포션, Potion_Type.방어포션, Potion_Type.정화포션];
+    public static readonly Misc_Type[] Goods = [Misc_Type.강화확률증가, Misc_Type.야영장비, Misc_Type.치유, Misc_Type.금화주머니];
+
+    public Shop Controller { get; private set; } = null!;
+
+    public Node Build(SceneContext context)
+    {
+        var root = ScreenKit.Root("Shop_Menu 1");
+        ScreenKit.Text(root, "Title", ScreenKit.Etc("Shop_Title"), 60, 20, 900, 64, 56, color: ScreenKit.Title);
+        var shop = Controller = ShopPanel.Create(root, context, 360, 130, Potions, Goods, goldCheck: false);
+        PurseBar.Build(root, shop.Purse);
+        ScreenKit.Button(root, "Reinforce", ScreenKit.Etc("Shop_Reinforce"), 360, 950, 360, 80, shop.Reinforce);
+        ScreenKit.Button(root, "Sell", ScreenKit.Etc("Shop_Sell"), 740, 950, 360, 80, shop.Sell);
+        ScreenKit.Button(root, "Back", ScreenKit.Etc("Screen_Back"), 1540, 950, 320, 80, shop.Back);
+        return root;
+    }
+
+    public void Enter(SceneContext context) => Controller.Open();
+}
