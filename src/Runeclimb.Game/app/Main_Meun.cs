@@ -30,6 +30,8 @@ public sealed class Main_Meun
     /// <summary>The screen opened: music, volumes, and a clean hand-over state.</summary>
     public void Open()
     {
+        // The hub's top bar outlives its screens; the menu has none.
+        TopLayout.Remove();
         var inven = DataManager.inven;
         inven.IS_CREATE = false;
         if (_runtime is not null)

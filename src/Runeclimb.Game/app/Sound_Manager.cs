@@ -44,13 +44,6 @@ public sealed class Sound_Manager : Node
     /// <summary>The live music manager, or null when none exists (then screens play nothing).</summary>
     public static Sound_Manager? Find(EngineRuntime runtime) => runtime.Root.FindFirst<Sound_Manager>();
 
-    /// <summary>Makes sure one music manager exists, adding it under <paramref name="parent"/> when none does.</summary>
-    public static Sound_Manager Ensure(EngineRuntime runtime, Node parent)
-    {
-        if (Find(runtime) is { } existing) return existing;
-        return parent.AddChild(new Sound_Manager());
-    }
-
     protected override void OnShown()
     {
         if (_started || Runtime is not { } runtime) return;

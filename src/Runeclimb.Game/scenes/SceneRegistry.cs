@@ -27,6 +27,7 @@ public static class SceneRegistry
         (Main_Meun.SceneName, () => new OpenMenuScene()),
         (Main_Meun.OtherName, () => new OpenMenuScene()),
         (OpeningScene.SceneName, () => new OpeningScene()),
+        (EventManager.SceneName, () => new EventScene()),
     ];
 
     public static IEnumerable<string> Names => Entries.Select(e => e.Name);

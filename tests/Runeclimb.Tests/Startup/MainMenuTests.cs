@@ -83,6 +83,19 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void The_menu_takes_down_the_hubs_top_bar()
+    {
+        using var world = new StartWorld();
+        world.Boot();
+        var bar = TopLayout.Carry(world.Engine.Root);
+        world.Engine.Step();
+        Assert.Same(bar, world.Catalog.Top);
+        world.Open(Main_Meun.OtherName);
+        Assert.True(bar.IsDestroyed);
+        Assert.Null(world.Catalog.Top);
+    }
+
+    [Fact]
     public void Settings_are_opened_so_that_they_return_here()
     {
         using var world = new StartWorld();

@@ -1,0 +1,70 @@
+using System.Reactive.Linq;
+
+namespace Runeclimb.Game;
+
+public sealed partial class EventManager
+{
+    public const float SarcophagusSeconds = 6f;
+
+    /// <summary>Follows a continuation of kind event, after the keys that stand for a test or a remembered choice.</summary>
+    private void JumpToEvent(string key)
+    {
+        var stat = DataManager.TrueStat();
+        switch (key)
+        {
+            case "돌멩이도주":
+                key = stat.Attack <= 500 ? "실패" : "부수기성공";
+                break;
+            case "돌멩이부수기":
+                key = stat.Speed > 1.5f ? "도망치기성공" : "실패";
+                break;
+            case "석판이벤트":
+                key = DataManager.inven.Player_Data.motive switch
+                {
+                    Motive.명예 => "명예를위하여",
+                    Motive.돈 => "돈을위하여",
+                    _ => "석판내용",
+                };
+                break;
+            case "유적보상(부활)" or "유적보상(힘의비약)" or "유적보상(악마의거울)":
+                Endmessage = key;
+                key = "무너지는유적";
+                break;
+            case "돈을준다" or "힘을준다":
+                Endmessage = key;
+                key = "거래성공";
+                break;
+            case "연금술상점":
+                OpenShop();
+                return;
+        }
+        SwitchEvent(key);
+    }
+
+    // The timer ends with the scene, so a visit already left is never touched.
+    private void StartSarcophagusTimer() =>
+        _scene.Track(Runtime.Timer(SarcophagusSeconds).Subscribe(_ =>
+        {
+            if (_ended) return;
+            int r = GameContext.Current.Random.Range(0, 4);
+            SwitchEvent(r < 2 ? "독가스이벤트" : "지름길이벤트");
+        }));
+
+    /// <summary>The alchemist's stall: her three elixirs over the story, which waits behind.</summary>
+    private void OpenShop()
+    {
+        EventGui.Active = false;
+        ShopGUI.Active = true;
+        Shop.Open([Potion_Type.회복의영약, Potion_Type.무적의영약, Potion_Type.힘의영약]);
+        EventSet();
+    }
+
+    /// <summary>Leaves the alchemist's stall; whatever was bought, she has the last word.</summary>
+    public void Back()
+    {
+        if (_ended) return;
+        Next(new NextKey { Key = "거절엔딩", Next = NextType.이벤트, Parcent = 0 });
+        EventGui.Active = true;
+        ShopGUI.Active = false;
+    }
+}
