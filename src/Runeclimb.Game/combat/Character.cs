@@ -100,6 +100,4 @@ public sealed partial class Character : Node
 
     public Character() { }
     public Character(string name) : base(name) { }
-
-    private EngineRuntime? Engine => Runtime;
 }

@@ -25,11 +25,12 @@ public sealed partial class OpenMenuScene
         Text(setup, "ChooseClass", T("ChooseClass"), 0, 40, 1920, 70, 42, TextAlign.Center).Color = Gold;
 
         var catalog = DataManager.ItemData;
+        var classButtons = new Button[5];
         for (int i = 0; i < 5; i++)
         {
             int c = i;
             var cls = catalog.Search((Charactor)i);
-            Btn(setup, "Class" + i, cls.name, 60, 170 + i * 120, 340, 96, () => cis.Class_Change(c));
+            classButtons[i] = Btn(setup, "Class" + i, cls.name, 60, 170 + i * 120, 340, 96, () => cis.Class_Change(c));
 
             cis.Gra[i] = Place(setup, new Picture("Gra" + i, "class/" + (Charactor)i) { Opacity = 0.35f }, 460, 150, 620, 760);
             cis.Select_Characters[i] = _figures[i] = BuildFigure(setup, "Select_Characters" + i, (Charactor)i, 520, 200);
@@ -38,6 +39,11 @@ public sealed partial class OpenMenuScene
         Btn(setup, "SetupBack", T("Back"), 60, 960, 300, 76, () => setup.Active = false, "ui/button_blue");
         Btn(setup, "Select", T("ConfirmClass"), 1500, 960, 360, 76, cis.Select, size: 28);
         cis.PreviewDrawn += RestartFigure;
+        // The class on show keeps its button lit.
+        cis.PreviewDrawn += c =>
+        {
+            for (int i = 0; i < 5; i++) classButtons[i].Sprite = i == (int)c ? "ui/button_blue" : "ui/button";
+        };
 
         cis.Treasure = BuildTreasure(setup);
         cis.Treasure.Active = false;

@@ -76,11 +76,11 @@ public sealed partial class OpenMenuScene : IScene
         confirm.Active = false;
 
         var done = Modal(modal, "Delete_Check");
-        var dbox = Box(done, "DeleteCheckBox", 560, 380, 800, 320);
+        var dbox = Box(done, "DeleteCheckBox", 560, 430, 800, 220);
         var first = Text(dbox, "Text", T("Deleting"), 40, 60, 720, 90, 28, TextAlign.Center);
         var second = Text(dbox, "Text2", T("Deleted"), 40, 60, 720, 90, 28, TextAlign.Center);
-        var restart = Btn(dbox, "DeleteComplet", T("Restart"), 250, 200, 300, 76);
-        done.AddBehaviour(new Delete_Check { Text = first, Text2 = second, button = restart });
+        // No restart button: the menu's own one-second timer restarts, and a second restart would bounce the player.
+        done.AddBehaviour(new Delete_Check { Text = first, Text2 = second });
         done.Active = false;
 
         bool profile = false;

@@ -19,6 +19,30 @@ public class CombatantTimelineTests
     }
 
     [Fact]
+    public void In_a_running_battle_the_third_blow_is_critical()
+    {
+        using var w = new BattleWorld();
+        w.Random.FixedFloat = 0f;
+        w.SetEnemy(new Status { Health = 100000, CriStack = 2 });
+        w.Start();
+        var blows = new List<float>();
+        string[] shownAtThird = [];
+        float last = w.Foe.P_Health;
+        w.Until(() =>
+        {
+            if (w.Foe.P_Health < last)
+            {
+                blows.Add(last - w.Foe.P_Health);
+                if (blows.Count == 3) shownAtThird = BattleWorld.Shown(w.Foe);
+            }
+            last = w.Foe.P_Health;
+            return blows.Count == 4;
+        }, 10f);
+        Assert.Equal([100f, 100f, 200f, 100f], blows);
+        Assert.Contains("<sprite=0>200", shownAtThird);
+    }
+
+    [Fact]
     public void Frozen_time_behind_the_overlay_fills_no_gauge()
     {
         using var w = new BattleWorld();
