@@ -133,6 +133,12 @@ public sealed class EngineRuntime
         return false;
     }
 
+    /// <summary>The first shown node of a kind (a live controller, the top bar...), or null.</summary>
+    public T? FindLive<T>() where T : class => Root.FindFirst<T>(includeHidden: false);
+
+    /// <summary>Every shown node of a kind, in draw order.</summary>
+    public List<T> FindAllLive<T>() where T : class => Root.FindAll<T>(includeHidden: false);
+
     /// <summary>Ticks <paramref name="frames"/> fixed steps.</summary>
     public void Step(int frames = 1, float step = FixedStep)
     {

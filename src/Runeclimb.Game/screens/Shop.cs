@@ -29,7 +29,6 @@ public sealed class Shop
     public List<Shop_member> Cards = [];
     public Label? GoldText;
     public Node? TopSelect;
-    public Purse Purse = new();
 
     private readonly SceneContext? _scene;
 
@@ -88,7 +87,7 @@ public sealed class Shop
             if (GoldText != null) GoldText.Text = "<sprite=0>" + DataManager.inven.Player_Data.Gold.ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (TopSelect != null) TopSelect.Active = false;
         }
-        Purse.Refresh();
+        else TopLayout.Refresh();
     }
 
     /// <summary>The inventory on the weapon tab, to reinforce.</summary>
