@@ -176,12 +176,19 @@ public static class WindowHost
             _settingsDirty = true;
         }
 
+        private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
         private void Draw()
         {
             Raylib.BeginTextureMode(_canvas);
             Raylib.ClearBackground(new Color(22, 26, 42, 255));
+            // Colours blend as usual, but the canvas itself stays opaque: plain alpha blending would
+            // lower its alpha under every translucent shade and the screen behind would show through.
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
             _renderer.Focused = _session.Runtime.Input.Focused;
             _renderer.DrawTree(_session.Runtime.Root);
+            Raylib.EndBlendMode();
             Raylib.EndTextureMode();
 
             Raylib.BeginDrawing();
@@ -257,6 +264,7 @@ public static class WindowHost
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 var image = Raylib.LoadImageFromTexture(_canvas.Texture);
                 Raylib.ImageFlipVertical(ref image);
+                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8); // a screenshot has no transparency
                 bool ok = Raylib.ExportImage(image, path);
                 Raylib.UnloadImage(image);
                 if (ok) _log.Info($"screenshot {path}");

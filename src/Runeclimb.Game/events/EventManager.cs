@@ -32,8 +32,8 @@ public sealed partial class EventManager
     public Node Selects = null!;
     public Node EventGui = null!;
     public Node ShopGUI = null!;
-    /// <summary>The controller of the shop panel.</summary>
-    public IEventShop Shop = new AlchemistStall();
+    /// <summary>The controller of the shop panel, the alchemist's stall.</summary>
+    public Shop Shop = new();
     /// <summary>Keeps the last story text in view above a choice, whose own text is empty.</summary>
     public Label Prompt = null!;
 
@@ -48,6 +48,13 @@ public sealed partial class EventManager
     /// <summary>Loads the script and shows its first page behind the continue button.</summary>
     public void Opening()
     {
+        var catalog = DataManager.ItemData;
+        if (string.IsNullOrEmpty(catalog.EventType.Path) && catalog.Events.Count > 0)
+        {
+            // Opened with no event chosen (a developer's direct launch): show the first story.
+            GameContext.Current.LogFile.Info("events: no event was chosen; showing the first of the catalog");
+            catalog.EventType = catalog.Events[0].Clone();
+        }
         Datas.Load();
         Now = new EventText();
         NoWevent = new Events();

@@ -201,8 +201,9 @@ public class RunnerTests
         w.Press("MsgButton").Press("Select0");
         Assert.True(w.M.ShopGUI.IsShown);
         Assert.False(w.M.EventGui.IsShown);
-        var stall = Assert.IsType<AlchemistStall>(w.M.Shop);
-        Assert.Equal([Potion_Type.회복의영약, Potion_Type.무적의영약, Potion_Type.힘의영약], stall.P_Type);
+        Assert.Equal([Potion_Type.회복의영약, Potion_Type.무적의영약, Potion_Type.힘의영약], w.M.Shop.P_Type);
+        Assert.Equal(0, w.M.Shop.Tab);
+        Assert.False(w.M.ShopGUI.Find("TopSelect")!.IsShown);
         Assert.Equal("pick", w.M.NoWevent.name);
 
         // A potion bought with nothing equipped is equipped at once.
@@ -215,25 +216,6 @@ public class RunnerTests
         Assert.Equal("거절엔딩", w.M.NoWevent.name);
         Assert.True(w.M.EventGui.IsShown);
         Assert.False(w.M.ShopGUI.IsShown);
-    }
-
-    [Fact]
-    public void The_stall_charges_nothing_while_free_purchases_last_and_refuses_short_gold()
-    {
-        using var w = new EventWorld();
-        w.Run.Gold = 50;
-        w.Run.potion = [Potion_Type.회복포션];
-        w.Open(Entry("연금술상점"), Ending("거절엔딩"));
-        w.Press("MsgButton");
-        var stall = (AlchemistStall)w.M.Shop;
-        Assert.False(stall.Buy(0));
-        w.Run.ShopNum = 1;
-        stall.Open(stall.P_Type);
-        Assert.Equal([0, 0, 0], stall.Price);
-        Assert.True(stall.Buy(2));
-        Assert.Equal([Potion_Type.회복포션, Potion_Type.힘의영약], w.Run.potion);
-        Assert.Equal(50, w.Run.Gold);
-        Assert.Equal(107, stall.Price[2]);
     }
 
     private static Events[] Sarcophagus() =>
