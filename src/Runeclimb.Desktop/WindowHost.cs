@@ -101,7 +101,7 @@ public static class WindowHost
             _text = new TextPainter(_glyphs, _painter);
             _art = new ArtCache(_atlas);
             _measurer = new DesktopTextMeasurer(_text, _painter.Scale);
-            _renderer = new NodeRenderer(_painter, _text, _art, _measurer);
+            _renderer = new NodeRenderer(_painter, _text, _art, _measurer) { Log = log };
             _audio = new RaylibAudio();
             if (!_audio.IsReady) log.Info("no sound device: playing silently");
             _input.ToggleFullscreen += ToggleFullscreen;

@@ -81,11 +81,15 @@ public sealed class EngineRuntime
 
     /// <summary>Fires once after <paramref name="seconds"/> of game time.</summary>
     public IObservable<long> Timer(float seconds) =>
-        Observable.Timer(TimeSpan.FromSeconds(Math.Max(0f, seconds)), Scheduler);
+        Observable.Timer(Span(float.IsNaN(seconds) ? 0f : seconds, 0f), Scheduler);
 
-    /// <summary>Fires every <paramref name="seconds"/> of game time (at least one millisecond apart).</summary>
+    /// <summary>Fires every <paramref name="seconds"/> of game time (at least one millisecond apart; never for NaN).</summary>
     public IObservable<long> Interval(float seconds) =>
-        Observable.Interval(TimeSpan.FromSeconds(Math.Max(0.001f, seconds)), Scheduler);
+        Observable.Interval(float.IsNaN(seconds) ? TimeSpan.MaxValue : Span(seconds, 0.001f), Scheduler);
+
+    // Seconds from game code become a span that cannot overflow: a huge one simply never comes.
+    private static TimeSpan Span(float seconds, float min) =>
+        seconds >= 1e9f ? TimeSpan.MaxValue : TimeSpan.FromSeconds(Math.Max(min, seconds));
 
     /// <summary>Fires once at the next frame's per-frame step.</summary>
     public IObservable<Unit> NextFrame => _frames.Take(1).Select(_ => Unit.Default);

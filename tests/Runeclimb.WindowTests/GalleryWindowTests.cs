@@ -21,6 +21,7 @@ public class GalleryWindowTests
         var run = HostProcess.Run(dir, ["--scene", "Gallery", "--frames", "120", "--shot", shot, "--seed", "7", .. extra], window: true);
         Assert.True(run.ExitCode == 0, $"host exited with {run.ExitCode}\n{run.Output}\n{run.Log}");
         Assert.Contains("window opened", run.Log);
+        Assert.Contains("font covers all", run.Log); // no Hangul, kana or kanji of the content falls out of the font
         Assert.True(File.Exists(shot), "no screenshot was written\n" + run.Log);
         return (Png.Read(shot), run, dir);
     }

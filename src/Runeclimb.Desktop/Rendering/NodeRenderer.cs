@@ -17,6 +17,11 @@ public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtC
 {
     private readonly Stack<Rectangle> _clips = new();
 
+    private readonly HashSet<Type> _reported = [];
+
+    /// <summary>Where drawing faults are reported.</summary>
+    public Runeclimb.Engine.ILog? Log { get; set; }
+
     /// <summary>Metrics labels are laid out with; replaced when the window scale changes.</summary>
     public ITextMeasurer Measurer { get; set; } = measurer;
 
@@ -37,7 +42,15 @@ public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtC
         float opacity = parentOpacity * Math.Clamp(node.Opacity, 0f, 1f);
         if (opacity <= 0.002f) return;
         var size = node.RectSize;
-        if (!isRoot) DrawSelf(node, world, size, opacity);
+        if (!isRoot)
+        {
+            try { DrawSelf(node, world, size, opacity); }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // One odd node must not take the window down; say so once per kind and draw the rest.
+                if (_reported.Add(node.GetType())) Log?.Warn($"could not draw {node}: {e.Message}");
+            }
+        }
         if (node.Children.Count == 0) return;
         bool clip = node.ClipsChildren && PushClip(world, size);
         foreach (var child in node.Children)
@@ -189,12 +202,18 @@ public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtC
     private void DrawButton(Button b, in Matrix3x2 world, Vector2 size, float opacity)
     {
         var tint = b.Tint.ToColor(opacity);
-        if (!b.IsInteractableInHierarchy) tint = tint.Shade(0.55f) with { A = (byte)(tint.A * 0.8f) };
+        var key = string.IsNullOrEmpty(b.Sprite) ? "ui/button" : b.Sprite;
+        if (!b.IsInteractableInHierarchy)
+        {
+            // A locked button shows its grey "_off" picture when the art has one, else a darker self.
+            if (ArtRegistry.IsDefined(key + "_off")) key += "_off";
+            else tint = tint.Shade(0.55f) with { A = (byte)(tint.A * 0.8f) };
+        }
         else if (b.IsPressed) tint = tint.Shade(0.78f);
         else if (b.IsHovered) tint = tint.Shade(1.12f);
         var r = new Vector4(0, 0, size.X, size.Y);
         if (b.IsPressed) r = new Vector4(0, 2, size.X, size.Y); // pushed in a little
-        DrawArt(string.IsNullOrEmpty(b.Sprite) ? "ui/button" : b.Sprite, world, r, tint);
+        DrawArt(key, world, r, tint);
         if (b == Focused && b.CanClick)
             painter.Outline(world, new Vector4(-5, -5, size.X + 10, size.Y + 10), 3, new Color(255, 233, 140, (int)(255 * opacity)));
     }
