@@ -41,6 +41,7 @@ public static class WindowHost
         if (settings.X is { } x && settings.Y is { } y && OnSomeMonitor(x, y, settings.Width, settings.Height))
             Raylib.SetWindowPosition(x, y);
         Raylib.SetWindowMinSize(DesktopSettings.MinWidth, DesktopSettings.MinHeight);
+        SetIcon();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         Rlgl.DisableBackfaceCulling(); // mirrored nodes (negative scale) must still show
@@ -48,6 +49,13 @@ public static class WindowHost
 
         using var window = new Window(options, log, dataDir, settings);
         return window.Loop();
+    }
+
+    private static unsafe void SetIcon()
+    {
+        var rgba = ArtRegistry.Render(ArtRegistry.Find("icon/rune"), 64, 64, new Vector2(64, 64)).ToRgba();
+        fixed (byte* p = rgba)
+            Raylib.SetWindowIcon(new Image { Data = p, Width = 64, Height = 64, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
     }
 
     /// <summary>Whether a good part of the remembered window lies on a monitor that is still there.</summary>

@@ -248,9 +248,14 @@ public sealed partial class EventManager
         }
     }
 
-    // The music manager has not landed yet; the engine's music channel does the same job
-    // (a clip already playing is not restarted).
-    private void PlayEventMusic(string clip) => Runtime.Audio.PlayMusic(clip);
+    // The event's own clip goes on the music manager, which then answers to "event", so the next
+    // screen's music replaces it; with no manager nothing plays.
+    private void PlayEventMusic(string clip)
+    {
+        if (Sound_Manager.Find(Runtime) is not { } music) return;
+        music.Player(clip);
+        music.NowBGMname = "event";
+    }
 
     /// <summary>A script that points nowhere: note it and let the hero walk back out.</summary>
     private void Fault(string message)

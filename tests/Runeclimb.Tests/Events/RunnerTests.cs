@@ -37,10 +37,14 @@ public class RunnerTests
     public void Opening_shows_the_entry_page_and_the_events_picture_and_music()
     {
         using var w = new EventWorld();
+        var music = w.Runtime.Root.AddChild(new Sound_Manager());
+        w.Runtime.Scenes.KeepAlive(music);
+        w.Runtime.Step();
         w.Open(Gamble(3));
         w.OpenFile("events/test.json", image: "events/ruins", bgm: "event_theme");
         Assert.Equal("events/ruins", w.M.Background.Sprite);
         Assert.Equal("event_theme", w.Runtime.Audio.CurrentMusic);
+        Assert.Equal("event", music.NowBGMname);
         Assert.Equal("entry", w.M.Now.name);
         Assert.True(w.M.MsgButton.IsShown);
         Assert.False(w.M.Selects.IsShown);
