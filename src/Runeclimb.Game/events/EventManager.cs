@@ -105,7 +105,8 @@ public sealed partial class EventManager
 
         MsgButton.Active = false;
         Selects.Active = true;
-        Prompt.Text = Msg.Text;
+        // A choice reached from another choice keeps the story line it had.
+        if (Msg.Text.Length > 0) Prompt.Text = Msg.Text;
         Prompt.Active = Prompt.Text.Length > 0;
         Msg.Text = "";
         if (pages[0].name == "포션을뿌린다" && HasNoPotion()) pages.RemoveAt(0);

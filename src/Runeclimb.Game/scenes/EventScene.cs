@@ -11,7 +11,7 @@ namespace Runeclimb.Game;
 public sealed partial class EventScene : IScene
 {
     /// <summary>Enough for the longest choice of the shipped stories (a test keeps it so).</summary>
-    public const int OptionCount = 4;
+    public const int OptionCount = 3;
 
     private static readonly Rgba TextColor = new(240, 236, 226);
     private static readonly Rgba PromptColor = new(190, 186, 176);
