@@ -235,6 +235,12 @@ public class MapSceneTests
         Assert.False(w.Map.RoomData.IsShown);
         Assert.Equal(["Map"], w.Opened);
 
+        // A room scrolled out of sight comes back when the arrows reach it.
+        w.Map.Maps.ContentPosition = new System.Numerics.Vector2(-840f, 0f);
+        w.Key(Key.Down);
+        w.Key(Key.Up);
+        Assert.InRange(460f + w.Map.Maps.ContentPosition.X, 100f, 1800f);
+
         w.Key(Key.Enter);
         w.Key(Key.Enter);
         Assert.Equal("Event", w.Last);
