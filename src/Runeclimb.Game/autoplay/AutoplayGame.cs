@@ -21,6 +21,8 @@ public sealed class AutoplayGame : IDisposable
             Storage = storage ?? new MemoryStorage(),
             DeviceLanguage = "en",
             ContentWarning = _ => { },
+            // The local clock stamps the profile; a fixed one keeps a seeded game the same file by file.
+            LocalNow = () => new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local),
         };
         if (contentRoot != null) Context.ContentRoot = contentRoot;
         _scope = GameContext.Use(Context);

@@ -16,11 +16,16 @@ public sealed partial class Autoplayer
     private void OnScene(string name)
     {
         var run = DataManager.inven.Player_Data;
-        if (Current != null) Current.Stage = Math.Max(Current.Stage, (int)run.StageTags);
+        // The ruins side-stage is no step up; the clear of the last stage counts as the last stage.
+        if (Current != null && run.StageTags <= StageName.설원) Current.Stage = Math.Max(Current.Stage, (int)run.StageTags);
         switch (name)
         {
             case BattleScene.Name when Current != null:
                 Current.Battles++;
+                Current.RoomsEntered++;
+                break;
+            case EventManager.SceneName when Current != null:
+                Current.RoomsEntered++;
                 break;
             case "Ending":
                 var end = DataManager.inven.End;
@@ -84,7 +89,13 @@ public sealed partial class Autoplayer
 
     private bool Map()
     {
-        if (Press("RewardBack") || Press("RoomEnter") || Press("BossRoom")) return true;
+        if (Press("RewardBack")) return true;
+        if (Press("RoomEnter"))
+        {
+            if (Current != null && DataManager.inven.RoomInfo.Type == Room_Type.보물방) Current.RoomsEntered++;
+            return true;
+        }
+        if (Press("BossRoom")) return true;
         return PressRandom("RoomButton");
     }
 
@@ -97,7 +108,10 @@ public sealed partial class Autoplayer
         return Press("SkillButton") || Press("WeaponSkillButton");
     }
 
-    private bool Event() => Press("RewardButton") || PressRandom("Select") || Press("MsgButton");
+    // A travelling merchant can open inside an event: one purchase, then leave.
+    private bool Event() =>
+        Press("RewardButton") || (!_pressedHere.Contains("Buybutton") && PressRandom("Buybutton")) || Press("ShopBack")
+        || PressRandom("Select") || Press("MsgButton");
 
     private bool Forge()
     {
@@ -150,5 +164,8 @@ public sealed class RunReport
     public int Stage;
     public int Battles;
     public float GameSeconds;
-    public int RoomsCleared;
+    public int RoomsEntered;
+
+    /// <summary>Rooms got through: the one the hero died in does not count.</summary>
+    public int RoomsCleared => Outcome == RunOutcome.Lost ? Math.Max(0, RoomsEntered - 1) : RoomsEntered;
 }

@@ -144,7 +144,7 @@ public sealed partial class Autoplayer
         Current.Outcome = outcome;
         Current.Cause = cause;
         var run = DataManager.inven.Player_Data;
-        Current.Stage = Math.Max(Current.Stage, (int)run.StageTags);
+        if (run.StageTags <= StageName.설원) Current.Stage = Math.Max(Current.Stage, (int)run.StageTags);
         Trace?.Invoke($"run over: {outcome} ({cause}) stage {Current.Stage}, {Current.Battles} battles");
         Reports.Add(Current);
         Current = null;
