@@ -32,6 +32,9 @@ public sealed partial class Autoplayer
     /// <summary>Frames between two presses, so timers and tweens run as they would for a player.</summary>
     public int ThinkFrames { get; set; } = 3;
 
+    /// <summary>Frames a new screen is left alone before the first press (a window host raises it so screenshots catch every screen).</summary>
+    public int SettleFrames { get; set; } = 3;
+
     /// <summary>Game seconds on one screen without a press before the bot gives the run up as stuck.</summary>
     public float StuckSeconds { get; set; } = 120f;
 
@@ -66,7 +69,7 @@ public sealed partial class Autoplayer
             _pressedHere.Clear();
             _sceneTime = 0f;
             _idle = 0f;
-            _wait = ThinkFrames;
+            _wait = SettleFrames;
             Trace?.Invoke("scene " + name);
             OnScene(name);
             return;
