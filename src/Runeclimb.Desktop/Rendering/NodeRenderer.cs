@@ -3,7 +3,9 @@ using Raylib_cs;
 using Runeclimb.Desktop.Art;
 using Runeclimb.Desktop.Text;
 using Runeclimb.Engine;
+using Runeclimb.Engine.Figures;
 using Runeclimb.Engine.Nodes;
+using Runeclimb.Engine.Particles;
 using Runeclimb.Engine.Text;
 using Runeclimb.Engine.Widgets;
 
@@ -68,16 +70,9 @@ public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtC
             case Panel panel: DrawPanel(panel, world, size, opacity); break;
             case Bar bar: DrawBar(bar, world, size, opacity); break;
             case Slider slider: DrawSlider(slider, world, size, opacity); break;
-            default: DrawOther(node, world, size, opacity); break;
+            case Figure figure: DrawFigure(figure, opacity); break;
+            case ParticleEmitter emitter: DrawParticles(emitter, world, size, opacity); break;
         }
-    }
-
-    partial void DrawExtra(Node node, in Matrix3x2 world, Vector2 size, float opacity, ref bool drawn);
-
-    private void DrawOther(Node node, in Matrix3x2 world, Vector2 size, float opacity)
-    {
-        bool drawn = false;
-        DrawExtra(node, world, size, opacity, ref drawn);
     }
 
     // ---- pictures -------------------------------------------------------------------------

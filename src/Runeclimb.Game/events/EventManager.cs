@@ -34,6 +34,8 @@ public sealed partial class EventManager
     public Node ShopGUI = null!;
     /// <summary>The controller of the shop panel, the alchemist's stall.</summary>
     public Shop Shop = new();
+    /// <summary>The story's name over the panel, on a plate that hides when the name has no text.</summary>
+    public Label Title = null!;
     /// <summary>Keeps the last story text in view above a choice, whose own text is empty.</summary>
     public Label Prompt = null!;
 
@@ -61,6 +63,8 @@ public sealed partial class EventManager
         Endmessage = "";
         var record = DataManager.ItemData.EventType;
         Background.Sprite = record.Image;
+        Title.Text = Text("EventTitle_" + record.Tag);
+        if (Title.Parent != null) Title.Parent.Active = Title.Text.Length > 0;
         if (!string.IsNullOrEmpty(record.Bgm)) PlayEventMusic(record.Bgm);
 
         if (Datas.Events.Count == 0 || Datas.Events[0].Msgs.Count == 0)
@@ -125,6 +129,7 @@ public sealed partial class EventManager
             if (i < pages.Count && button.Children.Count > 0 && button.Children[0] is Label label)
                 label.Text = Text(pages[i].Msg);
         }
+        FadeIn(Selects);
         if (pages.Count > buttons.Count)
             Runtime.Log.Warn($"events: choice '{NoWevent.name}' has {pages.Count} options, the screen shows {buttons.Count}");
     }
@@ -206,6 +211,17 @@ public sealed partial class EventManager
         MsgButton.Active = true;
         Selects.Active = false;
         Prompt.Active = false;
+        FadeIn(Msg);
+    }
+
+    private IDisposable? _fade;
+
+    // Each new page eases in, so a press that changes the text is seen to have done something.
+    private void FadeIn(Node node)
+    {
+        _fade?.Dispose();
+        node.Opacity = 0f;
+        _fade = node.FadeTo(1f, 0.3f, Ease.OutQuad);
     }
 
     /// <summary>Makes the event named <paramref name="key"/> current and shows it.</summary>

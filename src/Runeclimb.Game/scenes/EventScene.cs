@@ -72,6 +72,8 @@ public sealed partial class EventScene : IScene
     private static void BuildStory(Node root, EventManager m)
     {
         var gui = m.EventGui = Place(root, new Panel("EventGui") { Sprite = "ui/panel" }, 210, 590, 1500, 460);
+        var plate = ScreenKit.Box(gui, "TitlePlate", 40, -62, 760, 76);
+        m.Title = ScreenKit.Text(plate, "Title", "", 28, 0, 704, 76, 42, color: TitleColor);
         m.Msg = Place(gui, new Label("Msg") { FontSize = 28, Color = TextColor, VAlign = TextVAlign.Top }, 56, 44, 1388, 290);
         m.Prompt = Place(gui, new Label("Prompt") { FontSize = 28, Color = PromptColor, VAlign = TextVAlign.Top }, 56, 30, 1388, 110);
         m.Prompt.Active = false;

@@ -63,6 +63,7 @@ public sealed partial class MapScene : IScene
         var c = Controller;
         c.Open();
         Animate(c, c.Contents.Find("Glows")!);
+        Glide(c.Maps);
         Action<Key> keys = c.OnKey;
         context.Runtime.Input.KeyPressed += keys;
         context.Track(Disposable.Create(() => context.Runtime.Input.KeyPressed -= keys));
@@ -155,6 +156,31 @@ public sealed partial class MapScene : IScene
             highlight.Position = owner.Position;
             highlight.Size = owner.Size + new Vector2(56f);
             highlight.Tint = GlowColour with { A = (byte)(150 + 90 * wave) };
+        });
+    }
+
+    /// <summary>Share of the glide's speed lost each frame after a flick of the grid.</summary>
+    public const float GlideLoss = 0.135f;
+
+    /// <summary>A flick of the grid keeps it sliding for a moment, slowing down until it stops.</summary>
+    private static void Glide(ScrollView view)
+    {
+        var recent = new Queue<float>();
+        float velocity = 0f;
+        view.DragStarted += () => { velocity = 0f; recent.Clear(); };
+        view.Dragged += d =>
+        {
+            recent.Enqueue(d.X);
+            if (recent.Count > 4) recent.Dequeue();
+        };
+        view.DragEnded += () => velocity = recent.Count > 0 ? recent.Average() : 0f;
+        view.EveryFrame(_ =>
+        {
+            if (view.IsDragging || Math.Abs(velocity) < 0.5f || !view.Horizontal) { velocity = 0f; return; }
+            var before = view.ContentPosition.X;
+            view.ScrollBy(new Vector2(velocity, 0f));
+            // Stopped by an edge: no more glide.
+            velocity = view.ContentPosition.X == before ? 0f : velocity * (1f - GlideLoss);
         });
     }
 

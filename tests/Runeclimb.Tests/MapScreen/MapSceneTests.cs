@@ -32,6 +32,59 @@ public class MapSceneTests
     }
 
     [Fact]
+    public void The_grid_scrolls_by_wheel_and_drag_and_a_drag_over_a_room_does_not_open_it()
+    {
+        using var w = new MapSceneWorld().Open();
+        var input = w.Engine.Input;
+        // Room 6/0 sits in the first column after the start, in the top slot.
+        input.PointerMove(460, 280);
+        w.Engine.Step();
+        input.Wheel(-1);
+        w.Engine.Step();
+        Assert.Equal(-80f, w.Map.Maps.ContentPosition.X, 1);
+
+        input.PointerDown(460, 280);
+        input.PointerMove(400, 280);
+        input.PointerMove(260, 280);
+        input.PointerUp(260, 280);
+        w.Engine.Step(200);
+        float moved = w.Map.Maps.ContentPosition.X;
+        Assert.True(moved <= -280f, moved.ToString());
+        Assert.False(w.Map.RoomData.IsShown);
+
+        // A plain tap on the room, wherever the content stands, opens it.
+        w.Map.Maps.ContentPosition = new System.Numerics.Vector2(-100f, 0f);
+        input.Tap(360, 280);
+        w.Engine.Step();
+        Assert.True(w.Map.RoomData.IsShown);
+    }
+
+    [Fact]
+    public void A_flick_keeps_the_grid_gliding_until_it_slows_to_a_stop()
+    {
+        using var w = new MapSceneWorld().Open();
+        var input = w.Engine.Input;
+        input.PointerDown(1000, 500);
+        w.Engine.Step();
+        for (int x = 980; x >= 900; x -= 20)
+        {
+            input.PointerMove(x, 500);
+            w.Engine.Step();
+        }
+        input.PointerUp(900, 500);
+        w.Engine.Step();
+        float released = w.Map.Maps.ContentPosition.X;
+        w.Engine.Step(5);
+        float gliding = w.Map.Maps.ContentPosition.X;
+        Assert.True(gliding < released - 20f, $"{released} -> {gliding}");
+        w.Engine.Step(120);
+        float settled = w.Map.Maps.ContentPosition.X;
+        w.Engine.Step(10);
+        Assert.Equal(settled, w.Map.Maps.ContentPosition.X);
+        Assert.True(settled > -840f); // slowed down before the far edge
+    }
+
+    [Fact]
     public void Opening_the_map_takes_the_top_bar_away()
     {
         using var w = new MapSceneWorld();
@@ -59,6 +112,20 @@ public class MapSceneTests
         Assert.Equal(slot, w.World.Inven.RoomNumber);
         Assert.Equal(w.Run.Stage[6].Room[slot].Type, w.World.Inven.RoomInfo.Type);
         if (slot == 2) Assert.Equal(EventTag.늑대이벤트, w.World.Catalog.EventType.Tag);
+    }
+
+    [Fact]
+    public void From_the_hub_through_the_map_into_a_battle()
+    {
+        using var w = new MapSceneWorld(realHub: true).Open("Menu");
+        Assert.NotNull(w.World.Catalog.Top);
+        w.Press("Battle");
+        Assert.Equal("Map", w.Last);
+        Assert.Null(w.World.Catalog.Top);
+        w.Press("RoomButton60");
+        w.Press("RoomEnter");
+        Assert.Equal(["Menu", "Map", "Batttle"], w.Opened);
+        Assert.Equal(Enemy.숲게, w.World.Inven.RoomInfo.Enemy);
     }
 
     [Fact]
@@ -167,6 +234,12 @@ public class MapSceneTests
         w.Key(Key.Escape);
         Assert.False(w.Map.RoomData.IsShown);
         Assert.Equal(["Map"], w.Opened);
+
+        // A room scrolled out of sight comes back when the arrows reach it.
+        w.Map.Maps.ContentPosition = new System.Numerics.Vector2(-840f, 0f);
+        w.Key(Key.Down);
+        w.Key(Key.Up);
+        Assert.InRange(460f + w.Map.Maps.ContentPosition.X, 100f, 1800f);
 
         w.Key(Key.Enter);
         w.Key(Key.Enter);

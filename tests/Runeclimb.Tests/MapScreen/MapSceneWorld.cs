@@ -21,7 +21,7 @@ public sealed class MapSceneWorld : IDisposable
 
     public Save_Data Run => World.Run;
 
-    public MapSceneWorld(int x = 7, int y = 0, StageName stage = StageName.숲의입구, Roomsss[]? grid = null, ulong seed = 1)
+    public MapSceneWorld(int x = 7, int y = 0, StageName stage = StageName.숲의입구, Roomsss[]? grid = null, ulong seed = 1, bool realHub = false)
     {
         World = MapWorld.Create(seed);
         // The game's own texts, in English, so that the panels read as a player sees them.
@@ -33,7 +33,8 @@ public sealed class MapSceneWorld : IDisposable
         Run.Weapons.Type = Item_Type.단순한검;
         Run.MapTutoSwitch = true;
         SceneRegistry.RegisterAll(Engine.Scenes);
-        foreach (var name in Elsewhere) Engine.Scenes.Register(name, _ => new Node(name));
+        foreach (var name in Elsewhere)
+            if (!(realHub && name == "Menu")) Engine.Scenes.Register(name, _ => new Node(name));
         Engine.Scenes.SceneLoaded += Opened.Add;
     }
 
@@ -57,11 +58,11 @@ public sealed class MapSceneWorld : IDisposable
 
     public MapScene Screen { get; private set; } = null!;
 
-    /// <summary>Opens the map and keeps hold of its builder.</summary>
-    public MapSceneWorld Open()
+    /// <summary>Opens the map (or the scene named) and keeps hold of the map's builder.</summary>
+    public MapSceneWorld Open(string scene = MapScene.SceneName)
     {
         Engine.Scenes.Register(MapScene.SceneName, () => Screen = new MapScene());
-        Engine.Scenes.Load(MapScene.SceneName);
+        Engine.Scenes.Load(scene);
         Engine.Step(2);
         return this;
     }
