@@ -19,6 +19,7 @@ public sealed partial class BattleScene : IScene
     public const float FigureScale = 1.35f;
     public const float Ground = 880f;
 
+    private const float EnemyX = 1180f;
     private const float HudX = 70f, HudY = 56f, HudW = 640f;
 
     public Battle Battle { get; private set; } = null!;
@@ -30,11 +31,11 @@ public sealed partial class BattleScene : IScene
         b.Backgrounds = StageBackgrounds();
         b.Background.Stretch();
         Fighter(b.Player, 300f, HudX);
-        Fighter(b.Enemy, 1180f, EngineRuntime.CanvasWidth - HudX - HudW);
+        Fighter(b.Enemy, EnemyX, EngineRuntime.CanvasWidth - HudX - HudW);
         EnemyName(b);
         b.Enemy.AddBehaviour(new TriggerArea());
-        // The arrow leaves from the left edge of the enemy's square, about a second short of its body.
-        b.arrow.SetRect(1180f + 200f - 40f, 640f, 40f, 10f);
+        // The arrow waits a second's flight short of the enemy's square.
+        b.arrow.SetRect(EnemyX - 40f - Arrow.FlightSpeed, 640f, 40f, 10f);
         b.arrow.AddChild(new Picture("ArrowPicture", "battle/arrow")).Stretch(-6f);
         Balance(b);
         BottomBar(b);
