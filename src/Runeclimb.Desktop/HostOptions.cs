@@ -13,6 +13,19 @@ public sealed class HostOptions
     public string? Shot { get; private set; }
     public string? Shots { get; private set; }
     public bool Headless { get; private set; }
+    public bool Help { get; private set; }
+
+    public const string Usage = """
+        Runeclimb [options]
+          --data-dir DIR   keep saves, desktop.json and runeclimb.log in DIR
+          --lang ko|en|ja  language of a new profile
+          --seed N         seed every random draw
+          --scene NAME     open this scene first (Gallery shows every widget)
+          --frames N       quit after N frames
+          --shot FILE      save a PNG of the canvas when quitting
+          --shots DIR      save a PNG of each new scene once it has been shown for a moment
+          --headless       run the same loop without a window, at 1/60 s steps
+        """;
 
     /// <summary>Things the parser skipped, written to the log so a typo is noticed.</summary>
     public List<string> Problems { get; } = [];
@@ -32,6 +45,7 @@ public sealed class HostOptions
             switch (a)
             {
                 case "--headless": o.Headless = true; break;
+                case "--help" or "-h": o.Help = true; break;
                 case "--data-dir": o.DataDir = Value(); break;
                 case "--scene": o.Scene = Value(); break;
                 case "--shot": o.Shot = Value(); break;

@@ -7,6 +7,11 @@ public static class Program
     public static int Main(string[] args)
     {
         var options = HostOptions.Parse(args);
+        if (options.Help)
+        {
+            Console.WriteLine(HostOptions.Usage);
+            return 0;
+        }
         var dataDir = Path.GetFullPath(options.DataDir ?? FileStorage.DefaultRoot());
         var log = new FileLog(dataDir);
         log.Info($"Runeclimb starting ({(options.Headless ? "headless" : "window")}), data in {dataDir}");

@@ -41,6 +41,7 @@ public static class WindowHost
         if (settings.X is { } x && settings.Y is { } y && OnSomeMonitor(x, y, settings.Width, settings.Height))
             Raylib.SetWindowPosition(x, y);
         Raylib.SetWindowMinSize(DesktopSettings.MinWidth, DesktopSettings.MinHeight);
+        SetIcon();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         Rlgl.DisableBackfaceCulling(); // mirrored nodes (negative scale) must still show
@@ -48,6 +49,13 @@ public static class WindowHost
 
         using var window = new Window(options, log, dataDir, settings);
         return window.Loop();
+    }
+
+    private static unsafe void SetIcon()
+    {
+        var rgba = ArtRegistry.Render(ArtRegistry.Find("icon/rune"), 64, 64, new Vector2(64, 64)).ToRgba();
+        fixed (byte* p = rgba)
+            Raylib.SetWindowIcon(new Image { Data = p, Width = 64, Height = 64, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
     }
 
     /// <summary>Whether a good part of the remembered window lies on a monitor that is still there.</summary>
@@ -101,7 +109,7 @@ public static class WindowHost
             _text = new TextPainter(_glyphs, _painter);
             _art = new ArtCache(_atlas);
             _measurer = new DesktopTextMeasurer(_text, _painter.Scale);
-            _renderer = new NodeRenderer(_painter, _text, _art, _measurer);
+            _renderer = new NodeRenderer(_painter, _text, _art, _measurer) { Log = log };
             _audio = new RaylibAudio();
             if (!_audio.IsReady) log.Info("no sound device: playing silently");
             _input.ToggleFullscreen += ToggleFullscreen;
@@ -176,12 +184,19 @@ public static class WindowHost
             _settingsDirty = true;
         }
 
+        private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
         private void Draw()
         {
             Raylib.BeginTextureMode(_canvas);
             Raylib.ClearBackground(new Color(22, 26, 42, 255));
+            // Colours blend as usual, but the canvas itself stays opaque: plain alpha blending would
+            // lower its alpha under every translucent shade and the screen behind would show through.
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
             _renderer.Focused = _session.Runtime.Input.Focused;
             _renderer.DrawTree(_session.Runtime.Root);
+            Raylib.EndBlendMode();
             Raylib.EndTextureMode();
 
             Raylib.BeginDrawing();
@@ -257,6 +272,7 @@ public static class WindowHost
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 var image = Raylib.LoadImageFromTexture(_canvas.Texture);
                 Raylib.ImageFlipVertical(ref image);
+                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8); // a screenshot has no transparency
                 bool ok = Raylib.ExportImage(image, path);
                 Raylib.UnloadImage(image);
                 if (ok) _log.Info($"screenshot {path}");

@@ -81,11 +81,15 @@ public sealed class EngineRuntime
 
     /// <summary>Fires once after <paramref name="seconds"/> of game time.</summary>
     public IObservable<long> Timer(float seconds) =>
-        Observable.Timer(TimeSpan.FromSeconds(Math.Max(0f, seconds)), Scheduler);
+        Observable.Timer(Span(float.IsNaN(seconds) ? 0f : seconds, 0f), Scheduler);
 
-    /// <summary>Fires every <paramref name="seconds"/> of game time (at least one millisecond apart).</summary>
+    /// <summary>Fires every <paramref name="seconds"/> of game time (at least one millisecond apart; never for NaN).</summary>
     public IObservable<long> Interval(float seconds) =>
-        Observable.Interval(TimeSpan.FromSeconds(Math.Max(0.001f, seconds)), Scheduler);
+        Observable.Interval(float.IsNaN(seconds) ? TimeSpan.MaxValue : Span(seconds, 0.001f), Scheduler);
+
+    // Seconds from game code become a span that cannot overflow: a huge one simply never comes.
+    private static TimeSpan Span(float seconds, float min) =>
+        seconds >= 1e9f ? TimeSpan.MaxValue : TimeSpan.FromSeconds(Math.Max(min, seconds));
 
     /// <summary>Fires once at the next frame's per-frame step.</summary>
     public IObservable<Unit> NextFrame => _frames.Take(1).Select(_ => Unit.Default);
@@ -132,6 +136,12 @@ public sealed class EngineRuntime
             if (b.Name == buttonName && b.CanClick) return b.Click();
         return false;
     }
+
+    /// <summary>The first shown node of a kind (a live controller, the top bar...), or null.</summary>
+    public T? FindLive<T>() where T : class => Root.FindFirst<T>(includeHidden: false);
+
+    /// <summary>Every shown node of a kind, in draw order.</summary>
+    public List<T> FindAllLive<T>() where T : class => Root.FindAll<T>(includeHidden: false);
 
     /// <summary>Ticks <paramref name="frames"/> fixed steps.</summary>
     public void Step(int frames = 1, float step = FixedStep)

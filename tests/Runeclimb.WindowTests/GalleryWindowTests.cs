@@ -21,6 +21,7 @@ public class GalleryWindowTests
         var run = HostProcess.Run(dir, ["--scene", "Gallery", "--frames", "120", "--shot", shot, "--seed", "7", .. extra], window: true);
         Assert.True(run.ExitCode == 0, $"host exited with {run.ExitCode}\n{run.Output}\n{run.Log}");
         Assert.Contains("window opened", run.Log);
+        Assert.Contains("font covers all", run.Log); // no Hangul, kana or kanji of the content falls out of the font
         Assert.True(File.Exists(shot), "no screenshot was written\n" + run.Log);
         return (Png.Read(shot), run, dir);
     }
@@ -111,5 +112,33 @@ public class GalleryWindowTests
         Assert.DoesNotContain("gallery: pressed 3", run.Log); // a click outside the button presses nothing
         Assert.Contains("fullscreen", run.Log);
         Assert.Contains("\"fullscreen\": true", File.ReadAllText(Path.Combine(dir, "desktop.json")));
+    }
+
+    [Fact]
+    public void Resizing_while_running_draws_what_a_start_at_that_size_draws()
+    {
+        var resizedDir = HostProcess.TempDir();
+        var resized = HostProcess.RunScripted(resizedDir, ["--scene", "Gallery", "--frames", "300", "--seed", "7", "--shot", "shot.png"], """
+            wid=$(xdotool search --sync --name Runeclimb | head -1)
+            until grep -q "scene Gallery" runeclimb.log 2>/dev/null; do sleep 0.2; done
+            sleep 0.5
+            xdotool windowsize "$wid" 1920 1080
+            """);
+        Assert.True(resized.ExitCode == 0, resized.Output + resized.Log);
+        var after = Png.Read(Path.Combine(resizedDir, "shot.png"));
+        Assert.Equal((1920, 1080), (after.Width, after.Height));
+
+        var (fresh, _, _) = RunGallery(dir =>
+            File.WriteAllText(Path.Combine(dir, "desktop.json"), """{ "width": 1920, "height": 1080, "x": 0, "y": 0 }"""));
+        // The text column holds only still text and icons: laid out and rasterized anew for the new
+        // size, it must match the fresh start pixel for pixel (allowing a sliver for the list's edge).
+        int differing = 0, total = 0;
+        for (int y = 150; y < 850; y++)
+        for (int x = 660; x < 1260; x++)
+        {
+            total++;
+            if (after.At(x, y) != fresh.At(x, y)) differing++;
+        }
+        Assert.True(differing < total / 200, $"{differing} of {total} pixels differ after the resize");
     }
 }

@@ -33,6 +33,15 @@ public static partial class ArtRegistry
             c.Inner(body, 3, Solid(0x13264A));
         });
 
+        // Locked buttons: the same shape in grey.
+        foreach (var off in new[] { "ui/button_off", "ui/button_blue_off" })
+            Frame(off, c =>
+            {
+                var body = Box(0, 0, c.W, c.H, 12);
+                c.Fill(body, Vertical(0, 0x7A7C86, c.H, 0x52545E));
+                c.Inner(body, 3, Solid(0x2A2B32));
+            });
+
         Frame("ui/slot", c =>
         {
             var body = Box(0, 0, c.W, c.H, 10);

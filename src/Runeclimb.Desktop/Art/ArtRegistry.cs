@@ -30,6 +30,7 @@ public static partial class ArtRegistry
         AddIcons();
         AddFigureParts();
         AddEffects();
+        AddScenery();
     }
 
     /// <summary>Adds or replaces a definition; later art sets register theirs the same way.</summary>

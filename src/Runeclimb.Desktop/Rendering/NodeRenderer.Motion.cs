@@ -2,22 +2,12 @@ using System.Numerics;
 using Runeclimb.Desktop.Art;
 using Raylib_cs;
 using Runeclimb.Engine.Figures;
-using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Particles;
 
 namespace Runeclimb.Desktop.Rendering;
 
 public sealed partial class NodeRenderer
 {
-    partial void DrawExtra(Node node, in Matrix3x2 world, Vector2 size, float opacity, ref bool drawn)
-    {
-        switch (node)
-        {
-            case Figure figure: DrawFigure(figure, opacity); drawn = true; break;
-            case ParticleEmitter emitter: DrawParticles(emitter, world, size, opacity); drawn = true; break;
-        }
-    }
-
     /// <summary>Each posed bone shows its slot picture, placed by the picture's origin on the bone.</summary>
     private void DrawFigure(Figure figure, float opacity)
     {

@@ -3,7 +3,9 @@ using Raylib_cs;
 using Runeclimb.Desktop.Art;
 using Runeclimb.Desktop.Text;
 using Runeclimb.Engine;
+using Runeclimb.Engine.Figures;
 using Runeclimb.Engine.Nodes;
+using Runeclimb.Engine.Particles;
 using Runeclimb.Engine.Text;
 using Runeclimb.Engine.Widgets;
 
@@ -16,6 +18,11 @@ namespace Runeclimb.Desktop.Rendering;
 public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtCache art, ITextMeasurer measurer)
 {
     private readonly Stack<Rectangle> _clips = new();
+
+    private readonly HashSet<Type> _reported = [];
+
+    /// <summary>Where drawing faults are reported.</summary>
+    public Runeclimb.Engine.ILog? Log { get; set; }
 
     /// <summary>Metrics labels are laid out with; replaced when the window scale changes.</summary>
     public ITextMeasurer Measurer { get; set; } = measurer;
@@ -37,7 +44,15 @@ public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtC
         float opacity = parentOpacity * Math.Clamp(node.Opacity, 0f, 1f);
         if (opacity <= 0.002f) return;
         var size = node.RectSize;
-        if (!isRoot) DrawSelf(node, world, size, opacity);
+        if (!isRoot)
+        {
+            try { DrawSelf(node, world, size, opacity); }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // One odd node must not take the window down; say so once per kind and draw the rest.
+                if (_reported.Add(node.GetType())) Log?.Warn($"could not draw {node}: {e.Message}");
+            }
+        }
         if (node.Children.Count == 0) return;
         bool clip = node.ClipsChildren && PushClip(world, size);
         foreach (var child in node.Children)
@@ -55,16 +70,9 @@ public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtC
             case Panel panel: DrawPanel(panel, world, size, opacity); break;
             case Bar bar: DrawBar(bar, world, size, opacity); break;
             case Slider slider: DrawSlider(slider, world, size, opacity); break;
-            default: DrawOther(node, world, size, opacity); break;
+            case Figure figure: DrawFigure(figure, opacity); break;
+            case ParticleEmitter emitter: DrawParticles(emitter, world, size, opacity); break;
         }
-    }
-
-    partial void DrawExtra(Node node, in Matrix3x2 world, Vector2 size, float opacity, ref bool drawn);
-
-    private void DrawOther(Node node, in Matrix3x2 world, Vector2 size, float opacity)
-    {
-        bool drawn = false;
-        DrawExtra(node, world, size, opacity, ref drawn);
     }
 
     // ---- pictures -------------------------------------------------------------------------
@@ -189,12 +197,18 @@ public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtC
     private void DrawButton(Button b, in Matrix3x2 world, Vector2 size, float opacity)
     {
         var tint = b.Tint.ToColor(opacity);
-        if (!b.IsInteractableInHierarchy) tint = tint.Shade(0.55f) with { A = (byte)(tint.A * 0.8f) };
+        var key = string.IsNullOrEmpty(b.Sprite) ? "ui/button" : b.Sprite;
+        if (!b.IsInteractableInHierarchy)
+        {
+            // A locked button shows its grey "_off" picture when the art has one, else a darker self.
+            if (ArtRegistry.IsDefined(key + "_off")) key += "_off";
+            else tint = tint.Shade(0.55f) with { A = (byte)(tint.A * 0.8f) };
+        }
         else if (b.IsPressed) tint = tint.Shade(0.78f);
         else if (b.IsHovered) tint = tint.Shade(1.12f);
         var r = new Vector4(0, 0, size.X, size.Y);
         if (b.IsPressed) r = new Vector4(0, 2, size.X, size.Y); // pushed in a little
-        DrawArt(string.IsNullOrEmpty(b.Sprite) ? "ui/button" : b.Sprite, world, r, tint);
+        DrawArt(key, world, r, tint);
         if (b == Focused && b.CanClick)
             painter.Outline(world, new Vector4(-5, -5, size.X + 10, size.Y + 10), 3, new Color(255, 233, 140, (int)(255 * opacity)));
     }

@@ -11,7 +11,7 @@ namespace Runeclimb.Engine.Input;
 /// </summary>
 public sealed class InputRouter
 {
-    private enum Kind { Down, Move, Up, Wheel, Key }
+    private enum Kind { Down, Move, Up, Cancel, Wheel, Key }
     private readonly record struct Event(Kind Kind, Vector2 Point, float Amount, Key Key);
 
     private readonly Node _root;
@@ -52,6 +52,9 @@ public sealed class InputRouter
     public void PointerMove(float x, float y) => _queue.Enqueue(new Event(Kind.Move, new Vector2(x, y), 0f, Key.None));
     public void PointerUp(float x, float y) => _queue.Enqueue(new Event(Kind.Up, new Vector2(x, y), 0f, Key.None));
 
+    /// <summary>The pointer was lost (window unfocused): presses and drags end without a click.</summary>
+    public void PointerCancel() => _queue.Enqueue(new Event(Kind.Cancel, Vector2.Zero, 0f, Key.None));
+
     /// <summary>Wheel notches; positive scrolls up.</summary>
     public void Wheel(float delta) => _queue.Enqueue(new Event(Kind.Wheel, _last, delta, Key.None));
 
@@ -82,6 +85,7 @@ public sealed class InputRouter
             case Kind.Down: Down(e.Point); break;
             case Kind.Move: Move(e.Point); break;
             case Kind.Up: Up(e.Point); break;
+            case Kind.Cancel: Cancel(); break;
             case Kind.Wheel:
                 if (HitTest(e.Point) is { } hit && Nearest<IWheelHandler>(hit) is { } w) ((IWheelHandler)w).Wheel(e.Amount);
                 break;
@@ -141,6 +145,15 @@ public sealed class InputRouter
         {
             ((IClickHandler)_clickTarget).HandleClick();
         }
+        _pressed = _clickTarget = _dragCandidate = _dragging = null;
+    }
+
+    private void Cancel()
+    {
+        if (!_down) return;
+        _down = false;
+        if (_pressed != null && Alive(_pressed)) ((IPressHandler)_pressed).PointerUp(_last, false);
+        if (_dragging != null && Alive(_dragging)) ((IDragHandler)_dragging).EndDrag(_last);
         _pressed = _clickTarget = _dragCandidate = _dragging = null;
     }
 

@@ -33,10 +33,12 @@ public sealed class GameScheduler : IScheduler, ISchedulerPeriodic, IServiceProv
         Enqueue(_nowTicks, state, action);
 
     public IDisposable Schedule<TState>(TState state, TimeSpan dueTime, Func<IScheduler, TState, IDisposable> action) =>
-        Enqueue(_nowTicks + Math.Max(0L, dueTime.Ticks), state, action);
+        Enqueue(Later(Math.Max(0L, dueTime.Ticks)), state, action);
 
     public IDisposable Schedule<TState>(TState state, DateTimeOffset dueTime, Func<IScheduler, TState, IDisposable> action) =>
         Enqueue(Math.Max(_nowTicks, (dueTime - Epoch).Ticks), state, action);
+
+    private long Later(long ticks) => ticks >= long.MaxValue - _nowTicks ? long.MaxValue : _nowTicks + ticks;
 
     private Item Enqueue<TState>(long due, TState state, Func<IScheduler, TState, IDisposable> action)
     {
@@ -71,7 +73,7 @@ public sealed class GameScheduler : IScheduler, ISchedulerPeriodic, IServiceProv
 
         public void Next(long from)
         {
-            long due = from + step;
+            long due = step >= long.MaxValue - from ? long.MaxValue : from + step;
             _pending = owner.Enqueue(due, this, (_, self) =>
             {
                 if (self._disposed) return System.Reactive.Disposables.Disposable.Empty;

@@ -90,6 +90,24 @@ public class ScrollView : Node, IDragHandler, IWheelHandler
         }
     }
 
+    /// <summary>
+    /// Sizes the content to reach the far edges of its shown children (plus <paramref name="padding"/>),
+    /// never smaller than the viewport, and keeps the position in range. Call it after filling a list.
+    /// </summary>
+    public void FitContent(float padding = 0f)
+    {
+        var c = Content;
+        var extent = Vector2.Zero;
+        foreach (var child in c.Children)
+            if (child.Active) extent = Vector2.Max(extent, child.LocalTopLeft + child.RectSize);
+        var size = Vector2.Max(extent + new Vector2(padding, padding), RectSize);
+        var topLeft = c.LocalTopLeft;
+        c.AnchorMin = c.AnchorMax = c.Pivot = Vector2.Zero;
+        c.Position = topLeft;
+        c.Size = size;
+        ContentPosition = topLeft;
+    }
+
     /// <summary>Moves the content by a delta along the enabled axes.</summary>
     public void ScrollBy(Vector2 delta)
     {

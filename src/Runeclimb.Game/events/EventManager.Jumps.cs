@@ -6,6 +6,9 @@ public sealed partial class EventManager
 {
     public const float SarcophagusSeconds = 6f;
 
+    /// <summary>The alchemist sells exactly these.</summary>
+    public static readonly Potion_Type[] AlchemistStock = [Potion_Type.회복의영약, Potion_Type.무적의영약, Potion_Type.힘의영약];
+
     /// <summary>Follows a continuation of kind event, after the keys that stand for a test or a remembered choice.</summary>
     private void JumpToEvent(string key)
     {
@@ -55,7 +58,8 @@ public sealed partial class EventManager
     {
         EventGui.Active = false;
         ShopGUI.Active = true;
-        Shop.Open([Potion_Type.회복의영약, Potion_Type.무적의영약, Potion_Type.힘의영약]);
+        Shop.P_Type = [.. AlchemistStock];
+        Shop.Show();
         EventSet();
     }
 

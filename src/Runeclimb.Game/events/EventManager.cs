@@ -32,8 +32,10 @@ public sealed partial class EventManager
     public Node Selects = null!;
     public Node EventGui = null!;
     public Node ShopGUI = null!;
-    /// <summary>The controller of the shop panel.</summary>
-    public IEventShop Shop = new AlchemistStall();
+    /// <summary>The controller of the shop panel, the alchemist's stall.</summary>
+    public Shop Shop = new();
+    /// <summary>The story's name over the panel, on a plate that hides when the name has no text.</summary>
+    public Label Title = null!;
     /// <summary>Keeps the last story text in view above a choice, whose own text is empty.</summary>
     public Label Prompt = null!;
 
@@ -48,12 +50,21 @@ public sealed partial class EventManager
     /// <summary>Loads the script and shows its first page behind the continue button.</summary>
     public void Opening()
     {
+        var catalog = DataManager.ItemData;
+        if (string.IsNullOrEmpty(catalog.EventType.Path) && catalog.Events.Count > 0)
+        {
+            // Opened with no event chosen (a developer's direct launch): show the first story.
+            GameContext.Current.LogFile.Info("events: no event was chosen; showing the first of the catalog");
+            catalog.EventType = catalog.Events[0].Clone();
+        }
         Datas.Load();
         Now = new EventText();
         NoWevent = new Events();
         Endmessage = "";
         var record = DataManager.ItemData.EventType;
         Background.Sprite = record.Image;
+        Title.Text = Text("EventTitle_" + record.Tag);
+        if (Title.Parent != null) Title.Parent.Active = Title.Text.Length > 0;
         if (!string.IsNullOrEmpty(record.Bgm)) PlayEventMusic(record.Bgm);
 
         if (Datas.Events.Count == 0 || Datas.Events[0].Msgs.Count == 0)
@@ -98,7 +109,8 @@ public sealed partial class EventManager
 
         MsgButton.Active = false;
         Selects.Active = true;
-        Prompt.Text = Msg.Text;
+        // A choice reached from another choice keeps the story line it had.
+        if (Msg.Text.Length > 0) Prompt.Text = Msg.Text;
         Prompt.Active = Prompt.Text.Length > 0;
         Msg.Text = "";
         if (pages[0].name == "포션을뿌린다" && HasNoPotion()) pages.RemoveAt(0);
@@ -117,6 +129,7 @@ public sealed partial class EventManager
             if (i < pages.Count && button.Children.Count > 0 && button.Children[0] is Label label)
                 label.Text = Text(pages[i].Msg);
         }
+        FadeIn(Selects);
         if (pages.Count > buttons.Count)
             Runtime.Log.Warn($"events: choice '{NoWevent.name}' has {pages.Count} options, the screen shows {buttons.Count}");
     }
@@ -198,6 +211,17 @@ public sealed partial class EventManager
         MsgButton.Active = true;
         Selects.Active = false;
         Prompt.Active = false;
+        FadeIn(Msg);
+    }
+
+    private IDisposable? _fade;
+
+    // Each new page eases in, so a press that changes the text is seen to have done something.
+    private void FadeIn(Node node)
+    {
+        _fade?.Dispose();
+        node.Opacity = 0f;
+        _fade = node.FadeTo(1f, 0.3f, Ease.OutQuad);
     }
 
     /// <summary>Makes the event named <paramref name="key"/> current and shows it.</summary>
@@ -241,9 +265,14 @@ public sealed partial class EventManager
         }
     }
 
-    // The music manager has not landed yet; the engine's music channel does the same job
-    // (a clip already playing is not restarted).
-    private void PlayEventMusic(string clip) => Runtime.Audio.PlayMusic(clip);
+    // The event's own clip goes on the music manager, which then answers to "event", so the next
+    // screen's music replaces it; with no manager nothing plays.
+    private void PlayEventMusic(string clip)
+    {
+        if (Sound_Manager.Find(Runtime) is not { } music) return;
+        music.Player(clip);
+        music.NowBGMname = "event";
+    }
 
     /// <summary>A script that points nowhere: note it and let the hero walk back out.</summary>
     private void Fault(string message)

@@ -11,7 +11,7 @@ namespace Runeclimb.Game;
 public sealed partial class EventScene : IScene
 {
     /// <summary>Enough for the longest choice of the shipped stories (a test keeps it so).</summary>
-    public const int OptionCount = 4;
+    public const int OptionCount = 3;
 
     private static readonly Rgba TextColor = new(240, 236, 226);
     private static readonly Rgba PromptColor = new(190, 186, 176);
@@ -62,7 +62,7 @@ public sealed partial class EventScene : IScene
         root.AddChild(new Picture("Vignette", "ui/vignette") { Tint = new Rgba(0, 0, 0, 170) }).Stretch();
 
         BuildStory(root, m);
-        BuildShop(root, m);
+        BuildShop(root, context, m);
         BuildReward(root, m);
         return root;
     }
@@ -72,28 +72,28 @@ public sealed partial class EventScene : IScene
     private static void BuildStory(Node root, EventManager m)
     {
         var gui = m.EventGui = Place(root, new Panel("EventGui") { Sprite = "ui/panel" }, 210, 590, 1500, 460);
+        var plate = ScreenKit.Box(gui, "TitlePlate", 40, -62, 760, 76);
+        m.Title = ScreenKit.Text(plate, "Title", "", 28, 0, 704, 76, 42, color: TitleColor);
         m.Msg = Place(gui, new Label("Msg") { FontSize = 28, Color = TextColor, VAlign = TextVAlign.Top }, 56, 44, 1388, 290);
         m.Prompt = Place(gui, new Label("Prompt") { FontSize = 28, Color = PromptColor, VAlign = TextVAlign.Top }, 56, 30, 1388, 110);
         m.Prompt.Active = false;
 
-        m.MsgButton = AddButton(gui, "MsgButton", Text("Event_Continue"), 1500 - 56 - 300, 460 - 104, 300, 72);
+        m.MsgButton = ScreenKit.Button(gui, "MsgButton", ScreenKit.Etc("Event_Continue"), 1500 - 56 - 300, 460 - 104, 300, 72, m.Next);
         m.MsgButton.Shortcut = Key.Space;
-        m.MsgButton.OnClick += m.Next;
 
         m.Selects = Place(gui, new Node("Selects"), 56, 150, 1388, 290);
         for (int i = 0; i < OptionCount; i++)
         {
             int n = i;
-            var b = AddButton(m.Selects, "Select" + i, "", 0, i * 72, 1388, 62, "ui/button_blue");
+            var b = ScreenKit.Button(m.Selects, "Select" + i, "", 0, i * 72, 1388, 62, () => m.Select(n), "ui/button_blue");
             b.Shortcut = Key.D1 + i;
-            b.OnClick += () => m.Select(n);
         }
         m.Selects.Active = false;
     }
 
     private static void BuildReward(Node root, EventManager m)
     {
-        m.CardVfx = Place(root, new Node("CardVfx"), 960, 520, 1, 1);
+        m.CardVfx = Place(root, new Node("CardVfx"), 960, 530, 1, 1);
         m.CardVfx.AddChild(new ParticleEmitter("Sparks")
         {
             BurstCount = 60, Rate = 0, Duration = 0.1f, LifetimeMin = 0.6f, LifetimeMax = 1.2f,
@@ -101,29 +101,19 @@ public sealed partial class EventScene : IScene
             StartColor = new Rgba(255, 230, 150), EndColor = new Rgba(255, 160, 60, 0), StartSize = 18, EndSize = 4,
         });
 
-        var panel = m.Rewards = Place(root, new Panel("Rewards") { Sprite = "ui/panel" }, 560, 230, 800, 620);
+        var panel = m.Rewards = Place(root, new Panel("Rewards") { Sprite = "ui/panel" }, 560, 260, 800, 540);
         m.RewardICon = Place(panel, new Picture("RewardICon") { PreserveAspect = true }, 320, 48, 160, 160);
         m.RewardName = Place(panel, new Label("RewardName") { FontSize = 42, Color = TitleColor, Align = TextAlign.Center }, 40, 232, 720, 60);
-        m.RewardInfo = Place(panel, new Label("RewardInfo") { FontSize = 28, Color = TextColor, Align = TextAlign.Center, VAlign = TextVAlign.Top }, 60, 310, 680, 180);
-        var button = AddButton(panel, "RewardButton", Text("Event_RewardOk"), 250, 510, 300, 72);
+        m.RewardInfo = Place(panel, new Label("RewardInfo") { FontSize = 28, Color = TextColor, Align = TextAlign.Center, VAlign = TextVAlign.Top }, 60, 306, 680, 110);
+        var button = ScreenKit.Button(panel, "RewardButton", ScreenKit.Etc("Event_RewardOk"), 250, 434, 300, 72, m.Backmenu);
         button.Shortcut = Key.Enter;
-        button.OnClick += m.Backmenu;
         panel.Active = false;
     }
-
-    private static string Text(string key) => DataManager.Localize(key, DataType.기타);
 
     private static T Place<T>(Node parent, T node, float x, float y, float w, float h) where T : Node
     {
         parent.AddChild(node);
         node.SetRect(x, y, w, h);
         return node;
-    }
-
-    private static Button AddButton(Node parent, string name, string caption, float x, float y, float w, float h, string sprite = "ui/button")
-    {
-        var b = Place(parent, new Button(name) { Sprite = sprite }, x, y, w, h);
-        b.AddChild(new Label(name + "Text", caption) { FontSize = 28, Color = Rgba.White, Align = TextAlign.Center }).Stretch(6);
-        return b;
     }
 }

@@ -15,14 +15,13 @@ public sealed class ForgeScene : IScene
     {
         var forge = Controller = new Forge(context);
         var root = ScreenKit.Root("Forge");
-        ScreenKit.Text(root, "Title", ScreenKit.Etc("Forge_Title"), 60, 20, 900, 64, 56, color: ScreenKit.Title);
-        PurseBar.Build(root, forge.Purse);
+        ScreenKit.Text(root, "Title", ScreenKit.Etc("Forge_Title"), 60, 100, 900, 64, 56, color: ScreenKit.Title);
 
         // The choice of weapon or shield.
         var selects = root.AddChild(new Node("Selects"));
-        selects.SetRect(0, 110, 1920, 820);
+        selects.SetRect(0, 110, 1920, 830);
         forge.Selects = selects;
-        ScreenKit.Text(selects, "SelectHint", ScreenKit.Etc("Forge_Choose"), 0, 0, 1920, 48, align: TextAlign.Center, color: ScreenKit.Muted);
+        ScreenKit.Text(selects, "SelectHint", ScreenKit.Etc("Forge_Choose"), 0, 8, 1920, 48, align: TextAlign.Center, color: ScreenKit.Muted);
         forge.Weapons = Choice(selects, "WeaponSelect", "Weapons", "Weaponname", "WeaponImg", 300, () => forge.Select(true));
         forge.Shield = Choice(selects, "ShieldSelect", "Shield", "Shieldname", "ShieldImg", 1020, () => forge.Select(false));
 
@@ -31,17 +30,17 @@ public sealed class ForgeScene : IScene
         forge.ReinGui = reinGui;
 
         // Reinforcement: the item, its next price and chance, the action.
-        var rein = ScreenKit.Box(reinGui, "Rein", 560, 120, 800, 800);
+        var rein = ScreenKit.Box(reinGui, "Rein", 560, 170, 800, 760);
         forge.Rein = rein;
-        forge.Main = View(rein, "Rein_Stats2", "Nametext2", "Item_Image2", 40, 30, 720, 500);
-        forge.Forge_Price = ScreenKit.Text(rein, "Forge_Price", "", 40, 560, 720, 48, 42, TextAlign.Center);
+        forge.Main = View(rein, "Rein_Stats2", "Nametext2", "Item_Image2", 40, 30, 720, 480);
+        forge.Forge_Price = ScreenKit.Text(rein, "Forge_Price", "", 40, 530, 720, 48, 42, TextAlign.Center);
         forge.Forge_Price.SpriteSheet = "Currency";
-        forge.Forge_Parcent = ScreenKit.Text(rein, "Forge_Parcent", "", 40, 612, 720, 40, 28, TextAlign.Center, ScreenKit.Muted);
-        forge.Forge_Text = ScreenKit.Button(rein, "Forge_Text", "", 200, 670, 400, 96, forge.Rein_Force, "ui/button_blue", 42);
-        ScreenKit.Button(reinGui, "ToSelect", ScreenKit.Etc("Forge_Other"), 60, 950, 320, 80, forge.Open);
+        forge.Forge_Parcent = ScreenKit.Text(rein, "Forge_Parcent", "", 40, 582, 720, 40, 28, TextAlign.Center, ScreenKit.Muted);
+        forge.Forge_Text = ScreenKit.Button(rein, "Forge_Text", "", 200, 640, 400, 96, forge.Rein_Force, "ui/button_blue", 42);
+        ScreenKit.Button(reinGui, "ToSelect", ScreenKit.Etc("Forge_Other"), 60, 960, 320, 80, forge.Open);
 
         // The result: before and after side by side.
-        var done = ScreenKit.Box(reinGui, "ReinComplet", 260, 120, 1400, 800);
+        var done = ScreenKit.Box(reinGui, "ReinComplet", 260, 170, 1400, 760);
         forge.ReinComplet = done;
         forge.ReinCompletText = ScreenKit.Text(done, "ReinCompletText", "", 0, 24, 1400, 84, 84, TextAlign.Center);
         forge.Before = View(done, "Rein_Stats", "Nametext3", "Item_Image3", 60, 130, 560, 500);
@@ -55,10 +54,10 @@ public sealed class ForgeScene : IScene
         });
         vfx.SetRect(1000, 330, 10, 10);
         forge.SucessVfx = vfx;
-        ScreenKit.Button(done, "ReinComplets", ScreenKit.Etc("Forge_Continue"), 500, 680, 400, 88, forge.ReinComplets, "ui/button_blue");
+        ScreenKit.Button(done, "ReinComplets", ScreenKit.Etc("Forge_Continue"), 500, 650, 400, 88, forge.ReinComplets, "ui/button_blue");
 
         // The seven shields the reinforced shield can become.
-        var pick = ScreenKit.Box(reinGui, "SelectGui", 100, 140, 1720, 760);
+        var pick = ScreenKit.Box(reinGui, "SelectGui", 100, 170, 1720, 760);
         forge.SelectGui = pick;
         ScreenKit.Text(pick, "SelectGuiTitle", ScreenKit.Etc("Forge_ShieldChoice"), 0, 24, 1720, 64, 42, TextAlign.Center, ScreenKit.Title);
         for (int i = 0; i < Forge.ShieldChoices.Length; i++)
@@ -71,11 +70,13 @@ public sealed class ForgeScene : IScene
             ScreenKit.Image(b, "Icon", 30, 20, 160, 160, data.Icon);
             var name = ScreenKit.Text(b, "Name", data.name, 10, 190, 200, 72, 28, TextAlign.Center, ScreenKit.Title);
             name.AutoSize = true;
-            var stats = ScreenKit.Stats(b, "Stats", 14, 270, 196, 270, size: 14);
+            var stats = ScreenKit.Stats(b, "Stats", 14, 270, 196, 190, size: 22, rows: 5);
             ScreenKit.Show(stats, data.Stat);
+            ScreenKit.PressHint(b, ScreenKit.Etc("Forge_Take"), 20, 476, 180, 68);
         }
 
-        ScreenKit.Button(root, "back", ScreenKit.Etc("Screen_Back"), 1540, 950, 320, 80, forge.back);
+        ScreenKit.Button(root, "back", ScreenKit.Etc("Screen_Back"), 1540, 960, 320, 80, forge.back);
+        TopLayout.Carry(root);
         return root;
     }
 
@@ -95,11 +96,11 @@ public sealed class ForgeScene : IScene
     {
         var view = new ItemView
         {
-            Image = ScreenKit.Image(parent, image, x + (w - 200) / 2, y, 200, 200),
-            Name = ScreenKit.Text(parent, label, "", x, y + 210, w, 56, 42, TextAlign.Center, ScreenKit.Title),
+            Image = ScreenKit.Image(parent, image, x + (w - 160) / 2, y, 160, 160),
+            Name = ScreenKit.Text(parent, label, "", x, y + 170, w, 56, 42, TextAlign.Center, ScreenKit.Title),
         };
         view.Name.AutoSize = true;
-        view.Stats = ScreenKit.Stats(parent, stats, x + 20, y + 280, w - 40, h - 290, columns: 2);
+        view.Stats = ScreenKit.Stats(parent, stats, x + 20, y + 236, w - 40, Math.Max(240, h - 246), columns: 2);
         return view;
     }
 }

@@ -21,7 +21,6 @@ public sealed class MenuScene : IScene
         menu.Background = bg;
         root.AddChild(new Panel("Shade") { Color = ScreenKit.Shade, RaycastTarget = false }).Stretch();
 
-        PurseBar.Build(root, menu.Purse);
 
         // The hero: picture, level, experience and effective stats.
         var hero = ScreenKit.Box(root, "HeroPanel", 40, 100, 620, 940);
@@ -63,6 +62,7 @@ public sealed class MenuScene : IScene
         for (int i = 0; i < keys.Length; i++)
             ScreenKit.Button(ways, names[i], ScreenKit.Etc(keys[i]), 0, 170 + i * 104, 400, 88, actions[i]);
         menu.GodButton = ScreenKit.Button(ways, "GodMod", ScreenKit.Etc("Hub_GodMod"), 0, 852, 400, 64, menu.GodMod);
+        TopLayout.Carry(root);
         return root;
     }
 

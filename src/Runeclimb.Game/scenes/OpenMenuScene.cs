@@ -21,7 +21,7 @@ public sealed partial class OpenMenuScene : IScene
         var root = new Panel(Main_Meun.SceneName) { Color = Backdrop };
         root.Stretch();
         root.AddChild(new Picture("Background", "bg/title")).Stretch();
-        root.AddChild(new Panel("Shade") { Color = new Rgba(10, 12, 20, 120), RaycastTarget = false }).Stretch();
+        root.AddChild(new Panel("Shade") { Color = new Rgba(10, 12, 20, 180), RaycastTarget = false }).Stretch();
 
         Text(root, "Title", T("GameTitle"), 360, 120, 1200, 120, 84, TextAlign.Center).Color = Gold;
         Text(root, "Subtitle", T("GameSubtitle"), 360, 240, 1200, 50, 28, TextAlign.Center).Color = Soft;

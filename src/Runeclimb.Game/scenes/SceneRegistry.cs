@@ -29,6 +29,7 @@ public static class SceneRegistry
         (Main_Meun.SceneName, () => new OpenMenuScene()),
         (Main_Meun.OtherName, () => new OpenMenuScene()),
         (OpeningScene.SceneName, () => new OpeningScene()),
+        (MapScene.SceneName, () => new MapScene()),
         (EventManager.SceneName, () => new EventScene()),
     ];
 

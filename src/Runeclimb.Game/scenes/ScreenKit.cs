@@ -65,12 +65,13 @@ public static class ScreenKit
     public static Label? Caption(Node? button) => button is { Children.Count: > 0 } && button.Children[0] is Label l ? l : null;
 
     /// <summary>A stat panel of twelve lines in <paramref name="columns"/> columns.</summary>
-    public static Status_Data Stats(Node parent, string name, float x, float y, float w, float h, int columns = 1, float size = 28)
+    /// <remarks>Lines flow down <paramref name="rows"/> rows per column (all twelve fit by default).</remarks>
+    public static Status_Data Stats(Node parent, string name, float x, float y, float w, float h, int columns = 1, float size = 28, int rows = 0)
     {
         var panel = parent.AddChild(new Status_Data(name));
         panel.SetRect(x, y, w, h);
         panel.CreateLabels();
-        int rows = (DataManager.StatLineCount + columns - 1) / columns;
+        if (rows <= 0) rows = (DataManager.StatLineCount + columns - 1) / columns;
         float cw = w / columns, rh = h / rows;
         Grids.AddOrUpdate(panel, new Grid(rows, cw, rh));
         for (int i = 0; i < panel.Stats.Length; i++)

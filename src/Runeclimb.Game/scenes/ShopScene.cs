@@ -15,12 +15,12 @@ public sealed class ShopScene : IScene
     public Node Build(SceneContext context)
     {
         var root = ScreenKit.Root("Shop_Menu 1");
-        ScreenKit.Text(root, "Title", ScreenKit.Etc("Shop_Title"), 60, 20, 900, 64, 56, color: ScreenKit.Title);
-        var shop = Controller = ShopPanel.Create(root, context, 360, 130, Potions, Goods, goldCheck: false);
-        PurseBar.Build(root, shop.Purse);
-        ScreenKit.Button(root, "Reinforce", ScreenKit.Etc("Shop_Reinforce"), 360, 950, 360, 80, shop.Reinforce);
-        ScreenKit.Button(root, "Sell", ScreenKit.Etc("Shop_Sell"), 740, 950, 360, 80, shop.Sell);
-        ScreenKit.Button(root, "Back", ScreenKit.Etc("Screen_Back"), 1540, 950, 320, 80, shop.Back);
+        ScreenKit.Text(root, "Title", ScreenKit.Etc("Shop_Title"), 60, 100, 900, 64, 56, color: ScreenKit.Title);
+        var shop = Controller = ShopPanel.Create(root, context, 360, 180, Potions, Goods, goldCheck: false);
+        ScreenKit.Button(root, "Reinforce", ScreenKit.Etc("Shop_Reinforce"), 360, 960, 360, 80, shop.Reinforce);
+        ScreenKit.Button(root, "Sell", ScreenKit.Etc("Shop_Sell"), 740, 960, 360, 80, shop.Sell);
+        ScreenKit.Button(root, "Back", ScreenKit.Etc("Screen_Back"), 1540, 960, 320, 80, shop.Back);
+        TopLayout.Carry(root);
         return root;
     }
 

@@ -43,7 +43,6 @@ public sealed class Forge
     public Label? ReinCompletText;
     public ParticleEmitter? SucessVfx;
     public Node? SelectGui;
-    public Purse Purse = new();
 
     public Rgba SucessColor = new(120, 230, 140);
     public Rgba FailColor = new(240, 110, 100);
@@ -70,7 +69,7 @@ public sealed class Forge
         SetActive(SelectGui, false);
         Weapons.Show(Run.Weapons);
         Shield.Show(Run.Shields);
-        Purse.Refresh();
+        TopLayout.Refresh();
     }
 
     /// <summary>Opens the reinforcement panel for the weapon or the shield.</summary>
@@ -89,7 +88,7 @@ public sealed class Forge
         var e = Equipped;
         data = DataManager.ItemData.Search(e.Type);
         item = e;
-        Purse.Refresh();
+        TopLayout.Refresh();
         Before.Show(e);
         if (success)
         {
@@ -124,7 +123,7 @@ public sealed class Forge
             Main.Show(e);
             Gold = data.Resource.Length > 0 ? data.Resource[0].Gold : 0;
             Parcent = data.Resource.Length > 0 ? data.Resource[0].Parcent : 0;
-            Purse.Refresh();
+            TopLayout.Refresh();
         }
         else
         {

@@ -31,7 +31,6 @@ public sealed class Inven_Set
     public Button? RuneButton;
     public Button? WeaponTab;
     public Button? ShieldTab;
-    public Purse Purse = new();
 
     /// <summary>The selected cell, −1 for none.</summary>
     public int select = -1;
@@ -76,7 +75,6 @@ public sealed class Inven_Set
         if (!allTabs && Tab is Inventory_Type.포션 or Inventory_Type.특성) Inven.Inven_type = Inventory_Type.무기;
         TabLayout();
         Refill();
-        Purse.Refresh();
     }
 
     /// <summary>0 weapon, 1 shield, 2 potions, 3 runes; other values keep the tab. Then the grid is refilled.</summary>
@@ -120,6 +118,7 @@ public sealed class Inven_Set
         SetActive(Item_grid[Marker], false);
         SetActive(Itme_off, false);
         roop = Cells;
+        Badge(0, false);
         SetActive(Button, ActionShown());
         // Potions are acted on one at a time: nothing to do until one is chosen.
         if (Button != null) Button.Interactable = Tab != Inventory_Type.포션;
@@ -133,6 +132,8 @@ public sealed class Inven_Set
                     if (i >= potions.Count) Empty(i);
                     else if (potions[i] == Potion_Type.Null) MarkEmpty(i);
                     else Article(i, DataManager.ItemData.Search(potions[i]).Img);
+                    // The potion taken into battle stands out from the ones carried.
+                    if (i == 0) Badge(0, potions.Count > 0 && potions[0] != Potion_Type.Null);
                     break;
                 case Inventory_Type.특성:
                     var runes = Run.rune;
@@ -188,6 +189,11 @@ public sealed class Inven_Set
             p.Sprite = sprite;
         }
         Highlight(i, false);
+    }
+
+    private void Badge(int i, bool on)
+    {
+        if (Item_grid[i] is { Children.Count: > 2 } c) c.Children[2].Active = on;
     }
 
     private Picture? Picture(int i) => Item_grid[i] is { Children.Count: > 0 } c ? c.Children[0] as Picture : null;
@@ -265,7 +271,7 @@ public sealed class Inven_Set
         }
         Inven.Save();
         Refill();
-        Purse.Refresh();
+        TopLayout.Refresh();
     }
 
     // A sold potion leaves the list (the equipped one leaves its slot empty) and pays its sale price.

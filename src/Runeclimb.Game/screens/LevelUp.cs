@@ -25,6 +25,7 @@ public sealed class LevelUp
     /// <summary>Raises the level and shows the remembered offer, or draws a new one.</summary>
     public void Open()
     {
+        TopLayout.Remove();
         var run = Inven.Player_Data;
         var profile = Inven.Extra_Data;
         run.Level++;

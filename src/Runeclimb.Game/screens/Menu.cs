@@ -30,7 +30,6 @@ public sealed class Menu
     public TreasureRow[] Treasures = [new(), new(), new()];
     public Picture? Background;
     public Node? GodButton;
-    public Purse Purse = new();
 
     private readonly SceneContext? _scene;
 
@@ -46,7 +45,7 @@ public sealed class Menu
         var run = Inven.Player_Data;
         Inven.IsMenu = true;
         if (LevelTable.Pending(run.Level, run.Exp)) Load("LevelUp");
-        _scene?.Runtime.Audio.PlayMusic(Music);
+        if (_scene != null) Sound_Manager.Find(_scene.Runtime)?.PlayBGM(Music);
 
         if (Background != null) Background.Sprite = BackgroundKey(run.StageTags);
         ScreenKit.Sprite(Hero, "hero/" + run.Player_class);
@@ -71,7 +70,7 @@ public sealed class Menu
         for (int i = 0; i < Treasures.Length; i++) ShowTreasure(Treasures[i], i < run.Treasures.Length ? run.Treasures[i] : Treasure.Null);
 
         if (GodButton != null) GodButton.Active = GameContext.Current.DevMode;
-        Purse.Refresh();
+        TopLayout.Refresh();
     }
 
     private static void ShowTreasure(TreasureRow row, Treasure type)

@@ -29,7 +29,8 @@ public sealed class Shop
     public List<Shop_member> Cards = [];
     public Label? GoldText;
     public Node? TopSelect;
-    public Purse Purse = new();
+    public Button? PotionTab;
+    public Button? GoodsTab;
 
     private readonly SceneContext? _scene;
 
@@ -54,6 +55,8 @@ public sealed class Shop
         if (tab == 0) max = P_Type.Length;
         else if (tab == 1) max = M_Type.Length;
         if (tab is 0 or 1) Tab = tab;
+        if (PotionTab != null) PotionTab.Sprite = Tab == 0 ? "ui/button_blue" : "ui/button";
+        if (GoodsTab != null) GoodsTab.Sprite = Tab == 1 ? "ui/button_blue" : "ui/button";
         if (Container != null) Container.Size = new Vector2(max * CardWidth, CardsHeight);
         for (int i = 0; i < Cards.Count; i++)
         {
@@ -88,7 +91,7 @@ public sealed class Shop
             if (GoldText != null) GoldText.Text = "<sprite=0>" + DataManager.inven.Player_Data.Gold.ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (TopSelect != null) TopSelect.Active = false;
         }
-        Purse.Refresh();
+        else TopLayout.Refresh();
     }
 
     /// <summary>The inventory on the weapon tab, to reinforce.</summary>

@@ -81,6 +81,21 @@ public class InputTests
     }
 
     [Fact]
+    public void A_cancelled_press_releases_without_a_click()
+    {
+        var (rt, a, _, clicks) = TwoButtons();
+        rt.Input.PointerDown(10, 10);
+        rt.Step();
+        Assert.True(a.IsPressed);
+        rt.Input.PointerCancel();
+        rt.Input.PointerUp(10, 10);
+        rt.Step();
+        Assert.False(a.IsPressed);
+        Assert.Empty(clicks);
+        Assert.Same(a, rt.FindLive<Button>());
+    }
+
+    [Fact]
     public void Pressed_and_hovered_state_is_readable()
     {
         var (rt, a, _, _) = TwoButtons();

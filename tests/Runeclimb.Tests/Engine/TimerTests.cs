@@ -181,4 +181,20 @@ public class TimerCadenceTests
         rt.Step(5);
         Assert.Equal(5, runs);
     }
+
+    [Theory]
+    [InlineData(float.NaN, 1)]
+    [InlineData(-5f, 1)]
+    [InlineData(float.PositiveInfinity, 0)]
+    [InlineData(3e9f, 0)]
+    public void Odd_timer_lengths_neither_throw_nor_overflow(float seconds, int expectedFires)
+    {
+        var rt = new EngineRuntime();
+        int timer = 0, interval = 0;
+        rt.Timer(seconds).Subscribe(_ => timer++);
+        rt.Interval(seconds).Take(3).Subscribe(_ => interval++);
+        rt.Run(1f);
+        Assert.Equal(expectedFires, timer);
+        Assert.Equal(float.IsNaN(seconds) || seconds > 1f ? 0 : 3, interval);
+    }
 }

@@ -59,6 +59,22 @@ public class WidgetTests
     }
 
     [Fact]
+    public void Fitting_the_content_reaches_its_last_row_and_keeps_the_position_in_range()
+    {
+        var view = new ScrollView("list");
+        view.SetRect(0, 0, 200, 300);
+        for (int i = 0; i < 10; i++) view.Content.AddChild(new Button("row" + i)).SetRect(0, i * 100, 200, 90);
+        view.Content.AddChild(new Button("off") { Active = false }).SetRect(0, 5000, 10, 10);
+        view.FitContent(padding: 10f);
+        Assert.Equal(new System.Numerics.Vector2(210, 1000), view.Content.RectSize);
+        view.NormalizedPosition = new System.Numerics.Vector2(0, 1);
+        Assert.Equal(-700f, view.ContentPosition.Y);
+        view.Content.Children[9].Destroy();
+        view.FitContent();
+        Assert.Equal(-590f, view.ContentPosition.Y);   // 890 of rows in a 300 view
+    }
+
+    [Fact]
     public void Scroll_view_clone_gets_its_own_content()
     {
         var view = new ScrollView("list");

@@ -20,22 +20,33 @@ public sealed class EventWorld : IDisposable
 {
     private readonly CatalogWorld _world;
     private EventScene? _scene;
+    private readonly bool _shipped;
 
     public string ContentRoot { get; }
     public RecordingAudio Audio { get; } = new();
     public EngineRuntime Runtime { get; }
     public ScriptedRandom Random { get; }
 
-    public EventWorld(ulong seed = 7)
+    /// <param name="shipped">Play with the game's own catalog, scripts and texts instead of the small test catalog.</param>
+    public EventWorld(ulong seed = 7, bool shipped = false)
     {
         Runtime = new EngineRuntime(audio: Audio);
-        ContentRoot = Path.Combine(Path.GetTempPath(), "runeclimb-events-" + Path.GetRandomFileName());
-        Directory.CreateDirectory(Path.Combine(ContentRoot, "events"));
-        var catalog = MapWorld.Catalog();
-        catalog.P_Data = [new Potion_Data(), new Potion_Data { Type = Potion_Type.회복포션, Price = 60 }];
-        foreach (var p in new[] { Potion_Type.회복의영약, Potion_Type.무적의영약, Potion_Type.힘의영약 })
-            catalog.P_Data.Add(new Potion_Data { Type = p, name = p.ToString(), Price = 100 + (int)p });
-        _world = new CatalogWorld(seed, catalog, ContentRoot);
+        _shipped = shipped;
+        if (shipped)
+        {
+            ContentRoot = Runeclimb.Tests.Content.AuthoredFiles.Root;
+            _world = new CatalogWorld(seed, null, ContentRoot);
+        }
+        else
+        {
+            ContentRoot = Path.Combine(Path.GetTempPath(), "runeclimb-events-" + Path.GetRandomFileName());
+            Directory.CreateDirectory(Path.Combine(ContentRoot, "events"));
+            var catalog = MapWorld.Catalog();
+            catalog.P_Data = [new Potion_Data(), new Potion_Data { Type = Potion_Type.회복포션, Price = 60 }];
+            foreach (var p in new[] { Potion_Type.회복의영약, Potion_Type.무적의영약, Potion_Type.힘의영약 })
+                catalog.P_Data.Add(new Potion_Data { Type = p, name = p.ToString(), Price = 100 + (int)p });
+            _world = new CatalogWorld(seed, catalog, ContentRoot);
+        }
         Random = new ScriptedRandom(new SeededRandom(seed));
         _world.Context.Random = Random;
 
@@ -68,6 +79,15 @@ public sealed class EventWorld : IDisposable
         return OpenFile("events/test.json");
     }
 
+    /// <summary>Opens the catalog's own event of that tag.</summary>
+    public EventWorld OpenShipped(EventTag tag)
+    {
+        Catalog.EventType = Catalog.Search(tag);
+        Runtime.Scenes.Load("Event");
+        Runtime.Step();
+        return this;
+    }
+
     public EventWorld OpenFile(string path, string image = "events/test", string bgm = "")
     {
         Catalog.EventType = new EventData { name = "test", Path = path, Image = image, Bgm = bgm };
@@ -96,6 +116,7 @@ public sealed class EventWorld : IDisposable
     public void Dispose()
     {
         _world.Dispose();
+        if (_shipped) return;
         try { Directory.Delete(ContentRoot, recursive: true); } catch (IOException) { }
     }
 

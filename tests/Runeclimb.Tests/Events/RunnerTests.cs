@@ -37,10 +37,14 @@ public class RunnerTests
     public void Opening_shows_the_entry_page_and_the_events_picture_and_music()
     {
         using var w = new EventWorld();
+        var music = w.Runtime.Root.AddChild(new Sound_Manager());
+        w.Runtime.Scenes.KeepAlive(music);
+        w.Runtime.Step();
         w.Open(Gamble(3));
         w.OpenFile("events/test.json", image: "events/ruins", bgm: "event_theme");
         Assert.Equal("events/ruins", w.M.Background.Sprite);
         Assert.Equal("event_theme", w.Runtime.Audio.CurrentMusic);
+        Assert.Equal("event", music.NowBGMname);
         Assert.Equal("entry", w.M.Now.name);
         Assert.True(w.M.MsgButton.IsShown);
         Assert.False(w.M.Selects.IsShown);
@@ -201,8 +205,9 @@ public class RunnerTests
         w.Press("MsgButton").Press("Select0");
         Assert.True(w.M.ShopGUI.IsShown);
         Assert.False(w.M.EventGui.IsShown);
-        var stall = Assert.IsType<AlchemistStall>(w.M.Shop);
-        Assert.Equal([Potion_Type.회복의영약, Potion_Type.무적의영약, Potion_Type.힘의영약], stall.P_Type);
+        Assert.Equal([Potion_Type.회복의영약, Potion_Type.무적의영약, Potion_Type.힘의영약], w.M.Shop.P_Type);
+        Assert.Equal(0, w.M.Shop.Tab);
+        Assert.False(w.M.ShopGUI.Find("TopSelect")!.IsShown);
         Assert.Equal("pick", w.M.NoWevent.name);
 
         // A potion bought with nothing equipped is equipped at once.
@@ -215,25 +220,6 @@ public class RunnerTests
         Assert.Equal("거절엔딩", w.M.NoWevent.name);
         Assert.True(w.M.EventGui.IsShown);
         Assert.False(w.M.ShopGUI.IsShown);
-    }
-
-    [Fact]
-    public void The_stall_charges_nothing_while_free_purchases_last_and_refuses_short_gold()
-    {
-        using var w = new EventWorld();
-        w.Run.Gold = 50;
-        w.Run.potion = [Potion_Type.회복포션];
-        w.Open(Entry("연금술상점"), Ending("거절엔딩"));
-        w.Press("MsgButton");
-        var stall = (AlchemistStall)w.M.Shop;
-        Assert.False(stall.Buy(0));
-        w.Run.ShopNum = 1;
-        stall.Open(stall.P_Type);
-        Assert.Equal([0, 0, 0], stall.Price);
-        Assert.True(stall.Buy(2));
-        Assert.Equal([Potion_Type.회복포션, Potion_Type.힘의영약], w.Run.potion);
-        Assert.Equal(50, w.Run.Gold);
-        Assert.Equal(107, stall.Price[2]);
     }
 
     private static Events[] Sarcophagus() =>

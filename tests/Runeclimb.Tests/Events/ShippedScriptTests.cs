@@ -132,5 +132,8 @@ public class ShippedScriptTests
         foreach (var key in keys)
             for (int locale = 0; locale < StringTables.LocaleCount; locale++)
                 Assert.False(string.IsNullOrWhiteSpace(Texts.Find("Etc", key, locale)), key);
+        foreach (var tag in Enum.GetValues<EventTag>())
+            for (int locale = 0; locale < StringTables.LocaleCount; locale++)
+                Assert.False(string.IsNullOrWhiteSpace(Texts.Find("Event", "EventTitle_" + tag, locale)), tag.ToString());
     }
 }

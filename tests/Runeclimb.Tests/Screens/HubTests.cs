@@ -55,6 +55,19 @@ public class HubTests
     }
 
     [Fact]
+    public void The_top_bar_comes_with_the_hub_and_leaves_for_the_level_up()
+    {
+        using var w = new ScreenWorld();
+        w.Open("Menu");
+        Assert.NotNull(TopLayout.Live());
+        w.Open("Shop_Menu 1");
+        w.PressIn("Card0", "Buybutton");
+        Assert.Equal(w.Run.Gold.ToString(), TopLayout.Live()!.GoldText.Text);
+        w.Open("LevelUp");
+        Assert.Null(TopLayout.Live());
+    }
+
+    [Fact]
     public void The_test_purse_exists_only_in_development_builds()
     {
         using var w = new ScreenWorld();

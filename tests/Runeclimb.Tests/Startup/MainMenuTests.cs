@@ -4,22 +4,20 @@ namespace Runeclimb.Tests.Startup;
 
 public class MainMenuTests
 {
-    public static TheoryData<bool, bool, bool, bool, string> StartRules => new()
+    /// <summary>Every combination of mode and the three flags, with where the start button leads ("" = the set-up panel).</summary>
+    public static TheoryData<bool, bool, bool, bool, string> StartRules()
     {
-        // endless, IS_Start, IS_Dice, RuneEndSwitch → where the start button leads ("" = the set-up panel)
-        { false, false, false, false, "" },
-        { false, false, true, true, "" },
-        { false, true, false, false, "Opening" },
-        { false, true, false, true, "Opening" },
-        { false, true, true, false, "Menu" },
-        { false, true, true, true, "Event" },
-        { true, false, false, false, "" },
-        { true, false, true, true, "" },
-        { true, true, false, false, "Opening" },
-        { true, true, false, true, "Opening" },
-        { true, true, true, false, "Menu" },
-        { true, true, true, true, "Menu" },
-    };
+        var data = new TheoryData<bool, bool, bool, bool, string>();
+        foreach (bool endless in new[] { false, true })
+        foreach (bool started in new[] { false, true })
+        foreach (bool rolled in new[] { false, true })
+        foreach (bool ruins in new[] { false, true })
+        {
+            string expected = !started ? "" : !rolled ? "Opening" : endless || !ruins ? "Menu" : "Event";
+            data.Add(endless, started, rolled, ruins, expected);
+        }
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(StartRules))]
@@ -168,5 +166,28 @@ public class MainMenuTests
 
         world.Press("Info");
         Assert.Equal([world.Context.Settings.PrivacyUrl!], world.Platform.Opened);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("")]
+    public void The_privacy_button_opens_nothing_but_a_web_page(string address)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "runeclimb-privacy-" + Path.GetRandomFileName());
+        Directory.CreateDirectory(folder);
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, GameSettings.FileName), System.Text.Json.JsonSerializer.Serialize(new { PrivacyUrl = address }));
+            using var world = new StartWorld();
+            world.Boot();
+            world.Context.Settings = GameSettings.Load(folder, _ => null);
+            world.Press("Info");
+            Assert.Empty(world.Platform.Opened);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
     }
 }

@@ -1,0 +1,80 @@
+using Runeclimb.Engine.Input;
+using Runeclimb.Engine.Widgets;
+
+namespace Runeclimb.Game;
+
+/// <summary>Playing the map from the keyboard: arrows pick a room, Enter opens and confirms, Escape goes back.</summary>
+public partial class Create_Map
+{
+    /// <summary>The room the arrows stand on, or null before the first arrow.</summary>
+    public Button? Highlighted { get; private set; }
+
+    /// <summary>What the keyboard does on this screen; the scene hooks it to the input's key events.</summary>
+    public void OnKey(Key key)
+    {
+        // The router's own focus ring would walk through every button on screen; the map keeps its own.
+        if (Runtime != null) Runtime.Input.Focused = null;
+        bool confirm = key is Key.Enter or Key.Space;
+        bool cancel = key == Key.Escape;
+
+        if (Tuto.IsShown)
+        {
+            if (confirm || cancel) CloseIntro();
+            return;
+        }
+        if (Rewards.IsShown)
+        {
+            if (confirm || cancel) Back();
+            return;
+        }
+        if (RoomData.IsShown)
+        {
+            if (confirm) Enter();
+            else if (cancel) ClosePanel();
+            return;
+        }
+        if (cancel)
+        {
+            Back();
+            return;
+        }
+        int step = key switch
+        {
+            Key.Down or Key.Right => 1,
+            Key.Up or Key.Left => -1,
+            _ => 0,
+        };
+        if (step != 0) MoveHighlight(step);
+        else if (confirm)
+        {
+            if (Highlighted is not { CanClick: true }) MoveHighlight(0);
+            else Highlighted.Click();
+        }
+    }
+
+    /// <summary>Moves the highlight along the enterable rooms; 0 puts it on the first one.</summary>
+    public void MoveHighlight(int step)
+    {
+        var rooms = Enterable();
+        if (rooms.Count == 0)
+        {
+            Highlighted = null;
+            return;
+        }
+        int at = Highlighted == null ? -1 : rooms.IndexOf(Highlighted);
+        at = at < 0 ? (step < 0 ? rooms.Count - 1 : 0) : ((at + step) % rooms.Count + rooms.Count) % rooms.Count;
+        Highlighted = rooms[at];
+        Reveal(Highlighted);
+    }
+
+    /// <summary>Scrolls the grid back to a room the wheel or a drag took out of sight.</summary>
+    private void Reveal(Button room)
+    {
+        if (!Maps.Horizontal) return;
+        var owner = room is RoomButton ? room.Parent! : room;
+        float x = owner.Position.X + Maps.ContentPosition.X;
+        float half = owner.Size.X / 2f + 40f;
+        if (x - half < 0f || x + half > Maps.RectSize.X)
+            Maps.ContentPosition = new System.Numerics.Vector2(ColumnSpacing - owner.Position.X, Maps.ContentPosition.Y);
+    }
+}
