@@ -31,6 +31,7 @@ public static class SceneRegistry
         (OpeningScene.SceneName, () => new OpeningScene()),
         (MapScene.SceneName, () => new MapScene()),
         (EventManager.SceneName, () => new EventScene()),
+        (Setting.SceneName, () => new SettingScene()),
     ];
 
     public static IEnumerable<string> Names => Entries.Select(e => e.Name);
