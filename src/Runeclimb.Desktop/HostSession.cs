@@ -20,6 +20,7 @@ public sealed class HostSession
         {
             Random = options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromEntropy(),
             Storage = new FileStorage(dataDir),
+            LogSink = log,
         };
         // Scenes shown before the profile is read (the gallery) speak the language asked for.
         if (options.Lang != null) context.SelectLocale(options.Lang switch { "ko" => 0, "ja" => 2, _ => 1 });

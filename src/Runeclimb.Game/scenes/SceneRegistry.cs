@@ -29,6 +29,11 @@ public static class SceneRegistry
         (OpeningScene.SceneName, () => new OpeningScene()),
         (MapScene.SceneName, () => new MapScene()),
         (EventManager.SceneName, () => new EventScene()),
+        (Ending_Background.SceneName, () => new EndingScene()),
+        (RubyMenu.SceneName, () => new RubyMenuScene()),
+        (Rubybuy.SceneName, () => new RubyShopScene()),
+        (Book_layout.SceneName, () => new BookScene()),
+        (Setting.SceneName, () => new SettingScene()),
     ];
 
     public static IEnumerable<string> Names => Entries.Select(e => e.Name);
