@@ -23,6 +23,8 @@ public static class SceneRegistry
         ("Shop_Menu 1", () => new ShopScene()),
         ("Invenotry", () => new InvenotryScene()),
         (BattleScene.Name, () => new BattleScene()),
+        (BattleTrialScene.Name, () => new BattleTrialScene()),
+        (FigureParadeScene.Name, () => new FigureParadeScene()),
         (Loading.SceneName, () => new LoadingScene()),
         (Main_Meun.SceneName, () => new OpenMenuScene()),
         (Main_Meun.OtherName, () => new OpenMenuScene()),
