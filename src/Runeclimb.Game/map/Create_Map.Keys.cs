@@ -64,5 +64,17 @@ public partial class Create_Map
         int at = Highlighted == null ? -1 : rooms.IndexOf(Highlighted);
         at = at < 0 ? (step < 0 ? rooms.Count - 1 : 0) : ((at + step) % rooms.Count + rooms.Count) % rooms.Count;
         Highlighted = rooms[at];
+        Reveal(Highlighted);
+    }
+
+    /// <summary>Scrolls the grid back to a room the wheel or a drag took out of sight.</summary>
+    private void Reveal(Button room)
+    {
+        if (!Maps.Horizontal) return;
+        var owner = room is RoomButton ? room.Parent! : room;
+        float x = owner.Position.X + Maps.ContentPosition.X;
+        float half = owner.Size.X / 2f + 40f;
+        if (x - half < 0f || x + half > Maps.RectSize.X)
+            Maps.ContentPosition = new System.Numerics.Vector2(ColumnSpacing - owner.Position.X, Maps.ContentPosition.Y);
     }
 }

@@ -98,9 +98,10 @@ public partial class Create_Map
         Maps.Horizontal = true;
         Maps.ClampContent = true;
         Maps.ContentPosition = new System.Numerics.Vector2(-ColumnSpacing * (MapRules.StartRow - x), 0f);
-        Apply(MapLayout.Stage(run));
+        var layout = MapLayout.Stage(run);
+        Apply(layout);
         BossRoom.Active = true;
-        SetInteractable(BossRoom, MapLayout.Stage(run).BossClickable);
+        SetInteractable(BossRoom, layout.BossClickable);
         HeroAtStart(x == MapRules.StartRow);
 
         if (StageIntro() is { } intro)
@@ -226,7 +227,7 @@ public partial class Create_Map
         foreach (var label in lines)
         {
             if (label is not { Active: true }) continue;
-            label.SetRect(n % 2 * 300f, n / 2 * 44f, 290f, 40f);
+            label.SetRect(n % 2 * 320f, n / 2 * 44f, 316f, 40f);
             n++;
         }
     }

@@ -18,7 +18,21 @@ public sealed partial class GameContext
     public TimeProvider WallClock { get; set; } = TimeProvider.System;
 
     /// <summary>The game's log file in the data folder (follows <see cref="Storage"/>).</summary>
-    public GameLog LogFile => _logFile is { } l && l.Storage == Storage ? l : _logFile = new GameLog(Storage, WallClock);
+    public GameLog LogFile =>
+        _logFile is { } l && l.Storage == Storage ? l : _logFile = new GameLog(Storage, WallClock) { Sink = LogSink };
+
+    /// <summary>The host's log; the game's log lines go to it when set.</summary>
+    public Runeclimb.Engine.ILog? LogSink
+    {
+        get => _logSink;
+        set
+        {
+            _logSink = value;
+            if (_logFile != null) _logFile.Sink = value;
+        }
+    }
+
+    private Runeclimb.Engine.ILog? _logSink;
 
     /// <summary>The save files in the data folder (follows <see cref="Storage"/>).</summary>
     public SaveFiles SaveFiles =>

@@ -8,7 +8,7 @@ namespace Runeclimb.Game;
 /// </summary>
 public sealed class GameLog
 {
-    public const string FileName = "Runeclimb.log";
+    public const string FileName = "runeclimb.log";
 
     // A log that only ever records rare faults stays small; past this the older half goes.
     private const int MaxLength = 64 * 1024;
@@ -24,12 +24,23 @@ public sealed class GameLog
 
     public IStorage Storage { get; }
 
+    /// <summary>
+    /// The host's own log of the same file. When set, lines go there, so one writer owns the file and
+    /// the rewrite below never races the host's appends.
+    /// </summary>
+    public Runeclimb.Engine.ILog? Sink { get; set; }
+
     public void Warn(string message) => Write("warn", message);
 
     public void Info(string message) => Write("info", message);
 
     private void Write(string level, string message)
     {
+        if (Sink is { } sink)
+        {
+            if (level == "warn") sink.Warn(message); else sink.Info(message);
+            return;
+        }
         var line = $"{_clock.GetUtcNow():yyyy-MM-ddTHH:mm:ss.fffZ} {level} {message.ReplaceLineEndings(" ")}\n";
         lock (_gate)
         {

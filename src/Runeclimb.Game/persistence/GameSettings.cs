@@ -31,6 +31,9 @@ public sealed class GameSettings
     /// <summary>The privacy page the main menu opens; only an http or https address is ever opened.</summary>
     public string? PrivacyUrl => Text("PrivacyUrl");
 
+    /// <summary>The community page the settings screen opens; only an http or https address is ever opened.</summary>
+    public string? CommunityUrl => Text("CommunityUrl");
+
     /// <summary>A text member of settings.json, or null when it is absent or not a text.</summary>
     public string? Text(string member) => _texts.TryGetValue(member, out var v) ? v : null;
 

@@ -14,12 +14,12 @@ public sealed partial class MapScene
         c.RoomName.Color = Gold;
         c.RoomImg = Place(box, new Picture("RoomImg") { PreserveAspect = true }, 70, 150, 240, 240);
 
-        c.EnemyInfo = Place(box, new Panel("EnemyInfo") { RaycastTarget = false }, 350, 130, 600, 450);
-        Text(c.EnemyInfo, "EnemyHeading", E("MapFoes"), 0, 0, 600, 44, 28).Color = Soft;
-        c.Enemytext = Text(c.EnemyInfo, "Enemytext", "", 0, 52, 600, 150, 28);
+        c.EnemyInfo = Place(box, new Panel("EnemyInfo") { RaycastTarget = false }, 330, 130, 640, 450);
+        Text(c.EnemyInfo, "EnemyHeading", E("MapFoes"), 0, 0, 640, 44, 28).Color = Soft;
+        c.Enemytext = Text(c.EnemyInfo, "Enemytext", "", 0, 52, 640, 150, 28);
         c.Enemytext.VAlign = TextVAlign.Top;
-        c.Stat = Place(c.EnemyInfo, new Panel("Stat") { RaycastTarget = false }, 0, 200, 600, 264);
-        c.Stats = Place(c.Stat, new Status_Data("Stats"), 0, 0, 600, 264);
+        c.Stat = Place(c.EnemyInfo, new Panel("Stat") { RaycastTarget = false }, 0, 200, 640, 264);
+        c.Stats = Place(c.Stat, new Status_Data("Stats"), 0, 0, 640, 264);
         c.Stats.CreateLabels();
         for (int i = 0; i < c.Stats.Stats.Length; i++)
         {

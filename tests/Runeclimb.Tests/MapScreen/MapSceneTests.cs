@@ -85,6 +85,17 @@ public class MapSceneTests
     }
 
     [Fact]
+    public void The_forest_depths_hide_the_rooms_beyond_the_next_row_but_the_panel_shows_the_truth()
+    {
+        using var w = new MapSceneWorld(5, 1, StageName.숲의심부).Open();
+        Assert.All(Enumerable.Range(0, 4), i => Assert.Equal("room/hidden", w.Room(i, 2).Img.Sprite));
+        Assert.Equal(["room/monster", "room/treasure", "room/event"], Enumerable.Range(0, 3).Select(s => w.Room(4, s).Img.Sprite));
+        Assert.Equal("room/event", w.Room(6, 2).Img.Sprite);
+        w.Press("RoomButton42");
+        Assert.Equal("room/event", w.Map.RoomImg.Sprite);
+    }
+
+    [Fact]
     public void Opening_the_map_takes_the_top_bar_away()
     {
         using var w = new MapSceneWorld();
@@ -234,6 +245,12 @@ public class MapSceneTests
         w.Key(Key.Escape);
         Assert.False(w.Map.RoomData.IsShown);
         Assert.Equal(["Map"], w.Opened);
+
+        // A room scrolled out of sight comes back when the arrows reach it.
+        w.Map.Maps.ContentPosition = new System.Numerics.Vector2(-840f, 0f);
+        w.Key(Key.Down);
+        w.Key(Key.Up);
+        Assert.InRange(460f + w.Map.Maps.ContentPosition.X, 100f, 1800f);
 
         w.Key(Key.Enter);
         w.Key(Key.Enter);

@@ -1,0 +1,27 @@
+namespace Runeclimb.Game;
+
+/// <summary>
+/// The window mode the settings screen offers. The desktop host supplies it and keeps the choice
+/// in its own desktop.json beside the profile; the profile record never holds it.
+/// </summary>
+public interface IDisplaySettings
+{
+    bool Fullscreen { get; }
+
+    /// <summary>Switches the window and remembers the choice for the next start.</summary>
+    void SetFullscreen(bool fullscreen);
+}
+
+/// <summary>A window mode held in memory, for tests and runs without a window.</summary>
+public sealed class RememberedDisplay : IDisplaySettings
+{
+    public bool Fullscreen { get; private set; }
+
+    public void SetFullscreen(bool fullscreen) => Fullscreen = fullscreen;
+}
+
+public sealed partial class GameContext
+{
+    /// <summary>The window mode, when the host has one to offer; null hides the choice.</summary>
+    public IDisplaySettings? Display { get; set; }
+}

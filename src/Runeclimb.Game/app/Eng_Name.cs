@@ -1,0 +1,12 @@
+using Runeclimb.Engine.Nodes;
+
+namespace Runeclimb.Game;
+
+/// <summary>Marks something shown in every language but English (a subtitle that would repeat the English name).</summary>
+public sealed class Eng_Name : NodeBehaviour
+{
+    protected override void OnShown()
+    {
+        if (Node != null && DataManager.inven.Extra_Data.local == Locail.EN) Node.Active = false;
+    }
+}

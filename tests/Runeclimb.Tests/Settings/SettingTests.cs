@@ -1,0 +1,171 @@
+using Runeclimb.Engine.Audio;
+using Runeclimb.Engine.Nodes;
+using Runeclimb.Engine.Widgets;
+using Runeclimb.Game;
+using Runeclimb.Tests.Startup;
+
+namespace Runeclimb.Tests.Settings;
+
+public class SettingTests
+{
+    [Theory]
+    [InlineData(Locail.KR, true, Locail.EN)]
+    [InlineData(Locail.EN, true, Locail.JP)]
+    [InlineData(Locail.JP, true, Locail.KR)]
+    [InlineData(Locail.KR, false, Locail.JP)]
+    [InlineData(Locail.JP, false, Locail.EN)]
+    [InlineData(Locail.EN, false, Locail.KR)]
+    [InlineData((Locail)3, true, (Locail)3)]
+    [InlineData((Locail)(-1), false, (Locail)(-1))]
+    public void Languages_go_round_in_both_directions_and_an_unknown_one_stays(Locail from, bool forward, Locail to) =>
+        Assert.Equal(to, Setting.Cycle(from, forward));
+
+    // Booted on the main menu, then the settings opened from it (or from the hub).
+    private static StartWorld OpenSettings(bool fromHub = false, IDisplaySettings? display = null)
+    {
+        var world = new StartWorld();
+        world.Context.Display = display;
+        world.Boot();
+        world.Press("Setting");
+        if (fromHub) world.Inven.IS_Equip = false;
+        Assert.Equal(Setting.SceneName, world.Scene);
+        return world;
+    }
+
+    [Fact]
+    public void A_language_arrow_saves_the_profile_and_the_game_reloads_in_the_new_language()
+    {
+        using var world = OpenSettings();
+        var english = world.Catalog.Search(Item_Type.단순한검).name;
+        world.Loaded.Clear();
+
+        world.Press("LanguageNext", framesAfter: 4);
+
+        Assert.Equal([Loading.SceneName, Main_Meun.SceneName], world.Loaded);
+        Assert.Equal(Locail.JP, world.Context.SelectedLocale);
+        Assert.Equal("冒険", ScreenKit.Caption(world.Find<Button>("Start_Button"))?.Text);
+        Assert.NotEqual(english, world.Catalog.Search(Item_Type.단순한검).name);
+
+        // the choice was written before the reload read it back
+        world.Inven.Extra_Load();
+        Assert.Equal(Locail.JP, world.Profile.local);
+    }
+
+    [Theory]
+    [InlineData(-40f, -80f)]
+    [InlineData(-39.9f, -39.9f)]
+    [InlineData(-12.5f, -12.5f)]
+    [InlineData(0f, 0f)]
+    public void Sliders_set_the_mixer_at_once_with_silence_at_the_bottom(float value, float sent)
+    {
+        using var world = OpenSettings();
+        var mixer = world.Engine.Audio.Mixer;
+        var music = world.Find<Slider>("Bgmslide");
+        var effects = world.Find<Slider>("SFXslide");
+        Assert.Equal(-40f, music.Min);
+
+        music.Value = value == 0f ? -1f : 0f; // a change is what the slider reports
+        music.Value = value;
+        effects.Value = value == 0f ? -1f : 0f;
+        effects.Value = value;
+
+        Assert.True(mixer.GetFloat(Mixer.Bgm, out var bgm));
+        Assert.True(mixer.GetFloat(Mixer.Sfx, out var sfx));
+        Assert.Equal((sent, sent), (bgm, sfx));
+        Assert.Equal((value, value), (world.Profile.BGMvol, world.Profile.SFXvol));
+        Assert.Contains(Setting.SampleSound, world.Audio.Played);
+    }
+
+    [Fact]
+    public void Back_saves_the_volumes_and_returns_to_the_screen_that_opened_the_settings()
+    {
+        using (var world = OpenSettings())
+        {
+            world.Press("Back");
+            Assert.Equal(Main_Meun.SceneName, world.Scene);
+        }
+
+        using var hub = OpenSettings(fromHub: true);
+        hub.Find<Slider>("Bgmslide").Value = -40f;
+        hub.Find<Slider>("SFXslide").Value = -20f;
+        hub.Press("Back");
+        Assert.Equal("Menu", hub.Scene);
+
+        // a restart reads them back and the settings show them
+        hub.Profile.BGMvol = hub.Profile.SFXvol = 0f;
+        hub.Inven.Extra_Load();
+        Assert.Equal((-40f, -20f), (hub.Profile.BGMvol, hub.Profile.SFXvol));
+        hub.Open(Setting.SceneName);
+        Assert.Equal(-40f, hub.Find<Slider>("Bgmslide").Value);
+        Assert.Equal(DataManager.Localize("Setting_Off", DataType.기타), hub.Find<Label>("BgmLevel").Text);
+        Assert.Equal("50%", hub.Find<Label>("SFXLevel").Text);
+        Assert.True(hub.Engine.Audio.Mixer.GetFloat(Mixer.Bgm, out var bgm) && bgm == Mixer.Silent);
+    }
+
+    [Fact]
+    public void Deleting_the_runs_asks_waits_five_seconds_and_keeps_the_profile()
+    {
+        using var world = OpenSettings();
+        world.Profile.ManaStone = 500;
+        world.Inven.Extra_Save();
+        DataManager.Infinitymod = true;
+        world.Inven.Save();
+        DataManager.Infinitymod = false;
+        world.Inven.Save();
+        Assert.True(world.Files.Exists(Inventory.RunFile) && world.Files.Exists(Inventory.EndlessRunFile));
+
+        world.Press("DeleteFile");
+        var confirm = world.Find<Button>("DeleteConfirm");
+        Assert.False(confirm.CanClick);
+        world.Press("DeleteCancel");
+        Assert.True(world.Files.Exists(Inventory.RunFile));
+
+        world.Press("DeleteFile");
+        world.Engine.Run(5.05f);
+        world.Press("DeleteConfirm");
+        Assert.False(world.Files.Exists(Inventory.RunFile));
+        Assert.False(world.Files.Exists(Inventory.EndlessRunFile));
+        Assert.Equal(Setting.SceneName, world.Scene);
+
+        world.Loaded.Clear();
+        world.Press("DeleteComplet", framesAfter: 4);
+        Assert.Equal([Loading.SceneName, Main_Meun.SceneName], world.Loaded);
+        Assert.Equal(500, world.Profile.ManaStone);
+    }
+
+    [Fact]
+    public void The_community_page_opens_through_the_platform()
+    {
+        using var world = OpenSettings();
+        world.Press("Cafe");
+        Assert.Equal(["https://runeclimb.example.org/community"], world.Platform.Opened);
+    }
+
+    [Fact]
+    public void The_window_mode_is_offered_only_when_the_host_has_one()
+    {
+        using (var plain = OpenSettings())
+            Assert.Null(plain.Engine.Root.Find("Fullscreen"));
+
+        var display = new RememberedDisplay();
+        using var world = OpenSettings(display: display);
+        world.Press("Fullscreen");
+        Assert.True(display.Fullscreen);
+        Assert.Equal("ui/button_blue", world.Find<Button>("Fullscreen").Sprite);
+        world.Press("Windowed");
+        Assert.False(display.Fullscreen);
+    }
+
+    [Fact]
+    public void Opening_the_settings_takes_the_top_bar_away()
+    {
+        using var world = new StartWorld();
+        world.Boot();
+        world.Open("Menu");
+        var bar = TopLayout.Live();
+        Assert.NotNull(bar);
+        world.Open(Setting.SceneName);
+        Assert.Null(world.Catalog.Top);
+        Assert.True(bar.IsDestroyed);
+    }
+}
