@@ -18,7 +18,9 @@ public partial class AudioBankTests
         var src = Path.Combine(Repo.Root, "src", "Runeclimb.Game");
         var keys = Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories)
             .SelectMany(f => SoundLiteral().Matches(File.ReadAllText(f)).Select(m => m.Groups[1].Value))
+            .Where(k => !k.EndsWith('/'))
             .Concat(Sound_Manager.DefaultList.Select(b => b.audio))
+            .Concat(Enum.GetValues<Skill_Type>().Select(BattleScene.Sounds.Skill))
             .Distinct().ToList();
         Assert.Contains("sfx/event/dragon", keys);
         var missing = keys.Where(k => !SoundBank.Knows(k) && !MusicBank.Knows(k)).ToList();
@@ -38,7 +40,7 @@ public partial class AudioBankTests
         }
         double loudestTrack = MusicBank.Keys.Max(k => Rms(MusicBank.Make(k)!));
         // An effect is heard by its first tenth of a second; the music is heard throughout.
-        double typicalHit = new[] { "sfx/hit", "sfx/attack/sword", "sfx/coin" }
+        double typicalHit = new[] { "sfx/hit", "sfx/attack_sword", "sfx/coin" }
             .Average(k => Rms(SoundBank.Make(k)!.Take(SoundBank.SampleRate / 10).ToArray()));
         Assert.True(loudestTrack < typicalHit, $"music {loudestTrack:0.000} is not under effects {typicalHit:0.000}");
     }
@@ -56,7 +58,6 @@ public partial class AudioBankTests
             int biggestStep = Enumerable.Range(1, s.Length - 1).Max(i => Math.Abs(s[i] - s[i - 1]));
             Assert.True(seam <= biggestStep, key + " clicks at its loop point");
         }
-        // Tracks are made when first played, one at a time; all of them together stay well inside a second.
         Assert.True(clock.ElapsedMilliseconds < 3000, $"{clock.ElapsedMilliseconds} ms");
         var effects = Stopwatch.StartNew();
         foreach (var key in SoundBank.Keys) SoundBank.Make(key);

@@ -155,7 +155,8 @@ public static partial class ArtRegistry
         Frame("map/path", c =>
         {
             float h = c.H, step = MathF.Max(h * 2.2f, 8f);
-            for (float x = step / 2; x < c.W; x += step)
+            // A trail shorter than one step still shows its one dot.
+            for (float x = MathF.Min(step / 2, c.W / 2); x < c.W; x += step)
                 c.Fill(Circle(x, h / 2, h * 0.42f), Solid(0xFFFFFF), x - h, 0, x + h, h);
         });
     }

@@ -8,9 +8,6 @@ public static class SoundBank
 {
     public const int SampleRate = 22050;
 
-    /// <summary>Weapon kinds whose swings and criticals sound different.</summary>
-    public static readonly string[] WeaponKinds = ["sword", "spear", "axe", "dagger", "blunt", "shield"];
-
     private static readonly Dictionary<string, Func<float[]>> Recipes = new(StringComparer.Ordinal)
     {
         ["ui/click"] = () => Mix(0.06f, (Tone(1200, 700, 0.04f, Wave.Square), 0.25f)),
@@ -56,19 +53,45 @@ public static class SoundBank
 
     static SoundBank()
     {
-        // Swings by weapon kind: blades whistle, heavy weapons whoosh low; criticals add a ringing strike.
+        // The hero's blows by weapon kind: blades whistle, heavy weapons whoosh low; criticals add a ringing strike.
         var pitch = new Dictionary<string, (float Whoosh, float Ring)>
         {
-            ["sword"] = (0.7f, 1600), ["spear"] = (0.85f, 1200), ["axe"] = (0.45f, 900),
-            ["dagger"] = (0.92f, 2200), ["blunt"] = (0.3f, 500), ["shield"] = (0.35f, 700),
+            ["sword"] = (0.7f, 1600), ["spear"] = (0.85f, 1200), ["axe"] = (0.45f, 900), ["dagger"] = (0.92f, 2200), ["mace"] = (0.3f, 500),
         };
         foreach (var (kind, (whoosh, ring)) in pitch)
         {
-            Recipes["sfx/attack/" + kind] = () => Mix(0.3f, (Noise(0.18f, whoosh, sweepDown: true), 0.45f), (Delay(Clang(ring, 0.12f), 0.12f), 0.15f));
-            Recipes["sfx/crit/" + kind] = () => Mix(0.55f, (Noise(0.2f, whoosh, sweepDown: true), 0.5f),
-                (Delay(Clang(ring, 0.35f), 0.12f), 0.35f), (Delay(Tone(200, 50, 0.3f, Wave.Sine), 0.12f), 0.6f));
+            Recipes["sfx/attack_" + kind] = () => Swing(whoosh, ring);
+            Recipes["sfx/crit_" + kind] = () => Critical(whoosh, ring);
+        }
+        // Foes strike with a duller thud than any weapon of the hero's.
+        Recipes["sfx/enemy_attack"] = () => Mix(0.25f, (Noise(0.16f, 0.35f, sweepDown: true), 0.5f), (Tone(160, 70, 0.14f, Wave.Sine), 0.5f));
+        Recipes["sfx/enemy_crit"] = () => Mix(0.45f, (Noise(0.22f, 0.4f, sweepDown: true), 0.55f), (Tone(200, 45, 0.3f, Wave.Sine), 0.8f), (Delay(Clang(700, 0.2f), 0.08f), 0.25f));
+        Recipes["sfx/hero_death"] = () => Mix(1f, (Arp([392, 311, 262, 196], 0.18f, Wave.Triangle), 0.35f), (Tone(200, 60, 0.8f, Wave.Saw), 0.15f));
+        Recipes["sfx/enemy_death"] = Recipes["sfx/death"];
+        Recipes["sfx/coins"] = Recipes["sfx/event/coins"];
+        Recipes["sfx/arrow_shot"] = Recipes["sfx/arrow"];
+        Recipes["sfx/counter"] = () => Mix(0.4f, (Clang(1100, 0.3f), 0.4f), (Delay(Swing(0.75f, 1500), 0.08f), 0.8f));
+        Recipes["sfx/skill_frost"] = Recipes["sfx/ice"];
+        Recipes["sfx/skill_golden_charge"] = Recipes["sfx/gold_charge"];
+        Recipes["sfx/skill_golden_strike"] = Recipes["sfx/gold_strike"];
+        Recipes["sfx/reveal"] = Recipes["sfx/box_open"];
+        // Each skill's cue as it is cast: a rising shimmer, pitched and coloured per skill.
+        string[] skills = ["완벽한방어", "전사의투지", "약탈", "급소공격", "자연의힘", "관통타격", "반격", "처형", "기절", "사망선고", "빙결의룬", "저주", "허영심"];
+        Wave[] waves = [Wave.Triangle, Wave.Square, Wave.Saw, Wave.Sine];
+        for (int i = 0; i < skills.Length; i++)
+        {
+            float f = 220f * MathF.Pow(2f, i / 6f);
+            var w = waves[i % waves.Length];
+            Recipes["sfx/skill/" + skills[i]] = () => Mix(0.5f, (Tone(f, f * 3, 0.35f, w), 0.25f), (Delay(Tone(f * 2, f * 2, 0.2f, Wave.Sine), 0.2f), 0.3f),
+                (Noise(0.3f, 0.9f), 0.08f));
         }
     }
+
+    private static float[] Swing(float whoosh, float ring) =>
+        Mix(0.3f, (Noise(0.18f, whoosh, sweepDown: true), 0.45f), (Delay(Clang(ring, 0.12f), 0.12f), 0.15f));
+
+    private static float[] Critical(float whoosh, float ring) =>
+        Mix(0.55f, (Noise(0.2f, whoosh, sweepDown: true), 0.5f), (Delay(Clang(ring, 0.35f), 0.12f), 0.35f), (Delay(Tone(200, 50, 0.3f, Wave.Sine), 0.12f), 0.6f));
 
     public static IEnumerable<string> Keys => Recipes.Keys;
 

@@ -22,6 +22,10 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     private string? _musicKey;
     private string _musicBus = Mixer.Bgm;
 
+    // Tracks take a moment to compose, so that happens off the frame loop; the stream starts when it is done.
+    private readonly Dictionary<string, Task<byte[]?>> _composed = new(StringComparer.Ordinal);
+    private (string Key, string Bus, bool Loop)? _wanted;
+
     public RaylibAudio()
     {
         Raylib.InitAudioDevice();
@@ -61,23 +65,33 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     public void PlayMusic(string key, string bus, bool loop)
     {
-        if (!IsReady || key == _musicKey && _musicBytes != null) return;
+        if (!IsReady || key == _musicKey && _musicBytes != null || !MusicBank.Knows(key)) return;
         StopMusic();
-        if (MusicBank.Make(key) is not { } pcm) return;
+        if (!_composed.ContainsKey(key))
+            _composed[key] = Task.Run(() => MusicBank.Make(key) is { } pcm ? MusicBank.Wav(pcm) : null);
+        _wanted = (key, bus, loop);
+        StartWhenComposed();
+    }
+
+    private void StartWhenComposed()
+    {
+        if (_wanted is not { } w || !_composed[w.Key].IsCompleted) return;
+        _wanted = null;
+        if (_composed[w.Key].Result is not { } wav) return;
         // The stream reads the file as it plays, so the bytes live in native memory until it stops.
-        var wav = MusicBank.Wav(pcm);
         _musicBytes = (byte*)NativeMemory.Alloc((nuint)wav.Length);
         wav.CopyTo(new Span<byte>(_musicBytes, wav.Length));
         fixed (byte* type = ".wav\0"u8)
             _music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, _musicBytes, wav.Length);
-        _music.Looping = loop;
-        (_musicKey, _musicBus) = (key, bus);
-        Raylib.SetMusicVolume(_music, Gain(bus));
+        _music.Looping = w.Loop;
+        (_musicKey, _musicBus) = (w.Key, w.Bus);
+        Raylib.SetMusicVolume(_music, Gain(w.Bus));
         Raylib.PlayMusicStream(_music);
     }
 
     public void StopMusic()
     {
+        _wanted = null;
         if (_musicBytes == null) return;
         if (IsReady)
         {
@@ -92,8 +106,9 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     /// <summary>Keeps the stream fed; called once a frame.</summary>
     public void Update()
     {
-        if (_musicBytes == null || !IsReady) return;
-        Raylib.UpdateMusicStream(_music);
+        if (!IsReady) return;
+        if (_wanted != null) StartWhenComposed();
+        if (_musicBytes != null) Raylib.UpdateMusicStream(_music);
     }
 
     public void SetBusVolume(string bus, float decibels)
