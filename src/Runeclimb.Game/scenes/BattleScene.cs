@@ -1,5 +1,7 @@
+using System.Numerics;
 using Runeclimb.Engine;
 using Runeclimb.Engine.Contacts;
+using Runeclimb.Engine.Input;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Widgets;
@@ -7,56 +9,39 @@ using Runeclimb.Engine.Widgets;
 namespace Runeclimb.Game;
 
 /// <summary>
-/// The "Batttle" screen: the battle controller's widgets laid out plainly, with timed stand-in
-/// figures until the combat art dresses them.
+/// The "Batttle" screen: the stage backdrop, the two figures on the ground line, their life and
+/// gauge bars and status icons across the top, the skills, potion and speed along the bottom, the
+/// start veil and the reward panel.
 /// </summary>
-public sealed class BattleScene : IScene
+public sealed partial class BattleScene : IScene
 {
     public const string Name = "Batttle";
+    public const float FigureScale = 1.35f;
+    public const float Ground = 880f;
+
+    private const float EnemyX = 1180f;
+    private const float HudX = 70f, HudY = 56f, HudW = 640f;
 
     public Battle Battle { get; private set; } = null!;
 
     public Node Build(SceneContext context)
     {
-        var b = Battle = BattleRig.Create();
+        var b = Battle = BattleRig.Create(new CombatFigures(FigureScale));
         b.Stretch();
         b.Backgrounds = StageBackgrounds();
         b.Background.Stretch();
-        Fighter(b.Player, 260f);
-        Fighter(b.Enemy, 1260f);
+        Fighter(b.Player, 300f, HudX);
+        Fighter(b.Enemy, EnemyX, EngineRuntime.CanvasWidth - HudX - HudW);
+        EnemyName(b);
         b.Enemy.AddBehaviour(new TriggerArea());
-        b.arrow.SetRect(1200f, 500f, 40f, 8f); // a second short of the enemy
-        b.Scaler.SetRect(860f, 120f, 200f, 40f);
-
-        b.BattleGUI2.SetRect(0f, 900f, 1920f, 180f);
-        SkillSlot(b.SkillButton, 1500f, b.SkillIcon, b.SkillSlide, b.SkillCool);
-        SkillSlot(b.WeaponSkillButton, 1700f, b.WeaponSkillIcon, b.WSkillSlider, b.WSkillCool);
-        b.BattleGUI3.SetRect(0f, 900f, 1920f, 180f);
-        b.PotionButton.SetRect(40f, 20f, 140f, 140f);
-        b.Potion_Img.Stretch(10f);
-
-        b.RewardGUI.SetRect(660f, 300f, 600f, 480f);
-        float y = 40f;
-        foreach (var line in new Node[] { b.GoldText, b.ManaStone.Parent!, b.Exp, b.PotionReward })
-        {
-            line.SetRect(40f, y, 520f, 60f);
-            y += 80f;
-        }
-        b.ManaStone.Stretch();
-        b.PotionRewardText.Stretch();
-        var next = b.RewardGUI.Find<Button>("ContinueButton")!;
-        next.SetRect(150f, 380f, 300f, 80f);
-        next.AddChild(new Label("ContinueText", DataManager.Localize("Battle_Continue", DataType.기타)) { Align = TextAlign.Center }).Stretch();
-
-        b.StartGUI.Stretch();
-        b.StartText.SetRect(460f, 420f, 1000f, 120f);
-        b.StartText.Align = TextAlign.Center;
-        // The whole screen is the start button: a dim veil with the enemy's name on top.
-        var tap = b.StartGUI.Find<Button>("StartButton")!;
-        tap.Stretch();
-        tap.Tint = new Rgba(0, 0, 0, 140);
-        b.StartText.SetAsLastSibling();
-        b.StartText.FontSize = 56f;
+        // The arrow waits a second's flight short of the enemy's square.
+        b.arrow.SetRect(EnemyX - 40f - Arrow.FlightSpeed, 640f, 40f, 10f);
+        b.arrow.AddChild(new Picture("ArrowPicture", "battle/arrow")).Stretch(-6f);
+        Balance(b);
+        BottomBar(b);
+        RewardPanel(b);
+        StartVeil(b);
+        Dress(b);
         return b;
     }
 
@@ -64,6 +49,9 @@ public sealed class BattleScene : IScene
     {
         Battle.FindFirst<SpeedContorl>()?.Open();
         Battle.Open();
+        if (Battle.Find<Label>("EnemyName") is { } name) name.Text = Battle.StartText.Text;
+        Keys(context);
+        Juice(context);
     }
 
     // The catalog names each stage's backdrop; the battle looks it up by stage number.
@@ -79,35 +67,206 @@ public sealed class BattleScene : IScene
         return Array.ConvertAll(pictures, p => p ?? "");
     }
 
-    private static void Fighter(Character c, float x)
+    // The combatant's square stands on the ground line; its bars sit in the top band at hudX.
+    private static void Fighter(Character c, float x, float hudX)
     {
-        c.SetRect(x, 300f, 400f, 500f);
-        c.Hp_Bar.SetRect(0f, -60f, 400f, 24f);
-        c.Attack_Bar.SetRect(0f, -30f, 400f, 16f);
-        c.Cri_Gage.SetRect(0f, -100f, 160f, 32f);
-        for (int i = 0; i < c.Cri_Gage.Children.Count; i++) c.Cri_Gage.Children[i].SetRect(i * 40f, 0f, 32f, 32f);
-        c.DamageText.SetRect(100f, 0f, 200f, 60f);
+        const float w = 440f, h = 600f;
+        c.SetRect(x, Ground - h, w, h);
+        var top = new Vector2(hudX - x, HudY - (Ground - h));
+        var shadow = c.AddChild(new Picture("Shadow", "fx/shadow") { Tint = new Rgba(0, 0, 0, 120) }, 0);
+        shadow.SetRect(w / 2f - 130f, h - 24f, 260f, 48f);
+
+        c.Hp_Bar.SetRect(top.X, top.Y, HudW, 40f);
+        c.Hp_Bar.FillColor = c.Is_Player ? new Rgba(90, 210, 110) : new Rgba(220, 70, 60);
+        c.Hp_Bar.BackColor = new Rgba(20, 16, 24, 220);
+        c.Hp_Bar.EaseSpeed = 4f;
+        c.Hp_Bar.Reversed = !c.Is_Player;
+        c.Attack_Bar.SetRect(top.X, top.Y + 46f, HudW, 16f);
+        c.Attack_Bar.FillColor = new Rgba(250, 200, 70);
+        c.Attack_Bar.BackColor = new Rgba(20, 16, 24, 200);
+        c.Attack_Bar.EaseSpeed = 0f;
+        c.Attack_Bar.Reversed = !c.Is_Player;
+
+        float pipX = c.Is_Player ? top.X : top.X + HudW - 4 * 44f;
+        c.Cri_Gage.SetRect(pipX, top.Y + 70f, 4 * 44f, 36f);
+        for (int i = 0; i < c.Cri_Gage.Children.Count; i++)
+        {
+            c.Cri_Gage.Children[i].SetRect(i * 44f, 0f, 36f, 36f);
+            if (c.Cri_Gage.Children[i] is Picture pip) pip.Sprite = "battle/crit_pip";
+        }
+
+        c.DamageText.SetRect(w / 2f - 160f, h * 0.35f, 320f, 60f);
         foreach (var label in c.DamageText.Children.OfType<Label>())
         {
             label.Stretch();
             label.Align = TextAlign.Center;
+            label.FontSize = 42f;
+            label.Bold = true;
+            label.SpriteSheet = "Combat";
         }
-        c.effectIcon.SetRect(0f, 520f, 400f, 48f);
-        int i2 = 0;
-        foreach (var icon in c.effectIcon.Children)
+
+        c.effectIcon.SetRect(top.X, top.Y + 116f, HudW, 60f);
+        foreach (var icon in c.effectIcon.Children.OfType<Picture>())
         {
-            icon.SetRect(i2++ % 8 * 50f, 0f, 44f, 44f);
-            foreach (var part in icon.Children) part.Stretch();
+            icon.Size = new Vector2(54f, 54f);
+            icon.Sprite = "status/" + icon.Name.Replace("Icon", "", StringComparison.Ordinal).ToLowerInvariant();
+            foreach (var part in icon.Children)
+            {
+                if (part is Label text)
+                {
+                    text.SetRect(0f, 30f, 54f, 28f);
+                    text.Align = TextAlign.Right;
+                    text.FontSize = 28f;
+                    text.Bold = true;
+                }
+                else if (part is Bar bar)
+                {
+                    bar.SetRect(0f, 56f, 54f, 6f);
+                    bar.FillColor = new Rgba(140, 200, 255);
+                    bar.EaseSpeed = 0f;
+                }
+            }
         }
     }
 
-    private static void SkillSlot(Button button, float x, Picture icon, Bar slider, Label seconds)
+    private static void EnemyName(Battle b)
     {
-        button.SetRect(x, 20f, 140f, 140f);
-        icon.Stretch(10f);
-        slider.Stretch();
+        var name = b.Enemy.AddChild(new Label("EnemyName") { FontSize = 28f, Align = TextAlign.Right, Color = ScreenKit.Title });
+        var hp = b.Enemy.Hp_Bar;
+        name.SetRect(hp.Position.X, hp.Position.Y - 40f, HudW, 36f);
+        var hero = b.Player.AddChild(new Label("HeroName") { FontSize = 28f, Color = ScreenKit.Title });
+        hero.SetRect(b.Player.Hp_Bar.Position.X, b.Player.Hp_Bar.Position.Y - 40f, HudW, 36f);
+        hero.Text = DataManager.ItemData.Search(DataManager.inven.Player_Data.Player_class).name;
+    }
+
+    // A beam that tips towards whoever is behind: the two pans turn back to stay level.
+    private static void Balance(Battle b)
+    {
+        b.Scaler.AnchorMin = b.Scaler.AnchorMax = new Vector2(0.5f, 0f);
+        b.Scaler.Pivot = new Vector2(0.5f, 0.5f);
+        b.Scaler.Position = new Vector2(0f, 110f);
+        b.Scaler.Size = new Vector2(300f, 16f);
+        b.Scaler.AddChild(new Picture("Beam", "battle/balance_beam"), 0).Stretch();
+        for (int i = 0; i < 2; i++)
+        {
+            var pan = b.Scaler_chile[i];
+            pan.AnchorMin = pan.AnchorMax = new Vector2(i == 0 ? 0f : 1f, 0.5f);
+            pan.Pivot = new Vector2(0.5f, 0f);
+            pan.Position = Vector2.Zero;
+            pan.Size = new Vector2(90f, 70f);
+            pan.AddChild(new Picture("Pan", i == 0 ? "battle/balance_pan_hero" : "battle/balance_pan_enemy")).Stretch();
+        }
+        var post = b.AddChild(new Picture("BalancePost", "battle/balance_post"));
+        post.AnchorMin = post.AnchorMax = new Vector2(0.5f, 0f);
+        post.Pivot = new Vector2(0.5f, 0f);
+        post.Position = new Vector2(0f, 100f);
+        post.Size = new Vector2(40f, 90f);
+        post.SiblingIndex = b.Scaler.SiblingIndex;
+    }
+
+    private static void BottomBar(Battle b)
+    {
+        var strip = b.AddChild(new Panel("BottomStrip") { Color = new Rgba(10, 8, 16, 170), RaycastTarget = false });
+        strip.SetRect(0f, 910f, EngineRuntime.CanvasWidth, 170f);
+        strip.SiblingIndex = b.BattleGUI2.SiblingIndex;
+
+        b.BattleGUI2.SetRect(0f, 0f, EngineRuntime.CanvasWidth, EngineRuntime.CanvasHeight);
+        SkillSlot(b.SkillButton, 1530f, b.SkillIcon, b.SkillSlide, b.SkillCool, "1");
+        SkillSlot(b.WeaponSkillButton, 1720f, b.WeaponSkillIcon, b.WSkillSlider, b.WSkillCool, "2");
+
+        b.BattleGUI3.SetRect(0f, 0f, EngineRuntime.CanvasWidth, EngineRuntime.CanvasHeight);
+        b.PotionButton.SetRect(50f, 924f, 140f, 140f);
+        b.PotionButton.Sprite = "ui/slot";
+        b.PotionButton.Shortcut = Key.Q;
+        b.Potion_Img.Stretch(18f);
+        KeyCap(b.PotionButton, "Q");
+
+        var speed = b.BattleGUI3.FindFirst<SpeedContorl>()!;
+        speed.SetRect(220f, 944f, 170f, 100f);
+        speed.SpeedIcon = ["battle/speed_1", "battle/speed_2", "battle/speed_3"];
+        speed.Img.SetRect(10f, 18f, 64f, 64f);
+        speed.SpeedText.SetRect(78f, 0f, 92f, 100f);
+        speed.SpeedText.FontSize = 42f;
+        speed.SpeedText.Color = ScreenKit.Title;
+        var toggle = speed.Find<Button>("SpeedButton")!;
+        toggle.Stretch();
+        toggle.Sprite = "ui/button";
+        toggle.SetAsFirstSibling();
+        KeyCap(toggle, "Tab");
+    }
+
+    private static void SkillSlot(Button button, float x, Picture icon, Bar slider, Label seconds, string key)
+    {
+        button.SetRect(x, 924f, 140f, 140f);
+        button.Sprite = "ui/slot";
+        button.Shortcut = key == "1" ? Key.D1 : Key.D2;
+        icon.Stretch(14f);
+        slider.Stretch(6f);
         slider.Vertical = true;
+        slider.FillColor = new Rgba(0, 0, 0, 170);
+        slider.BackColor = Rgba.Clear;
+        slider.EaseSpeed = 0f;
         seconds.Stretch();
         seconds.Align = TextAlign.Center;
+        seconds.FontSize = 56f;
+        seconds.Bold = true;
+        KeyCap(button, key);
+    }
+
+    // The key that presses a button, in a small tab on its top-left corner.
+    private static void KeyCap(Node button, string key)
+    {
+        var cap = button.AddChild(new Panel("KeyCap") { Color = new Rgba(20, 18, 30, 220), RaycastTarget = false });
+        cap.SetRect(-10f, -14f, key.Length > 1 ? 62f : 36f, 32f);
+        cap.AddChild(new Label("KeyText", key) { FontSize = 28f, Align = TextAlign.Center, Color = ScreenKit.Ink }).Stretch();
+    }
+
+    private static void RewardPanel(Battle b)
+    {
+        var panel = b.RewardGUI;
+        panel.SetRect(660f, 230f, 600f, 560f);
+        panel.AddChild(new Panel("RewardBack") { Sprite = "ui/panel", RaycastTarget = true }, 0).Stretch();
+        panel.AddChild(new Label("RewardTitle", DataManager.Localize("Battle_Victory", DataType.기타))
+        { FontSize = 56f, Align = TextAlign.Center, Color = ScreenKit.Title }, 1).SetRect(0f, 30f, 600f, 70f);
+        float y = 130f;
+        foreach (var line in new Node[] { b.GoldText, b.ManaStone.Parent!, b.Exp, b.PotionReward })
+        {
+            line.SetRect(90f, y, 420f, 56f);
+            y += 70f;
+        }
+        foreach (var label in new[] { b.GoldText, b.ManaStone, b.Exp, b.PotionRewardText })
+        {
+            label.FontSize = 42f;
+            label.SpriteSheet = "Currency";
+            label.Color = ScreenKit.Ink;
+        }
+        b.ManaStone.Stretch();
+        b.PotionRewardText.Stretch();
+        var next = panel.Find<Button>("ContinueButton")!;
+        next.SetRect(150f, 440f, 300f, 84f);
+        next.Sprite = "ui/button_blue";
+        next.Shortcut = Key.Space;
+        next.AddChild(new Label("ContinueText", DataManager.Localize("Battle_Continue", DataType.기타))
+        { Align = TextAlign.Center, FontSize = 42f }).Stretch();
+        KeyCap(next, "Space");
+    }
+
+    private static void StartVeil(Battle b)
+    {
+        b.StartGUI.Stretch();
+        b.StartGUI.SetAsLastSibling();
+        // The whole screen is the start button: a dim veil with the enemy's name on top.
+        var tap = b.StartGUI.Find<Button>("StartButton")!;
+        tap.Stretch();
+        tap.Tint = new Rgba(0, 0, 0, 150);
+        tap.Shortcut = Key.Space;
+        b.StartText.SetRect(360f, 380f, 1200f, 120f);
+        b.StartText.Align = TextAlign.Center;
+        b.StartText.FontSize = 84f;
+        b.StartText.Color = ScreenKit.Title;
+        b.StartText.SetAsLastSibling();
+        var prompt = b.StartGUI.AddChild(new Label("StartPrompt", DataManager.Localize("Battle_TapToStart", DataType.기타))
+        { FontSize = 42f, Align = TextAlign.Center, Color = ScreenKit.Ink });
+        prompt.SetRect(360f, 540f, 1200f, 60f);
     }
 }

@@ -63,6 +63,7 @@ public sealed class MenuScene : IScene
             ScreenKit.Button(ways, names[i], ScreenKit.Etc(keys[i]), 0, 170 + i * 104, 400, 88, actions[i]);
         menu.GodButton = ScreenKit.Button(ways, "GodMod", ScreenKit.Etc("Hub_GodMod"), 0, 852, 400, 64, menu.GodMod);
         TopLayout.Carry(root);
+        Tutorial.Attach(root);
         return root;
     }
 

@@ -23,12 +23,18 @@ public static class SceneRegistry
         ("Shop_Menu 1", () => new ShopScene()),
         ("Invenotry", () => new InvenotryScene()),
         (BattleScene.Name, () => new BattleScene()),
+        (BattleTrialScene.Name, () => new BattleTrialScene()),
+        (FigureParadeScene.Name, () => new FigureParadeScene()),
         (Loading.SceneName, () => new LoadingScene()),
         (Main_Meun.SceneName, () => new OpenMenuScene()),
         (Main_Meun.OtherName, () => new OpenMenuScene()),
         (OpeningScene.SceneName, () => new OpeningScene()),
         (MapScene.SceneName, () => new MapScene()),
         (EventManager.SceneName, () => new EventScene()),
+        (Ending_Background.SceneName, () => new EndingScene()),
+        (RubyMenu.SceneName, () => new RubyMenuScene()),
+        (Rubybuy.SceneName, () => new RubyShopScene()),
+        (Book_layout.SceneName, () => new BookScene()),
         (Setting.SceneName, () => new SettingScene()),
     ];
 

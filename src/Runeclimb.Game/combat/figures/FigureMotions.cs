@@ -1,0 +1,194 @@
+using Runeclimb.Engine.Figures;
+
+namespace Runeclimb.Game;
+
+/// <summary>What a bone does when its figure moves; the motions below are written per role.</summary>
+public enum BoneRole { Still, Root, Body, Head, ArmFront, ArmBack, LegFront, LegBack, Wing, Tail, Float, Weapon }
+
+/// <summary>How a figure strikes.</summary>
+public enum StrikeStyle { Swing, Thrust, Lunge, Slam }
+
+/// <summary>
+/// Writes the battle's animations for any bone layout from the bones' roles. Figures face +x;
+/// a negative rotation swings a hanging limb forward. Blows land at 30 % and motions end at 80 %,
+/// so every strike peaks just before 30 %.
+/// </summary>
+public static class FigureMotions
+{
+    public const float AttackLength = 0.8f, HeavyLength = 1f, StunLength = 0.9f, HurtLength = 0.6f;
+    public const float DeathLength = 1.2f, CastLength = 1f, CurseLength = 1f, GuardLength = 1f, RiposteLength = 0.7f;
+
+    public static readonly string[] Names =
+        ["_IDLE", "_IDLE2", "_ATTACK", "_ATTACK2", "_ATTACK3", "_HURT", "_DEATH", "_CASTING", "_CURSE", "_COUNT", "_COUNTATTACK"];
+
+    /// <summary>Adds every battle animation. <paramref name="reach"/> scales the travel (large figures move further).</summary>
+    public static void Write(FigureDefinition def, IReadOnlyDictionary<string, BoneRole> roles, StrikeStyle style,
+        float reach = 1f, float idleSpearLift = 0f)
+    {
+        def.Animation(Idle("_IDLE", roles, reach, 0f));
+        def.Animation(Idle("_IDLE2", roles, reach, idleSpearLift));
+        def.Animation(Strike("_ATTACK", AttackLength, roles, style, reach));
+        def.Animation(Strike("_ATTACK2", HeavyLength, roles, style, reach * 1.4f));
+        def.Animation(Strike("_ATTACK3", StunLength, roles, StrikeStyle.Slam, reach * 1.2f));
+        def.Animation(Strike("_COUNTATTACK", RiposteLength, roles, StrikeStyle.Thrust, reach));
+        def.Animation(Hurt(roles, reach));
+        def.Animation(Death(roles, reach));
+        def.Animation(Cast(roles, reach));
+        def.Animation(Curse(roles, reach));
+        def.Animation(Guard(roles, reach));
+    }
+
+    private static BoneKey K(float t, float x = 0f, float y = 0f, float r = 0f, float s = 1f) => BoneKey.At(t, x, y, r, s);
+
+    private static FigureAnimation Idle(string name, IReadOnlyDictionary<string, BoneRole> roles, float reach, float lift)
+    {
+        const float L = 1.2f, H = 0.6f;
+        var a = new FigureAnimation(name, L, loop: true);
+        foreach (var (bone, role) in roles)
+        {
+            switch (role)
+            {
+                case BoneRole.Body: a.Keys(bone, K(0), K(H, y: -4f * reach, s: 1.01f), K(L)); break;
+                case BoneRole.Head: a.Keys(bone, K(0), K(H, r: 3f), K(L)); break;
+                case BoneRole.ArmFront: a.Keys(bone, K(0, r: -4f - lift), K(H, r: 4f - lift), K(L, r: -4f - lift)); break;
+                case BoneRole.ArmBack: a.Keys(bone, K(0, r: 4f - lift * 0.5f), K(H, r: -4f - lift * 0.5f), K(L, r: 4f - lift * 0.5f)); break;
+                case BoneRole.Wing: a.Keys(bone, K(0), K(H * 0.5f, r: -22f), K(H), K(H * 1.5f, r: -22f), K(L)); break;
+                case BoneRole.Tail: a.Keys(bone, K(0), K(H, r: 10f), K(L)); break;
+                case BoneRole.Float: a.Keys(bone, K(0), K(H, y: -14f * reach), K(L)); break;
+            }
+        }
+        return a;
+    }
+
+    // Keys at start, wind-up, impact (just before the 30 % blow), follow-through, rest.
+    private static FigureAnimation Strike(string name, float length, IReadOnlyDictionary<string, BoneRole> roles, StrikeStyle style, float reach)
+    {
+        float w = length * 0.18f, hit = length * 0.28f, hold = length * 0.5f, end = length * 0.8f;
+        var a = new FigureAnimation(name, length, loop: false);
+        foreach (var (bone, role) in roles)
+        {
+            switch (role, style)
+            {
+                case (BoneRole.ArmFront, StrikeStyle.Swing):
+                    a.Keys(bone, K(0), K(w, r: -170f), K(hit, r: -55f), K(hold, r: -45f), K(end)); break;
+                case (BoneRole.ArmFront, StrikeStyle.Thrust):
+                    a.Keys(bone, K(0), K(w, x: -10f * reach, r: -60f), K(hit, x: 26f * reach, r: -92f), K(hold, x: 20f * reach, r: -88f), K(end)); break;
+                case (BoneRole.ArmFront, StrikeStyle.Slam):
+                    a.Keys(bone, K(0), K(w, r: -175f), K(hit, r: -30f), K(hold, r: -25f), K(end)); break;
+                case (BoneRole.ArmFront, StrikeStyle.Lunge):
+                    a.Keys(bone, K(0), K(w, r: 25f), K(hit, r: -80f), K(hold, r: -70f), K(end)); break;
+                case (BoneRole.ArmBack, _):
+                    a.Keys(bone, K(0), K(w, r: 25f), K(hit, r: -25f), K(hold, r: -15f), K(end)); break;
+                case (BoneRole.Body, StrikeStyle.Lunge):
+                    a.Keys(bone, K(0), K(w, x: -22f * reach, r: -10f), K(hit, x: 70f * reach, r: 14f), K(hold, x: 56f * reach, r: 10f), K(end)); break;
+                case (BoneRole.Body, StrikeStyle.Slam):
+                    a.Keys(bone, K(0), K(w, x: -6f * reach, y: -34f * reach, r: -6f), K(hit, x: 24f * reach, y: 4f, r: 10f), K(hold, x: 20f * reach, r: 6f), K(end)); break;
+                case (BoneRole.Body, _):
+                    a.Keys(bone, K(0), K(w, x: -10f * reach, r: -6f), K(hit, x: 30f * reach, r: 8f), K(hold, x: 24f * reach, r: 6f), K(end)); break;
+                case (BoneRole.Float, _):
+                    a.Keys(bone, K(0), K(w, x: -24f * reach, y: -16f), K(hit, x: 80f * reach, y: 6f), K(hold, x: 64f * reach), K(end)); break;
+                case (BoneRole.Head, StrikeStyle.Lunge):
+                    a.Keys(bone, K(0), K(w, r: -18f), K(hit, r: 22f, s: 1.08f), K(hold, r: 12f), K(end)); break;
+                case (BoneRole.Head, _):
+                    a.Keys(bone, K(0), K(w, r: -5f), K(hit, r: 7f), K(hold, r: 4f), K(end)); break;
+                case (BoneRole.Wing, _):
+                    a.Keys(bone, K(0), K(w, r: -40f), K(hit, r: 25f), K(hold, r: 10f), K(end)); break;
+                case (BoneRole.Tail, _):
+                    a.Keys(bone, K(0), K(w, r: 20f), K(hit, r: -25f), K(end)); break;
+                case (BoneRole.LegFront, _):
+                    a.Keys(bone, K(0), K(w, r: 8f), K(hit, r: -18f), K(hold, r: -14f), K(end)); break;
+                case (BoneRole.LegBack, _):
+                    a.Keys(bone, K(0), K(w, r: -6f), K(hit, r: 16f), K(hold, r: 12f), K(end)); break;
+            }
+        }
+        return a;
+    }
+
+    private static FigureAnimation Hurt(IReadOnlyDictionary<string, BoneRole> roles, float reach)
+    {
+        const float L = HurtLength, P = 0.1f, B = 0.45f;
+        var a = new FigureAnimation("_HURT", L, loop: false);
+        foreach (var (bone, role) in roles)
+        {
+            switch (role)
+            {
+                case BoneRole.Body: a.Keys(bone, K(0), K(P, x: -16f * reach, r: -10f, s: 0.97f), K(B)); break;
+                case BoneRole.Float: a.Keys(bone, K(0), K(P, x: -26f * reach, r: -12f), K(B)); break;
+                case BoneRole.Head: a.Keys(bone, K(0), K(P, r: -16f), K(B)); break;
+                case BoneRole.ArmFront or BoneRole.ArmBack: a.Keys(bone, K(0), K(P, r: 24f), K(B)); break;
+                case BoneRole.Wing: a.Keys(bone, K(0), K(P, r: 30f), K(B)); break;
+            }
+        }
+        return a;
+    }
+
+    // The body is on the ground by 45 %, where the fall's thud plays.
+    private static FigureAnimation Death(IReadOnlyDictionary<string, BoneRole> roles, float reach)
+    {
+        const float L = DeathLength, G = L * 0.42f;
+        var a = new FigureAnimation("_DEATH", L, loop: false);
+        foreach (var (bone, role) in roles)
+        {
+            switch (role)
+            {
+                case BoneRole.Root: a.Keys(bone, K(0), K(L * 0.15f, x: 6f, r: 12f), K(G, x: -20f * reach, r: -88f), K(L * 0.55f, x: -22f * reach, r: -84f), K(L, x: -22f * reach, r: -88f)); break;
+                case BoneRole.Float: a.Keys(bone, K(0), K(G, y: 30f * reach, r: -30f, s: 0.9f), K(L, y: 36f * reach, r: -40f, s: 0.85f)); break;
+                case BoneRole.Head: a.Keys(bone, K(0), K(G, r: -20f), K(L, r: -26f)); break;
+                case BoneRole.ArmFront or BoneRole.ArmBack: a.Keys(bone, K(0), K(G, r: -60f), K(L, r: -50f)); break;
+                case BoneRole.Wing: a.Keys(bone, K(0), K(G, r: 40f), K(L, r: 50f)); break;
+            }
+        }
+        return a;
+    }
+
+    private static FigureAnimation Cast(IReadOnlyDictionary<string, BoneRole> roles, float reach)
+    {
+        const float L = CastLength;
+        var a = new FigureAnimation("_CASTING", L, loop: false);
+        foreach (var (bone, role) in roles)
+        {
+            switch (role)
+            {
+                case BoneRole.ArmFront: a.Keys(bone, K(0), K(L * 0.3f, r: -165f), K(L * 0.75f, r: -160f), K(L)); break;
+                case BoneRole.ArmBack: a.Keys(bone, K(0), K(L * 0.3f, r: -150f), K(L * 0.75f, r: -145f), K(L)); break;
+                case BoneRole.Body or BoneRole.Float: a.Keys(bone, K(0), K(L * 0.3f, y: -12f * reach, s: 1.04f), K(L * 0.75f, y: -12f * reach, s: 1.04f), K(L)); break;
+                case BoneRole.Head: a.Keys(bone, K(0), K(L * 0.3f, r: -10f), K(L * 0.75f, r: -10f), K(L)); break;
+                case BoneRole.Wing: a.Keys(bone, K(0), K(L * 0.3f, r: -45f), K(L * 0.75f, r: -40f), K(L)); break;
+            }
+        }
+        return a;
+    }
+
+    private static FigureAnimation Curse(IReadOnlyDictionary<string, BoneRole> roles, float reach)
+    {
+        const float L = CurseLength;
+        var a = new FigureAnimation("_CURSE", L, loop: false);
+        foreach (var (bone, role) in roles)
+        {
+            switch (role)
+            {
+                case BoneRole.ArmFront or BoneRole.ArmBack: a.Keys(bone, K(0), K(L * 0.35f, r: -100f), K(L * 0.45f, r: -96f), K(L * 0.55f, r: -104f), K(L * 0.75f, r: -100f), K(L)); break;
+                case BoneRole.Body or BoneRole.Float: a.Keys(bone, K(0), K(L * 0.35f, x: -8f * reach, r: -8f), K(L * 0.75f, x: -8f * reach, r: -8f), K(L)); break;
+                case BoneRole.Head: a.Keys(bone, K(0), K(L * 0.35f, r: -14f), K(L * 0.75f, r: -12f), K(L)); break;
+            }
+        }
+        return a;
+    }
+
+    private static FigureAnimation Guard(IReadOnlyDictionary<string, BoneRole> roles, float reach)
+    {
+        const float L = GuardLength;
+        var a = new FigureAnimation("_COUNT", L, loop: false);
+        foreach (var (bone, role) in roles)
+        {
+            switch (role)
+            {
+                case BoneRole.ArmFront: a.Keys(bone, K(0), K(L * 0.15f, r: -70f), K(L)); break;
+                case BoneRole.ArmBack: a.Keys(bone, K(0), K(L * 0.15f, r: -85f), K(L)); break;
+                case BoneRole.Body or BoneRole.Float: a.Keys(bone, K(0), K(L * 0.15f, x: -10f * reach, r: -6f, s: 0.98f), K(L, x: -10f * reach, r: -6f, s: 0.98f)); break;
+                case BoneRole.Head: a.Keys(bone, K(0), K(L * 0.15f, r: 8f), K(L, r: 8f)); break;
+            }
+        }
+        return a;
+    }
+}

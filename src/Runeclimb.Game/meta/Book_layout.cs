@@ -1,0 +1,235 @@
+using System.Numerics;
+using Runeclimb.Engine.Nodes;
+using Runeclimb.Engine.Scenes;
+using Runeclimb.Engine.Widgets;
+
+namespace Runeclimb.Game;
+
+/// <summary>
+/// The compendium: basics, enemies met, elite modifiers, runes met, treasures collected and skills,
+/// each a list whose rows open a page.
+/// </summary>
+public sealed class Book_layout
+{
+    public const string SceneName = "Book";
+    public const float RowHeight = 80f;
+
+    /// <summary>The page kind of each tab button.</summary>
+    public static readonly BookList[] TabKinds =
+        [BookList.기본, BookList.몬스터, BookList.엘리트, BookList.특성, BookList.보물, BookList.스킬];
+
+    public Node? Lists;
+    public Picture? img;
+    public Label? Name;
+    public Label? Info;
+    public Label? Rare;
+    public Label? ECT;
+    public Node? stats;
+    public Node? Infos;
+    public Status_Data? Stat;
+    public Status_Data? AddStat;
+    public int select;
+    public BookList type;
+    public Vector2 Contentsize;
+    public Node? imgs;
+    public MobStats? Rating;
+    public Node?[] Tabs = new Node?[6];
+
+    private readonly SceneContext? _scene;
+
+    public Book_layout(SceneContext? scene = null) => _scene = scene;
+
+    private static Item_Data Catalog => DataManager.ItemData;
+    private static Extra_Data Profile => DataManager.inven.Extra_Data;
+
+    public void Open()
+    {
+        if (Infos != null) Infos.Active = false;
+        Contentsize = Vector2.Zero;
+        select = 0;
+        imgs = MetaList.Row(Lists, 0) is { } row ? MetaList.MarkOf(row) : null;
+        ListChanage(0);
+        ListSelect(0);
+    }
+
+    private Node? Frame => img?.Parent;
+
+    public void ListChanage(int num)
+    {
+        MetaList.Mark(Lists, select, false);
+        MetaList.Top(Lists);
+        if (Infos != null) Infos.Active = false;
+        MetaList.HideAll(Lists);
+        if (num < 0 || num >= TabKinds.Length) return;
+        type = TabKinds[num];
+        for (int i = 0; i < Tabs.Length; i++)
+            if (Tabs[i] is Button b) b.Sprite = i == num ? "ui/button_blue" : "ui/button";
+
+        int rows = Fill();
+        MetaList.Pack(Lists, RowHeight);
+        Contentsize.Y = RowHeight * rows;
+        MetaList.Size(Lists, Contentsize);
+        // What each kind of page shows: condition, stats, description, extra, picture.
+        (bool rare, bool stat, bool info, bool frame) = type switch
+        {
+            BookList.기본 => (false, false, true, true),
+            BookList.몬스터 => (false, true, false, true),
+            BookList.엘리트 => (false, false, true, false),
+            BookList.특성 => (false, false, true, false),
+            BookList.보물 => (false, false, true, true),
+            _ => (true, false, true, true),
+        };
+        if (Rare != null) Rare.Active = rare;
+        if (stats != null) stats.Active = stat;
+        if (Info != null) Info.Active = info;
+        if (ECT != null) ECT.Active = false;
+        if (Frame != null) Frame.Active = frame;
+    }
+
+    // Shows the rows of the tab's list and returns how many rows high the list is.
+    private int Fill()
+    {
+        var catalog = Catalog;
+        var profile = Profile;
+        switch (type)
+        {
+            case BookList.기본:
+                for (int i = 0; i < catalog.Tuto.Count; i++)
+                    MetaList.ShowRow(Lists, i, DataManager.Localize(catalog.Tuto[i].NameKey, catalog.Tuto[i].type));
+                return catalog.Tuto.Count;
+            case BookList.몬스터:
+            {
+                int shown = 0;
+                for (int i = 0; i < catalog.EnemyData.Count; i++)
+                {
+                    if (!profile.ActiveEnemy.Contains(catalog.EnemyData[i].Type)) continue;
+                    MetaList.ShowRow(Lists, i, catalog.EnemyData[i].Name);
+                    shown++;
+                }
+                return shown + 1;
+            }
+            case BookList.엘리트:
+                for (int i = 0; i < catalog.EnemyRuneData.Count; i++) MetaList.ShowRow(Lists, i, catalog.EnemyRuneData[i].name);
+                return catalog.EnemyRuneData.Count + 1;
+            case BookList.특성:
+            {
+                int shown = 0;
+                for (int i = 0; i < catalog.R_Data.Count; i++)
+                {
+                    if (!profile.Rune_Datas.Contains(catalog.R_Data[i].Type)) continue;
+                    MetaList.ShowRow(Lists, i, catalog.R_Data[i].name);
+                    shown++;
+                }
+                return shown + 1;
+            }
+            case BookList.보물:
+                for (int i = 0; i < profile.Tresure.Count; i++) MetaList.ShowRow(Lists, i, catalog.Search(profile.Tresure[i].Type).name);
+                return profile.Tresure.Count + 1;
+            default:
+                for (int i = 0; i < catalog.SkillData.Count; i++) MetaList.ShowRow(Lists, i, catalog.SkillData[i].name);
+                return catalog.SkillData.Count + 1;
+        }
+    }
+
+    public void ListSelect(int num)
+    {
+        if (!Fits(num)) return;
+        if (Infos != null) Infos.Active = true;
+        if (imgs != null) imgs.Active = false;
+        select = num;
+        imgs = MetaList.Row(Lists, num) is { } row ? MetaList.MarkOf(row) : null;
+        if (imgs != null) imgs.Active = true;
+
+        var catalog = Catalog;
+        switch (type)
+        {
+            case BookList.기본:
+            {
+                var t = catalog.Tuto[num];
+                SetText(DataManager.Localize(t.NameKey, t.type), DataManager.Localize(t.InfoKey, DataType.튜토리얼));
+                if (t.ImgSiwtch) ScreenKit.Sprite(img, t.Img);
+                if (Frame != null) Frame.Active = t.ImgSiwtch;
+                break;
+            }
+            case BookList.몬스터:
+            {
+                var e = catalog.EnemyData[num];
+                if (Name != null) Name.Text = e.Name;
+                ScreenKit.Sprite(img, e.Icon);
+                ScreenKit.Show(Stat, e.Stat);
+                ScreenKit.Show(AddStat, e.Grow_Stat);
+                Rating?.SetSlider(e);
+                break;
+            }
+            case BookList.엘리트:
+                SetText(catalog.EnemyRuneData[num].name, catalog.EnemyRuneData[num].Info);
+                break;
+            case BookList.특성:
+                SetText(catalog.R_Data[num].name, catalog.R_Data[num].Info);
+                break;
+            case BookList.보물:
+            {
+                var record = catalog.Search(Profile.Tresure[num].Type);
+                SetText(record.name, Menu.TreasureText(record));
+                ScreenKit.Sprite(img, record.Img);
+                break;
+            }
+            default:
+            {
+                var s = catalog.SkillData[num];
+                SetText(s.name, s.Info);
+                ScreenKit.Sprite(img, s.img);
+                if (Rare != null) Rare.Text = Condition(s);
+                break;
+            }
+        }
+    }
+
+    // Rows exist only for entries of the list; an unmet entry's row is hidden and cannot be pressed.
+    private bool Fits(int num)
+    {
+        var catalog = Catalog;
+        return num >= 0 && type switch
+        {
+            BookList.기본 => num < catalog.Tuto.Count,
+            BookList.몬스터 => num < catalog.EnemyData.Count && Profile.ActiveEnemy.Contains(catalog.EnemyData[num].Type),
+            BookList.엘리트 => num < catalog.EnemyRuneData.Count,
+            BookList.특성 => num < catalog.R_Data.Count && Profile.Rune_Datas.Contains(catalog.R_Data[num].Type),
+            BookList.보물 => num < Profile.Tresure.Count,
+            _ => num < catalog.SkillData.Count,
+        };
+    }
+
+    private void SetText(string name, string info)
+    {
+        if (Name != null) Name.Text = name;
+        if (Info != null) Info.Text = info;
+    }
+
+    /// <summary>Who may use a skill: a class's own, or anyone with the weapon (or treasure) that brings it.</summary>
+    public static string Condition(Skill_Data skill)
+    {
+        (string key, DataType table) owner = skill.Class switch
+        {
+            Charactor.기사 => ("Knight", DataType.캐릭터),
+            Charactor.바이킹 => ("Viking", DataType.캐릭터),
+            Charactor.로그 => ("Roge", DataType.캐릭터),
+            Charactor.해적 => ("Pirate", DataType.캐릭터),
+            Charactor.드루이드 => ("Druid", DataType.캐릭터),
+            _ => skill.Weapon switch
+            {
+                Items.검 => ("Sword", DataType.장비),
+                Items.도끼 => ("Axe", DataType.장비),
+                Items.창 => ("Spear", DataType.장비),
+                Items.단검 => ("Dagger", DataType.장비),
+                Items.철퇴 => ("Mace", DataType.장비),
+                _ => ("Tresure", DataType.기타),
+            },
+        };
+        string kind = skill.Class is >= Charactor.기사 and <= Charactor.드루이드 ? "Only" : "Equip";
+        return DataManager.Localize("Condition", DataType.기타) + DataManager.Localize(owner.key, owner.table)
+            + " " + DataManager.Localize(kind, DataType.기타);
+    }
+
+    public void Back() => _scene?.Runtime.Scenes.Load("Menu");
+}

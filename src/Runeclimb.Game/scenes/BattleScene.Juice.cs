@@ -1,0 +1,87 @@
+using System.Numerics;
+using System.Reactive.Linq;
+using Runeclimb.Engine;
+using Runeclimb.Engine.Nodes;
+using Runeclimb.Engine.Scenes;
+using Runeclimb.Engine.Widgets;
+
+namespace Runeclimb.Game;
+
+// Shakes, flashes and the tidy row of status icons: looks only, drawn from the cosmetic random.
+public sealed partial class BattleScene
+{
+    private const float ShakeTime = 0.3f, ShakeSize = 16f, FlickerTime = 0.15f;
+
+    private void Juice(SceneContext context)
+    {
+        var rt = context.Runtime;
+        var b = Battle;
+        var stage = new Node[] { b.Background, b.Player, b.Enemy };
+        var home = stage.Select(n => n.Position).ToArray();
+        var flash = b.AddChild(new Panel("CritFlash") { Color = Rgba.Clear, RaycastTarget = false, BlocksRaycasts = false });
+        flash.Stretch();
+        flash.SiblingIndex = b.Scaler.SiblingIndex;
+        float shake = 0f, flashLeft = 0f;
+        byte flashAlpha = 0;
+        var crits = new[] { b.Player.CriCount, b.Enemy.CriCount };
+        var hits = new[] { b.Player.Vfxcontorl.Hit.PlayCount, b.Enemy.Vfxcontorl.Hit.PlayCount };
+        var flicker = new float[2];
+        bool paid = false;
+
+        context.Track(rt.EveryFrame.Subscribe(tick =>
+        {
+            float dt = tick.DeltaTime;
+            var fighters = new[] { b.Player, b.Enemy };
+            for (int i = 0; i < 2; i++)
+            {
+                var c = fighters[i];
+                if (c.CriCount != crits[i])
+                {
+                    crits[i] = c.CriCount;
+                    shake = ShakeTime;
+                    flashLeft = 0.2f;
+                    flashAlpha = (byte)rt.CosmeticRandom.Range(40, 80);
+                }
+                if (c.Vfxcontorl.Hit.PlayCount != hits[i])
+                {
+                    hits[i] = c.Vfxcontorl.Hit.PlayCount;
+                    flicker[i] = FlickerTime;
+                    c.PlaySound(Sounds.Hit);
+                }
+                flicker[i] = Math.Max(0f, flicker[i] - dt);
+                if (c.Anim is { } figure) figure.Opacity = flicker[i] > 0f ? 0.45f + 0.55f * (1f - flicker[i] / FlickerTime) : 1f;
+                PackIcons(c.effectIcon, rightToLeft: !c.Is_Player);
+            }
+
+            shake = Math.Max(0f, shake - dt);
+            float k = shake / ShakeTime * ShakeSize;
+            var offset = k > 0f ? new Vector2(rt.CosmeticRandom.Range(-k, k), rt.CosmeticRandom.Range(-k, k)) : Vector2.Zero;
+            for (int i = 0; i < stage.Length; i++) stage[i].Position = home[i] + offset;
+
+            flashLeft = Math.Max(0f, flashLeft - dt);
+            flash.Color = new Rgba(255, 250, 235, (byte)(flashAlpha * flashLeft / 0.2f));
+
+            if (b.RewardGUI.IsShown && !paid)
+            {
+                paid = true;
+                b.PlaySound(Sounds.Coins);
+            }
+        }));
+    }
+
+    // Shown icons close up in a row from the panel's outer edge.
+    private static void PackIcons(Effects panel, bool rightToLeft)
+    {
+        const float step = 62f;
+        float width = panel.RectSize.X;
+        int n = 0;
+        foreach (var icon in panel.Children)
+        {
+            if (!icon.Active) continue;
+            float x = n * step;
+            icon.AnchorMin = icon.AnchorMax = icon.Pivot = Vector2.Zero;
+            icon.Position = new Vector2(rightToLeft ? width - x - icon.Size.X : x, 0f);
+            n++;
+        }
+    }
+}

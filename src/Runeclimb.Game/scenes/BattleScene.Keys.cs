@@ -1,0 +1,92 @@
+using System.Numerics;
+using System.Reactive.Disposables;
+using System.Reactive.Linq;
+using Runeclimb.Engine;
+using Runeclimb.Engine.Input;
+using Runeclimb.Engine.Nodes;
+using Runeclimb.Engine.Scenes;
+using Runeclimb.Engine.Widgets;
+
+namespace Runeclimb.Game;
+
+public sealed partial class BattleScene
+{
+    private Panel _hint = null!;
+    private Label _hintText = null!;
+
+    // Space is each overlay button's own shortcut; Enter and Tab come through here because the
+    // router keeps them for focus.
+    private void Keys(SceneContext context)
+    {
+        var input = context.Runtime.Input;
+        var start = Battle.StartGUI.Find<Button>("StartButton")!;
+        var next = Battle.RewardGUI.Find<Button>("ContinueButton")!;
+        var speed = Battle.FindFirst<SpeedContorl>()!.Find<Button>("SpeedButton")!;
+        bool dropFocus = false;
+        void OnKey(Key key)
+        {
+            if (key == Key.Enter)
+            {
+                if (start.CanClick) start.Click();
+                else if (next.CanClick) next.Click();
+            }
+            else if (key == Key.Tab)
+            {
+                if (speed.CanClick) speed.Click();
+                dropFocus = true;
+            }
+        }
+        input.KeyPressed += OnKey;
+        context.Track(Disposable.Create(() => input.KeyPressed -= OnKey));
+
+        _hint = Battle.AddChild(new Panel("HoverHint") { Sprite = "ui/panel", Color = new Rgba(16, 14, 26, 235), RaycastTarget = false, BlocksRaycasts = false });
+        _hint.Active = false;
+        _hintText = _hint.AddChild(new Label("HoverHintText") { FontSize = 28f, Color = ScreenKit.Ink, Wrap = true });
+        _hintText.Stretch(16f);
+        var hinted = new (Button Button, Func<string> Text)[]
+        {
+            (Battle.SkillButton, () => SkillHint(Battle.CSkill, "Battle_Hint_Skill")),
+            (Battle.WeaponSkillButton, () => SkillHint(Battle.WSkill, "Battle_Hint_WeaponSkill")),
+            (Battle.PotionButton, PotionHint),
+            (speed, () => ScreenKit.Etc("Battle_Hint_Speed")),
+            (next, () => ScreenKit.Etc("Battle_Hint_Continue")),
+        };
+        context.Track(context.Runtime.EveryFrame.Subscribe(_ =>
+        {
+            if (dropFocus && input.Focused != null) input.Focused = null;
+            dropFocus = false;
+            var (button, text) = hinted.FirstOrDefault(h => h.Button.IsHovered && h.Button.IsShown);
+            if (button == null) { _hint.Active = false; return; }
+            ShowHint(button, text());
+        }));
+    }
+
+    private void ShowHint(Button button, string text)
+    {
+        const float w = 520f;
+        int lines = Math.Max(1, text.Split('\n').Length + text.Length / 30);
+        float h = Math.Min(360f, 36f + 36f * lines);
+        var (min, max) = button.CanvasBounds;
+        float x = Math.Clamp((min.X + max.X) / 2f - w / 2f, 10f, EngineRuntime.CanvasWidth - w - 10f);
+        float y = min.Y - h - 12f;
+        if (y < 10f) y = max.Y + 12f;
+        _hint.SetRect(x, y, w, h);
+        _hintText.Text = text;
+        _hint.SetAsLastSibling();
+        _hint.Active = true;
+    }
+
+    private static string SkillHint(Skill_Type type, string role)
+    {
+        var skill = DataManager.ItemData.Search(type);
+        var head = ScreenKit.Etc(role);
+        return string.IsNullOrEmpty(skill.name) ? head : head + "\n" + skill.name + (string.IsNullOrEmpty(skill.Info) ? "" : "\n" + skill.Info);
+    }
+
+    private string PotionHint()
+    {
+        if (!Battle.Potion_Img.Active) return ScreenKit.Etc("Battle_Hint_NoPotion");
+        var p = Battle.potion;
+        return ScreenKit.Etc("Battle_Hint_Potion") + "\n" + p.name + (string.IsNullOrEmpty(p.Info) ? "" : "\n" + p.Info);
+    }
+}

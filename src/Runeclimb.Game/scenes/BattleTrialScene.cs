@@ -1,0 +1,41 @@
+using Runeclimb.Engine.Nodes;
+using Runeclimb.Engine.Scenes;
+
+namespace Runeclimb.Game;
+
+/// <summary>
+/// A development door into the battle: puts a knight with sword, shield and potion into an elite
+/// room of the deep forest, then opens "Batttle". Nothing is saved.
+/// </summary>
+public sealed class BattleTrialScene : IScene
+{
+    public const string Name = "BattleTrial";
+
+    public Node Build(SceneContext context) => new("BattleTrial");
+
+    public void Enter(SceneContext context)
+    {
+        var catalog = DataManager.ItemData;
+        Loading.LocalizeCatalog(catalog);
+        var inven = DataManager.inven;
+        var run = inven.Player_Data;
+        run.Player_class = Charactor.기사;
+        run.Weapons.Itemset(0, Item_Type.단순한검, catalog.Search(Item_Type.단순한검).Stat);
+        run.Shields.Itemset(0, Item_Type.단순한방패, catalog.Search(Item_Type.단순한방패).Stat);
+        run.Stat = catalog.Search(Charactor.기사).Stat;
+        run.HealthNow = DataManager.TrueStat().Health;
+        run.potion = [Potion_Type.회복포션];
+        run.Charcter_Skill = catalog.Search(Skill_Type.완벽한방어);
+        run.Weapon_Skill = catalog.Search(Skill_Type.관통타격);
+        run.StageTags = StageName.숲의심부;
+        run.Stage = new Roomsss[7];
+        for (int i = 0; i < run.Stage.Length; i++) run.Stage[i] = new Roomsss();
+        var foe = catalog.Search(Enemy.사이클롭스);
+        var room = new Rooms { Type = Room_Type.엘리트방, Enemy = foe.Type, Rune = Enemy_Rune.거대한, MobStatus = foe.Stat };
+        run.RoomNumber = new RoomNumber { X = 3, Y = 0 };
+        run.Stage[2].Room[0] = room;
+        inven.RoomNumber = 0;
+        inven.RoomInfo = room;
+        context.Runtime.Scenes.Load(BattleScene.Name);
+    }
+}

@@ -1,0 +1,57 @@
+using Runeclimb.Engine.Nodes;
+using Runeclimb.Engine.Scenes;
+using Runeclimb.Engine.Widgets;
+
+namespace Runeclimb.Game;
+
+/// <summary>Builds the ending: the picture over the whole screen, the story at the foot, the continue offer in the middle.</summary>
+public sealed class EndingScene : IScene
+{
+    public Ending_Background Controller { get; private set; } = null!;
+
+    public Node Build(SceneContext context)
+    {
+        var end = Controller = new Ending_Background(context);
+        var root = ScreenKit.Root("Ending_Background");
+        root.Color = new Engine.Rgba(0, 0, 0);
+
+        // The whole screen takes the press; the offer's buttons sit above it.
+        var press = root.AddChild(new Button("Press"));
+        press.Stretch();
+        press.OnClick += end.Click;
+
+        var trans = press.AddChild(new Node("trans") { RaycastTarget = false });
+        trans.SetRect(0, 0, 1920, 1080 + Ending_Background.DriftStart);
+        end.trans = trans;
+        var picture = trans.AddChild(new Picture("Backgorund") { RaycastTarget = false });
+        picture.Stretch();
+        end.Backgorund = picture;
+
+        var foot = press.AddChild(new Panel("TextPanel") { Color = new Engine.Rgba(0, 0, 0, 190), RaycastTarget = false });
+        foot.SetRect(0, 700, 1920, 380);
+        end.Title = ScreenKit.Text(foot, "Title", "", 160, 24, 1600, 64, 56, TextAlign.Center, ScreenKit.Title);
+        var text = ScreenKit.Text(foot, "Endtext", "", 200, 104, 1520, 196, 28, TextAlign.Center);
+        text.VAlign = TextVAlign.Top;
+        text.RaycastTarget = false;
+        end.Endtext = text;
+        ScreenKit.Text(foot, "Hint", ScreenKit.Etc("Ending_Press"), 160, 316, 1600, 40, 28, TextAlign.Center, ScreenKit.Muted).RaycastTarget = false;
+
+        var offer = ScreenKit.Box(root, "EndMessage", 560, 220, 800, 420);
+        ScreenKit.Text(offer, "OfferTitle", ScreenKit.Etc("Ending_Offer"), 40, 32, 720, 64, 42, TextAlign.Center, ScreenKit.Title);
+        ScreenKit.Text(offer, "OfferText", ScreenKit.Etc("Ending_OfferInfo"), 40, 110, 720, 120, 28, TextAlign.Center).VAlign = TextVAlign.Top;
+        var price = ScreenKit.Text(offer, "OfferPrice", "<sprite=1>" + Ending_Background.ContinuePrice, 40, 230, 720, 48, 42, TextAlign.Center);
+        price.SpriteSheet = "Currency";
+        ScreenKit.Button(offer, "Accept", ScreenKit.Etc("Ending_Accept"), 60, 310, 320, 80, end.Reset, "ui/button_blue");
+        ScreenKit.Button(offer, "Decline", ScreenKit.Etc("Ending_Decline"), 420, 310, 320, 80, end.End);
+        offer.Active = false;
+        end.EndMessage = offer;
+        return root;
+    }
+
+    public void Enter(SceneContext context)
+    {
+        // A battle may have left its speed or its pause behind; the text types at its own pace.
+        context.Runtime.TimeScale = 1f;
+        Controller.Open();
+    }
+}

@@ -1,0 +1,178 @@
+using Runeclimb.Engine.Nodes;
+using Runeclimb.Engine.Scenes;
+using Runeclimb.Engine.Widgets;
+
+namespace Runeclimb.Game;
+
+/// <summary>
+/// The last screen of a run: its picture and typed text, the settling of the profile, the demon's
+/// mirror and the paid continue after a defeat.
+/// </summary>
+public sealed class Ending_Background
+{
+    public const string SceneName = "Ending";
+    public const float TypeInterval = 0.1f;
+    public const int ContinuePrice = 40;
+    public const int ClearPrize = 100;
+    /// <summary>How fast the picture settles, in canvas heights per second.</summary>
+    public const float Drift = -0.03f;
+    /// <summary>Where the picture starts above its resting place.</summary>
+    public const float DriftStart = 64f;
+
+    public Node? trans;
+    public string EndText = "";
+    public bool Endings;
+    public Label? Endtext;
+    public Picture? Backgorund;
+    public Node? EndMessage;
+    public Label? Title;
+
+    private readonly SceneContext? _scene;
+    private IDisposable? _typing;
+    private float _height;
+
+    public Ending_Background(SceneContext? scene = null) => _scene = scene;
+
+    private static Inventory Inven => DataManager.inven;
+
+    /// <summary>Sprite key of an ending's picture.</summary>
+    public static string PictureKey(Ending end) => "ending/" + end;
+
+    public void Open()
+    {
+        var inven = Inven;
+        if (EndMessage != null) EndMessage.Active = false;
+        if (inven.End != Ending.클리어 && inven.End != Ending.포기)
+        {
+            var slots = inven.Player_Data.Treasures;
+            for (int i = 0; i < slots.Length; i++)
+            {
+                if (slots[i] != Treasure.악마의거울) continue;
+                slots[i] = Treasure.Null;
+                inven.Player_Data.RoomNumber.X = 7;
+                inven.End = Ending.악마의거울;
+            }
+        }
+
+        var record = DataManager.ItemData.Search(inven.End);
+        if (Backgorund != null) Backgorund.Sprite = PictureKey(inven.End);
+        EndText = record.Info.Length > 0 ? record.Info : DataManager.Localize(record.Infokey, DataType.엔딩);
+        if (Title != null)
+            Title.Text = record.name.Length > 0 && record.name != record.nameKey ? record.name : DataManager.Localize(record.nameKey, DataType.엔딩);
+
+        if (trans != null)
+        {
+            _height = DriftStart;
+            trans.Position = new System.Numerics.Vector2(trans.Position.X, _height);
+            // The picture settles slowly into place while the text is typed.
+            trans.EveryFrame(_ =>
+            {
+                if (_height <= 0f || trans.Runtime is not { } rt) return;
+                _height = MathF.Max(0f, _height + Drift * Engine.EngineRuntime.CanvasHeight * rt.Clock.SmoothDeltaTime);
+                trans.Position = new System.Numerics.Vector2(trans.Position.X, _height);
+            });
+        }
+        Endings = true;
+        Textload();
+        Settle();
+    }
+
+    private void Settle()
+    {
+        var inven = Inven;
+        var profile = inven.Extra_Data;
+        switch (inven.End)
+        {
+            case Ending.악마의거울:
+                inven.Save();
+                return;
+            case Ending.클리어:
+                PlayMusic("MainBgm");
+                profile.ClearNum++;
+                inven.AddChall(Challenge.첫번째승리, 1);
+                inven.AddChall(Challenge.영광스러운승리, 1);
+                inven.AddChall(Challenge.약속된승리, 1);
+                profile.ManaStone += ClearPrize;
+                End();
+                return;
+            default:
+                PlayMusic("Lose");
+                profile.DeadNum++;
+                inven.AddChall(Challenge.첫번쨰죽음, 1);
+                inven.AddChall(Challenge.익숙한죽음, 1);
+                inven.AddChall(Challenge.백번째죽음, 1);
+                if (profile.ManaStone >= ContinuePrice && !inven.Player_Data.RubySwitch)
+                {
+                    if (EndMessage != null) EndMessage.Active = true;
+                }
+                else End();
+                return;
+        }
+    }
+
+    private void PlayMusic(string name)
+    {
+        if (_scene != null) Sound_Manager.Find(_scene.Runtime)?.PlayBGM(name);
+    }
+
+    /// <summary>Types the text a character at a time until it is whole or a press cuts it short.</summary>
+    public void Textload()
+    {
+        _typing?.Dispose();
+        if (Endtext == null) return;
+        Endtext.Text = "";
+        int next = 0;
+        bool Step()
+        {
+            if (!Endings || next >= EndText.Length) return false;
+            Endtext.Text += EndText[next++];
+            return next < EndText.Length;
+        }
+        if (!Step()) return;
+        _typing = Endtext.Every(TypeInterval, () =>
+        {
+            if (!Step()) _typing?.Dispose();
+        });
+    }
+
+    /// <summary>A press completes the text; the next one leaves.</summary>
+    public void Click()
+    {
+        if (Endings)
+        {
+            Endings = false;
+            _typing?.Dispose();
+            if (Endtext != null) Endtext.Text = EndText;
+            return;
+        }
+        // While the offer is open only its buttons decide.
+        if (EndMessage is { Active: true }) return;
+        _scene?.Runtime.Scenes.Load(Inven.End == Ending.악마의거울 ? "Menu" : Loading.SceneName);
+    }
+
+    /// <summary>Finishes the run: the run file goes, the profile stays.</summary>
+    public void End()
+    {
+        var inven = Inven;
+        if (EndMessage != null) EndMessage.Active = false;
+        if (DataManager.Infinitymod) inven.DeleteGameData(Inventory.EndlessRunFile);
+        else
+        {
+            inven.Extra_Data.Cycle++;
+            inven.DeleteGameData(Inventory.RunFile);
+        }
+        inven.Extra_Save();
+    }
+
+    /// <summary>Buys the one continue of the run and goes back to the hub.</summary>
+    public void Reset()
+    {
+        var inven = Inven;
+        if (inven.Player_Data.RubySwitch || inven.Extra_Data.ManaStone < ContinuePrice) return;
+        inven.Player_Data.RubySwitch = true;
+        inven.Extra_Data.ManaStone -= ContinuePrice;
+        inven.Save();
+        inven.Extra_Save();
+        _scene?.Runtime.Scenes.Load("Menu");
+    }
+}

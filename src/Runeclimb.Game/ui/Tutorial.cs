@@ -1,0 +1,172 @@
+using System.Globalization;
+using System.Numerics;
+using Runeclimb.Engine;
+using Runeclimb.Engine.Input;
+using Runeclimb.Engine.Nodes;
+using Runeclimb.Engine.Widgets;
+
+namespace Runeclimb.Game;
+
+/// <summary>
+/// The walkthrough over the hub: nineteen pages, one per press, with four frames that point at
+/// parts of the screen along the way. Once passed to the end it never shows again for the profile.
+/// </summary>
+/// <remarks>
+/// How the hub uses it: last in its scene builder, <c>Tutorial.Attach(root)</c>. The frames go
+/// round the hub's nodes named in <see cref="RoomTarget"/>, <see cref="BookTarget"/>,
+/// <see cref="MenuTarget"/> and <see cref="PotionTarget"/>.
+/// </remarks>
+public sealed class Tutorial : NodeBehaviour
+{
+    public const int Pages = 19;
+    public const string OverlayName = "Tuto";
+
+    // Names of the hub's nodes the frames go round.
+    public const string RoomTarget = "Battle";
+    public const string BookTarget = "Book";
+    public const string MenuTarget = "Ways";
+    public const string PotionTarget = "PotionButton";
+
+    private static readonly Rgba FrameColor = new(255, 214, 90);
+
+    public Label? text;
+    public Node? Tuto;
+    public Node? RoomInfo;
+    public Node? BookInfo;
+    public Node? RightMenu;
+    public Node? PotionInfo;
+
+    /// <summary>The next page to show, from 1.</summary>
+    public int i = 1;
+
+    public Button? Next;
+    public Label? PageNumber;
+
+    private Node? _screen;
+    private bool _opened;
+
+    /// <summary>Builds the overlay on top of the hub's root; it opens itself with the screen.</summary>
+    public static Tutorial Attach(Node screenRoot)
+    {
+        // Attaching twice keeps one overlay.
+        if (screenRoot.Find(OverlayName)?.GetBehaviour<Tutorial>() is { } existing) return existing;
+        var overlay = screenRoot.AddChild(new Panel(OverlayName) { Color = new Rgba(0, 0, 0, 110) });
+        overlay.Stretch();
+        var t = new Tutorial { Tuto = overlay, _screen = screenRoot };
+        t.RoomInfo = Frame(overlay, nameof(RoomInfo));
+        t.BookInfo = Frame(overlay, nameof(BookInfo));
+        t.RightMenu = Frame(overlay, nameof(RightMenu));
+        t.PotionInfo = Frame(overlay, nameof(PotionInfo));
+
+        // Over the treasure rows, clear of the stats, the potion and the menu the pages talk about.
+        var box = ScreenKit.Box(overlay, "TutoBox", 700, 740, 740, 290);
+        t.text = ScreenKit.Text(box, "text", "", 36, 28, 668, 160);
+        t.text.VAlign = TextVAlign.Top;
+        t.text.AutoSize = true;
+        t.PageNumber = ScreenKit.Text(box, "TutoPage", "", 36, 200, 200, 60, color: ScreenKit.Muted);
+        t.Next = ScreenKit.Button(box, "TutoNext", "", 444, 196, 260, 70, t.SetTutorial, "ui/button_blue");
+        t.Next.Shortcut = Key.Enter;
+        overlay.AddBehaviour(t);
+        return t;
+    }
+
+    protected override void OnShown()
+    {
+        if (_opened) return;
+        _opened = true;
+        Open();
+    }
+
+    /// <summary>The screen opened: the first page for a profile that has not finished the walkthrough.</summary>
+    public void Open()
+    {
+        if (Tuto == null) return;
+        Tuto.SetAsLastSibling();
+        if (DataManager.inven.Extra_Data.tutorial)
+        {
+            Tuto.Active = false;
+            return;
+        }
+        PlaceFrames();
+        SetTutorial();
+        Tuto.Active = true;
+    }
+
+    /// <summary>The overlay's next button: the next page, or the end after the last.</summary>
+    public void SetTutorial()
+    {
+        if (i >= Pages + 1)
+        {
+            Show(BookInfo, false);
+            var inven = DataManager.inven;
+            inven.Extra_Data.tutorial = true;
+            inven.Extra_Save();
+            if (Tuto != null) Tuto.Active = false;
+            return;
+        }
+        if (text != null) text.Text = DataManager.Localize("Tutorial" + i.ToString(CultureInfo.InvariantCulture), DataType.튜토리얼);
+        switch (i)
+        {
+            case 5: Show(RightMenu, true); break;
+            case 6: Show(PotionInfo, true); Show(RightMenu, false); break;
+            case 7: Show(PotionInfo, false); break;
+            case 9: Show(RoomInfo, true); break;
+            case 10: Show(RoomInfo, false); break;
+            case 19: Show(BookInfo, true); break;
+        }
+        if (PageNumber != null) PageNumber.Text = i.ToString(CultureInfo.InvariantCulture) + " / " + Pages.ToString(CultureInfo.InvariantCulture);
+        if (ScreenKit.Caption(Next) is { } caption)
+            caption.Text = DataManager.Localize(i == Pages ? "Tuto_Done" : "Tuto_Next", DataType.튜토리얼);
+        i++;
+    }
+
+    // Each frame goes round its part of the hub, as laid out now.
+    private void PlaceFrames()
+    {
+        if (_screen == null || Tuto == null) return;
+        Place(RoomInfo, RoomTarget);
+        Place(BookInfo, BookTarget);
+        Place(RightMenu, MenuTarget);
+        Place(PotionInfo, PotionTarget);
+    }
+
+    private void Place(Node? frame, string target)
+    {
+        if (frame == null || Tuto == null) return;
+        var node = _screen?.Find(target);
+        if (node == null || node.IsDescendantOf(Tuto)) return;
+        var (min, max) = node.CanvasBounds;
+        var origin = Tuto.CanvasBounds.Min;
+        const float pad = 10f;
+        frame.SetRect(min.X - origin.X - pad, min.Y - origin.Y - pad, max.X - min.X + 2 * pad, max.Y - min.Y + 2 * pad);
+    }
+
+    private static void Show(Node? node, bool on)
+    {
+        if (node != null) node.Active = on;
+    }
+
+    // A bright border of four strips; it lets presses through to nothing (the overlay holds them).
+    private static Node Frame(Node overlay, string name)
+    {
+        var frame = overlay.AddChild(new Node(name));
+        frame.SetRect(0, 0, 0, 0);
+        const float w = 6f;
+        Edge(frame, "Top", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, w));
+        Edge(frame, "Bottom", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, w));
+        Edge(frame, "Left", new Vector2(0, 0), new Vector2(0, 1), new Vector2(w, 0));
+        Edge(frame, "Right", new Vector2(1, 0), new Vector2(1, 1), new Vector2(w, 0));
+        frame.Active = false;
+        return frame;
+    }
+
+    private static void Edge(Node frame, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 size)
+    {
+        var edge = frame.AddChild(new Panel(name) { Color = FrameColor, RaycastTarget = false });
+        edge.AnchorMin = anchorMin;
+        edge.AnchorMax = anchorMax;
+        edge.Pivot = new Vector2(anchorMin.X == anchorMax.X ? anchorMin.X : 0.5f, anchorMin.Y == anchorMax.Y ? anchorMin.Y : 0.5f);
+        edge.Position = Vector2.Zero;
+        edge.Size = size;
+    }
+}
