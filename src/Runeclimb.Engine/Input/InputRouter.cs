@@ -251,7 +251,8 @@ public sealed class InputRouter
         {
             if (FocusedNode is Button { CanClick: true } f) { f.Click(); return; }
             if (PressShortcut(scope, key)) return;
-            PressDefault(scope);
+            // A screen that hears keys itself (the map, the battle) decides what a bare Enter does.
+            PressDefault(scope, loneToo: scope != _root || KeyPressed == null);
             return;
         }
         if (key == Key.Escape)
@@ -309,7 +310,7 @@ public sealed class InputRouter
     }
 
     /// <summary>The topmost shown <see cref="DefaultButton"/>; else the only pressable button, if there is just one.</summary>
-    private static bool PressDefault(Node scope)
+    private static bool PressDefault(Node scope, bool loneToo)
     {
         var buttons = scope.FindAll<Button>(includeHidden: false).Where(b => b.CanClick).ToList();
         for (int i = buttons.Count - 1; i >= 0; i--)
@@ -317,7 +318,7 @@ public sealed class InputRouter
             if (buttons[i].GetBehaviour<DefaultButton>() is { Enabled: true })
                 return buttons[i].Click();
         }
-        return buttons.Count == 1 && buttons[0].Click();
+        return loneToo && buttons.Count == 1 && buttons[0].Click();
     }
 
     /// <summary>Moves the focus through the buttons and focus stops in draw order.</summary>

@@ -49,10 +49,9 @@ public static partial class Keys
     {
         Layer(rt);
         rt.Input.FocusedNode = null;
-        foreach (var b in root.FindAll<Button>())
-            if (Defaults.Contains(b.Name) && b.GetBehaviour<DefaultButton>() == null) b.AddBehaviour(new DefaultButton());
         switch (scene)
         {
+            // These two hear their keys themselves (Enter, Tab, arrows); only the pause is added.
             case BattleScene.Name:
                 Battle(rt, root);
                 break;
@@ -60,6 +59,8 @@ public static partial class Keys
                 Map(rt, root);
                 break;
             default:
+                foreach (var b in root.FindAll<Button>())
+                    if (Defaults.Contains(b.Name) && b.GetBehaviour<DefaultButton>() == null) b.AddBehaviour(new DefaultButton());
                 root.AddBehaviour(new EscapeAction(() => PressBack(root)));
                 break;
         }
@@ -77,12 +78,6 @@ public static partial class Keys
 
     private static void Battle(EngineRuntime rt, Node root)
     {
-        Bind(root, "StartButton", Key.Space);
-        Bind(root, "ContinueButton", Key.Space);
-        Bind(root, "SkillButton", Key.D1);
-        Bind(root, "WeaponSkillButton", Key.D2);
-        Bind(root, "PotionButton", Key.Q);
-        Bind(root, "SpeedButton", Key.Tab);
         var pause = PauseMenu.Attach(rt, root);
         root.AddBehaviour(new EscapeAction(pause.Pause));
     }
@@ -103,10 +98,4 @@ public static partial class Keys
 
     // The map's room, reward and introduction panels close on Escape before the map pauses.
     private static readonly string[] MapPanels = ["RoomData", "Rewards", "Tuto"];
-
-    private static void Bind(Node root, string name, Key key)
-    {
-        foreach (var b in root.FindAll<Button>())
-            if (b.Name == name && b.Shortcut == Key.None) b.Shortcut = key;
-    }
 }

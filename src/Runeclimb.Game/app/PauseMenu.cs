@@ -14,7 +14,7 @@ namespace Runeclimb.Game;
 /// </summary>
 public sealed class PauseMenu
 {
-    public const string GiveUpScene = "Ending";
+    public const string GiveUpScene = Ending_Background.SceneName;
 
     private readonly EngineRuntime _rt;
     private readonly Panel _root;

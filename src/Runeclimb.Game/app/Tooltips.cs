@@ -37,12 +37,5 @@ public static class Tooltips
     /// <summary>The icons of a screen that carry tooltips wherever they appear.</summary>
     public static void Dress(Node root)
     {
-        if (root is Battle b)
-        {
-            Skill(b.SkillButton, () => b.CSkill);
-            Skill(b.WeaponSkillButton, () => b.WSkill);
-            // A used-up potion says nothing: the empty slot has no name.
-            Potion(b.PotionButton, () => b.Potion_Img.Active ? b.potion.Type : Potion_Type.Null);
-        }
     }
 }
