@@ -64,7 +64,7 @@ public static partial class Keys
                 root.AddBehaviour(new EscapeAction(() => PressBack(root)));
                 break;
         }
-        Tooltips.Dress(root);
+        Tooltips.Dress(root, rt.Root);
     }
 
     /// <summary>Presses the topmost shown back-like button; false when the screen has none.</summary>
