@@ -33,7 +33,7 @@ public static class KeysHelp
         if (rt != null)
         {
             shade.Own(rt.Input.PushScope(shade));
-            rt.Input.FocusedNode = null;
+            rt.Input.FocusedNode = close;
         }
         return shade;
     }

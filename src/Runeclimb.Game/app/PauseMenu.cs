@@ -30,7 +30,7 @@ public sealed class PauseMenu
         _root.Stretch();
         _root.AddBehaviour(new EscapeAction(Back));
 
-        _main = Box(_root, "PauseMain", 660, 250, 600, 580);
+        _main = Box(_root, "PauseMain", 660, 240, 600, 600);
         Text(_main, "PauseTitle", Etc("Pause_Title"), 0, 30, 600, 80, 56, TextAlign.Center, ScreenKit.Title);
 
         _ask = Box(_root, "PauseAsk", 560, 330, 800, 420);
@@ -49,11 +49,11 @@ public sealed class PauseMenu
         Button(_settings, "PauseSettingsClose", Etc("Pause_Close"), 300, 360, 400, 90, () => Open(_main), "ui/button_blue")
             .AddBehaviour(new DefaultButton());
 
-        var resume = Button(_main, "PauseResume", Etc("Pause_Resume"), 100, 150, 400, 90, Resume, "ui/button_blue");
+        var resume = Button(_main, "PauseResume", Etc("Pause_Resume"), 100, 140, 400, 86, Resume, "ui/button_blue");
         resume.AddBehaviour(new DefaultButton());
-        Button(_main, "PauseSettings", Etc("Pause_Settings"), 100, 270, 400, 90, () => Open(_settings));
-        Button(_main, "PauseKeys", Etc("Pause_Keys"), 100, 390, 400, 70, () => KeysHelp.Show(_root));
-        Button(_main, "PauseGiveUp", Etc("Pause_GiveUp"), 100, 480, 400, 70, () => Open(_ask));
+        Button(_main, "PauseSettings", Etc("Pause_Settings"), 100, 250, 400, 86, () => Open(_settings));
+        Button(_main, "PauseKeys", Etc("Pause_Keys"), 100, 360, 400, 86, () => KeysHelp.Show(_root));
+        Button(_main, "PauseGiveUp", Etc("Pause_GiveUp"), 100, 470, 400, 86, () => Open(_ask));
     }
 
     /// <summary>Adds the (hidden) menu to a screen.</summary>
@@ -106,7 +106,8 @@ public sealed class PauseMenu
         if (panel == _settings) ShowLevels();
         _scope?.Dispose();
         _scope = _rt.Input.PushScope(panel);
-        _rt.Input.FocusedNode = null;
+        // The ring starts on what Enter would press, so the keyboard player sees where they are.
+        _rt.Input.FocusedNode = panel.FindAll<Button>().FirstOrDefault(b => b.GetBehaviour<DefaultButton>() != null);
     }
 
     private Label VolumeRow(Node panel, string name, string caption, float y, string channel, bool music)
