@@ -29,7 +29,7 @@ public static partial class WindowFigures
         if (dir == null) return null;
         foreach (var config in new[] { "Release", "Debug" })
         {
-            var dll = Path.Combine(dir.FullName, "src", "Runeclimb.Desktop", "bin", config, "net10.0", "Runeclimb.Desktop.dll");
+            var dll = Path.Combine(dir.FullName, "src", "Runeclimb.Desktop", "bin", config, "net10.0", "Runeclimb.dll");
             if (File.Exists(dll)) return dll;
         }
         return null;
