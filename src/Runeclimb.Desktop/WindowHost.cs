@@ -115,6 +115,7 @@ public static class WindowHost
             _input.ToggleFullscreen += ToggleFullscreen;
 
             _session = new HostSession(options, log, dataDir, _audio, _measurer);
+            _session.Context.Display = new WindowDisplay(this);
             CheckFontCoverage(contentRoot);
             if (settings.Fullscreen) ToggleFullscreen();
             Resize();
@@ -154,6 +155,7 @@ public static class WindowHost
                 // The first frames render every picture and glyph; the steady state is what counts.
                 if (_session.Frames > 30) worst = Math.Max(worst, (work.ElapsedTicks - before) * 1000.0 / System.Diagnostics.Stopwatch.Frequency);
                 TrackWindow();
+                QuietWhenMinimized();
                 if (_shotCountdown >= 0 && _shotCountdown-- == 0) SaveSceneShot();
             }
             if (_options.Shot != null) SaveShot(_options.Shot);
@@ -235,6 +237,17 @@ public static class WindowHost
             _log.Info(_settings.Fullscreen ? "fullscreen" : "windowed");
         }
 
+        /// <summary>The settings screen's window-mode choice, kept in desktop.json like F11.</summary>
+        private sealed class WindowDisplay(Window window) : IDisplaySettings
+        {
+            public bool Fullscreen => IsFullscreen;
+
+            public void SetFullscreen(bool fullscreen)
+            {
+                if (fullscreen != IsFullscreen) window.ToggleFullscreen();
+            }
+        }
+
         private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
 
         private void RememberWindow()
@@ -254,6 +267,18 @@ public static class WindowHost
             RememberWindow();
             _settings.Save(_dataDir);
             _settingsDirty = false;
+        }
+
+        private bool _minimized;
+
+        // A minimized game keeps running but goes silent, and sounds again when it is restored.
+        private void QuietWhenMinimized()
+        {
+            bool minimized = Raylib.IsWindowMinimized();
+            if (minimized == _minimized) return;
+            _minimized = minimized;
+            if (_audio.IsReady) Raylib.SetMasterVolume(minimized ? 0f : 1f);
+            _log.Info(minimized ? "minimized: sound off" : "restored: sound on");
         }
 
         private void SaveSceneShot()

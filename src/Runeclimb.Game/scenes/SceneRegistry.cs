@@ -23,7 +23,9 @@ public static class SceneRegistry
         ("Shop_Menu 1", () => new ShopScene()),
         ("Invenotry", () => new InvenotryScene()),
         (BattleScene.Name, () => new BattleScene()),
-        (BattleTrialScene.Name, () => new BattleTrialScene()),
+        (BattleTrialScene.Name, () => new BattleTrialScene(BattleTrialScene.Name)),
+        (BattleTrialScene.Fight, () => new BattleTrialScene(BattleTrialScene.Fight)),
+        (BattleTrialScene.Win, () => new BattleTrialScene(BattleTrialScene.Win)),
         (FigureParadeScene.Name, () => new FigureParadeScene()),
         (Loading.SceneName, () => new LoadingScene()),
         (Main_Meun.SceneName, () => new OpenMenuScene()),
@@ -43,6 +45,7 @@ public static class SceneRegistry
     public static void RegisterAll(SceneManager scenes)
     {
         foreach (var (name, make) in Entries) scenes.Register(name, make);
+        Keys.Install(scenes);
     }
 
     /// <summary>The scene to open first: the requested one when it exists, else the start (or fallback) scene.</summary>
