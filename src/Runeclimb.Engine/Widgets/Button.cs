@@ -28,10 +28,24 @@ public class Button : Node, IPressHandler, IClickHandler, IHoverHandler
     /// <summary>Shown and interactable (itself and every ancestor): a press would do something.</summary>
     public bool CanClick => IsShown && IsInteractableInHierarchy;
 
+    /// <summary>
+    /// Real seconds after a press during which further presses are ignored, so a double click on a
+    /// purchase never buys twice. 0 (the default) lets every press through.
+    /// </summary>
+    public float Cooldown { get; set; }
+
+    private double _lastPress = double.NegativeInfinity;
+
     /// <summary>Presses the button as a player would; false (and nothing happens) when it cannot be pressed.</summary>
     public bool Click()
     {
         if (!CanClick) return false;
+        if (Cooldown > 0f && Runtime is { } rt)
+        {
+            double now = rt.Clock.UnscaledTime;
+            if (now - _lastPress < Cooldown) return false;
+            _lastPress = now;
+        }
         var handlers = OnClick;
         if (handlers == null) return true;
         foreach (Action h in handlers.GetInvocationList()) Guard(Runtime?.Log, h);

@@ -34,6 +34,25 @@ public static class Tooltips
     public static Tooltip Treasure(Node node, Func<Treasure> treasure, bool focusStop = false) =>
         Attach(node, () => DataManager.ItemData.Search(treasure()).name, () => DataManager.ItemData.Search(treasure()).Info, focusStop);
 
+    /// <summary>A shop card's picture: the potion or the good the card sells now.</summary>
+    public static Tooltip Good(Node node, Shop_member card) =>
+        Attach(node, () => GoodText(card).Name, () => GoodText(card).Info);
+
+    private static (string Name, string Info) GoodText(Shop_member card)
+    {
+        if (card.memberType == Shop_Type.포션)
+        {
+            var p = DataManager.ItemData.Search(card.P_Type);
+            return (p.name, p.Info);
+        }
+        var m = DataManager.ItemData.Search(card.M_Type);
+        return (m.name, m.Info);
+    }
+
+    /// <summary>A weapon or shield picture: its name with its level (its stats are shown beside it).</summary>
+    public static Tooltip Gear(Node node, Func<Item?> item) =>
+        Attach(node, () => item() is { } i && i.Type != Item_Type.NUll ? ItemView.ItemName(DataManager.ItemData.Search(i.Type).name, i.Force) : "", () => "");
+
     private static string Etc(string key) => DataManager.Localize(key, DataType.기타);
 
     /// <summary>A tooltip of two keys of our own table: <c>key</c> and <c>key_Info</c>.</summary>

@@ -37,6 +37,7 @@ public sealed class ForgeScene : IScene
         forge.Forge_Price.SpriteSheet = "Currency";
         forge.Forge_Parcent = ScreenKit.Text(rein, "Forge_Parcent", "", 40, 582, 720, 40, 28, TextAlign.Center, ScreenKit.Muted);
         forge.Forge_Text = ScreenKit.Button(rein, "Forge_Text", "", 200, 640, 400, 96, forge.Rein_Force, "ui/button_blue", 42);
+        forge.Forge_Text.Cooldown = ScreenKit.PurchaseCooldown;
         ScreenKit.Button(reinGui, "ToSelect", ScreenKit.Etc("Forge_Other"), 60, 960, 320, 80, forge.Open);
 
         // The result: before and after side by side.
@@ -67,6 +68,7 @@ public sealed class ForgeScene : IScene
             var b = pick.AddChild(new Button("ShieldSelect" + i) { Sprite = "ui/slot" });
             b.SetRect(40 + i * 240, 140, 220, 560);
             b.OnClick += () => forge.ShieldSelect(choice);
+            Tooltips.Attach(b, () => DataManager.ItemData.Search(Forge.ShieldChoices[choice]).name, () => "");
             ScreenKit.Image(b, "Icon", 30, 20, 160, 160, data.Icon);
             var name = ScreenKit.Text(b, "Name", data.name, 10, 190, 200, 72, 28, TextAlign.Center, ScreenKit.Title);
             name.AutoSize = true;

@@ -15,6 +15,9 @@ public static class ScreenKit
     public static readonly Rgba Bad = new(240, 110, 100);
     public static readonly Rgba Shade = new(0, 0, 0, 150);
 
+    /// <summary>Real seconds a purchase button ignores presses after one, so a double click buys once.</summary>
+    public const float PurchaseCooldown = 0.25f;
+
     /// <summary>Text of a key in the "Etc" table.</summary>
     public static string Etc(string key) => DataManager.Localize(key, DataType.기타);
 

@@ -44,6 +44,7 @@ public static class ShopPanel
         root.SetRect(i * Shop.CardWidth + 8, 0, Shop.CardWidth - 16, Shop.CardsHeight);
         card.Root = root;
         card.image_shop = ScreenKit.Image(root, "image_shop", 55, 20, 160, 160);
+        Tooltips.Good(card.image_shop, card);
         card.Name = ScreenKit.Text(root, "Name", "", 12, 190, 246, 48, 28, TextAlign.Center, ScreenKit.Title);
         card.Name.AutoSize = true;
         card.Price_Text = ScreenKit.Text(root, "Price_Text", "", 12, 240, 246, 48, 28, TextAlign.Center);
@@ -53,6 +54,7 @@ public static class ShopPanel
         info.VAlign = TextVAlign.Top;
         card.Infos = info;
         var buy = ScreenKit.Button(root, "Buybutton", "", 35, 470, 200, 72, card.Buy, "ui/button_blue");
+        buy.Cooldown = ScreenKit.PurchaseCooldown;
         card.Buybutton = buy;
         card.BuyText = ScreenKit.Caption(buy);
         return card;

@@ -9,8 +9,12 @@ public sealed class ItemView
     public Label? Name;
     public Picture? Image;
 
+    private Item? _shown;
+
     public void Show(Item item)
     {
+        _shown = item;
+        if (Image != null) Tooltips.Gear(Image, () => _shown);
         var data = DataManager.ItemData.Search(item.Type);
         ScreenKit.Show(Stats, item.Stat);
         if (Name != null) Name.Text = ItemName(data.name, item.Force);
