@@ -102,6 +102,40 @@ public static class Tooltips
         foreach (var room in root.FindAll<RoomButton>()) Room(room);
         if (root.Find<Button>("BossRoom") is { } boss) Own(boss, "Tip_Room_" + Room_Type.보스방);
         if (root.Name == "Invenotry" || root.Find("Item_grid") != null) Cells(root);
+        // Any other picture of a rune, treasure, skill, potion, good or item names it.
+        foreach (var picture in root.FindAll<Picture>()) Pictured(picture);
+    }
+
+    /// <summary>A picture tells what its current sprite stands for in the catalog; others stay silent.</summary>
+    public static Tooltip Pictured(Picture picture) =>
+        Attach(picture, () => Depicted(picture.Sprite).Name, () => Depicted(picture.Sprite).Info);
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Item_Data, Dictionary<string, Func<(string, string)>>> Depictions = new();
+
+    private static (string Name, string Info) Depicted(string sprite)
+    {
+        if (sprite.Length == 0) return ("", "");
+        var map = Depictions.GetValue(DataManager.ItemData, Index);
+        return map.TryGetValue(sprite, out var text) ? text() : ("", "");
+    }
+
+    // Records are read when shown, so texts reloaded in another language are picked up.
+    private static Dictionary<string, Func<(string, string)>> Index(Item_Data data)
+    {
+        var map = new Dictionary<string, Func<(string, string)>>();
+        void Add(string sprite, Func<(string, string)> text) { if (sprite.Length > 0) map.TryAdd(sprite, text); }
+        foreach (var r in data.R_Data) Add(r.Img, () => (r.name, r.Info));
+        foreach (var t in data.Tresure) Add(t.Img, () => (t.name, t.Info));
+        foreach (var k in data.SkillData) Add(k.img, () => (k.name, k.Info));
+        foreach (var p in data.P_Data) Add(p.Img, () => (p.name, p.Info));
+        foreach (var m in data.M_Data) Add(m.Img, () => (m.name, m.Info));
+        foreach (var b in data.RubyData) Add(b.Img, () => (b.name, b.Info));
+        foreach (var i in data.I_Data)
+        {
+            Add(i.Icon, () => (i.name, ""));
+            Add(i.Img, () => (i.name, ""));
+        }
+        return map;
     }
 
     /// <summary>A room tells what its picture shows, never more: a hidden room stays unknown.</summary>
