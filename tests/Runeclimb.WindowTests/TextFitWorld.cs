@@ -35,18 +35,27 @@ public sealed class TextFitWorld : IDisposable
     public List<TextMisfit> Misfits { get; } = [];
     public List<string> Visited { get; } = [];
 
-    public TextFitWorld(string lang, ulong seed = 11)
+    /// <summary>Shown texts with letters of another of our languages: "step path: text".</summary>
+    public List<string> WrongLanguage { get; } = [];
+
+    private readonly string _lang;
+
+    /// <param name="storage">Where saves go; in memory unless given.</param>
+    /// <param name="hostPassword">Saves readable by the host: the save key it would use, not one of our own.</param>
+    public TextFitWorld(string lang, ulong seed = 11, IStorage? storage = null, bool hostPassword = false)
     {
         Assert.True(Metrics.HasFonts, "the fonts were not found under content/fonts");
+        _lang = lang;
         Context = new GameContext
         {
             Random = new SeededRandom(seed),
-            Storage = new MemoryStorage(),
+            Storage = storage ?? new MemoryStorage(),
             ContentRoot = Repo.Content,
             DeviceLanguage = lang,
             ContentWarning = _ => { },
         };
-        Context.Settings = GameSettings.Load(Repo.Content, name => name == GameSettings.PasswordVariable ? "TextFitTests0123456789xyz" : null);
+        Context.Settings = hostPassword ? GameSettings.Load(Repo.Content)
+            : GameSettings.Load(Repo.Content, name => name == GameSettings.PasswordVariable ? "TextFitTests0123456789xyz" : null);
         _scope = GameContext.Use(Context);
         Engine = new EngineRuntime(platform: new HeadlessPlatform(lang), measurer: new HeadlessTextMeasurer(Metrics, 1f));
         SceneRegistry.RegisterAll(Engine.Scenes);
@@ -63,6 +72,34 @@ public sealed class TextFitWorld : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// From the first start to the hub as a new player: the main menu, a class, one treasure, the
+    /// story, a weapon, the answers and the dice. <paramref name="after"/> sees each step.
+    /// </summary>
+    public void PlayToHub(Action<string>? after = null)
+    {
+        Open(Loading.SceneName);
+        Engine.Step(3);
+        Assert.Equal(Main_Meun.SceneName, Scene);
+        // One treasure in the collection, so the loadout has a row to show.
+        var profile = Context.Inven.Extra_Data;
+        profile.Tresure.Add(new AcitveTreasure { Type = Treasure.부자의유산, Num = Context.ItemData.Tresure.FindIndex(t => t.Type == Treasure.부자의유산) });
+        after?.Invoke("main menu");
+        foreach (var (button, step) in new[]
+                 {
+                     ("Start_Button", "class choice"), ("Class4", "class picked"), ("Select", "loadout"), ("Row0", "loadout row"),
+                     ("Select_button", "loadout chosen"), ("TreasureNext", "run summary"), ("Game_Start", "opening"),
+                     ("OpeningSkip", "weapons"), ("Weapon2", "weapon picked"), ("TakeWeapon", "first question"),
+                     ("Answer", "second question"), ("Fist3", "motive"), ("Motive1", "dice"), ("RollButton", "rolled"),
+                 })
+        {
+            if (Press(button)) after?.Invoke(step);
+        }
+        Engine.Run(3.7f);
+        Assert.Equal("Menu", Scene);
+        after?.Invoke("hub after the dice");
+    }
+
     /// <summary>Paths of the buttons a player can press on the screen now.</summary>
     public List<string> PressableButtons() =>
         Engine.Root.FindAll<Button>(includeHidden: false).Where(b => b.CanClick).Select(PathOf).Distinct().ToList();
@@ -70,16 +107,19 @@ public sealed class TextFitWorld : IDisposable
     /// <summary>Presses the button at <paramref name="path"/> (as <see cref="PressableButtons"/> names it), if it is there.</summary>
     public bool PressPath(string path, int frames = 30)
     {
-        var button = Engine.Root.FindAll<Button>(includeHidden: false).FirstOrDefault(b => b.CanClick && PathOf(b) == path);
+        var button = ButtonAt(path);
         if (button == null || !button.Click()) return false;
         Engine.Step(frames);
         return true;
     }
 
+    public Button? ButtonAt(string path) =>
+        Engine.Root.FindAll<Button>(includeHidden: false).FirstOrDefault(b => b.CanClick && PathOf(b) == path);
+
     /// <summary>Brings the game back to <paramref name="lang"/> after a press that changed the language.</summary>
     public void KeepLanguage(string lang)
     {
-        var wanted = lang switch { "ko" => Locail.KR, "ja" => Locail.JP, _ => Locail.EN };
+        var wanted = LocaleOf(lang);
         var profile = Context.Inven.Extra_Data;
         if (profile.local == wanted) return;
         profile.local = wanted;
@@ -101,11 +141,17 @@ public sealed class TextFitWorld : IDisposable
     public void Measure(string step)
     {
         Visited.Add(step);
+        // Right after a language switch the screen speaks the new language, as it should; and the
+        // development screens show all three (the gallery) or the figures' data names (the parade).
+        bool checkLanguage = Context.Inven.Extra_Data.local == LocaleOf(_lang)
+            && Scene is not (GallerySceneName or FigureParadeScene.Name);
         foreach (var label in Engine.Root.FindAll<Label>())
         {
             if (string.IsNullOrWhiteSpace(label.PlainText) && !label.Text.Contains("<sprite", StringComparison.Ordinal)) continue;
             var shown = label.Text;
             var path = PathOf(label);
+            if (checkLanguage && label.IsShown && !SpeaksLanguage(label.PlainText, _lang) && _checked.Add((path, default, -1f, shown)))
+                WrongLanguage.Add($"{step} {path}: {label.PlainText.Replace("\n", "⏎")}");
             IEnumerable<string> texts = Families.TryGetValue(shown, out var family) ? family : [shown];
             foreach (var text in texts)
             {
@@ -167,6 +213,29 @@ public sealed class TextFitWorld : IDisposable
             }
         }
         return families;
+    }
+
+    private const string GallerySceneName = "Gallery";
+
+    private static Locail LocaleOf(string lang) => lang switch { "ko" => Locail.KR, "ja" => Locail.JP, _ => Locail.EN };
+
+    /// <summary>False when the text has letters only another of our languages uses (Hangul in English, kana in Korean...).</summary>
+    public static bool SpeaksLanguage(string text, string lang)
+    {
+        foreach (var c in text)
+        {
+            bool hangul = c is >= '\uAC00' and <= '\uD7A3' or >= '\u1100' and <= '\u11FF' or >= '\u3130' and <= '\u318F';
+            bool kana = c is >= '\u3040' and <= '\u30FF';
+            bool kanji = c is >= '\u4E00' and <= '\u9FFF';
+            bool foreign = lang switch
+            {
+                "ko" => kana,
+                "ja" => hangul,
+                _ => hangul || kana || kanji,
+            };
+            if (foreign) return false;
+        }
+        return true;
     }
 
     private static string PathOf(Node node)
