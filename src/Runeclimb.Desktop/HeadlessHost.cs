@@ -12,7 +12,7 @@ public static class HeadlessHost
             log.Warn("screenshots need a window; --shot and --shots are ignored with --headless");
         var session = new HostSession(options, log, dataDir, audio: null, measurer: null);
         session.Start();
-        long limit = options.Frames ?? DefaultFrames;
+        long limit = options.Frames ?? (options.Autoplay != null ? long.MaxValue : DefaultFrames);
         while (session.Frames < limit && session.Tick(Engine.EngineRuntime.FixedStep)) { }
         log.Info($"headless run ended after {session.Frames} frames in scene {session.Runtime.Scenes.CurrentName}");
         return 0;

@@ -14,6 +14,9 @@ public sealed class HostOptions
     public string? Shots { get; private set; }
     public bool Headless { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>Runs for the bot to play, or null for a human player.</summary>
+    public int? Autoplay { get; private set; }
+    public bool Dev { get; private set; }
 
     public const string Usage = """
         Runeclimb [options]
@@ -25,6 +28,8 @@ public sealed class HostOptions
           --shot FILE      save a PNG of the canvas when quitting
           --shots DIR      save a PNG of each new scene once it has been shown for a moment
           --headless       run the same loop without a window, at 1/60 s steps
+          --autoplay N     let the bot play N runs by pressing the buttons, then quit
+          --dev            developer mode (the hub's god-mode button)
         """;
 
     /// <summary>Things the parser skipped, written to the log so a typo is noticed.</summary>
@@ -46,6 +51,13 @@ public sealed class HostOptions
             {
                 case "--headless": o.Headless = true; break;
                 case "--help" or "-h": o.Help = true; break;
+                case "--dev": o.Dev = true; break;
+                case "--autoplay":
+                    var runs = Value();
+                    if (runs == null) break;
+                    if (int.TryParse(runs, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) o.Autoplay = n;
+                    else o.Problems.Add($"--autoplay {runs}: expected a positive number");
+                    break;
                 case "--data-dir": o.DataDir = Value(); break;
                 case "--scene": o.Scene = Value(); break;
                 case "--shot": o.Shot = Value(); break;

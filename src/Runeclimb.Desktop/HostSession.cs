@@ -20,6 +20,7 @@ public sealed class HostSession
         {
             Random = options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromEntropy(),
             Storage = new FileStorage(dataDir),
+            DevMode = options.Dev,
             LogSink = log,
         };
         // Scenes shown before the profile is read (the gallery) speak the language asked for.
@@ -32,8 +33,24 @@ public sealed class HostSession
         log.Info($"device language {context.DeviceLanguage}");
         // Effects draw from their own source; a seed fixes them too, without touching the game's draws.
         if (options.Seed is { } s) Runtime.CosmeticRandom = new SeededRandom(s ^ 0x9E3779B97F4A7C15UL);
+        // A stalled window must not fire a burst of timers when it comes back.
+        Runtime.Clock.MaxDeltaTime = 0.1f;
         SceneRegistry.RegisterAll(Runtime.Scenes);
+        if (options.Autoplay is { } runs)
+        {
+            Autoplayer.AddMissingScenes(Runtime);
+            Bot = new Autoplayer(Runtime, options.Seed ?? 1UL, runs) { Trace = log.Info };
+            // In a window a player can follow the bot, and --shots catches every screen it passes.
+            if (!options.Headless)
+            {
+                Bot.ThinkFrames = 10;
+                Bot.SettleFrames = options.Shots != null ? WindowHost.ShotDelayFrames + 10 : 20;
+            }
+        }
     }
+
+    /// <summary>The bot playing for --autoplay, or null.</summary>
+    public Autoplayer? Bot { get; }
 
     public HostOptions Options { get; }
     public FileLog Log { get; }
@@ -60,6 +77,16 @@ public sealed class HostSession
         Runtime.Tick(seconds);
         Frames++;
         if (Runtime.Platform.QuitRequested) return false;
+        if (Bot != null)
+        {
+            Bot.Update();
+            if (Bot.Finished || Bot.Stuck != null)
+            {
+                foreach (var r in Bot.Reports)
+                    Log.Info($"autoplay: {r.Class} {r.Outcome} ({r.Cause}) stage {r.Stage}, {r.Battles} battles, {r.GameSeconds:0} s");
+                return false;
+            }
+        }
         return Options.Frames is not { } limit || Frames < limit;
     }
 }

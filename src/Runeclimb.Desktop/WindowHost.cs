@@ -115,6 +115,7 @@ public static class WindowHost
             _input.ToggleFullscreen += ToggleFullscreen;
 
             _session = new HostSession(options, log, dataDir, _audio, _measurer);
+            _session.Context.Display = new WindowDisplay(this);
             CheckFontCoverage(contentRoot);
             if (settings.Fullscreen) ToggleFullscreen();
             Resize();
@@ -233,6 +234,17 @@ public static class WindowHost
             _settings.Fullscreen = IsFullscreen;
             _settingsDirty = true;
             _log.Info(_settings.Fullscreen ? "fullscreen" : "windowed");
+        }
+
+        /// <summary>The settings screen's window-mode choice, kept in desktop.json like F11.</summary>
+        private sealed class WindowDisplay(Window window) : IDisplaySettings
+        {
+            public bool Fullscreen => IsFullscreen;
+
+            public void SetFullscreen(bool fullscreen)
+            {
+                if (fullscreen != IsFullscreen) window.ToggleFullscreen();
+            }
         }
 
         private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();

@@ -66,6 +66,7 @@ public sealed class Book_layout
             if (Tabs[i] is Button b) b.Sprite = i == num ? "ui/button_blue" : "ui/button";
 
         int rows = Fill();
+        MetaList.Pack(Lists, RowHeight);
         Contentsize.Y = RowHeight * rows;
         MetaList.Size(Lists, Contentsize);
         // What each kind of page shows: condition, stats, description, extra, picture.

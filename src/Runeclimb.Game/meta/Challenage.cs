@@ -37,6 +37,7 @@ public sealed class Challenage
                 else Container.Children[i].Active = false;
             }
         }
+        MetaList.Pack(Container, RowHeight);
         if (shown > 0) ChallSet(0);
         Contentsize.Y = RowHeight * shown;
         MetaList.Size(Container, Contentsize);

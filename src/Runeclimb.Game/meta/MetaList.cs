@@ -47,6 +47,25 @@ public static class MetaList
         if (container != null) container.Position = Vector2.Zero;
     }
 
+    /// <summary>
+    /// Stacks the rows on show from the top, so unmet entries leave no gaps, and shows the list's
+    /// empty hint (a sibling of the view named "...EmptyHint") only when no row is on show.
+    /// </summary>
+    public static void Pack(Node? container, float rowHeight)
+    {
+        if (container == null) return;
+        int k = 0;
+        foreach (var row in container.Children)
+        {
+            if (!row.Active) continue;
+            row.Position = new Vector2(row.Position.X, k * rowHeight);
+            k++;
+        }
+        if (container.Parent?.Parent is { } frame)
+            foreach (var hint in frame.Children)
+                if (hint.Name.EndsWith("EmptyHint", StringComparison.Ordinal)) hint.Active = k == 0;
+    }
+
     public static void Size(Node? container, Vector2 size)
     {
         if (container == null) return;

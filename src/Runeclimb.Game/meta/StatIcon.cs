@@ -7,8 +7,8 @@ namespace Runeclimb.Game;
 public sealed class StatIcon
 {
     public Node? IconContainer;
-    public string OnImage = "ui/pip_on";
-    public string OffImage = "ui/pip_off";
+    public string OnImage = "ui/bar_fill";
+    public string OffImage = "ui/bar_back";
 
     public void SetStatus(float Stat, float AverageStat)
     {

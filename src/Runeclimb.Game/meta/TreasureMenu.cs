@@ -28,6 +28,7 @@ public sealed class TreasureMenu
         var catalog = DataManager.ItemData;
         for (int k = 0; k < Collection.Count; k++)
             MetaList.ShowRow(Container, k, catalog.Search(Collection[k].Type).name);
+        MetaList.Pack(Container, RowHeight);
         Contentsize.Y = RowHeight * (Collection.Count + 1);
         MetaList.Size(Container, Contentsize);
     }

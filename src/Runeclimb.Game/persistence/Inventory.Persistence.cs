@@ -18,6 +18,9 @@ public sealed partial class Inventory
     /// <summary>True when the last save did not reach the disk; the next save tries again.</summary>
     [JsonIgnore] public bool SaveFailed { get; private set; }
 
+    /// <summary>Counts saves that did not reach the disk, so a watcher can tell one failure from the next.</summary>
+    [JsonIgnore] public int FailedSaves { get; private set; }
+
     /// <summary>The run file of the mode being played.</summary>
     public static string RunFileName => DataManager.Infinitymod ? EndlessRunFile : RunFile;
 
@@ -59,8 +62,7 @@ public sealed partial class Inventory
                 IS_CREATE = false;
                 if (!(_keepRunFile && files.Exists(RunFile))) ok &= Save();
             }
-            SaveFailed = !ok;
-            SaveCheck = true;
+            MarkSaved(ok);
             return ok;
         }
 
@@ -83,7 +85,10 @@ public sealed partial class Inventory
         var run = files.Read(fileName, text =>
         {
             var fault = Decode<Save_Data>(text, out var record);
-            if (record is not null) Player_Data = record;
+            if (record is null) return fault;
+            // Entry 0 is the potion slot of a battle; screens index it without asking.
+            if (record.potion.Count == 0) record.potion.Add(Potion_Type.Null);
+            Player_Data = record;
             return fault;
         });
         if (run is SaveSource.Missing or SaveSource.Unusable)
@@ -138,12 +143,18 @@ public sealed partial class Inventory
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
             GameContext.Current.LogFile.Warn($"saves: {fileName} could not be turned into JSON ({e.GetType().Name})");
-            SaveFailed = true;
-            SaveCheck = true;
+            MarkSaved(false);
             return false;
         }
         SaveData = AESEncrypt128(json);
         return SaveOffline(fileName, true);
+    }
+
+    private void MarkSaved(bool ok)
+    {
+        SaveFailed = !ok;
+        if (!ok) FailedSaves++;
+        SaveCheck = true;
     }
 
     private static SaveFault Decode<T>(string text, out T? record) where T : class

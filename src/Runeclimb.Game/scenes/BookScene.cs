@@ -72,7 +72,7 @@ public sealed class BookScene : IScene
             var pips = parent.AddChild(new Node("RatingPips" + i));
             pips.SetRect(828, y + 6, 320, 32);
             for (int k = 0; k < 10; k++)
-                pips.AddChild(new Picture("Pip" + k, "ui/pip_off") { RaycastTarget = false }).SetRect(k * 32, 0, 26, 32);
+                pips.AddChild(new Picture("Pip" + k, "ui/bar_back") { RaycastTarget = false }).SetRect(k * 32, 0, 26, 32);
             mob.Icons[i].IconContainer = pips;
         }
         (mob.Attack, mob.Speed, mob.Health, mob.Def) = (sliders[0], sliders[1], sliders[2], sliders[3]);

@@ -19,6 +19,7 @@ public sealed class LoadingScene : IScene
         root.AddChild(new Picture("Background", "bg/title") { Tint = new Rgba(255, 255, 255, 110) }).Stretch();
         // As authored with the scene: the process's music manager comes with the first screen.
         root.AddChild(new Sound_Manager());
+        root.AddChild(new SaveNotice());
         Text(root, "Title", T("GameTitle"), 360, 300, 1200, 120, 84, TextAlign.Center).Color = Gold;
         Text(root, "Subtitle", T("GameSubtitle"), 360, 420, 1200, 50, 28, TextAlign.Center).Color = Soft;
         var spinner = Place(root, new Picture("Spinner", "ui/knob"), 930, 760, 60, 60);

@@ -15,9 +15,9 @@ public static class MetaListView
         var frame = ScreenKit.Box(parent, prefix + "Frame", x, y, w, h);
         // Seen through the list when it has no rows.
         if (emptyHint.Length > 0) ScreenKit.Text(frame, prefix + "EmptyHint", emptyHint, 16, 16, w - 32, 80, 28, TextAlign.Center, ScreenKit.Muted);
-        var view = frame.AddChild(new ScrollView(prefix + "Scroll"));
+        var view = frame.AddChild(new Scroll(prefix + "Scroll"));
         view.SetRect(16, 16, w - 32, h - 32);
-        var content = view.Content;
+        var content = view.content;
         content.SetRect(0, 0, w - 32, 0);
         for (int i = 0; i < rows; i++)
         {

@@ -107,8 +107,10 @@ public sealed class RubyMenuScene : IScene
         {
             int n = i;
             var b = ScreenKit.Button(page, "Class" + i, classes.Search((Charactor)i).name, 0, i * 132, 360, 112, () => menu.Class_Change(n));
-            var mark = b.AddChild(new Panel("SelectImg" + i) { Color = MetaListView.MarkColor, RaycastTarget = false });
+            // The chosen class's button turns blue beneath its caption.
+            var mark = b.AddChild(new Panel("SelectImg" + i) { Sprite = "ui/button_blue", RaycastTarget = false });
             mark.Stretch();
+            mark.SetAsFirstSibling();
             mark.Active = false;
             menu.SelectImg[i] = mark;
         }
@@ -116,7 +118,8 @@ public sealed class RubyMenuScene : IScene
         menu.ClassName = ScreenKit.Text(stage, "ClassName", "", 20, 24, 580, 64, 42, TextAlign.Center, ScreenKit.Title);
         for (int i = 0; i < 5; i++)
         {
-            var figure = ScreenKit.Image(stage, "Select_Characters" + i, 90, 110, 440, 520);
+            var figure = stage.AddChild(new Node("Select_Characters" + i));
+            figure.SetRect(90, 110, 440, 520);
             figure.Active = false;
             menu.Select_Characters[i] = figure;
         }
@@ -125,9 +128,12 @@ public sealed class RubyMenuScene : IScene
         var side = ScreenKit.Box(page, "ClassSide", 1060, 0, 780, 900);
         ScreenKit.Text(side, "StatsTitle", ScreenKit.Etc("Class_Stats"), 40, 24, 700, 56, 42, color: ScreenKit.Title);
         menu.CharacterStat = ScreenKit.Stats(side, "CharacterStat", 40, 96, 700, 480, columns: 2);
-        menu.ManaText = ScreenKit.Text(side, "ManaText", "", 40, 600, 700, 56, 42, TextAlign.Center);
+        ScreenKit.Text(side, "ManaCaption", ScreenKit.Etc("Class_Have"), 80, 600, 360, 56, 28, color: ScreenKit.Muted);
+        menu.ManaText = ScreenKit.Text(side, "ManaText", "", 400, 600, 300, 56, 42, TextAlign.Right);
         menu.ManaText.SpriteSheet = "Currency";
-        menu.ReinforceText2 = ScreenKit.Text(side, "ReinforceText2", "", 40, 670, 700, 56, 42, TextAlign.Center, ScreenKit.Title);
+        menu.ReinforceText2 = ScreenKit.Text(side, "ReinforceText2", "", 400, 664, 300, 56, 42, TextAlign.Right, ScreenKit.Title);
+        // The caption goes with the price, which is hidden once the class is fully reinforced.
+        ScreenKit.Text(menu.ReinforceText2, "PriceCaption", ScreenKit.Etc("Class_Price"), -320, 0, 360, 56, 28, color: ScreenKit.Muted);
         menu.ReinforceText2.SpriteSheet = "Currency";
         menu.ReinforceButton = ScreenKit.Button(side, "ReinforceButton", ScreenKit.Etc("Class_Buy"), 190, 740, 400, 96, menu.Reinforce, "ui/button_blue", 42);
         ScreenKit.Text(side, "ClassRule", ScreenKit.Etc("Class_Rule"), 20, 840, 740, 48, 18, TextAlign.Center, ScreenKit.Muted);

@@ -54,6 +54,7 @@ public class BookTests
         w.Press("Tab0");
         w.Press("Tab1");
         Assert.Equal([2, 5], w.ShownRows("Book"));
+        Assert.Equal(Book_layout.RowHeight, w.Find<Node>("BookRow5").Position.Y);
         Assert.Equal(240f, w.ListHeight("Book"));
 
         var enemy = w.Catalog.EnemyData[5];

@@ -22,11 +22,11 @@ internal static class MetaWorld
     /// <summary>The rows of a list that are on show, by index.</summary>
     public static int[] ShownRows(this ScreenWorld w, string prefix)
     {
-        var content = w.Find<ScrollView>(prefix + "Scroll").Content;
+        var content = w.Find<Scroll>(prefix + "Scroll").content;
         return Enumerable.Range(0, content.Children.Count).Where(i => content.Children[i].Active).ToArray();
     }
 
-    public static float ListHeight(this ScreenWorld w, string prefix) => w.Find<ScrollView>(prefix + "Scroll").Content.Size.Y;
+    public static float ListHeight(this ScreenWorld w, string prefix) => w.Find<Scroll>(prefix + "Scroll").content.Size.Y;
 
     public static bool Marked(this ScreenWorld w, string prefix, int row) => w.Find<Node>(prefix + "RowMark" + row).Active;
 }

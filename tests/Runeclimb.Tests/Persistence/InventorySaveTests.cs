@@ -191,7 +191,8 @@ public sealed class InventorySaveTests : IDisposable
         Inven.Load();
         Assert.Equal(8, Inven.Player_Data.Gold);
         Assert.Empty(Inven.Player_Data.rune);
-        Assert.Empty(Inven.Player_Data.potion);
+        // The battle's potion slot is always there, even when the file has no potions at all.
+        Assert.Equal([Potion_Type.Null], Inven.Player_Data.potion);
         Assert.Equal("", Inven.Player_Data.Charcter_Skill.name);
     }
 

@@ -29,7 +29,7 @@ public sealed class StartWorld : IDisposable
     public HeadlessPlatform Platform { get; }
     public EngineRuntime Engine { get; }
 
-    public StartWorld(ulong seed = 7, string device = "en")
+    public StartWorld(ulong seed = 7, string device = "en", ILog? log = null)
     {
         Context = new GameContext
         {
@@ -42,7 +42,7 @@ public sealed class StartWorld : IDisposable
         Platform = new HeadlessPlatform(device);
         Context.Settings = GameSettings.Load(ContentRoot, name => name == GameSettings.PasswordVariable ? "StartupTests0123456789xyz" : null);
         _scope = GameContext.Use(Context);
-        Engine = new EngineRuntime(audio: Audio, platform: Platform);
+        Engine = new EngineRuntime(log: log, audio: Audio, platform: Platform);
         SceneRegistry.RegisterAll(Engine.Scenes);
         Engine.Scenes.SceneLoaded += Loaded.Add;
         foreach (var name in Elsewhere)

@@ -1,0 +1,39 @@
+using System.Globalization;
+using System.Text;
+
+namespace Runeclimb.Game;
+
+/// <summary>The simulator's summary of many autoplayed runs, per class.</summary>
+public static class BalanceReport
+{
+    public static string Format(IReadOnlyList<RunReport> reports, bool endless, int runs, ulong seed, TimeSpan took)
+    {
+        var ci = CultureInfo.InvariantCulture;
+        var sb = new StringBuilder();
+        sb.AppendLine(ci, $"{runs} {(endless ? "endless" : "normal")} runs, seed {seed}, {took.TotalSeconds:0.0} s");
+        foreach (var group in reports.GroupBy(r => r.Class).OrderBy(g => g.Key))
+        {
+            var list = group.ToList();
+            int n = list.Count;
+            var stages = list.Select(r => r.Stage).OrderBy(s => s).ToList();
+            sb.AppendLine(ci, $"{group.Key} ({n} runs)");
+            if (endless)
+                sb.AppendLine(ci, $"  mean rooms cleared {list.Average(r => r.RoomsCleared):0.0}");
+            else
+            {
+                sb.AppendLine(ci, $"  clear rate {100.0 * list.Count(r => r.Outcome == RunOutcome.Cleared) / n:0.0} %");
+                sb.AppendLine(ci, $"  stage reached: mean {stages.Average():0.00}, median {Median(stages)}");
+            }
+            sb.AppendLine(ci, $"  run length: {list.Average(r => r.Battles):0.0} battles, {list.Average(r => r.GameSeconds):0} s of game time");
+            var causes = list.Where(r => r.Outcome != RunOutcome.Cleared)
+                .GroupBy(r => r.Outcome == RunOutcome.Stuck ? "stuck: " + r.Cause : r.Cause)
+                .OrderByDescending(g => g.Count()).ThenBy(g => g.Key, StringComparer.Ordinal).Take(5);
+            sb.AppendLine("  causes of death:");
+            foreach (var c in causes) sb.AppendLine(ci, $"    {c.Count(),4}  {c.Key}");
+        }
+        return sb.ToString();
+    }
+
+    private static double Median(List<int> sorted) =>
+        sorted.Count == 0 ? 0 : sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2.0;
+}

@@ -1,0 +1,48 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using Runeclimb.Game;
+
+// Plays many headless runs with the autoplayer, over all cores, and prints the balance report.
+int runs = 100;
+ulong seed = 1;
+bool endless = false, trace = false;
+Charactor? only = null;
+for (int i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--runs" when i + 1 < args.Length: runs = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+        case "--seed" when i + 1 < args.Length: seed = ulong.Parse(args[++i], CultureInfo.InvariantCulture); break;
+        case "--class" when i + 1 < args.Length: only = (Charactor)int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+        case "--endless": endless = true; break;
+        case "--trace": trace = true; break;
+        default:
+            Console.Error.WriteLine("usage: Runeclimb.Sim [--runs N] [--seed N] [--endless] [--class 0-4] [--trace]");
+            return 64;
+    }
+}
+
+var reports = new ConcurrentBag<RunReport>();
+var started = DateTime.UtcNow;
+Parallel.For(0, runs, new ParallelOptions { MaxDegreeOfParallelism = trace ? 1 : Environment.ProcessorCount }, i =>
+{
+    ulong runSeed = seed * 1_000_003UL + (ulong)i;
+    using var game = new AutoplayGame(runSeed);
+    var bot = game.UseBot(1, only ?? (Charactor)(i % 5), endless, runSeed);
+    if (trace) bot.Trace = Console.WriteLine;
+    game.Play();
+    if (bot.Reports.Count > 0) reports.Add(bot.Reports[0]);
+    else reports.Add(new RunReport
+    {
+        Class = bot.Current?.Class ?? (Charactor)(i % 5),
+        Endless = endless,
+        Outcome = RunOutcome.Stuck,
+        Cause = bot.Stuck ?? "frame budget spent in " + game.Engine.Scenes.CurrentName,
+        Stage = bot.Current?.Stage ?? 0,
+        Battles = bot.Current?.Battles ?? 0,
+        GameSeconds = bot.Current?.GameSeconds ?? 0f,
+    });
+});
+
+Console.WriteLine(BalanceReport.Format(reports.ToList(), endless, runs, seed, DateTime.UtcNow - started));
+return 0;
