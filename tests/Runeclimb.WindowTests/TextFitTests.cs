@@ -47,6 +47,7 @@ public class TextFitTests
         using var w = new TextFitWorld(lang);
         Tour(w);
         PressEverything(w, lang);
+        Assert.True(w.UnderTopBar.Count == 0, "buttons under the top bar:\n" + string.Join("\n", w.UnderTopBar));
         Assert.True(w.WrongLanguage.Count == 0,
             $"{w.WrongLanguage.Count} texts shown in {lang} are in another language:\n" + string.Join("\n", w.WrongLanguage));
         Assert.True(w.Misfits.Count == 0,

@@ -38,6 +38,9 @@ public sealed class TextFitWorld : IDisposable
     /// <summary>Shown texts with letters of another of our languages: "step path: text".</summary>
     public List<string> WrongLanguage { get; } = [];
 
+    /// <summary>Buttons lying under the top bar, which draws over them and takes their clicks: "step path".</summary>
+    public List<string> UnderTopBar { get; } = [];
+
     private readonly string _lang;
 
     /// <param name="storage">Where saves go; in memory unless given.</param>
@@ -145,6 +148,15 @@ public sealed class TextFitWorld : IDisposable
         // development screens show all three (the gallery) or the figures' data names (the parade).
         bool checkLanguage = Context.Inven.Extra_Data.local == LocaleOf(_lang)
             && Scene is not (GallerySceneName or FigureParadeScene.Name);
+        if (Engine.Root.FindAll<TopLayout>(includeHidden: false).FirstOrDefault() is { } bar)
+            foreach (var button in Engine.Root.FindAll<Button>(includeHidden: false))
+            {
+                var top = Math.Min(button.LocalToCanvas(System.Numerics.Vector2.Zero).Y, button.LocalToCanvas(button.RectSize).Y);
+                // A whole-screen tap still takes clicks below the bar.
+                bool wholeScreen = button.RectSize.Y > EngineRuntime.CanvasHeight / 2f;
+                if (!button.IsDescendantOf(bar) && button.CanClick && !wholeScreen && top < TopLayout.Height && _checked.Add((PathOf(button), default, -2f, "")))
+                    UnderTopBar.Add($"{step} {PathOf(button)}");
+            }
         foreach (var label in Engine.Root.FindAll<Label>())
         {
             if (string.IsNullOrWhiteSpace(label.PlainText) && !label.Text.Contains("<sprite", StringComparison.Ordinal)) continue;
