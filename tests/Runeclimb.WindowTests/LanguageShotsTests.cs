@@ -10,8 +10,12 @@ namespace Runeclimb.WindowTests;
 /// The real host in a window, once per language, walked through the main screens by mouse clicks
 /// from a saved run; every screen it opens is photographed and must show something.
 /// </summary>
+[Collection(LanguageShotsTests.Alone)]
 public class LanguageShotsTests
 {
+    /// <summary>Three windows at once load the machine: they run when the other window tests are done, so no one's frames starve.</summary>
+    public const string Alone = "Language shots, alone";
+
     private static readonly string[] Languages = ["ko", "en", "ja"];
 
     // What a player presses from the main menu, each opening a new screen; the map's room is found on the way.
@@ -68,8 +72,10 @@ public class LanguageShotsTests
             var at = button.LocalToCanvas(button.RectSize / 2f);
             // Wait for the screen's picture before pressing (the loading screen moves on by itself and
             // has none); a press is held for a few frames, which may be slow on a busy machine.
+            // The room's panel slides in after the room is picked; its button is pressed once it has arrived.
             script.Append(CultureInfo.InvariantCulture, $"""
                 until [ "$(shots)" -ge {scenes.Count - 1} ]; do sleep 0.2; done
+                {(step == "enter" ? "sleep 2" : "")}
                 xdotool mousemove --window "$wid" {(int)at.X} {(int)at.Y} mousedown 1; sleep 0.6; xdotool mouseup 1
 
                 """);
@@ -89,7 +95,7 @@ public class LanguageShotsTests
         var plans = Languages.ToDictionary(l => l, Prepare);
         // The three windows run side by side, each on a display of its own.
         var runs = Languages.ToDictionary(l => l, l => Task.Run(() =>
-            HostProcess.RunScripted(plans[l].Dir, ["--lang", l, "--seed", "7", "--shots", "shots", "--frames", "36000"], plans[l].Script, 300)));
+            HostProcess.RunScripted(plans[l].Dir, ["--lang", l, "--seed", "7", "--shots", "shots", "--frames", "36000"], plans[l].Script, 240)));
         foreach (var lang in Languages)
         {
             var plan = plans[lang];
@@ -122,3 +128,6 @@ public class LanguageShotsTests
         return colours.Count;
     }
 }
+
+[CollectionDefinition(LanguageShotsTests.Alone, DisableParallelization = true)]
+public sealed class LanguageShotsCollection;
