@@ -72,6 +72,8 @@ public sealed class HostSession
             Log.Warn($"--scene {Options.Scene}: no such scene");
         var first = SceneRegistry.FirstScene(Runtime.Scenes, Options.Scene);
         Log.Info($"first scene {first}");
+        // A scene opened directly still sees the saved profile and run, in the profile's language.
+        if (first != SceneRegistry.Start && first != SceneRegistry.Fallback) Loading.Boot(Runtime);
         Runtime.Scenes.Load(first);
     }
 
