@@ -21,7 +21,9 @@ public sealed class Character_Menu
 
     public Status_Data? CharacterStat;
     public Node?[] SelectImg = new Node?[5];
-    public Picture?[] Select_Characters = new Picture?[5];
+    /// <summary>Holders of the preview figures, by class value.</summary>
+    public Node?[] Select_Characters = new Node?[5];
+    public float FigureScale = 1.6f;
     /// <summary>Price of the next level, by the current level; the last entry is never used.</summary>
     public int[] ReinforceTable = new int[10];
     public Button? ReinforceButton;
@@ -65,10 +67,14 @@ public sealed class Character_Menu
         foreach (var p in Select_Characters) if (p != null) p.Active = false;
         foreach (var m in SelectImg) if (m != null) m.Active = false;
         int c = (int)Classs;
-        if (Select_Characters[c] is { } figure)
+        if (Select_Characters[c] is { } holder)
         {
-            figure.Sprite = "hero/" + Classs;
-            figure.Active = true;
+            // The hero look is shared, so the figure on show is built afresh for its class (which
+            // also starts its idle from the beginning).
+            foreach (var old in holder.Children.ToArray()) old.Destroy();
+            var (weapon, shield) = Preview[c];
+            CharacterAnim.Build(holder, Classs, weapon, shield, FigureScale);
+            holder.Active = true;
         }
         int level = LevelOf(Classs);
         ScreenKit.Show(CharacterStat, StatsAt(Classs, level));

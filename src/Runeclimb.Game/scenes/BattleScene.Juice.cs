@@ -65,8 +65,21 @@ public sealed partial class BattleScene
             {
                 paid = true;
                 b.PlaySound(Sounds.Coins);
+                StackRewardLines(b);
             }
         }));
+    }
+
+    // Lines the win leaves hidden (no mana stones, no potion) leave no gap.
+    private static void StackRewardLines(Battle b)
+    {
+        float y = RewardTop;
+        foreach (var line in RewardLines(b))
+        {
+            if (!line.Active) continue;
+            line.Position = new Vector2(line.Position.X, y);
+            y += RewardStep;
+        }
     }
 
     // Shown icons close up in a row from the panel's outer edge.

@@ -166,20 +166,19 @@ public sealed partial class BattleScene : IScene
 
     private static void BottomBar(Battle b)
     {
-        var strip = b.AddChild(new Panel("BottomStrip") { Color = new Rgba(10, 8, 16, 170), RaycastTarget = false });
-        strip.SetRect(0f, 910f, EngineRuntime.CanvasWidth, 170f);
-        strip.SiblingIndex = b.BattleGUI2.SiblingIndex;
-
         b.BattleGUI2.SetRect(0f, 0f, EngineRuntime.CanvasWidth, EngineRuntime.CanvasHeight);
-        SkillSlot(b.SkillButton, 1530f, b.SkillIcon, b.SkillSlide, b.SkillCool, "1");
-        SkillSlot(b.WeaponSkillButton, 1720f, b.WeaponSkillIcon, b.WSkillSlider, b.WSkillCool, "2");
+        // The strip goes with the buttons when the win hides them.
+        var strip = b.BattleGUI2.AddChild(new Panel("BottomStrip") { Color = new Rgba(10, 8, 16, 170), RaycastTarget = false }, 0);
+        strip.SetRect(0f, 910f, EngineRuntime.CanvasWidth, 170f);
+        SkillSlot(b.SkillButton, 1530f, b.SkillIcon, b.SkillSlide, b.SkillCool, Key.D1, "Battle_Key_Skill");
+        SkillSlot(b.WeaponSkillButton, 1720f, b.WeaponSkillIcon, b.WSkillSlider, b.WSkillCool, Key.D2, "Battle_Key_WeaponSkill");
 
         b.BattleGUI3.SetRect(0f, 0f, EngineRuntime.CanvasWidth, EngineRuntime.CanvasHeight);
         b.PotionButton.SetRect(50f, 924f, 140f, 140f);
         b.PotionButton.Sprite = "ui/slot";
         b.PotionButton.Shortcut = Key.Q;
         b.Potion_Img.Stretch(18f);
-        KeyCap(b.PotionButton, "Q");
+        KeyCap(b.PotionButton, "Battle_Key_Potion");
 
         var speed = b.BattleGUI3.FindFirst<SpeedContorl>()!;
         speed.SetRect(220f, 944f, 170f, 100f);
@@ -192,14 +191,14 @@ public sealed partial class BattleScene : IScene
         toggle.Stretch();
         toggle.Sprite = "ui/button";
         toggle.SetAsFirstSibling();
-        KeyCap(toggle, "Tab");
+        KeyCap(toggle, "Battle_Key_Speed");
     }
 
-    private static void SkillSlot(Button button, float x, Picture icon, Bar slider, Label seconds, string key)
+    private static void SkillSlot(Button button, float x, Picture icon, Bar slider, Label seconds, Key shortcut, string key)
     {
         button.SetRect(x, 924f, 140f, 140f);
         button.Sprite = "ui/slot";
-        button.Shortcut = key == "1" ? Key.D1 : Key.D2;
+        button.Shortcut = shortcut;
         icon.Stretch(14f);
         slider.Stretch(6f);
         slider.Vertical = true;
@@ -214,10 +213,11 @@ public sealed partial class BattleScene : IScene
     }
 
     // The key that presses a button, in a small tab on its top-left corner.
-    private static void KeyCap(Node button, string key)
+    private static void KeyCap(Node button, string textKey)
     {
+        var key = ScreenKit.Etc(textKey);
         var cap = button.AddChild(new Panel("KeyCap") { Color = new Rgba(20, 18, 30, 220), RaycastTarget = false });
-        cap.SetRect(-10f, -14f, key.Length > 1 ? 62f : 36f, 32f);
+        cap.SetRect(-10f, -14f, 20f + 16f * key.Length, 32f);
         cap.AddChild(new Label("KeyText", key) { FontSize = 28f, Align = TextAlign.Center, Color = ScreenKit.Ink }).Stretch();
     }
 
@@ -228,16 +228,17 @@ public sealed partial class BattleScene : IScene
         panel.AddChild(new Panel("RewardBack") { Sprite = "ui/panel", RaycastTarget = true }, 0).Stretch();
         panel.AddChild(new Label("RewardTitle", DataManager.Localize("Battle_Victory", DataType.기타))
         { FontSize = 56f, Align = TextAlign.Center, Color = ScreenKit.Title }, 1).SetRect(0f, 30f, 600f, 70f);
-        float y = 130f;
-        foreach (var line in new Node[] { b.GoldText, b.ManaStone.Parent!, b.Exp, b.PotionReward })
+        float y = RewardTop;
+        foreach (var line in RewardLines(b))
         {
             line.SetRect(90f, y, 420f, 56f);
-            y += 70f;
+            y += RewardStep;
         }
         foreach (var label in new[] { b.GoldText, b.ManaStone, b.Exp, b.PotionRewardText })
         {
             label.FontSize = 42f;
             label.SpriteSheet = "Currency";
+            label.Align = TextAlign.Center;
             label.Color = ScreenKit.Ink;
         }
         b.ManaStone.Stretch();
@@ -248,8 +249,12 @@ public sealed partial class BattleScene : IScene
         next.Shortcut = Key.Space;
         next.AddChild(new Label("ContinueText", DataManager.Localize("Battle_Continue", DataType.기타))
         { Align = TextAlign.Center, FontSize = 42f }).Stretch();
-        KeyCap(next, "Space");
+        KeyCap(next, "Battle_Key_Continue");
     }
+
+    private const float RewardTop = 130f, RewardStep = 70f;
+
+    private static Node[] RewardLines(Battle b) => [b.GoldText, b.ManaStone.Parent!, b.Exp, b.PotionReward];
 
     private static void StartVeil(Battle b)
     {

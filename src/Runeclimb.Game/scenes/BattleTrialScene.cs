@@ -6,12 +6,14 @@ namespace Runeclimb.Game;
 /// <summary>
 /// A development door into the battle: puts a knight with sword, shield and potion into an elite
 /// room of the deep forest, then opens "Batttle". Nothing is saved.
+/// "BattleTrialFight" also taps the start veil and casts the class skill; "BattleTrialWin" faces a
+/// foe with one life point, for the reward panel.
 /// </summary>
-public sealed class BattleTrialScene : IScene
+public sealed class BattleTrialScene(string name) : IScene
 {
-    public const string Name = "BattleTrial";
+    public const string Name = "BattleTrial", Fight = "BattleTrialFight", Win = "BattleTrialWin";
 
-    public Node Build(SceneContext context) => new("BattleTrial");
+    public Node Build(SceneContext context) => new(name);
 
     public void Enter(SceneContext context)
     {
@@ -33,9 +35,25 @@ public sealed class BattleTrialScene : IScene
         var foe = catalog.Search(Enemy.사이클롭스);
         var room = new Rooms { Type = Room_Type.엘리트방, Enemy = foe.Type, Rune = Enemy_Rune.거대한, MobStatus = foe.Stat };
         run.RoomNumber = new RoomNumber { X = 3, Y = 0 };
+        if (name == Win) room.MobStatus.Health = 1;
         run.Stage[2].Room[0] = room;
         inven.RoomNumber = 0;
         inven.RoomInfo = room;
         context.Runtime.Scenes.Load(BattleScene.Name);
+        if (name != Name) context.Runtime.Scenes.KeepAlive(context.Runtime.Root.AddChild(new Starter()));
+    }
+
+    // Outlives the trial scene: taps the veil of the battle that follows, then goes.
+    private sealed class Starter() : Node("TrialStarter")
+    {
+        private int _frames;
+
+        protected override void OnFrame(Runeclimb.Engine.Timing.FrameTick tick)
+        {
+            if (++_frames < 20 || Runtime?.Root.FindFirst<Battle>() is not { } battle) return;
+            if (battle.StartGUI.Active) battle.StartGUI.Find<Runeclimb.Engine.Widgets.Button>("StartButton")?.Click();
+            else if (battle.SkillButton.CanClick) battle.SkillButton.Click();
+            if (_frames > 60) Destroy();
+        }
     }
 }

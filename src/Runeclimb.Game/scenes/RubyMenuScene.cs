@@ -118,7 +118,8 @@ public sealed class RubyMenuScene : IScene
         menu.ClassName = ScreenKit.Text(stage, "ClassName", "", 20, 24, 580, 64, 42, TextAlign.Center, ScreenKit.Title);
         for (int i = 0; i < 5; i++)
         {
-            var figure = ScreenKit.Image(stage, "Select_Characters" + i, 90, 110, 440, 520);
+            var figure = stage.AddChild(new Node("Select_Characters" + i));
+            figure.SetRect(90, 110, 440, 520);
             figure.Active = false;
             menu.Select_Characters[i] = figure;
         }

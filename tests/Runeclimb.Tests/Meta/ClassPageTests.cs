@@ -41,9 +41,9 @@ public class ClassPageTests
         OpenClassPage(w, 3);
         Assert.Equal(Lines(w.Catalog.Search(Charactor.해적).Stat), Shown(w));
         Assert.Equal("<sprite=1>" + Price(0), w.Text("ReinforceText2"));
-        Assert.True(w.Find<Picture>("Select_Characters3").IsShown);
-        Assert.False(w.Find<Picture>("Select_Characters0").IsShown);
-        Assert.Equal("hero/해적", w.Find<Picture>("Select_Characters3").Sprite);
+        Assert.True(w.Find<Runeclimb.Engine.Nodes.Node>("Select_Characters3").IsShown);
+        Assert.False(w.Find<Runeclimb.Engine.Nodes.Node>("Select_Characters0").IsShown);
+        Assert.Single(w.Find<Runeclimb.Engine.Nodes.Node>("Select_Characters3").Children.OfType<Runeclimb.Engine.Figures.Figure>());
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public class ClassPageTests
         OpenClassPage(w, 4);
         w.Press("Tab0");
         w.Press("Tab2");
-        Assert.True(w.Find<Picture>("Select_Characters4").IsShown);
+        Assert.True(w.Find<Runeclimb.Engine.Nodes.Node>("Select_Characters4").IsShown);
         Assert.True(w.Find<Runeclimb.Engine.Nodes.Node>("SelectImg4").IsShown);
     }
 }

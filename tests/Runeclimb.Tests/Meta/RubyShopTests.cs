@@ -114,4 +114,25 @@ public class RubyShopTests
         Assert.Equal(w.Catalog.Tresure[taken].Type, w.Profile.Tresure.Single().Type);
         Assert.Equal(taken, w.Profile.Tresure[0].Num);
     }
+
+    [Fact]
+    public void The_strip_shows_as_many_cards_as_it_has_offers_and_fills_them()
+    {
+        using var w = MetaWorld.Make();
+        var strip = new Runeclimb.Engine.Nodes.Node("Contents");
+        var cards = new List<PremiumShop_Member>();
+        for (int i = 0; i < 3; i++)
+        {
+            strip.AddChild(new Runeclimb.Engine.Nodes.Node("Card" + i));
+            cards.Add(new PremiumShop_Member { Name = new Label("Name" + i) });
+        }
+        var shop = new PremiumShop { Contents = strip, shop = cards, max = 1, items = [RubyItem.보물상자] };
+        shop.Open();
+
+        Assert.Equal([true, false, false], strip.Children.Select(c => c.Active));
+        Assert.Equal(new System.Numerics.Vector2(286f, 565.45f), strip.Size);
+        Assert.Equal(Price(w), cards[0].Price);
+        Assert.Equal(w.Catalog.Search(RubyItem.보물상자).name, cards[0].Name!.Text);
+        Assert.False(w.Inven.IsMenu);
+    }
 }
