@@ -31,6 +31,8 @@ public sealed class ArtCanvas
     private readonly float[] _px; // straight RGBA
     private Vector2 _offset;
     private float _scale;
+    // Maps the coordinates a nested drawing uses to the design space; identity unless turned, zoomed or moved.
+    private Matrix3x2 _place = Matrix3x2.Identity;
 
     public ArtCanvas(int pixelWidth, int pixelHeight, float unitsWide, float unitsHigh)
     {
@@ -67,10 +69,41 @@ public sealed class ArtCanvas
         return this;
     }
 
+    /// <summary>Draws <paramref name="draw"/> turned by <paramref name="degrees"/> about (cx, cy).</summary>
+    public void Turned(float degrees, float cx, float cy, Action draw) =>
+        Placed(Matrix3x2.CreateRotation(degrees * MathF.PI / 180f, new Vector2(cx, cy)), draw);
+
+    /// <summary>Draws <paramref name="draw"/> <paramref name="k"/> times larger about (cx, cy).</summary>
+    public void Zoomed(float k, float cx, float cy, Action draw) =>
+        Placed(Matrix3x2.CreateScale(k, new Vector2(cx, cy)), draw);
+
+    /// <summary>Draws <paramref name="draw"/> moved by (dx, dy).</summary>
+    public void Moved(float dx, float dy, Action draw) => Placed(Matrix3x2.CreateTranslation(dx, dy), draw);
+
+    /// <summary>Draws <paramref name="draw"/> through any placement of its own (a mirror, a move and a zoom at once).</summary>
+    public void Placed(Matrix3x2 local, Action draw)
+    {
+        var was = _place;
+        _place = local * _place;
+        try { draw(); }
+        finally { _place = was; }
+    }
+
     /// <summary>Paints the inside of <paramref name="shape"/> within the design-space box (x0, y0)-(x1, y1).</summary>
     public void Fill(Shape shape, Paint paint, float x0 = float.NegativeInfinity, float y0 = float.NegativeInfinity,
         float x1 = float.PositiveInfinity, float y1 = float.PositiveInfinity)
     {
+        if (!_place.IsIdentity && Matrix3x2.Invert(_place, out var back))
+        {
+            // Turns, zooms and moves keep shapes' proportions: points are mapped back into the nested
+            // drawing's space and its distances scaled out again. Its bounds no longer apply.
+            float k = MathF.Sqrt(MathF.Abs(_place.GetDeterminant()));
+            var (inner, innerPaint) = (shape, paint);
+            shape = p => inner(Vector2.Transform(p, back)) * k;
+            paint = p => innerPaint(Vector2.Transform(p, back));
+            x0 = y0 = float.NegativeInfinity;
+            x1 = y1 = float.PositiveInfinity;
+        }
         // Bounds are clamped as floats first: an open bound is infinite and must not overflow an int.
         int px0 = (int)Math.Clamp(MathF.Floor(_offset.X + x0 * _scale) - 1, 0, PixelWidth);
         int py0 = (int)Math.Clamp(MathF.Floor(_offset.Y + y0 * _scale) - 1, 0, PixelHeight);

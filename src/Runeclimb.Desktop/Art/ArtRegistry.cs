@@ -31,6 +31,16 @@ public static partial class ArtRegistry
         AddFigureParts();
         AddEffects();
         AddScenery();
+        AddWeapons();
+        AddTrinkets();
+        AddRunes();
+        AddTreasures();
+        AddSkills();
+        AddMapPieces();
+        AddCreatures();
+        AddHeroes();
+        AddStages();
+        AddStories();
     }
 
     /// <summary>Adds or replaces a definition; later art sets register theirs the same way.</summary>

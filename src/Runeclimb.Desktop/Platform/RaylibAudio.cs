@@ -1,4 +1,6 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
+using Runeclimb.Desktop.Audio;
 using Runeclimb.Engine.Audio;
 
 namespace Runeclimb.Desktop.Platform;
@@ -14,6 +16,16 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     private readonly Dictionary<string, float> _busDb = new(StringComparer.Ordinal);
     private bool _open;
 
+    // The playing track: the stream, the native copy of its file it reads from, its key and bus.
+    private Music _music;
+    private unsafe byte* _musicBytes;
+    private string? _musicKey;
+    private string _musicBus = Mixer.Bgm;
+
+    // Tracks take a moment to compose, so that happens off the frame loop; the stream starts when it is done.
+    private readonly Dictionary<string, Task<byte[]?>> _composed = new(StringComparer.Ordinal);
+    private (string Key, string Bus, bool Loop)? _wanted;
+
     public RaylibAudio()
     {
         Raylib.InitAudioDevice();
@@ -25,7 +37,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     public bool Load(string key)
     {
         if (!IsReady || string.IsNullOrEmpty(key)) return false;
-        if (_sounds.ContainsKey(key)) return true;
+        if (_sounds.ContainsKey(key) || MusicBank.Knows(key)) return true;
         if (SoundBank.Make(key) is not { } samples) return false;
         fixed (short* data = samples)
         {
@@ -51,51 +63,69 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         Raylib.PlaySound(sound);
     }
 
-    // No music tracks exist yet; the mixer levels are kept so they apply when they do.
-    public void PlayMusic(string key, string bus, bool loop) { }
+    public void PlayMusic(string key, string bus, bool loop)
+    {
+        if (!IsReady || key == _musicKey && _musicBytes != null || !MusicBank.Knows(key)) return;
+        StopMusic();
+        if (!_composed.ContainsKey(key))
+            _composed[key] = Task.Run(() => MusicBank.Make(key) is { } pcm ? MusicBank.Wav(pcm) : null);
+        _wanted = (key, bus, loop);
+        StartWhenComposed();
+    }
 
-    public void StopMusic() { }
+    private void StartWhenComposed()
+    {
+        if (_wanted is not { } w || !_composed[w.Key].IsCompleted) return;
+        _wanted = null;
+        if (_composed[w.Key].Result is not { } wav) return;
+        // The stream reads the file as it plays, so the bytes live in native memory until it stops.
+        _musicBytes = (byte*)NativeMemory.Alloc((nuint)wav.Length);
+        wav.CopyTo(new Span<byte>(_musicBytes, wav.Length));
+        fixed (byte* type = ".wav\0"u8)
+            _music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, _musicBytes, wav.Length);
+        _music.Looping = w.Loop;
+        (_musicKey, _musicBus) = (w.Key, w.Bus);
+        Raylib.SetMusicVolume(_music, Gain(w.Bus));
+        Raylib.PlayMusicStream(_music);
+    }
 
-    public void SetBusVolume(string bus, float decibels) => _busDb[bus] = decibels;
+    public void StopMusic()
+    {
+        _wanted = null;
+        if (_musicBytes == null) return;
+        if (IsReady)
+        {
+            Raylib.StopMusicStream(_music);
+            Raylib.UnloadMusicStream(_music);
+        }
+        NativeMemory.Free(_musicBytes);
+        _musicBytes = null;
+        _musicKey = null;
+    }
+
+    /// <summary>Keeps the stream fed; called once a frame.</summary>
+    public void Update()
+    {
+        if (!IsReady) return;
+        if (_wanted != null) StartWhenComposed();
+        if (_musicBytes != null) Raylib.UpdateMusicStream(_music);
+    }
+
+    public void SetBusVolume(string bus, float decibels)
+    {
+        _busDb[bus] = decibels;
+        if (_musicBytes != null && IsReady && bus == _musicBus) Raylib.SetMusicVolume(_music, Gain(bus));
+    }
 
     private float Gain(string bus) => _busDb.TryGetValue(bus, out var db) ? Mixer.DecibelsToGain(db) : 1f;
 
     public void Dispose()
     {
         if (!_open) return;
+        StopMusic();
         foreach (var s in _sounds.Values) Raylib.UnloadSound(s);
         _sounds.Clear();
         Raylib.CloseAudioDevice();
         _open = false;
-    }
-}
-
-/// <summary>Short sounds made in code: 16-bit mono samples by key.</summary>
-public static class SoundBank
-{
-    public const int SampleRate = 22050;
-
-    public static short[]? Make(string key) => key switch
-    {
-        "ui/click" => Tone(880f, 0.06f, 0.35f),
-        "ui/confirm" => Tone(660f, 0.12f, 0.3f, 990f),
-        _ => null,
-    };
-
-    /// <summary>A sine sweep from <paramref name="from"/> to <paramref name="to"/> Hz with a quick fade out.</summary>
-    private static short[] Tone(float from, float seconds, float level, float? to = null)
-    {
-        int n = (int)(SampleRate * seconds);
-        var s = new short[n];
-        double phase = 0;
-        for (int i = 0; i < n; i++)
-        {
-            float t = i / (float)n;
-            float f = from + ((to ?? from) - from) * t;
-            phase += 2 * Math.PI * f / SampleRate;
-            float env = MathF.Min(1f, i / 64f) * (1f - t) * (1f - t);
-            s[i] = (short)(Math.Sin(phase) * env * level * short.MaxValue);
-        }
-        return s;
     }
 }

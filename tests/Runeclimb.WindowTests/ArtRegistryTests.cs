@@ -1,0 +1,221 @@
+using System.IO.Compression;
+using System.Numerics;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Runeclimb.Desktop.Art;
+using Runeclimb.Game;
+using Runeclimb.WindowTests.Support;
+
+namespace Runeclimb.WindowTests;
+
+/// <summary>Every picture the game names is drawn, and no two pictures of one list look alike.</summary>
+public partial class ArtRegistryTests
+{
+    // Families whose members the player tells apart by their picture alone.
+    private static readonly string[] Families =
+    [
+        "items/", "icons/", "runes/", "treasures/", "potions/", "goods/", "skills/", "enemies/", "figures/",
+        "backgrounds/", "endings/", "events/", "book/", "room/", "dice/", "hero/icon/", "class/", "bg/stage", "bg/map",
+    ];
+
+    [GeneratedRegex("\"((?:ui|icon|fx|bg|room|map|dice|hero|class|figure)/[A-Za-z0-9_/]*)\"")]
+    private static partial Regex KeyLiteral();
+
+    /// <summary>Sprite keys named in the game's code: literals, plus the keys it builds from enum names and numbers.</summary>
+    private static IEnumerable<string> CodeKeys()
+    {
+        var src = Path.Combine(Repo.Root, "src", "Runeclimb.Game");
+        foreach (var file in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories))
+            foreach (Match m in KeyLiteral().Matches(File.ReadAllText(file)))
+            {
+                var key = m.Groups[1].Value;
+                // Prefixes the code completes itself are expanded below; sound keys share the "ui/" folder.
+                if (!key.EndsWith('/') && key != "bg/map" && !Runeclimb.Desktop.Audio.SoundBank.Knows(key)) yield return key;
+            }
+        foreach (var c in Enum.GetValues<Charactor>().Where(c => c != Charactor.Null))
+        {
+            yield return "hero/" + c;
+            yield return "hero/icon/" + c;
+            yield return "class/" + c;
+        }
+        foreach (var s in Enum.GetValues<StageName>())
+        {
+            yield return Menu.BackgroundKey(s);
+            yield return "bg/map" + (int)s;
+        }
+    }
+
+    /// <summary>Every picture field of the catalog, empty ones left out (they are the "none" records).</summary>
+    private static IEnumerable<string> CatalogKeys()
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(Repo.Content, "catalog", "Item_Data.json")));
+        string[] fields = ["Img", "Icon", "img", "Image", "Anim", "Data", "Backgorund"];
+        foreach (var list in doc.RootElement.EnumerateObject())
+        {
+            if (list.Value.ValueKind != JsonValueKind.Array) continue;
+            foreach (var rec in list.Value.EnumerateArray())
+            {
+                if (rec.ValueKind != JsonValueKind.Object) continue;
+                foreach (var f in fields)
+                    if (rec.TryGetProperty(f, out var v) && v.ValueKind == JsonValueKind.String && v.GetString() is { Length: > 0 } key)
+                        yield return key;
+                // The hero's slot pictures.
+                if (rec.TryGetProperty("Anim", out var anim) && anim.ValueKind == JsonValueKind.Object)
+                    foreach (var slot in anim.EnumerateObject())
+                        if (slot.Value.GetString() is { Length: > 0 } key) yield return key;
+            }
+        }
+    }
+
+    [Fact]
+    public void Every_key_the_game_and_the_catalog_name_is_drawn()
+    {
+        var keys = CodeKeys().Concat(CatalogKeys()).Distinct().ToList();
+        Assert.Contains("room/monster", keys);
+        Assert.Contains("runes/attack_up", keys);
+        var missing = keys.Where(k => !ArtRegistry.IsDefined(k)).Order(StringComparer.Ordinal).ToList();
+        Assert.True(missing.Count == 0, "no picture for: " + string.Join(", ", missing));
+    }
+
+    private static float[] Render(string key, int size)
+    {
+        var def = ArtRegistry.Find(key);
+        float w = def.Stretches ? size * 16f / 9f : size;
+        var rgba = ArtRegistry.Render(def, (int)w, size, new Vector2(w, size)).ToRgba();
+        // Colour premultiplied by coverage, so a transparent pixel's colour does not count.
+        var v = new float[rgba.Length / 4 * 3];
+        for (int i = 0, j = 0; i < rgba.Length; i += 4, j += 3)
+        {
+            float a = rgba[i + 3] / 255f;
+            v[j] = rgba[i] * a;
+            v[j + 1] = rgba[i + 1] * a;
+            v[j + 2] = rgba[i + 2] * a;
+        }
+        return v;
+    }
+
+    private static float Difference(float[] a, float[] b)
+    {
+        double sum = 0;
+        for (int i = 0; i < a.Length; i++) sum += MathF.Abs(a[i] - b[i]);
+        return (float)(sum / a.Length);
+    }
+
+    [Fact]
+    public void No_two_pictures_of_a_list_render_alike()
+    {
+        var alike = new List<string>();
+        foreach (var family in Families)
+        {
+            var keys = ArtRegistry.Keys.Where(k => k.StartsWith(family, StringComparison.Ordinal))
+                .Where(k => family != "hero/" || !k.StartsWith("hero/icon/", StringComparison.Ordinal))
+                .Order(StringComparer.Ordinal).ToList();
+            var pictures = keys.AsParallel().AsOrdered().Select(k => Render(k, 40)).ToList();
+            for (int i = 0; i < keys.Count; i++)
+                for (int j = i + 1; j < keys.Count; j++)
+                    // About 3 levels of 255 per channel on average: a clear change in shape or colour, not a speck.
+                    if (Difference(pictures[i], pictures[j]) < 3f) alike.Add(keys[i] + " ~ " + keys[j]);
+        }
+        Assert.True(alike.Count == 0, "alike: " + string.Join("; ", alike));
+    }
+
+    [Fact]
+    public void Turning_and_zooming_keep_a_shape_whole()
+    {
+        // A disc turned about its own centre stays put; zoomed it covers more pixels; both restore afterwards.
+        int Covered(Action<ArtCanvas> draw)
+        {
+            var c = new ArtCanvas(50, 50, 0, 0).Fit(100, 100);
+            draw(c);
+            int n = 0;
+            for (int y = 0; y < 50; y++) for (int x = 0; x < 50; x++) if (c.AlphaAt(x, y) > 0.5f) n++;
+            return n;
+        }
+        var disc = Sd.Circle(50, 50, 20);
+        var paint = Sd.Solid(0xFFFFFF);
+        int plain = Covered(c => c.Fill(disc, paint));
+        Assert.Equal(plain, Covered(c => c.Turned(37, 50, 50, () => c.Fill(disc, paint))));
+        Assert.InRange(Covered(c => c.Zoomed(2f, 50, 50, () => c.Fill(disc, paint))), plain * 3.5f, plain * 4.5f);
+        Assert.Equal(plain, Covered(c => { c.Zoomed(2f, 50, 50, () => { }); c.Fill(disc, paint); }));
+    }
+
+    /// <summary>
+    /// Contact sheets of every family, written when RUNECLIMB_ART_SHEETS names a folder: the way to look
+    /// at all the art at once.
+    /// </summary>
+    [Fact]
+    public void Writes_contact_sheets_when_asked()
+    {
+        var dir = Environment.GetEnvironmentVariable("RUNECLIMB_ART_SHEETS");
+        if (string.IsNullOrEmpty(dir)) return;
+        Directory.CreateDirectory(dir);
+        var groups = ArtRegistry.Keys.GroupBy(k => k.Contains('/') ? k[..k.LastIndexOf('/')] : k).ToList();
+        foreach (var g in groups)
+        {
+            var keys = g.Order(StringComparer.Ordinal).ToList();
+            bool wide = keys.All(k => ArtRegistry.Find(k).Stretches);
+            int cw = wide ? 320 : 128, ch = wide ? 180 : 128, cols = wide ? 4 : 10;
+            int rows = (keys.Count + cols - 1) / cols;
+            var sheet = new byte[cols * cw * rows * ch * 4];
+            for (int i = 0; i < keys.Count; i++)
+            {
+                var def = ArtRegistry.Find(keys[i]);
+                var img = ArtRegistry.Render(def, cw - 8, ch - 8, new Vector2(cw - 8, ch - 8)).ToRgba();
+                int ox = i % cols * cw + 4, oy = i / cols * ch + 4;
+                for (int y = 0; y < ch - 8; y++)
+                    for (int x = 0; x < cw - 8; x++)
+                    {
+                        int s = (y * (cw - 8) + x) * 4, d = ((oy + y) * cols * cw + ox + x) * 4;
+                        float a = img[s + 3] / 255f;
+                        // Over a mid grey, so dark and light art both show.
+                        for (int k = 0; k < 3; k++) sheet[d + k] = (byte)(img[s + k] * a + 0x50 * (1 - a));
+                        sheet[d + 3] = 255;
+                    }
+            }
+            WritePng(Path.Combine(dir, g.Key.Replace('/', '_') + ".png"), cols * cw, rows * ch, sheet);
+        }
+    }
+
+    private static void WritePng(string path, int w, int h, byte[] rgba)
+    {
+        using var raw = new MemoryStream();
+        using (var z = new ZLibStream(raw, CompressionLevel.Fastest, leaveOpen: true))
+            for (int y = 0; y < h; y++)
+            {
+                z.WriteByte(0);
+                z.Write(rgba, y * w * 4, w * 4);
+            }
+        using var f = File.Create(path);
+        f.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10]);
+        void Chunk(string type, byte[] body)
+        {
+            Span<byte> len = stackalloc byte[4];
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(len, body.Length);
+            f.Write(len);
+            var t = System.Text.Encoding.ASCII.GetBytes(type);
+            f.Write(t);
+            f.Write(body);
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(len, Crc(t.Concat(body)));
+            f.Write(len);
+        }
+        var ihdr = new byte[13];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(ihdr, w);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(ihdr.AsSpan(4), h);
+        ihdr[8] = 8;
+        ihdr[9] = 6;
+        Chunk("IHDR", ihdr);
+        Chunk("IDAT", raw.ToArray());
+        Chunk("IEND", []);
+    }
+
+    private static uint Crc(IEnumerable<byte> bytes)
+    {
+        uint c = 0xFFFFFFFF;
+        foreach (var b in bytes)
+        {
+            c ^= b;
+            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320 ^ (c >> 1) : c >> 1;
+        }
+        return ~c;
+    }
+}

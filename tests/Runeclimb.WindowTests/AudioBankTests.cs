@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+using Runeclimb.Desktop.Audio;
+using Runeclimb.Game;
+using Runeclimb.WindowTests.Support;
+
+namespace Runeclimb.WindowTests;
+
+/// <summary>Every sound the game asks for is made, music sits under effects, and making them is quick.</summary>
+public partial class AudioBankTests
+{
+    [GeneratedRegex("\"((?:sfx|bgm)/[a-z_/]+|ui/(?:click|confirm))\"")]
+    private static partial Regex SoundLiteral();
+
+    [Fact]
+    public void Every_sound_the_game_names_is_made()
+    {
+        var src = Path.Combine(Repo.Root, "src", "Runeclimb.Game");
+        var keys = Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories)
+            .SelectMany(f => SoundLiteral().Matches(File.ReadAllText(f)).Select(m => m.Groups[1].Value))
+            .Where(k => !k.EndsWith('/'))
+            .Concat(Sound_Manager.DefaultList.Select(b => b.audio))
+            .Concat(Enum.GetValues<Skill_Type>().Select(BattleScene.Sounds.Skill))
+            .Distinct().ToList();
+        Assert.Contains("sfx/event/dragon", keys);
+        var missing = keys.Where(k => !SoundBank.Knows(k) && !MusicBank.Knows(k)).ToList();
+        Assert.True(missing.Count == 0, "not made: " + string.Join(", ", missing));
+    }
+
+    private static double Rms(short[] s) => Math.Sqrt(s.Average(v => (double)v * v)) / short.MaxValue;
+
+    [Fact]
+    public void Effects_are_short_and_audible_and_music_sits_under_them()
+    {
+        foreach (var key in SoundBank.Keys)
+        {
+            var s = SoundBank.Make(key)!;
+            Assert.InRange(s.Length, SoundBank.SampleRate / 50, SoundBank.SampleRate * 2);
+            Assert.True(s.Max(v => Math.Abs((int)v)) > 3000, key + " is silent");
+        }
+        double loudestTrack = MusicBank.Keys.Max(k => Rms(MusicBank.Make(k)!));
+        // An effect is heard by its first tenth of a second; the music is heard throughout.
+        double typicalHit = new[] { "sfx/hit", "sfx/attack_sword", "sfx/coin" }
+            .Average(k => Rms(SoundBank.Make(k)!.Take(SoundBank.SampleRate / 10).ToArray()));
+        Assert.True(loudestTrack < typicalHit, $"music {loudestTrack:0.000} is not under effects {typicalHit:0.000}");
+    }
+
+    [Fact]
+    public void Tracks_loop_without_a_click_and_effects_are_made_quickly()
+    {
+        foreach (var key in MusicBank.Keys)
+        {
+            var s = MusicBank.Make(key)!;
+            Assert.True(s.Length > SoundBank.SampleRate * 8, key + " is too short to loop");
+            // The jump from the last sample to the first is no bigger than steps inside the track.
+            int seam = Math.Abs(s[^1] - s[0]);
+            int biggestStep = Enumerable.Range(1, s.Length - 1).Max(i => Math.Abs(s[i] - s[i - 1]));
+            Assert.True(seam <= biggestStep, key + " clicks at its loop point");
+        }
+        // Effects are made on first use, on the frame loop: every one of them together is a fraction of a second.
+        var effects = Stopwatch.StartNew();
+        foreach (var key in SoundBank.Keys) SoundBank.Make(key);
+        Assert.True(effects.ElapsedMilliseconds < 1000, $"effects took {effects.ElapsedMilliseconds} ms");
+    }
+
+    [Fact]
+    public void Wav_header_describes_the_samples()
+    {
+        var wav = MusicBank.Wav([1, -2, 3]);
+        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(wav, 0, 4));
+        Assert.Equal(44 + 6, wav.Length);
+        Assert.Equal(SoundBank.SampleRate, BitConverter.ToInt32(wav, 24));
+        Assert.Equal(6, BitConverter.ToInt32(wav, 40));
+        Assert.Equal(-2, BitConverter.ToInt16(wav, 46));
+    }
+}
