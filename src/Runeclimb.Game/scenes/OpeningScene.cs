@@ -189,7 +189,7 @@ public sealed partial class OpeningScene : IScene
         for (int i = 0; i < 5; i++)
         {
             int k = i;
-            AnswerButton(first, "Fist" + i, T("Answer" + i), 180 + i * 116, () =>
+            AnswerButton(first, "Fist" + i, K("Answer" + i), 180 + i * 116, () =>
             {
                 Questions.Fist_Select(k);
                 Show(2);
@@ -201,7 +201,7 @@ public sealed partial class OpeningScene : IScene
         for (int i = 0; i < 5; i++)
         {
             int k = i;
-            AnswerButton(motive, "Motive" + i, T("Motive" + i), 180 + i * 116, () => Questions.Last_Select(k));
+            AnswerButton(motive, "Motive" + i, K("Motive" + i), 180 + i * 116, () => Questions.Last_Select(k));
         }
         Questions.Choise[0] = scene;
         Questions.Choise[1] = first;
@@ -209,7 +209,7 @@ public sealed partial class OpeningScene : IScene
         return panel;
     }
 
-    private static void AnswerButton(Node parent, string name, string text, float y, Action onClick)
+    private static void AnswerButton(Node parent, string name, TextKey text, float y, Action onClick)
     {
         var b = Btn(parent, name, text, 50, y, 1100, 100, onClick);
         var caption = Caption(b)!;

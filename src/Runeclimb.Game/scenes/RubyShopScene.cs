@@ -59,7 +59,7 @@ public sealed class RubyShopScene : IScene
         card.Infos.VAlign = TextVAlign.Top;
         card.Price_Text = ScreenKit.Text(panel, "Price_Text", "", 24, 590, 472, 56, 42, TextAlign.Center);
         card.Price_Text.SpriteSheet = "Currency";
-        var button = ScreenKit.Button(panel, "BuyButton", ScreenKit.K("RubyShop_Buy"), 110, 656, 300, 80, card.Buy, "ui/button_blue", 42);
+        var button = ScreenKit.Button(panel, "BuyButton", ScreenKit.Etc("RubyShop_Buy"), 110, 656, 300, 80, card.Buy, "ui/button_blue", 42);
         buy.BuyButton = button;
         buy.BuyText = ScreenKit.Caption(button);
     }
