@@ -5,7 +5,7 @@ using Runeclimb.Game;
 // Plays many headless runs with the autoplayer, over all cores, and prints the balance report.
 int runs = 100;
 ulong seed = 1;
-bool endless = false, trace = false;
+bool endless = false, trace = false, check = false;
 Charactor? only = null;
 for (int i = 0; i < args.Length; i++)
 {
@@ -16,11 +16,13 @@ for (int i = 0; i < args.Length; i++)
         case "--class" when i + 1 < args.Length: only = (Charactor)int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--endless": endless = true; break;
         case "--trace": trace = true; break;
+        case "--check": check = true; break;
         default:
-            Console.Error.WriteLine("usage: Runeclimb.Sim [--runs N] [--seed N] [--endless] [--class 0-4] [--trace]");
+            Console.Error.WriteLine("usage: Runeclimb.Sim [--runs N] [--seed N] [--endless] [--class 0-4] [--trace] [--check]");
             return 64;
     }
 }
+if (check) return SoakCheck.Run(runs, seed);
 
 var reports = new ConcurrentBag<RunReport>();
 var started = DateTime.UtcNow;

@@ -21,6 +21,9 @@ public sealed partial class Inventory
     /// <summary>Counts saves that did not reach the disk, so a watcher can tell one failure from the next.</summary>
     [JsonIgnore] public int FailedSaves { get; private set; }
 
+    /// <summary>Raised after every save with the file name and whether it reached the disk.</summary>
+    public event Action<string, bool>? Saved;
+
     /// <summary>The run file of the mode being played.</summary>
     public static string RunFileName => DataManager.Infinitymod ? EndlessRunFile : RunFile;
 
@@ -62,7 +65,7 @@ public sealed partial class Inventory
                 IS_CREATE = false;
                 if (!(_keepRunFile && files.Exists(RunFile))) ok &= Save();
             }
-            MarkSaved(ok);
+            MarkSaved(fileName, ok);
             return ok;
         }
 
@@ -143,18 +146,19 @@ public sealed partial class Inventory
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
             GameContext.Current.LogFile.Warn($"saves: {fileName} could not be turned into JSON ({e.GetType().Name})");
-            MarkSaved(false);
+            MarkSaved(fileName, false);
             return false;
         }
         SaveData = AESEncrypt128(json);
         return SaveOffline(fileName, true);
     }
 
-    private void MarkSaved(bool ok)
+    private void MarkSaved(string fileName, bool ok)
     {
         SaveFailed = !ok;
         if (!ok) FailedSaves++;
         SaveCheck = true;
+        Saved?.Invoke(fileName, ok);
     }
 
     private static SaveFault Decode<T>(string text, out T? record) where T : class

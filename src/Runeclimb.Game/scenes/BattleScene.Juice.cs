@@ -27,11 +27,11 @@ public sealed partial class BattleScene
         var hits = new[] { b.Player.Vfxcontorl.Hit.PlayCount, b.Enemy.Vfxcontorl.Hit.PlayCount };
         var flicker = new float[2];
         bool paid = false;
+        var fighters = new[] { b.Player, b.Enemy };
 
         context.Track(rt.EveryFrame.Subscribe(tick =>
         {
             float dt = tick.DeltaTime;
-            var fighters = new[] { b.Player, b.Enemy };
             for (int i = 0; i < 2; i++)
             {
                 var c = fighters[i];

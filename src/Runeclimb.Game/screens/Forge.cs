@@ -218,6 +218,7 @@ public sealed class Forge
         }
         // The before view keeps what the item was before this attempt.
         Before.Show(e);
+        KeepLifeWithinMax();
         Inven.Save();
     }
 
@@ -243,11 +244,21 @@ public sealed class Forge
         Run.Shields = next;
         Run.Stat.Add(next.Stat);
         Run.HealthNow += next.Stat.Health;
+        KeepLifeWithinMax();
         Inven.Save();
         Load("Forge");
     }
 
     public void back() => Load("Menu");
+
+    // Life moves by the shield's raw health, but the maximum also carries the health percentages,
+    // so a weaker shield could leave life above the maximum.
+    private void KeepLifeWithinMax()
+    {
+        if (Inven.Rune_Search(Rune_Type.초과치유)) return;
+        var max = DataManager.TrueStat().Health;
+        if (Run.HealthNow > max) Run.HealthNow = max;
+    }
 
     private void Result(string key, Rgba color)
     {

@@ -16,7 +16,9 @@ public enum StrikeStyle { Swing, Thrust, Lunge, Slam }
 public static class FigureMotions
 {
     public const float AttackLength = 0.8f, HeavyLength = 1f, StunLength = 0.9f, HurtLength = 0.6f;
-    public const float DeathLength = 1.2f, CastLength = 1f, CurseLength = 1f, GuardLength = 1f, RiposteLength = 0.7f;
+    public const float DeathLength = 1.2f, CastLength = 1f, CurseLength = 1f, RiposteLength = 0.7f;
+    // The counter stance plays at speed 2 and ends at 80 %: about 1.2 s of guard.
+    public const float GuardLength = 3f;
 
     public static readonly string[] Names =
         ["_IDLE", "_IDLE2", "_ATTACK", "_ATTACK2", "_ATTACK3", "_HURT", "_DEATH", "_CASTING", "_CURSE", "_COUNT", "_COUNTATTACK"];
@@ -183,10 +185,10 @@ public static class FigureMotions
         {
             switch (role)
             {
-                case BoneRole.ArmFront: a.Keys(bone, K(0), K(L * 0.15f, r: -70f), K(L)); break;
-                case BoneRole.ArmBack: a.Keys(bone, K(0), K(L * 0.15f, r: -85f), K(L)); break;
-                case BoneRole.Body or BoneRole.Float: a.Keys(bone, K(0), K(L * 0.15f, x: -10f * reach, r: -6f, s: 0.98f), K(L, x: -10f * reach, r: -6f, s: 0.98f)); break;
-                case BoneRole.Head: a.Keys(bone, K(0), K(L * 0.15f, r: 8f), K(L, r: 8f)); break;
+                case BoneRole.ArmFront: a.Keys(bone, K(0), K(0.15f, r: -70f), K(L * 0.8f, r: -70f), K(L)); break;
+                case BoneRole.ArmBack: a.Keys(bone, K(0), K(0.15f, r: -85f), K(L * 0.8f, r: -85f), K(L)); break;
+                case BoneRole.Body or BoneRole.Float: a.Keys(bone, K(0), K(0.15f, x: -10f * reach, r: -6f, s: 0.98f), K(L, x: -10f * reach, r: -6f, s: 0.98f)); break;
+                case BoneRole.Head: a.Keys(bone, K(0), K(0.15f, r: 8f), K(L, r: 8f)); break;
             }
         }
         return a;

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Runeclimb.Engine.Nodes;
+using Runeclimb.Engine.Randomness;
+using Runeclimb.Engine.Widgets;
+using Runeclimb.Game;
+using Runeclimb.Tests.Combat;
+
+namespace Runeclimb.Tests.BattleScreen;
+
+public class BattleLooksTests
+{
+    // Fights five seconds with criticals every other blow: what the rules decided, and the first shake.
+    private static (float Foe, float Hero, Vector2 Shake) Fight(ulong cosmeticSeed)
+    {
+        using var w = new BattleWorld(seed: 7);
+        w.Run.Stat = w.Run.Stat with { CriStack = 2 };
+        w.Engine.CosmeticRandom = new SeededRandom(cosmeticSeed);
+        w.Engine.Scenes.Register(BattleScene.Name, () => new BattleScene());
+        w.Engine.Step();
+        w.Engine.Scenes.Load(BattleScene.Name);
+        w.Engine.Step(5);
+        var b = w.Engine.Scenes.Current!.Root!.FindFirst<Battle>()!;
+        w.Engine.Scenes.Current.Root!.Find<Button>("StartButton")!.Click();
+        var home = b.Background.Position;
+        var shake = Vector2.Zero;
+        for (int i = 0; i < 300; i++)
+        {
+            w.Engine.Step();
+            if (shake == Vector2.Zero) shake = b.Background.Position - home;
+        }
+        return (b.Enemy.P_Health, b.Player.P_Health, shake);
+    }
+
+    [Fact]
+    public void Criticals_shake_the_stage_without_touching_the_rules_draws()
+    {
+        var a = Fight(1);
+        var c = Fight(99);
+        Assert.NotEqual(Vector2.Zero, a.Shake);
+        Assert.NotEqual(a.Shake, c.Shake); // the shake follows the cosmetic seed, not the rules' one
+        Assert.Equal((a.Foe, a.Hero), (c.Foe, c.Hero));
+    }
+}

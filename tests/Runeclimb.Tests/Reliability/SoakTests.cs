@@ -1,0 +1,71 @@
+using System.Collections.Concurrent;
+using Runeclimb.Engine.Storage;
+using Runeclimb.Game;
+
+namespace Runeclimb.Tests.Reliability;
+
+public class SoakTests
+{
+    [Fact]
+    public void Checked_runs_of_every_class_in_both_modes_find_nothing_wrong()
+    {
+        var faults = new ConcurrentBag<string>();
+        var saves = new ConcurrentDictionary<int, int>();
+        Parallel.For(0, 10, i =>
+        {
+            var cls = (Charactor)(i % 5);
+            var endless = i >= 5;
+            var result = SoakRun.Play(1_000_003UL + (ulong)i, cls, endless);
+            saves[i] = result.Saves;
+            foreach (var f in result.Faults) faults.Add($"{cls}{(endless ? " endless" : "")}: {f}");
+        });
+        Assert.Empty(faults);
+        Assert.All(saves.Values, n => Assert.True(n > 10, $"a run saved only {n} times"));
+    }
+
+    private static List<string> FaultsAfter(Action<Inventory> spoil, string file = Inventory.RunFile)
+    {
+        var context = new GameContext { Storage = new MemoryStorage(), ContentWarning = _ => { } };
+        using var _ = GameContext.Use(context);
+        var inven = context.Inven;
+        inven.P_Data_Reset();
+        inven.Player_Data.HealthNow = DataManager.TrueStat().Health;
+        spoil(inven);
+        var ok = file == Inventory.RunFile ? inven.Save() : inven.Extra_Save();
+        return StateSoundness.Check(inven, file, ok);
+    }
+
+    public static TheoryData<string, Action<Inventory>, string> Spoilt() => new()
+    {
+        { "life is NaN", i => i.Player_Data.HealthNow = float.NaN, "life is" },
+        { "life past the maximum", i => i.Player_Data.HealthNow = DataManager.TrueStat().Health + 1, "above its maximum" },
+        { "row wrapped below 0", i => i.Player_Data.RoomNumber.X = unchecked((byte)(i.Player_Data.RoomNumber.X - 8)), "outside the grid" },
+        { "no potion slot", i => i.Player_Data.potion.Clear(), "potion list is empty" },
+        { "debt", i => i.Player_Data.Gold = -1, "gold is -1" },
+        { "infinite stat", i => i.Player_Data.Stat.Speed = float.PositiveInfinity, "Infinity" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Spoilt))]
+    public void Each_unsound_state_is_named(string what, Action<Inventory> spoil, string expected)
+    {
+        var faults = FaultsAfter(spoil);
+        Assert.True(faults.Any(f => f.Contains(expected, StringComparison.Ordinal)), $"{what}: got [{string.Join("; ", faults)}]");
+    }
+
+    [Fact]
+    public void A_sound_state_passes_and_a_save_that_failed_or_reads_back_different_does_not()
+    {
+        Assert.Empty(FaultsAfter(_ => { }));
+        Assert.Empty(FaultsAfter(_ => { }, Inventory.ProfileFile));
+
+        var context = new GameContext { Storage = new MemoryStorage(), ContentWarning = _ => { } };
+        using var _ = GameContext.Use(context);
+        var inven = context.Inven;
+        inven.P_Data_Reset();
+        Assert.True(inven.Save());
+        inven.Player_Data.Gold += 5;
+        Assert.Contains(StateSoundness.Check(inven, Inventory.RunFile, true), f => f.Contains("different record", StringComparison.Ordinal));
+        Assert.Contains(StateSoundness.Check(inven, Inventory.RunFile, false), f => f.Contains("not saved", StringComparison.Ordinal));
+    }
+}
