@@ -131,8 +131,8 @@ public sealed partial class OpenMenuScene
         Text(panel, "TreasureHint", K("TreasureHint"), 0, 110, 1920, 44, 28, TextAlign.Center).Color = Soft;
 
         var listBox = Box(panel, "TreasureListBox", 60, 180, 640, 760);
-        var scroll = Place(listBox, new ScrollView("TreasureList"), 20, 20, 600, 720);
-        var content = ts.Tresure_Slot = scroll.Content;
+        var scroll = Place(listBox, new Scroll("TreasureList"), 20, 20, 600, 720);
+        var content = ts.Tresure_Slot = scroll.content;
         content.SetRect(0, 0, 600, 0);
         int rows = Math.Max(DataManager.ItemData.Tresure.Count, DataManager.inven.Extra_Data.Tresure.Count);
         for (int k = 0; k < rows; k++)
@@ -142,6 +142,7 @@ public sealed partial class OpenMenuScene
             row.OnClick += () => ts.Treasure_Click(row);
             row.Active = false;
         }
+        scroll.verticalNormalizedPosition = 1f;
 
         for (int i = 0; i < 3; i++)
         {
