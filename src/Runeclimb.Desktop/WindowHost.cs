@@ -155,6 +155,7 @@ public static class WindowHost
                 // The first frames render every picture and glyph; the steady state is what counts.
                 if (_session.Frames > 30) worst = Math.Max(worst, (work.ElapsedTicks - before) * 1000.0 / System.Diagnostics.Stopwatch.Frequency);
                 TrackWindow();
+                QuietWhenMinimized();
                 if (_shotCountdown >= 0 && _shotCountdown-- == 0) SaveSceneShot();
             }
             if (_options.Shot != null) SaveShot(_options.Shot);
@@ -266,6 +267,18 @@ public static class WindowHost
             RememberWindow();
             _settings.Save(_dataDir);
             _settingsDirty = false;
+        }
+
+        private bool _minimized;
+
+        // A minimized game keeps running but goes silent, and sounds again when it is restored.
+        private void QuietWhenMinimized()
+        {
+            bool minimized = Raylib.IsWindowMinimized();
+            if (minimized == _minimized) return;
+            _minimized = minimized;
+            if (_audio.IsReady) Raylib.SetMasterVolume(minimized ? 0f : 1f);
+            _log.Info(minimized ? "minimized: sound off" : "restored: sound on");
         }
 
         private void SaveSceneShot()

@@ -42,11 +42,83 @@ public sealed class InputRouter
     /// <summary>The pointer is held down.</summary>
     public bool IsPointerDown => _down;
 
-    /// <summary>Raised for every key press, before shortcuts are matched (escape, debug keys).</summary>
+    /// <summary>Raised for every key press, before shortcuts are matched (escape, debug keys); not while a modal scope is open.</summary>
     public event Action<Key>? KeyPressed;
 
-    /// <summary>The button that Enter and Space press; Tab and the arrows move it. Null when nothing has focus.</summary>
-    public Button? Focused { get; set; }
+    /// <summary>The button that Enter and Space press; Tab and the arrows move it. Null when nothing (or no button) has focus.</summary>
+    public Button? Focused
+    {
+        get => FocusedNode as Button;
+        set => FocusedNode = value;
+    }
+
+    /// <summary>
+    /// What has the keyboard focus: a button or a <see cref="FocusStop"/> node. A node that has been
+    /// hidden, locked or destroyed loses it.
+    /// </summary>
+    public Node? FocusedNode
+    {
+        get => _focused is { } f && Focusable(f) && InScope(f) ? f : null;
+        set => _focused = value;
+    }
+
+    private Node? _focused;
+    private readonly List<Node> _scopes = [];
+    private readonly List<Func<Key, bool>> _filters = [];
+
+    /// <summary>
+    /// Hears every key before anything else; returning true keeps the key from going further. The
+    /// last one added hears first. Dispose to remove it.
+    /// </summary>
+    public IDisposable AddKeyFilter(Func<Key, bool> filter)
+    {
+        _filters.Add(filter);
+        return new Undo(() => _filters.Remove(filter));
+    }
+
+    /// <summary>
+    /// Keeps focus, shortcuts, Escape and the default button inside <paramref name="panel"/> while it
+    /// is shown (a modal panel). Dispose to lift it; a destroyed panel lifts itself.
+    /// </summary>
+    public IDisposable PushScope(Node panel)
+    {
+        _scopes.Add(panel);
+        if (_focused != null && !_focused.IsDescendantOf(panel)) _focused = null;
+        return new Undo(() => _scopes.Remove(panel));
+    }
+
+    /// <summary>The node keys are confined to, or the whole tree.</summary>
+    public Node Scope
+    {
+        get
+        {
+            for (int i = _scopes.Count - 1; i >= 0; i--)
+            {
+                if (_scopes[i].IsDestroyed) { _scopes.RemoveAt(i); continue; }
+                if (_scopes[i].IsShown) return _scopes[i];
+            }
+            return _root;
+        }
+    }
+
+    private bool InScope(Node n)
+    {
+        var scope = Scope;
+        return scope == _root || n == scope || n.IsDescendantOf(scope);
+    }
+
+    private static bool Focusable(Node n) =>
+        !n.IsDestroyed && n.IsShown && (n is Button b ? b.CanClick : n.GetBehaviour<FocusStop>() != null);
+
+    private sealed class Undo(Action undo) : IDisposable
+    {
+        private Action? _undo = undo;
+        public void Dispose()
+        {
+            _undo?.Invoke();
+            _undo = null;
+        }
+    }
 
     public void PointerDown(float x, float y) => _queue.Enqueue(new Event(Kind.Down, new Vector2(x, y), 0f, Key.None));
     public void PointerMove(float x, float y) => _queue.Enqueue(new Event(Kind.Move, new Vector2(x, y), 0f, Key.None));
@@ -169,37 +241,95 @@ public sealed class InputRouter
 
     private void KeyPress(Key key)
     {
-        KeyPressed?.Invoke(key);
+        for (int i = _filters.Count - 1; i >= 0; i--)
+            if (_filters[i](key)) return;
+        var scope = Scope;
+        // A modal panel owns the keys: the screen beneath does not hear them.
+        if (scope == _root) KeyPressed?.Invoke(key);
         if (key == Key.None) return;
-        if ((key == Key.Enter || key == Key.Space) && Focused is { CanClick: true } f)
+        if (key is Key.Enter or Key.Space)
         {
-            f.Click();
+            if (FocusedNode is Button { CanClick: true } f) { f.Click(); return; }
+            if (PressShortcut(scope, key)) return;
+            // A screen that hears keys itself (the map, the battle) decides what a bare Enter does.
+            PressDefault(scope, loneToo: scope != _root || KeyPressed == null);
             return;
         }
-        if (key is Key.Tab or Key.Down or Key.Right or Key.Up or Key.Left)
+        if (key == Key.Escape)
         {
-            MoveFocus(key is Key.Tab or Key.Down or Key.Right ? 1 : -1);
-            if (key == Key.Tab) return;
+            // The topmost of the escape actions and the buttons bound to Escape takes it.
+            var escapes = scope.FindAll<Node>(includeHidden: false);
+            for (int i = escapes.Count - 1; i >= 0; i--)
+            {
+                if (escapes[i].GetBehaviour<EscapeAction>() is { Enabled: true } e)
+                {
+                    e.Run();
+                    return;
+                }
+                if (escapes[i] is Button { Shortcut: Key.Escape, CanClick: true } b)
+                {
+                    b.Click();
+                    return;
+                }
+            }
+            if (PressShortcut(scope, key)) return;
+            // A modal panel without an escape of its own closes through the one that opened it.
+            for (var a = scope.Parent; a != null; a = a.Parent)
+            {
+                if (a.GetBehaviour<EscapeAction>() is { Enabled: true } e)
+                {
+                    e.Run();
+                    return;
+                }
+            }
+            return;
         }
-        // The topmost (last drawn) button with the shortcut takes it.
-        var buttons = _root.FindAll<Button>(includeHidden: false);
+        // Tab moves the focus unless a screen uses it for itself (the battle's speed).
+        if (key == Key.Tab)
+        {
+            if (!PressShortcut(scope, key)) MoveFocus(1);
+            return;
+        }
+        if (key is Key.Down or Key.Right or Key.Up or Key.Left) MoveFocus(key is Key.Down or Key.Right ? 1 : -1);
+        PressShortcut(scope, key);
+    }
+
+    /// <summary>The topmost (last drawn) button with the shortcut takes it.</summary>
+    private static bool PressShortcut(Node scope, Key key)
+    {
+        var buttons = scope.FindAll<Button>(includeHidden: false);
         for (int i = buttons.Count - 1; i >= 0; i--)
         {
             if (buttons[i].Shortcut == key && buttons[i].CanClick)
             {
                 buttons[i].Click();
-                return;
+                return true;
             }
         }
+        return false;
     }
 
-    private void MoveFocus(int step)
+    /// <summary>The topmost shown <see cref="DefaultButton"/>; else the only pressable button, if there is just one.</summary>
+    private static bool PressDefault(Node scope, bool loneToo)
     {
-        var buttons = _root.FindAll<Button>(includeHidden: false).Where(b => b.CanClick).ToList();
-        if (buttons.Count == 0) { Focused = null; return; }
-        int at = Focused == null ? -1 : buttons.IndexOf(Focused);
-        at = at < 0 ? (step > 0 ? 0 : buttons.Count - 1) : ((at + step) % buttons.Count + buttons.Count) % buttons.Count;
-        Focused = buttons[at];
+        var buttons = scope.FindAll<Button>(includeHidden: false).Where(b => b.CanClick).ToList();
+        for (int i = buttons.Count - 1; i >= 0; i--)
+        {
+            if (buttons[i].GetBehaviour<DefaultButton>() is { Enabled: true })
+                return buttons[i].Click();
+        }
+        return loneToo && buttons.Count == 1 && buttons[0].Click();
+    }
+
+    /// <summary>Moves the focus through the buttons and focus stops in draw order.</summary>
+    public void MoveFocus(int step)
+    {
+        var stops = Scope.FindAll<Node>(includeHidden: false).Where(Focusable).ToList();
+        if (stops.Count == 0) { _focused = null; return; }
+        var current = FocusedNode;
+        int at = current == null ? -1 : stops.IndexOf(current);
+        at = at < 0 ? (step > 0 ? 0 : stops.Count - 1) : ((at + step) % stops.Count + stops.Count) % stops.Count;
+        _focused = stops[at];
     }
 
     private static bool Alive(Node n) => !n.IsDestroyed && n.IsShown && n.IsInteractableInHierarchy;

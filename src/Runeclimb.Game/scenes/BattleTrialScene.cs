@@ -6,7 +6,8 @@ namespace Runeclimb.Game;
 /// <summary>
 /// A development door into the battle: puts a knight with sword, shield and potion into an elite
 /// room of the deep forest, then opens "Batttle". Nothing is saved.
-/// "BattleTrialFight" also taps the start veil and casts the class skill; "BattleTrialWin" faces a
+/// "BattleTrialFight" also taps the start veil, casts the class skill and rests the pointer on the
+/// weapon skill; "BattleTrialWin" faces a
 /// foe with one life point, for the reward panel.
 /// </summary>
 public sealed class BattleTrialScene(string name) : IScene
@@ -53,7 +54,11 @@ public sealed class BattleTrialScene(string name) : IScene
             if (++_frames < 20 || Runtime?.Root.FindFirst<Battle>() is not { } battle) return;
             if (battle.StartGUI.Active) battle.StartGUI.Find<Runeclimb.Engine.Widgets.Button>("StartButton")?.Click();
             else if (battle.SkillButton.CanClick) battle.SkillButton.Click();
-            if (_frames > 60) Destroy();
+            if (_frames <= 60) return;
+            // Rest the pointer on the weapon skill so its hint shows.
+            var (min, max) = battle.WeaponSkillButton.CanvasBounds;
+            Runtime.Input.PointerMove((min.X + max.X) / 2f, (min.Y + max.Y) / 2f);
+            Destroy();
         }
     }
 }

@@ -40,7 +40,7 @@ public sealed class FigureParadeScene : IScene
         {
             var cell = Cell(cls.ToString(), 5f, 300f, 1f, out var s);
             var w = gear[slot - 1];
-            var f = CharacterAnim.Build(cell, cls, w, Item_Type.단순한방패, s);
+            var f = CharacterAnim.Build(cell, cls, w, Item_Type.단순한방패, s, ownLook: true);
             figures.Add(f);
         }
         foreach (var e in catalog.EnemyData) figures.Add(Foe(Cell(e.Type.ToString(), 9f, 260f, 0.55f, out var s), e.Anim, s));

@@ -45,6 +45,7 @@ public static class SceneRegistry
     public static void RegisterAll(SceneManager scenes)
     {
         foreach (var (name, make) in Entries) scenes.Register(name, make);
+        Keys.Install(scenes);
     }
 
     /// <summary>The scene to open first: the requested one when it exists, else the start (or fallback) scene.</summary>

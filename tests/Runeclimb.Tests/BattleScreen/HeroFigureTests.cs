@@ -135,5 +135,9 @@ public sealed class HeroFigureTests : IDisposable
         Assert.Equal("_IDLE2", figure.CurrentAnimation);
         Assert.Equal("items/" + Item_Type.단순한창, figure.PictureOf("weapon"));
         Assert.Equal("로그/head", figure.PictureOf("head"));
+
+        var own = CharacterAnim.Build(parent, Charactor.기사, Item_Type.단순한검, Item_Type.단순한방패, ownLook: true);
+        Assert.Equal("기사/head", own.PictureOf("head"));
+        Assert.Equal("로그/head", figure.PictureOf("head")); // the shared look is left alone
     }
 }

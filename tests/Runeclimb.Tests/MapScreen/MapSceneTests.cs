@@ -258,10 +258,14 @@ public class MapSceneTests
     }
 
     [Fact]
-    public void Escape_on_the_grid_goes_back_to_the_hub()
+    public void Escape_on_the_grid_pauses_and_the_back_button_goes_to_the_hub()
     {
         using var w = new MapSceneWorld().Open();
         w.Key(Key.Escape);
+        Assert.True(w.Engine.Root.Find("PauseMenu")!.IsShown);
+        Assert.Equal(MapScene.SceneName, w.Last);
+        w.Key(Key.Escape);
+        w.Press("Back");
         Assert.Equal("Menu", w.Last);
     }
 

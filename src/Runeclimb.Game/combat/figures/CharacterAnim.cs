@@ -21,7 +21,7 @@ public static class CharacterAnim
     {
         var run = DataManager.inven.Player_Data;
         var catalog = DataManager.ItemData;
-        Parts(run.Player_class);
+        Parts(Anim, run.Player_class);
         Anim.SetFile(HeroFigures.Shield, catalog.Search(run.Shields.Type).Img);
         var weapon = catalog.Search(run.Weapons.Type);
         int entry = weapon.Item_Class switch
@@ -37,26 +37,29 @@ public static class CharacterAnim
     }
 
     /// <summary>The look of class <paramref name="Type"/> holding the given pictures (previews of other classes).</summary>
-    public static void AnimSet(Charactor Type, string Weapon, string Shield)
+    public static void AnimSet(Charactor Type, string Weapon, string Shield) => Compose(Figures, Type, Weapon, Shield);
+
+    private static void Compose(HeroFigures figures, Charactor type, string weapon, string shield)
     {
-        Parts(Type);
-        Anim.SetFile(HeroFigures.Shield, Shield);
-        for (int i = HeroFigures.Sword; i <= HeroFigures.Dagger; i++) Anim.SetFile(i, Weapon);
-        Figures.Sync();
+        Parts(figures.Anim, type);
+        figures.Anim.SetFile(HeroFigures.Shield, shield);
+        for (int i = HeroFigures.Sword; i <= HeroFigures.Dagger; i++) figures.Anim.SetFile(i, weapon);
+        figures.Sync();
     }
 
-    private static void Parts(Charactor type)
+    private static void Parts(FigureDefinition anim, Charactor type)
     {
         var a = DataManager.ItemData.Search(type).Anim;
         string[] parts = [a.Head, a.Body, a.R_Arm, "", a.L_Leg, a.R_Leg, a.Finger, a.HeadClose, a.Shoulder];
         for (int i = 0; i < parts.Length; i++)
-            if (i != HeroFigures.L_Arm) Anim.SetFile(i, parts[i]);
+            if (i != HeroFigures.L_Arm) anim.SetFile(i, parts[i]);
     }
 
     /// <summary>The hero's figure template for the equipped weapon; an empty figure for anything that is not a weapon.</summary>
     public static Figure FindWeapon() => TemplateFor(DataManager.ItemData.Search(DataManager.inven.Player_Data.Weapons.Type).Item_Class);
 
-    private static Figure TemplateFor(Items itemClass) => Kind(itemClass) is { } k ? Figures.Template(k) : new Figure("Empty");
+    private static Figure TemplateFor(Items itemClass, HeroFigures? figures = null) =>
+        Kind(itemClass) is { } k ? (figures ?? Figures).Template(k) : new Figure("Empty");
 
     private static Kind? Kind(Items itemClass) => itemClass switch
     {
@@ -72,14 +75,16 @@ public static class CharacterAnim
 
     /// <summary>
     /// A standing, idling hero of any class and gear under <paramref name="parent"/>, feet at the
-    /// parent's bottom centre. For previews outside a run; it composes the shared look.
+    /// parent's bottom centre, for previews. It composes the shared look (so every hero figure
+    /// follows), unless <paramref name="ownLook"/> gives it a look of its own for side-by-side heroes.
     /// </summary>
-    public static Figure Build(Node parent, Charactor type, Item_Type weapon, Item_Type shield, float scale = 1f)
+    public static Figure Build(Node parent, Charactor type, Item_Type weapon, Item_Type shield, float scale = 1f, bool ownLook = false)
     {
         var catalog = DataManager.ItemData;
         var w = catalog.Search(weapon);
-        AnimSet(type, w.Img, catalog.Search(shield).Img);
-        var figure = Stand(Node.Instantiate(TemplateFor(w.Item_Class), parent), scale);
+        var figures = ownLook ? new HeroFigures() : Figures;
+        Compose(figures, type, w.Img, catalog.Search(shield).Img);
+        var figure = Stand(Node.Instantiate(TemplateFor(w.Item_Class, figures), parent), scale);
         figure.Play(IdleFor(w.Item_Class));
         return figure;
     }

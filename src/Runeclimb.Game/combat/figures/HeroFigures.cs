@@ -78,20 +78,21 @@ public sealed class HeroFigures
         Bone(def, "legFront", "root", 14, -66, 30, 70, 0.5f, 0.08f, 3, R_Leg);
         Bone(def, "body", "root", 0, -60, 68, 84, 0.5f, 1f, 4, Body);
         Bone(def, "armBack", "body", -24, -62, 24, 60, 0.5f, 0.1f, 1, L_Arm);
-        Bone(def, "shield", "armBack", 0, 48, 58, 72, 0.5f, 0.45f, 2, Shield);
+        Bone(def, "shield", "armBack", 0, 48, 76, 76, 0.5f, 0.5f, 2, Shield);
         Bone(def, "head", "body", 2, -78, 72, 68, 0.5f, 0.88f, 5, Head);
         Bone(def, "headClose", "head", 0, -30, 78, 72, 0.5f, 0.5f, 6, HeadClose);
         Bone(def, "armFront", "body", 24, -62, 26, 60, 0.5f, 0.1f, 8, R_Arm);
         if (weaponFile >= 0)
         {
-            var (w, h, oy, rot) = kind switch
+            // Item pictures are square and upright, the grip low in the square.
+            var (size, oy, rot) = kind switch
             {
-                WeaponKind.Sword => (34f, 130f, 0.86f, 45f),
-                WeaponKind.Axe => (62f, 120f, 0.85f, 40f),
-                WeaponKind.Spear => (26f, 230f, 0.68f, 80f),
-                _ => (24f, 70f, 0.85f, 70f),
+                WeaponKind.Sword => (140f, 0.84f, 45f),
+                WeaponKind.Axe => (130f, 0.84f, 40f),
+                WeaponKind.Spear => (240f, 0.72f, 80f),
+                _ => (90f, 0.8f, 70f),
             };
-            Bone(def, "weapon", "armFront", 0, 52, w, h, 0.5f, oy, 7, weaponFile, rot);
+            Bone(def, "weapon", "armFront", 0, 52, size, size, 0.5f, oy, 7, weaponFile, rot);
         }
         Bone(def, "finger", "armFront", 0, 54, 22, 22, 0.5f, 0.5f, 9, Finger);
         Bone(def, "shoulder", "body", 22, -66, 44, 36, 0.5f, 0.5f, 10, Shoulder);

@@ -1,0 +1,165 @@
+using Runeclimb.Engine.Input;
+using Runeclimb.Engine.Nodes;
+
+namespace Runeclimb.Engine.Widgets;
+
+/// <summary>
+/// A name and a description shown by the <see cref="TooltipLayer"/> while the node is hovered or
+/// focused. The texts are read when shown, so a language change or a new item is picked up.
+/// </summary>
+public sealed class Tooltip(Func<string> title, Func<string> body) : NodeBehaviour
+{
+    public Tooltip(string title, string body) : this(() => title, () => body) { }
+
+    public string Title => Safe(title);
+    public string Body => Safe(body);
+
+    /// <summary>Nothing to say: an empty slot or an unknown key shows no box.</summary>
+    public bool IsEmpty => Title.Length == 0 && Body.Length == 0;
+
+    private static string Safe(Func<string> f)
+    {
+        try { return f() ?? ""; }
+        catch (Exception) { return ""; }
+    }
+}
+
+/// <summary>
+/// Draws the tooltip of what the pointer rests on (after a short wait) or of what has the keyboard
+/// focus (at once), above every scene; it also rings a focused node that is not a button. Made of
+/// plain panels and labels, so any host draws it; it never catches the pointer.
+/// </summary>
+public sealed class TooltipLayer : Node
+{
+    public const float HoverDelay = 0.35f;
+    public const float Width = 560f;
+    private const float Pad = 18f, Gap = 12f;
+
+    private readonly Panel _box;
+    private readonly Label _title, _body;
+    private readonly Node _ring;
+    private Node? _hoverTarget;
+    private float _hoverTime;
+
+    public TooltipLayer() : base("TooltipLayer")
+    {
+        BlocksRaycasts = false;
+        Stretch();
+        _ring = AddChild(new Node("FocusRing") { Active = false, BlocksRaycasts = false });
+        foreach (var side in new[] { "Top", "Bottom", "Left", "Right" })
+            _ring.AddChild(new Panel(side) { Color = new Rgba(255, 233, 140), RaycastTarget = false });
+        _box = AddChild(new Panel("TooltipBox") { Sprite = "ui/panel", Color = new Rgba(40, 44, 66, 245), RaycastTarget = false, Active = false });
+        _title = _box.AddChild(new Label("TooltipTitle") { FontSize = 28f, Color = new Rgba(255, 228, 160), VAlign = TextVAlign.Top });
+        _body = _box.AddChild(new Label("TooltipBody") { FontSize = 28f, Color = new Rgba(236, 236, 244), VAlign = TextVAlign.Top });
+    }
+
+    /// <summary>The node whose tooltip is on screen, or null.</summary>
+    public Node? Showing { get; private set; }
+
+    /// <summary>The box of texts (tests read its labels).</summary>
+    public Panel Box => _box;
+
+    protected internal override void OnFrame(Timing.FrameTick tick)
+    {
+        var rt = Runtime;
+        if (rt == null) return;
+        SetAsLastSibling();
+        var input = rt.Input;
+        var focused = input.FocusedNode;
+        Ring(focused is Button ? null : focused);
+
+        var hovered = input.IsPointerDown ? null : HoveredTip(rt);
+        if (hovered != _hoverTarget) { _hoverTarget = hovered; _hoverTime = 0f; }
+        else if (hovered != null) _hoverTime += tick.UnscaledDeltaTime;
+
+        Node? target = null;
+        bool atPointer = false;
+        if (hovered != null && _hoverTime >= HoverDelay) { target = hovered; atPointer = true; }
+        else if (focused != null) target = TipOf(focused);
+        Show(target, atPointer ? input.PointerPosition : null);
+    }
+
+    /// <summary>The node itself or its nearest ancestor (or first descendant) with a tooltip that says something.</summary>
+    private static Node? TipOf(Node n)
+    {
+        for (var a = n; a != null; a = a.Parent)
+            if (a.GetBehaviour<Tooltip>() is { IsEmpty: false }) return a;
+        foreach (var d in n.FindAll<Node>(includeHidden: false))
+            if (d.GetBehaviour<Tooltip>() is { IsEmpty: false }) return d;
+        return null;
+    }
+
+    /// <summary>
+    /// The topmost tooltip node under the pointer that nothing drawn later covers: a panel opened
+    /// over an icon hides the icon's tooltip.
+    /// </summary>
+    private Node? HoveredTip(EngineRuntime rt)
+    {
+        var p = rt.Input.PointerPosition;
+        if (float.IsNaN(p.X)) return null;
+        var all = rt.Root.FindAll<Node>(includeHidden: false);
+        var hit = rt.Input.HitTest(p);
+        int hitAt = hit == null ? -1 : all.IndexOf(hit);
+        for (int i = all.Count - 1; i >= 0; i--)
+        {
+            var n = all[i];
+            if (n.GetBehaviour<Tooltip>() is not { IsEmpty: false } || !n.ContainsCanvasPoint(p) || Clipped(n, p)) continue;
+            if (hit == null || i >= hitAt || hit.IsDescendantOf(n)) return n;
+            return null;
+        }
+        return null;
+    }
+
+    private static bool Clipped(Node n, System.Numerics.Vector2 p)
+    {
+        for (var a = n.Parent; a != null; a = a.Parent)
+            if (a.ClipsChildren && !a.ContainsCanvasPoint(p)) return true;
+        return false;
+    }
+
+    private void Show(Node? target, System.Numerics.Vector2? pointer)
+    {
+        Showing = target;
+        _box.Active = target != null;
+        if (target == null) return;
+        var tip = target.GetBehaviour<Tooltip>()!;
+        var measurer = Runtime!.TextMeasurer;
+        float inner = Width - 2 * Pad;
+        _title.Text = tip.Title;
+        _body.Text = tip.Body;
+        _title.Active = _title.Text.Length > 0;
+        _body.Active = _body.Text.Length > 0;
+        _title.SetRect(Pad, Pad, inner, 2000f);
+        float titleH = _title.Active ? _title.Layout(measurer).Size.Y : 0f;
+        _title.SetRect(Pad, Pad, inner, titleH);
+        float bodyTop = Pad + (titleH > 0 ? titleH + 8f : 0f);
+        _body.SetRect(Pad, bodyTop, inner, 2000f);
+        float bodyH = _body.Active ? _body.Layout(measurer).Size.Y : 0f;
+        _body.SetRect(Pad, bodyTop, inner, bodyH);
+        float h = bodyTop + bodyH + Pad - (bodyH > 0 ? 0f : 8f);
+
+        // Beside the pointer, or under the focused node; flipped and clamped to stay on the canvas.
+        var (min, max) = target.CanvasBounds;
+        float x, y;
+        if (pointer is { } p) { x = p.X + 24f; y = p.Y + 28f; }
+        else { x = min.X; y = max.Y + Gap; }
+        if (x + Width > EngineRuntime.CanvasWidth) x = (pointer?.X ?? max.X) - Width - (pointer != null ? 12f : 0f);
+        if (y + h > EngineRuntime.CanvasHeight) y = (pointer?.Y ?? min.Y) - h - Gap;
+        x = Math.Clamp(x, 0f, EngineRuntime.CanvasWidth - Width);
+        y = Math.Clamp(y, 0f, Math.Max(0f, EngineRuntime.CanvasHeight - h));
+        _box.SetRect(x, y, Width, h);
+    }
+
+    private void Ring(Node? node)
+    {
+        _ring.Active = node != null;
+        if (node == null) return;
+        var (min, max) = node.CanvasBounds;
+        const float t = 3f, m = 5f;
+        float x = min.X - m, y = min.Y - m, w = max.X - min.X + 2 * m, h = max.Y - min.Y + 2 * m;
+        _ring.Children[0].SetRect(x, y, w, t);
+        _ring.Children[1].SetRect(x, y + h - t, w, t);
+        _ring.Children[2].SetRect(x, y, t, h);
+        _ring.Children[3].SetRect(x + w - t, y, t, h);
+    }
+}

@@ -1,0 +1,131 @@
+using Runeclimb.Engine.Input;
+using Runeclimb.Engine.Nodes;
+using Runeclimb.Engine.Widgets;
+
+namespace Runeclimb.Game;
+
+/// <summary>
+/// Tooltips of the game's icons: a name and a description from the string tables or from the
+/// catalog record the icon stands for (already in the player's language after loading).
+/// </summary>
+public static class Tooltips
+{
+    /// <summary>A tooltip from a pair of keys of one collection.</summary>
+    public static Tooltip Attach(Node node, string nameKey, string infoKey, DataType type) =>
+        Attach(node, () => DataManager.Localize(nameKey, type), () => DataManager.Localize(infoKey, type));
+
+    /// <summary>A tooltip whose texts are read when it shows; <paramref name="focusStop"/> lets the keyboard reach a plain icon.</summary>
+    public static Tooltip Attach(Node node, Func<string> name, Func<string> info, bool focusStop = false)
+    {
+        if (node.GetBehaviour<Tooltip>() is { } old) return old;
+        if (focusStop && node is not Button && node.GetBehaviour<FocusStop>() == null) node.AddBehaviour(new FocusStop());
+        return node.AddBehaviour(new Tooltip(name, info));
+    }
+
+    public static Tooltip Skill(Node node, Func<Skill_Type> skill) =>
+        Attach(node, () => DataManager.ItemData.Search(skill()).name, () => DataManager.ItemData.Search(skill()).Info);
+
+    public static Tooltip Potion(Node node, Func<Potion_Type> potion) =>
+        Attach(node, () => DataManager.ItemData.Search(potion()).name, () => DataManager.ItemData.Search(potion()).Info);
+
+    public static Tooltip Rune(Node node, Func<Rune_Type> rune, bool focusStop = false) =>
+        Attach(node, () => DataManager.ItemData.Search(rune()).name, () => DataManager.ItemData.Search(rune()).Info, focusStop);
+
+    public static Tooltip Treasure(Node node, Func<Treasure> treasure, bool focusStop = false) =>
+        Attach(node, () => DataManager.ItemData.Search(treasure()).name, () => DataManager.ItemData.Search(treasure()).Info, focusStop);
+
+    private static string Etc(string key) => DataManager.Localize(key, DataType.기타);
+
+    /// <summary>A tooltip of two keys of our own table: <c>key</c> and <c>key_Info</c>.</summary>
+    private static Tooltip Own(Node node, string key, bool focusStop = false) =>
+        Attach(node, () => Etc(key), () => Etc(key + "_Info"), focusStop);
+
+    // Keys of the stat lines, in panel order.
+    private static readonly string[] StatKeys = ["Attack", "Speed", "Life", "Def", "Regen", "Pen", "Cri", "Drain", "BD", "BS", "Slow", "Rep"];
+
+    private static readonly Dictionary<string, Room_Type?> RoomPictures = new()
+    {
+        ["room/monster"] = Room_Type.몬스터방,
+        ["room/elite"] = Room_Type.엘리트방,
+        ["room/treasure"] = Room_Type.보물방,
+        ["room/event"] = Room_Type.이벤트방,
+        ["room/hidden"] = null,
+    };
+
+    /// <summary>
+    /// Gives every icon of a freshly opened screen that stands for something its tooltip: stat
+    /// lines, the top bar, battle status icons, room pictures and the inventory's cells.
+    /// </summary>
+    public static void Dress(Node root, Node? tree = null)
+    {
+        foreach (var panel in root.FindAll<Status_Data>())
+        {
+            for (int i = 0; i < panel.Stats.Length && i < StatKeys.Length; i++)
+            {
+                if (panel.Stats[i] is not { } line) continue;
+                string key = StatKeys[i];
+                Attach(line, () => DataManager.Localize(key, DataType.스텟), () => Etc("Tip_Stat_" + key));
+            }
+        }
+        // The top bar may outlive the screen, so it is looked for in the whole tree.
+        foreach (var bar in (tree ?? root).FindAll<TopLayout>())
+        {
+            Own(bar.Find("GoldIcon") ?? bar.GoldText, "Tip_Gold");
+            Own(bar.GoldText, "Tip_Gold");
+            Own(bar.Find("ManaIcon") ?? bar.ManaText, "Tip_Mana");
+            Own(bar.ManaText, "Tip_Mana");
+            Own(bar.Find("LifeIcon") ?? bar.Hpbar, "Tip_Life");
+            Own(bar.Hpbar, "Tip_Life");
+        }
+        foreach (var icons in root.FindAll<Effects>())
+            foreach (var icon in icons.Children.OfType<Picture>())
+                Attach(icon, () => Etc("Tip_" + icon.Name), () => Etc("Tip_" + icon.Name + "_Info"));
+        foreach (var room in root.FindAll<RoomButton>()) Room(room);
+        if (root.Find<Button>("BossRoom") is { } boss) Own(boss, "Tip_Room_" + Room_Type.보스방);
+        if (root.Name == "Invenotry" || root.Find("Item_grid") != null) Cells(root);
+    }
+
+    /// <summary>A room tells what its picture shows, never more: a hidden room stays unknown.</summary>
+    private static void Room(RoomButton room)
+    {
+        string Key()
+        {
+            if (!RoomPictures.TryGetValue(room.Img.Sprite, out var type)) return "";
+            return type is { } t ? "Tip_Room_" + t : "Tip_Room_Hidden";
+        }
+        Attach(room, () => Key() is { Length: > 0 } k ? Etc(k) : "", () => Key() is { Length: > 0 } k ? Etc(k + "_Info") : "");
+    }
+
+    /// <summary>The inventory's cells name what they hold on the open tab.</summary>
+    private static void Cells(Node root)
+    {
+        for (int i = 0; i < 24; i++)
+        {
+            if (root.Find<Button>("Cell" + i) is not { } cell) continue;
+            int at = i;
+            Attach(cell, () => Held(at).Name, () => Held(at).Info);
+        }
+    }
+
+    private static (string Name, string Info) Held(int cell)
+    {
+        var inven = DataManager.inven;
+        var run = inven.Player_Data;
+        var data = DataManager.ItemData;
+        switch (inven.Inven_type)
+        {
+            case Inventory_Type.포션:
+                if (cell >= run.potion.Count || run.potion[cell] == Potion_Type.Null) return ("", "");
+                var p = data.Search(run.potion[cell]);
+                return (p.name, p.Info);
+            case Inventory_Type.특성:
+                if (cell >= run.rune.Count || run.rune[cell] is not { } r || r.Type == Rune_Type.NUll) return ("", "");
+                var rune = data.Search(r.Type);
+                return (rune.name, rune.Info);
+            default:
+                var gear = inven.Inven_type == Inventory_Type.방어구 ? run.Shields : run.Weapons;
+                if (cell > 0 || gear.Type == Item_Type.NUll) return ("", "");
+                return (ItemView.ItemName(data.Search(gear.Type).name, gear.Force), "");
+        }
+    }
+}

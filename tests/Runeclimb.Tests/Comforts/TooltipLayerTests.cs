@@ -1,0 +1,73 @@
+using Runeclimb.Engine;
+using Runeclimb.Engine.Input;
+using Runeclimb.Engine.Nodes;
+using Runeclimb.Engine.Widgets;
+
+namespace Runeclimb.Tests.Comforts;
+
+public class TooltipLayerTests
+{
+    private static (EngineRuntime Rt, TooltipLayer Layer, Picture Icon) World()
+    {
+        var rt = new EngineRuntime();
+        var screen = rt.Root.AddChild(new Node("Screen"));
+        screen.Stretch();
+        var icon = screen.AddChild(new Picture("Icon"));
+        icon.SetRect(100, 100, 80, 80);
+        icon.AddBehaviour(new Tooltip("Ember rune", "Burns a little."));
+        var layer = rt.Root.AddChild(new TooltipLayer());
+        return (rt, layer, icon);
+    }
+
+    private static string Texts(TooltipLayer layer) =>
+        layer.Box.Find<Label>("TooltipTitle")!.Text + "|" + layer.Box.Find<Label>("TooltipBody")!.Text;
+
+    [Fact]
+    public void Hovering_shows_the_tooltip_after_a_short_wait_inside_the_canvas()
+    {
+        var (rt, layer, icon) = World();
+        rt.Input.PointerMove(140, 140);
+        rt.Step(5);
+        Assert.Null(layer.Showing);
+        rt.Run(TooltipLayer.HoverDelay + 0.1f);
+        Assert.Same(icon, layer.Showing);
+        Assert.Equal("Ember rune|Burns a little.", Texts(layer));
+        rt.Input.PointerMove(1900, 1070); // near the corner: the box flips to stay on the canvas
+        icon.SetRect(1850, 1000, 80, 80);
+        rt.Run(TooltipLayer.HoverDelay + 0.1f);
+        var (min, max) = layer.Box.CanvasBounds;
+        Assert.True(min.X >= 0 && min.Y >= 0 && max.X <= 1920 && max.Y <= 1080, $"{min} {max}");
+        rt.Input.PointerMove(900, 900);
+        rt.Step();
+        Assert.Null(layer.Showing);
+    }
+
+    [Fact]
+    public void A_panel_drawn_over_the_icon_hides_its_tooltip()
+    {
+        var (rt, layer, icon) = World();
+        var cover = icon.Parent!.AddChild(new Panel("Cover"));
+        cover.Stretch();
+        rt.Input.PointerMove(140, 140);
+        rt.Run(1f);
+        Assert.Null(layer.Showing);
+    }
+
+    [Fact]
+    public void Focus_shows_it_at_once_and_an_empty_tooltip_shows_nothing()
+    {
+        var (rt, layer, icon) = World();
+        icon.AddBehaviour(new FocusStop());
+        rt.Input.KeyDown(Key.Tab);
+        rt.Step();
+        Assert.Same(icon, layer.Showing);
+        Assert.True(layer.Find("FocusRing")!.Active); // not a button: the layer draws its ring
+
+        var button = icon.Parent!.AddChild(new Button("Empty"));
+        button.AddBehaviour(new Tooltip("", ""));
+        rt.Input.Focused = button;
+        rt.Step();
+        Assert.Null(layer.Showing);
+        Assert.False(layer.Box.Active);
+    }
+}
