@@ -56,9 +56,9 @@ public class FixedLabelWalkTests
         Assert.True(frozen.Count == 0, "fixed labels without a key:\n" + string.Join("\n", frozen));
     }
 
-    // Rows of the lists are filled from the entries they list.
+    // Rows of the lists are filled from the entries they list; skill names come from their records.
     private static bool IsWritten(string scene, Label label) =>
-        label.Name.Contains("RowName", StringComparison.Ordinal) || Written.Contains($"{scene}: {label.Name}") || Written.Contains($"{scene}: {label.Parent?.Name}/{label.Name}");
+        label.Name.Contains("RowName", StringComparison.Ordinal) || label.Name == "SkillName" || Written.Contains($"{scene}: {label.Name}") || Written.Contains($"{scene}: {label.Parent?.Name}/{label.Name}");
 
     private static bool IsWords(string? text) =>
         !string.IsNullOrWhiteSpace(text) && !double.TryParse(text, NumberStyles.Any, CultureInfo.InvariantCulture, out _);
