@@ -67,7 +67,7 @@ public sealed partial class EventManager
             run.HealthNow += run.HealthNow * (run.Camp * 10 + 10) * 0.01f;
             float max = DataManager.TrueStat().Health;
             if (run.HealthNow > max) run.HealthNow = max;
-            if (key is not ("랜덤이동" or "지름길" or "돌아가기")) run.RoomNumber.X = unchecked((byte)(run.RoomNumber.X - 1));
+            if (key is not ("랜덤이동" or "지름길" or "돌아가기" or "유적진입")) run.RoomNumber.X = unchecked((byte)(run.RoomNumber.X - 1));
             inven.Save();
         }
 
@@ -217,7 +217,9 @@ public sealed partial class EventManager
         run.RoomNumber.X = unchecked((byte)(run.RoomNumber.X - 1));
         run.RoomNumberSave = run.RoomNumber;
         run.StageTagsSave = run.StageTags;
-        run.RoomNumber.X = 8;
+        // Straight to the ruin's start row: the map is saved as it is made, and a row 8 on disk
+        // (kept until the runner's step) would put a resumed hero outside the grid.
+        run.RoomNumber.X = MapRules.StartRow;
         run.StageTags = StageName.유적;
         inven.Map_Create();
         inven.Save();

@@ -64,8 +64,9 @@ public sealed partial class BattleScene
     private void ShowHint(Button button, string text)
     {
         const float w = 520f;
-        int lines = Math.Max(1, text.Split('\n').Length + text.Length / 30);
-        float h = Math.Min(360f, 36f + 36f * lines);
+        // About 28 characters fit on a line of the box.
+        int lines = text.Split('\n').Sum(l => Math.Max(1, (l.Length + 27) / 28));
+        float h = Math.Min(360f, 32f + 34f * lines);
         var (min, max) = button.CanvasBounds;
         float x = Math.Clamp((min.X + max.X) / 2f - w / 2f, 10f, EngineRuntime.CanvasWidth - w - 10f);
         float y = min.Y - h - 12f;

@@ -34,7 +34,8 @@ public sealed class EndingScene : IScene
         text.VAlign = TextVAlign.Top;
         text.RaycastTarget = false;
         end.Endtext = text;
-        ScreenKit.Text(foot, "Hint", ScreenKit.K("Ending_Press"), 160, 316, 1600, 40, 28, TextAlign.Center, ScreenKit.Muted).RaycastTarget = false;
+        var hint = ScreenKit.Text(foot, "Hint", ScreenKit.K("Ending_Press"), 160, 316, 1600, 40, 28, TextAlign.Center, ScreenKit.Muted);
+        hint.RaycastTarget = false;
 
         var offer = ScreenKit.Box(root, "EndMessage", 560, 220, 800, 420);
         ScreenKit.Text(offer, "OfferTitle", ScreenKit.K("Ending_Offer"), 40, 32, 720, 64, 42, TextAlign.Center, ScreenKit.Title);
@@ -45,6 +46,8 @@ public sealed class EndingScene : IScene
         ScreenKit.Button(offer, "Decline", ScreenKit.K("Ending_Decline"), 420, 310, 320, 80, end.End);
         offer.Active = false;
         end.EndMessage = offer;
+        // While the offer waits for an answer, a press on the screen does not leave.
+        foot.EveryFrame(_ => hint.Active = !offer.IsShown);
         return root;
     }
 

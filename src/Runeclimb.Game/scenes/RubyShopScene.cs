@@ -30,6 +30,9 @@ public sealed class RubyShopScene : IScene
         var box = ScreenKit.Box(root, "TreasureBox", 560, 200, 800, 760);
         var chest = ScreenKit.Image(box, "BoxImg", 200, 80, 400, 400, DataManager.ItemData.Search(RubyItem.보물상자).Img);
         chest.RaycastTarget = false;
+        chest.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
+        // The closed box rattles while it waits to be opened.
+        chest.EveryFrame(_ => chest.Rotation = box.IsShown ? MathF.Sin((float)context.Runtime.Clock.UnscaledTime * 14f) * 5f : 0f);
         ScreenKit.Text(box, "BoxText", ScreenKit.K("RubyShop_Opening"), 40, 510, 720, 64, 42, TextAlign.Center, ScreenKit.Title);
         ScreenKit.Button(box, "OpenBox", ScreenKit.K("RubyShop_Open"), 200, 620, 400, 96, buy.OpenBox, "ui/button_blue", 42);
         buy.TreasureBox = box;

@@ -115,6 +115,7 @@ public sealed class Forge
         }
         else if (data.Next != Item_Type.NUll && Inven.Evolve(IS_Weapon))
         {
+            KeepLifeWithinMax();
             Inven.Save();
             e = Equipped;
             data = DataManager.ItemData.Search(e.Type);

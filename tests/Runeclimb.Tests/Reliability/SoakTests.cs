@@ -9,15 +9,19 @@ public class SoakTests
     [Fact]
     public void Checked_runs_of_every_class_in_both_modes_find_nothing_wrong()
     {
+        var runs = Enumerable.Range(0, 10).Select(i => (Seed: 1_000_003UL + (ulong)i, Class: (Charactor)(i % 5), Endless: i >= 5))
+            // Runs that once found faults: a ruin entered at row 8, a forged shield lifting life past its maximum.
+            .Append((1_000_036UL, Charactor.해적, false))
+            .Append((1_000_052UL, Charactor.드루이드, true))
+            .ToArray();
         var faults = new ConcurrentBag<string>();
         var saves = new ConcurrentDictionary<int, int>();
-        Parallel.For(0, 10, i =>
+        Parallel.For(0, runs.Length, i =>
         {
-            var cls = (Charactor)(i % 5);
-            var endless = i >= 5;
-            var result = SoakRun.Play(1_000_003UL + (ulong)i, cls, endless);
+            var (seed, cls, endless) = runs[i];
+            var result = SoakRun.Play(seed, cls, endless);
             saves[i] = result.Saves;
-            foreach (var f in result.Faults) faults.Add($"{cls}{(endless ? " endless" : "")}: {f}");
+            foreach (var f in result.Faults) faults.Add($"{seed} {cls}{(endless ? " endless" : "")}: {f}");
         });
         Assert.Empty(faults);
         Assert.All(saves.Values, n => Assert.True(n > 10, $"a run saved only {n} times"));
