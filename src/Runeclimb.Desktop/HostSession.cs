@@ -36,6 +36,8 @@ public sealed class HostSession
         // A stalled window must not fire a burst of timers when it comes back.
         Runtime.Clock.MaxDeltaTime = 0.1f;
         SceneRegistry.RegisterAll(Runtime.Scenes);
+        // Nothing but the cleared canvas: the benchmarks' baseline for a frame's cost.
+        Runtime.Scenes.Register(BlankScene, _ => new Engine.Nodes.Node(BlankScene));
         if (options.Autoplay is { } runs)
         {
             Autoplayer.AddMissingScenes(Runtime);
@@ -48,6 +50,8 @@ public sealed class HostSession
             }
         }
     }
+
+    public const string BlankScene = "Blank";
 
     /// <summary>The bot playing for --autoplay, or null.</summary>
     public Autoplayer? Bot { get; }
@@ -68,6 +72,8 @@ public sealed class HostSession
             Log.Warn($"--scene {Options.Scene}: no such scene");
         var first = SceneRegistry.FirstScene(Runtime.Scenes, Options.Scene);
         Log.Info($"first scene {first}");
+        // A scene opened directly still sees the saved profile and run, in the profile's language.
+        if (first != SceneRegistry.Start && first != SceneRegistry.Fallback) Loading.Boot(Runtime);
         Runtime.Scenes.Load(first);
     }
 

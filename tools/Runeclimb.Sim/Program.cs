@@ -39,9 +39,10 @@ Parallel.For(0, runs, new ParallelOptions { MaxDegreeOfParallelism = trace ? 1 :
         Class = bot.Current?.Class ?? (Charactor)(i % 5),
         Endless = endless,
         Outcome = RunOutcome.Stuck,
-        Cause = bot.Stuck ?? "frame budget spent in " + game.Engine.Scenes.CurrentName,
+        Cause = bot.Stuck ?? "still playing after 3 h of game time, in " + game.Engine.Scenes.CurrentName,
         Stage = bot.Current?.Stage ?? 0,
         Battles = bot.Current?.Battles ?? 0,
+        RoomsEntered = bot.Current?.RoomsEntered ?? 0,
         GameSeconds = bot.Current?.GameSeconds ?? 0f,
     });
 });

@@ -47,15 +47,22 @@ public sealed class AutoplayGame : IDisposable
     /// <summary>Opens the loading screen and plays until the bot is done, stuck, or the frame budget is spent.</summary>
     public long Play(long maxFrames = 60L * 60 * 60 * 3)
     {
-        Engine.Scenes.Load(SceneRegistry.Start);
+        Start();
         long frames = 0;
-        while (!Bot.Finished && Bot.Stuck == null && frames < maxFrames)
-        {
-            Engine.Tick(EngineRuntime.FixedStep);
-            Bot.Update();
-            frames++;
-        }
+        while (frames < maxFrames && Step()) frames++;
         return frames;
+    }
+
+    /// <summary>Opens the loading screen; <see cref="Step"/> then plays frame by frame.</summary>
+    public void Start() => Engine.Scenes.Load(SceneRegistry.Start);
+
+    /// <summary>One frame of game and bot; false once the bot is done or stuck.</summary>
+    public bool Step()
+    {
+        if (Bot.Finished || Bot.Stuck != null) return false;
+        Engine.Tick(EngineRuntime.FixedStep);
+        Bot.Update();
+        return true;
     }
 
     public void Dispose() => _scope.Dispose();

@@ -79,6 +79,7 @@ public sealed partial class Autoplayer
         if (_runtime.Scenes.Pending != null) return;
         if (_wait > 0) { _wait--; return; }
 
+        _shown = null;
         if (Dismiss() || Act(name))
         {
             _idle = 0f;
@@ -88,6 +89,7 @@ public sealed partial class Autoplayer
         _idle += dt;
         if (_idle > StuckSeconds)
         {
+            _shown = null;
             Stuck = $"nothing to press in {name} for {StuckSeconds} s; shown: {string.Join(", ", Clickable().Select(b => b.Name))}";
             Trace?.Invoke("stuck: " + Stuck);
             if (Current != null) EndRun(RunOutcome.Stuck, Stuck);
@@ -103,21 +105,19 @@ public sealed partial class Autoplayer
         return false;
     }
 
+    // The shown buttons, gathered once per decision rather than once per name tried.
+    private List<Button>? _shown;
+
+    private List<Button> Shown() => _shown ??= _runtime.Root.FindAll<Button>(includeHidden: false);
+
     /// <summary>Buttons a player could press right now.</summary>
-    public IEnumerable<Button> Clickable() =>
-        _runtime.Root.FindAll<Button>(includeHidden: false).Where(b => b.CanClick);
+    public IEnumerable<Button> Clickable() => Shown().Where(b => b.CanClick);
 
     /// <summary>Presses the named button if it can be pressed.</summary>
     private bool Press(string name)
     {
-        foreach (var b in _runtime.Root.FindAll<Button>(includeHidden: false))
-        {
-            if (b.Name != name || !b.CanClick) continue;
-            Trace?.Invoke("press " + name);
-            b.Click();
-            _pressedHere.Add(name);
-            return true;
-        }
+        foreach (var b in Shown())
+            if (b.Name == name && b.CanClick) return Press(b);
         return false;
     }
 
@@ -130,6 +130,7 @@ public sealed partial class Autoplayer
         Trace?.Invoke("press " + b.Name);
         _pressedHere.Add(b.Name);
         b.Click();
+        _shown = null;
         return true;
     }
 

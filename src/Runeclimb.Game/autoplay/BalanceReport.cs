@@ -11,6 +11,12 @@ public static class BalanceReport
         var ci = CultureInfo.InvariantCulture;
         var sb = new StringBuilder();
         sb.AppendLine(ci, $"{runs} {(endless ? "endless" : "normal")} runs, seed {seed}, {took.TotalSeconds:0.0} s");
+        if (reports.Count > 0)
+        {
+            var all = reports.Select(r => r.Stage).OrderBy(s => s).ToList();
+            if (endless) sb.AppendLine(ci, $"all classes: mean rooms cleared {reports.Average(r => r.RoomsCleared):0.0}");
+            else sb.AppendLine(ci, $"all classes: clear rate {100.0 * reports.Count(r => r.Outcome == RunOutcome.Cleared) / reports.Count:0.0} %, median stage {Median(all)}");
+        }
         foreach (var group in reports.GroupBy(r => r.Class).OrderBy(g => g.Key))
         {
             var list = group.ToList();

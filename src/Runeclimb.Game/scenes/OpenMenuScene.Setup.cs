@@ -61,25 +61,12 @@ public sealed partial class OpenMenuScene
         ClassSelect.Open();
     }
 
-    /// <summary>The class's figure in its preview gear: body, weapon and shield pictures that breathe and sway.</summary>
+    /// <summary>The class's animated figure in its preview gear; built afresh each time it is shown.</summary>
     private Node BuildFigure(Node parent, string name, Charactor c, float x, float y)
     {
         var figure = Place(parent, new Node(name), x, y, 500, 640);
         Place(figure, new Picture("Shadow", "fx/shadow") { Tint = new Rgba(0, 0, 0, 90) }, 110, 580, 280, 50);
-        var body = Place(figure, new Picture("Body", "hero/" + c) { PreserveAspect = true }, 90, 80, 320, 520);
-        var shield = Place(figure, new Picture("Shield") { PreserveAspect = true }, 20, 300, 170, 190);
-        var weapon = Place(figure, new Picture("Weapon") { PreserveAspect = true, Rotation = 20f }, 320, 150, 160, 320);
         figure.Active = false;
-        float phase = 0f;
-        _ctx.Track(_ctx.Runtime.EveryFrame.Subscribe(t =>
-        {
-            phase += t.DeltaTime;
-            float bob = MathF.Sin(phase * 2.4f) * 8f;
-            body.Position = new Vector2(90, 80 + bob);
-            shield.Position = new Vector2(20, 300 + bob * 0.6f);
-            weapon.Rotation = 20f + MathF.Sin(phase * 2.4f + 0.8f) * 6f;
-        }));
-        figure.Shown += _ => phase = 0f;
         return figure;
     }
 
@@ -88,10 +75,15 @@ public sealed partial class OpenMenuScene
         int k = (int)c;
         if (_figures[k] is not { } figure) return;
         var run = DataManager.inven.Player_Data;
-        var catalog = DataManager.ItemData;
-        if (figure.Find<Picture>("Weapon") is { } w) w.Sprite = catalog.Search(run.Weapons.Type).Img;
-        if (figure.Find<Picture>("Shield") is { } s) s.Sprite = catalog.Search(run.Shields.Type).Img;
+        // The hero look is shared by every hero figure, so the one on show is composed for its class now.
+        foreach (var old in figure.Children.ToArray())
+            if (old.Name != "Shadow") old.Destroy();
+        var stand = Place(figure, new Node("Stand"), 0, 0, 500, 600);
+        CharacterAnim.Build(stand, c, run.Weapons.Type, run.Shields.Type, FigureScale);
     }
+
+    /// <summary>Size of the class-selection figure.</summary>
+    private const float FigureScale = 2f;
 
     private static Node BuildClassInfo(Node parent, string name, Charactor c)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Runeclimb.Engine;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Widgets;
@@ -37,6 +38,19 @@ public sealed class Menu
 
     private static Inventory Inven => DataManager.inven;
 
+    /// <summary>The run's hero as its animated figure in the gear it carries.</summary>
+    private void ShowHero(Save_Data run)
+    {
+        if (Hero == null) return;
+        Hero.Sprite = "";
+        Hero.Tint = new Rgba(0, 0, 0, 0);
+        foreach (var old in Hero.Children.ToArray()) old.Destroy();
+        CharacterAnim.Build(Hero, run.Player_class, run.Weapons.Type, run.Shields.Type, HeroScale);
+    }
+
+    /// <summary>Size of the hub's hero figure.</summary>
+    public float HeroScale = 1.4f;
+
     /// <summary>Key of the stage's background picture.</summary>
     public static string BackgroundKey(StageName stage) => "bg/stage" + ((int)stage).ToString(CultureInfo.InvariantCulture);
 
@@ -48,7 +62,7 @@ public sealed class Menu
         if (_scene != null) Sound_Manager.Find(_scene.Runtime)?.PlayBGM(Music);
 
         if (Background != null) Background.Sprite = BackgroundKey(run.StageTags);
-        ScreenKit.Sprite(Hero, "hero/" + run.Player_class);
+        ShowHero(run);
         if (Level != null) Level.Text = DataManager.Localize("Level", DataType.스텟) + ":" + Num(run.Level + 1);
         if (LevelTable.Threshold(run.Level) is { } t)
         {

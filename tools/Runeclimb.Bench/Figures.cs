@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using Runeclimb.Engine.Storage;
+using Runeclimb.Game;
+
+namespace Runeclimb.Bench;
+
+/// <summary>Figures measured in this process on headless games played by the bot.</summary>
+public static class Figures
+{
+    private const ulong Seed = 11;
+
+    /// <summary>From a new game (content read, profile made) to the main menu on screen, cold.</summary>
+    public static double StartupMs()
+    {
+        var clock = Stopwatch.StartNew();
+        using var game = new AutoplayGame(Seed);
+        game.Start();
+        while (game.Engine.Scenes.CurrentName != Main_Meun.SceneName && game.Engine.Clock.FrameCount < 600) game.Step();
+        return clock.Elapsed.TotalMilliseconds;
+    }
+
+    /// <summary>Battles a second (wall time spent on the battle screen) and seconds per whole run, after one warm-up run.</summary>
+    public static (double BattlesPerSecond, double RunSeconds) Runs()
+    {
+        Play(Seed, Charactor.기사, out _, out _);
+        double battleSeconds = 0, runSeconds = 0;
+        int battles = 0;
+        const int runs = 5;
+        for (int i = 0; i < runs; i++)
+        {
+            var clock = Stopwatch.StartNew();
+            Play(Seed + 1 + (ulong)i, (Charactor)(i % 5), out var inBattle, out var fought);
+            runSeconds += clock.Elapsed.TotalSeconds;
+            battleSeconds += inBattle;
+            battles += fought;
+        }
+        return (battleSeconds > 0 ? battles / battleSeconds : 0, runSeconds / runs);
+    }
+
+    private static void Play(ulong seed, Charactor cls, out double battleSeconds, out int battles)
+    {
+        using var game = new AutoplayGame(seed);
+        var bot = game.UseBot(1, cls, seed: seed);
+        game.Start();
+        long inBattle = 0;
+        var tick = new Stopwatch();
+        while (true)
+        {
+            bool battle = game.Engine.Scenes.CurrentName == BattleScene.Name;
+            if (battle) tick.Restart();
+            if (!game.Step()) break;
+            if (battle) inBattle += tick.ElapsedTicks;
+        }
+        battleSeconds = inBattle / (double)Stopwatch.Frequency;
+        battles = bot.Reports.Count > 0 ? bot.Reports[0].Battles : 0;
+    }
+
+    /// <summary>Mean time and allocation of one engine frame while a battle is being fought.</summary>
+    public static (double Microseconds, double Bytes) BattleFrames()
+    {
+        using var game = new AutoplayGame(Seed);
+        var bot = game.UseBot(1, Charactor.기사, seed: Seed);
+        game.Start();
+        long ticks = 0, bytes = 0;
+        int frames = 0, battlesSeen = 0;
+        string last = "";
+        while (frames < 3000 && !bot.Finished)
+        {
+            var scene = game.Engine.Scenes.CurrentName;
+            if (scene != last && scene == BattleScene.Name) battlesSeen++;
+            last = scene;
+            // The first battle warms the code up; the later ones are measured.
+            bool measure = battlesSeen >= 2 && game.Engine.FindLive<Battle>() is { IS_battle: true };
+            if (!measure)
+            {
+                if (!game.Step()) break;
+                continue;
+            }
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            game.Engine.Tick(Runeclimb.Engine.EngineRuntime.FixedStep);
+            ticks += Stopwatch.GetTimestamp() - t0;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - a0;
+            frames++;
+            bot.Update();
+        }
+        return frames == 0 ? (0, 0) : (ticks * 1e6 / Stopwatch.Frequency / frames, bytes / (double)frames);
+    }
+
+    /// <summary>One save of a run in progress to real files (serialize, encrypt, atomic write).</summary>
+    public static double SaveMs()
+    {
+        var dir = Directory.CreateTempSubdirectory("runeclimb-bench-");
+        try
+        {
+            using var game = new AutoplayGame(Seed, new FileStorage(dir.FullName));
+            var bot = game.UseBot(1, Charactor.기사, seed: Seed);
+            game.Start();
+            // Play until the run holds a few rooms' worth of state.
+            while (game.Step() && (bot.Current?.Battles ?? 0) < 4) { }
+            var inven = game.Context.Inven;
+            for (int i = 0; i < 20; i++) inven.Save();
+            const int n = 200;
+            var clock = Stopwatch.StartNew();
+            for (int i = 0; i < n; i++) inven.Save();
+            return clock.Elapsed.TotalMilliseconds / n;
+        }
+        finally
+        {
+            try { dir.Delete(true); } catch (IOException) { }
+        }
+    }
+}

@@ -1,0 +1,51 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using BenchmarkDotNet.Running;
+using Runeclimb.Engine.Storage;
+using Runeclimb.Game;
+
+namespace Runeclimb.Bench;
+
+/// <summary>
+/// The game's figures, one line each ("name: value unit"). With "micro" the BenchmarkDotNet
+/// micro-benchmarks of the hot rules run instead.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "micro")
+        {
+            BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args[1..]);
+            return 0;
+        }
+        var startup = Figures.StartupMs();
+        var (battlesPerS, runS) = Figures.Runs();
+        var (updateUs, allocBytes) = Figures.BattleFrames();
+        var saveMs = Figures.SaveMs();
+        Line("battle_sim_per_s", battlesPerS, "battles/s");
+        Line("run_sim_s", runS, "s");
+        Line("frame_update_us", updateUs, "us");
+        Line("frame_alloc_bytes", allocBytes, "bytes");
+        Line("save_ms", saveMs, "ms");
+        Line("startup_ms", startup, "ms");
+        var window = WindowFigures.Measure();
+        if (window is { } w)
+        {
+            Line("window_frame_ms", w.Busy, "ms");
+            Line("empty_frame_ms", w.Empty, "ms");
+            Line("window_frame_ratio", w.Empty > 0 ? w.Busy / w.Empty : 0, "x");
+        }
+        else
+        {
+            Console.WriteLine("window_frame_ms: n/a (no window could be opened)");
+            Console.WriteLine("empty_frame_ms: n/a");
+            Console.WriteLine("window_frame_ratio: n/a");
+        }
+        return 0;
+    }
+
+    private static void Line(string name, double value, string unit) =>
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: {value:0.###} {unit}"));
+}

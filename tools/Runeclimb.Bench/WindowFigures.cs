@@ -1,0 +1,66 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Runeclimb.Bench;
+
+/// <summary>
+/// The real window's cost per frame, read from the host's own log: a battle against the blank
+/// scene (only the cleared canvas). Runs the built host as a child process, under Xvfb when there
+/// is no display.
+/// </summary>
+public static partial class WindowFigures
+{
+    private const int Frames = 600;
+
+    public static (double Busy, double Empty)? Measure()
+    {
+        var host = FindHost();
+        if (host == null) return null;
+        var busy = FrameMs(host, "Batttle");
+        var empty = FrameMs(host, "Blank");
+        return busy is { } b && empty is { } e ? (b, e) : null;
+    }
+
+    private static string? FindHost()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Runeclimb.sln"))) dir = dir.Parent;
+        if (dir == null) return null;
+        foreach (var config in new[] { "Release", "Debug" })
+        {
+            var dll = Path.Combine(dir.FullName, "src", "Runeclimb.Desktop", "bin", config, "net10.0", "Runeclimb.dll");
+            if (File.Exists(dll)) return dll;
+        }
+        return null;
+    }
+
+    private static double? FrameMs(string host, string scene)
+    {
+        var data = Directory.CreateTempSubdirectory("runeclimb-bench-window-");
+        try
+        {
+            bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+            var start = new ProcessStartInfo(display ? "dotnet" : "xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
+            if (!display) foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", "dotnet" }) start.ArgumentList.Add(a);
+            foreach (var a in new[] { host, "--scene", scene, "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--seed", "3", "--data-dir", data.FullName })
+                start.ArgumentList.Add(a);
+            using var p = Process.Start(start);
+            if (p == null) return null;
+            p.StandardOutput.ReadToEndAsync();
+            p.StandardError.ReadToEndAsync();
+            if (!p.WaitForExit(120_000)) { p.Kill(true); return null; }
+            var log = Directory.GetFiles(data.FullName, "*.log").Select(File.ReadAllText).FirstOrDefault() ?? "";
+            var m = WorkLine().Match(log);
+            return m.Success ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : null;
+        }
+        catch (System.ComponentModel.Win32Exception) { return null; }
+        finally
+        {
+            try { data.Delete(true); } catch (IOException) { }
+        }
+    }
+
+    [GeneratedRegex(@"work ([0-9.]+) ms a frame on average")]
+    private static partial Regex WorkLine();
+}
