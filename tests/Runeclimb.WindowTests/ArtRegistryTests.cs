@@ -18,7 +18,7 @@ public partial class ArtRegistryTests
         "backgrounds/", "endings/", "events/", "book/", "room/", "dice/", "hero/icon/", "class/", "bg/stage", "bg/map",
     ];
 
-    [GeneratedRegex("\"((?:ui|icon|fx|bg|room|map|dice|hero|class|figure)/[A-Za-z0-9_/]*)\"")]
+    [GeneratedRegex("\"((?:ui|icon|fx|bg|room|map|dice|hero|heroes|class|figure|battle|status|story|npc|ending)/[A-Za-z0-9_/]*)\"")]
     private static partial Regex KeyLiteral();
 
     /// <summary>Sprite keys named in the game's code: literals, plus the keys it builds from enum names and numbers.</summary>
@@ -38,6 +38,14 @@ public partial class ArtRegistryTests
             yield return "hero/icon/" + c;
             yield return "class/" + c;
         }
+        foreach (var e in Enum.GetValues<Ending>()) yield return Ending_Background.PictureKey(e);
+        for (int p = 0; p < OpeningScene.StoryPages; p++) yield return "story/" + p;
+        foreach (var icon in new Effects().Children.OfType<Runeclimb.Engine.Widgets.Picture>())
+            yield return "status/" + icon.Name.Replace("Icon", "", StringComparison.Ordinal).ToLowerInvariant();
+        // Every bone of every foe's figure has a picture of its own.
+        foreach (var (_, figure) in FoeFigures.All())
+            foreach (var bone in figure.Bones)
+                if (bone.Picture.Length > 0) yield return bone.Picture;
         foreach (var s in Enum.GetValues<StageName>())
         {
             yield return Menu.BackgroundKey(s);

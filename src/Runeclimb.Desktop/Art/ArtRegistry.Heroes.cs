@@ -23,8 +23,9 @@ public static partial class ArtRegistry
         foreach (var h in Heroes)
         {
             string k = "heroes/" + h.Folder + "/";
-            Icon(k + "head", c => HeroHead(c, h, blink: false));
-            Icon(k + "headclose", c => HeroHead(c, h, blink: true));
+            // The battle figure lays the headgear over the face as its own part.
+            Icon(k + "head", c => HeroHead(c, h, blink: false, gear: false));
+            Icon(k + "headclose", c => HeroGear(c, h, blink: false));
             Define(k + "body", new ArtDef(c => HeroBody(c, h), 0.8f));
             Define(k + "r_arm", new ArtDef(c => HeroArm(c, h), 0.45f));
             Define(k + "l_leg", new ArtDef(c => HeroLeg(c, h, back: false), 0.5f));
@@ -57,7 +58,7 @@ public static partial class ArtRegistry
         return (r << 16) | (g << 8) | b;
     }
 
-    private static void HeroHead(ArtCanvas c, HeroLook h, bool blink)
+    private static void HeroHead(ArtCanvas c, HeroLook h, bool blink, bool gear = true)
     {
         // Back of the headgear first, then the face, then the front of it.
         if (h.Gear == Headgear.Hood) Solid3D(c, Circle(50, 50, 44), Shade(h.Cloth), 6, 94);
@@ -77,6 +78,14 @@ public static partial class ArtRegistry
         }
         c.Fill(Union(Circle(28, 68, 5), Circle(72, 68, 5)), Solid(0xFF8080, 0.35f));
         if (!h.Beard) c.Stroke(Subtract(Circle(50, 68, 6), Box(40, 60, 20, 8)), 2.5f, Solid(Edge));
+        if (gear) HeroGear(c, h, blink);
+        // Without its headgear the head still shows hair on top.
+        else if (h.Gear != Headgear.Hood) c.Fill(Intersect(Ellipse(50, 44, 33, 22), Box(0, 0, 100, 40)), Solid(h.Hair));
+    }
+
+    /// <summary>What a class wears on its head, alone (transparent elsewhere).</summary>
+    private static void HeroGear(ArtCanvas c, HeroLook h, bool blink)
+    {
         switch (h.Gear)
         {
             case Headgear.Helm:

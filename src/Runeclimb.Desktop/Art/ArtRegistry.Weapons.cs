@@ -45,8 +45,10 @@ public static partial class ArtRegistry
         {
             var (m, g) = (M(mat), M(grip));
             bool shield = form >= Form.Round;
-            // The picture held by the figure: upright, grip at the bottom.
-            Icon("items/" + name, c => DrawGear(c, form, m, g, name));
+            // The picture held by the figure: upright, grip at the bottom, only as wide as the weapon so
+            // it fills a long bone.
+            float span = Span(form);
+            Define("items/" + name, new ArtDef(c => c.Moved(span / 2 - 50, 0, () => DrawGear(c, form, m, g, name)), span / 100f));
             // The icon: on a tile rimmed with the material's trim, blades laid across it.
             Icon("icons/" + name, c =>
             {
@@ -56,6 +58,20 @@ public static partial class ArtRegistry
             });
         }
     }
+
+    private static float Span(Form form) => form switch
+    {
+        Form.Spear or Form.Club => 34,
+        Form.Sword or Form.Scimitar or Form.Cutlass or Form.Dagger or Form.Kris or Form.Bone => 42,
+        Form.Staff => 20,
+        Form.Axe => 80,
+        Form.DoubleAxe => 82,
+        Form.HeavyAxe => 92,
+        Form.Mace => 56,
+        Form.RoughMace => 46,
+        Form.Hammer => 66,
+        _ => 100,
+    };
 
     private static void DrawGearScaled(ArtCanvas c, Form form, Mat m, Mat g, string name, float k)
     {

@@ -41,6 +41,8 @@ public static partial class ArtRegistry
         AddHeroes();
         AddStages();
         AddStories();
+        AddFoeParts();
+        AddBattlePieces();
     }
 
     /// <summary>Adds or replaces a definition; later art sets register theirs the same way.</summary>

@@ -324,12 +324,29 @@ public sealed class InputRouter
     /// <summary>Moves the focus through the buttons and focus stops in draw order.</summary>
     public void MoveFocus(int step)
     {
-        var stops = Scope.FindAll<Node>(includeHidden: false).Where(Focusable).ToList();
+        var shown = _root.FindAll<Node>(includeHidden: false);
+        var order = new Dictionary<Node, int>(shown.Count);
+        for (int i = 0; i < shown.Count; i++) order[shown[i]] = i;
+        var stops = Scope.FindAll<Node>(includeHidden: false).Where(n => Focusable(n) && !Covered(n, order)).ToList();
         if (stops.Count == 0) { _focused = null; return; }
         var current = FocusedNode;
         int at = current == null ? -1 : stops.IndexOf(current);
         at = at < 0 ? (step > 0 ? 0 : stops.Count - 1) : ((at + step) % stops.Count + stops.Count) % stops.Count;
         _focused = stops[at];
+    }
+
+    /// <summary>
+    /// Something drawn later (an overlay, a tutorial) lies over the node's centre and takes the
+    /// pointer there: the mouse cannot reach it, so neither may the keyboard.
+    /// </summary>
+    private bool Covered(Node n, Dictionary<Node, int> order)
+    {
+        var (min, max) = n.CanvasBounds;
+        var hit = HitTest((min + max) / 2f);
+        if (hit == null || hit == n || hit.IsDescendantOf(n) || n.IsDescendantOf(hit)) return false;
+        // Buttons laid over buttons are still pressed one by one; only a panel covers.
+        if (hit is Button || hit.FindAncestor<Button>() != null) return false;
+        return order.TryGetValue(hit, out var h) && order.TryGetValue(n, out var o) && h > o;
     }
 
     private static bool Alive(Node n) => !n.IsDestroyed && n.IsShown && n.IsInteractableInHierarchy;

@@ -97,7 +97,7 @@ public sealed partial class Autoplayer
     }
 
     // Tutorial overlays and notices can show over any screen; a player closes them first.
-    private static readonly string[] Overlays = ["TotuEnd"];
+    private static readonly string[] Overlays = ["TotuEnd", "TutoNext"];
 
     private bool Dismiss()
     {
@@ -113,11 +113,24 @@ public sealed partial class Autoplayer
     /// <summary>Buttons a player could press right now.</summary>
     public IEnumerable<Button> Clickable() => Shown().Where(b => b.CanClick);
 
+    /// <summary>
+    /// How a press reaches a button: null clicks it directly; an input policy (mouse or keyboard
+    /// only) goes through the input router as a player would, and says false when it cannot.
+    /// </summary>
+    public Func<Button, bool>? Presser { get; set; }
+
+    private bool Push(Button b)
+    {
+        if (Presser != null) return Presser(b);
+        b.Click();
+        return true;
+    }
+
     /// <summary>Presses the named button if it can be pressed.</summary>
     private bool Press(string name)
     {
         foreach (var b in Shown())
-            if (b.Name == name && b.CanClick) return Press(b);
+            if (b.Name == name && b.CanClick && Press(b)) return true;
         return false;
     }
 
@@ -126,10 +139,9 @@ public sealed partial class Autoplayer
 
     private bool Press(Button b)
     {
-        if (!b.CanClick) return false;
+        if (!b.CanClick || !Push(b)) return false;
         Trace?.Invoke("press " + b.Name);
         _pressedHere.Add(b.Name);
-        b.Click();
         _shown = null;
         return true;
     }

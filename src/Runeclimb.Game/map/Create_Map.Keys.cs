@@ -9,12 +9,23 @@ public partial class Create_Map
     /// <summary>The room the arrows stand on, or null before the first arrow.</summary>
     public Button? Highlighted { get; private set; }
 
+    // The focus ring was placed by Tab, so Enter is meant for it rather than for the highlight.
+    private bool _tabbed;
+
     /// <summary>What the keyboard does on this screen; the scene hooks it to the input's key events.</summary>
     public void OnKey(Key key)
     {
-        // The router's own focus ring would walk through every button on screen; the map keeps its own.
-        if (Runtime != null) Runtime.Input.Focused = null;
         bool confirm = key is Key.Enter or Key.Space;
+        // Tab walks the router's focus ring like on every screen, and Enter presses what it stands on;
+        // the arrows keep to the map's own highlight of the rooms.
+        if (key == Key.Tab)
+        {
+            _tabbed = true;
+            return;
+        }
+        if (confirm && _tabbed && Runtime?.Input.Focused is { CanClick: true }) return;
+        _tabbed = false;
+        if (Runtime != null) Runtime.Input.Focused = null;
         bool cancel = key == Key.Escape;
 
         if (Tuto.IsShown)

@@ -25,7 +25,8 @@ public sealed partial class BattleScene
         bool dropFocus = false;
         void OnKey(Key key)
         {
-            if (key == Key.Enter)
+            // With a button in the focus ring, Enter is the router's: pressing here too would press twice.
+            if (key == Key.Enter && input.Focused is not { CanClick: true })
             {
                 if (start.CanClick) start.Click();
                 else if (next.CanClick) next.Click();

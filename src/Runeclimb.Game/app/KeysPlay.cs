@@ -1,0 +1,62 @@
+using System.Numerics;
+using Runeclimb.Engine;
+using Runeclimb.Engine.Input;
+using Runeclimb.Engine.Nodes;
+using Runeclimb.Engine.Widgets;
+
+namespace Runeclimb.Game;
+
+/// <summary>
+/// Presses a button the way a player with only a mouse, or only a keyboard, would: through the
+/// input router, never by calling it. The bot uses these to prove both ways reach every screen.
+/// </summary>
+public static class KeysPlay
+{
+    /// <summary>Moves of the focus tried before a button is called unreachable.</summary>
+    public const int MaxSteps = 400;
+
+    /// <summary>A click at the button's centre, when nothing else there would take it.</summary>
+    public static bool WithMouse(EngineRuntime rt, Button b)
+    {
+        if (!b.CanClick) return false;
+        var (min, max) = b.CanvasBounds;
+        var centre = (min + max) / 2f;
+        if (centre.X < 0 || centre.Y < 0 || centre.X > EngineRuntime.CanvasWidth || centre.Y > EngineRuntime.CanvasHeight) return false;
+        var hit = rt.Input.HitTest(centre);
+        if (hit == null || (hit != b && hit.FindAncestor<Button>() != b) || (hit != b && hit is Button)) return false;
+        return Through(rt, b, () =>
+        {
+            rt.Input.PointerMove(centre.X, centre.Y);
+            rt.Input.Tap(centre.X, centre.Y);
+        });
+    }
+
+    /// <summary>Moves the focus ring onto the button with Tab (the arrows in battle, where Tab is the speed), then Enter.</summary>
+    public static bool WithKeys(EngineRuntime rt, Button b)
+    {
+        if (!b.CanClick) return false;
+        var step = rt.Scenes.CurrentName == BattleScene.Name ? Key.Down : Key.Tab;
+        for (int i = 0; i < MaxSteps && rt.Input.Focused != b; i++)
+        {
+            rt.Input.KeyDown(step);
+            rt.Input.Process();
+        }
+        if (rt.Input.Focused != b) return false;
+        return Through(rt, b, () => rt.Input.KeyDown(Key.Enter));
+    }
+
+    // Delivers the input now and tells whether it pressed the button.
+    private static bool Through(EngineRuntime rt, Button b, Action send)
+    {
+        bool pressed = false;
+        void Heard() => pressed = true;
+        b.OnClick += Heard;
+        try
+        {
+            send();
+            rt.Input.Process();
+        }
+        finally { b.OnClick -= Heard; }
+        return pressed;
+    }
+}
