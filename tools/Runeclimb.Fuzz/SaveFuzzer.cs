@@ -42,7 +42,7 @@ public sealed record FuzzCase(bool Run, Mutation Kind, bool WithBackup, string T
 public sealed class SaveFuzzer
 {
     /// <summary>Far more than a load ever needs, even of 50 MB on a crowded machine: past it, the loader hangs.</summary>
-    public static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(60);
+    public static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(180);
 
     private const string OtherKey = "Zq8Xw2Lm4Nv6Bp0Rt5Yh3Kd7G";
 

@@ -14,10 +14,13 @@ public static partial class ArtRegistry
         });
         End("no_weapon", 0, (c, w, h) =>
         {
-            Inset(c, "hero/기사", w * 0.42f, h * 0.32f, h * 0.6f);
+            Inset(c, "hero/기사", w * 0.44f, h * 0.46f, h * 0.46f);
             c.Fill(Box(0, 0, w, h), Solid(0x000000, 0.15f));
-            c.Fill(Union(Circle(w * 0.62f, h * 0.5f, h * 0.06f), Box(w * 0.6f, h * 0.5f, h * 0.04f, h * 0.07f)), Solid(0xFFFFFF, 0.9f));
-            c.Fill(Circle(w * 0.62f, h * 0.5f, h * 0.035f), Solid(0x3A3A5A));
+            // A question over the empty hands: an open hook and its dot.
+            float qx = w * 0.6f, qy = h * 0.36f, r = h * 0.05f;
+            c.Fill(Subtract(Intersect(Circle(qx, qy, r), Union(Box(qx - r * 2, qy - r * 2, r * 4, r * 2), Box(qx, qy - r, r * 2, r * 2))), Circle(qx, qy, r * 0.5f)), Solid(0xFFFFFF));
+            c.Fill(Box(qx - r * 0.25f, qy + r * 0.5f, r * 0.5f, r * 0.9f, r * 0.2f), Solid(0xFFFFFF));
+            c.Fill(Circle(qx, qy + r * 1.9f, r * 0.3f), Solid(0xFFFFFF));
         });
         End("defeat", 1, (c, w, h) => Grave(c, w * 0.5f, h * 0.88f, h * 0.3f, "items/simple_sword"));
         End("dragon_defeat", 0, (c, w, h) => { Inset(c, "figures/young_dragon", w * 0.5f, h * 0.2f, h * 0.7f); Grave(c, w * 0.3f, h * 0.9f, h * 0.24f, null); });

@@ -17,7 +17,7 @@ public sealed class TextPainter(GlyphCache glyphs, Painter painter)
     public (FontFaceInfo Face, int Px) FaceFor(float size) => FontChoice.Choose(size * Painter.Scale);
 
     /// <summary>Line height in render-target pixels for a face size: the font size plus a little leading.</summary>
-    public static int LinePixels(int px) => px + Math.Max(2, px / 4);
+    public static int LinePixels(int px) => FontMetrics.LinePixels(px);
 
     public float MeasurePixels(string text, (FontFaceInfo Face, int Px) f, bool bold)
     {
@@ -25,7 +25,7 @@ public sealed class TextPainter(GlyphCache glyphs, Painter painter)
         foreach (var rune in Normalize(text).EnumerateRunes())
         {
             if (!ContentCodepoints.IsDrawable(rune.Value)) continue;
-            w += glyphs.Get(f.Face, f.Px, rune.Value).Advance + (bold ? Math.Max(1, f.Px / 14) : 0);
+            w += glyphs.Get(f.Face, f.Px, rune.Value).Advance + (bold ? FontMetrics.BoldShift(f.Px) : 0);
         }
         return w;
     }
@@ -45,7 +45,7 @@ public sealed class TextPainter(GlyphCache glyphs, Painter painter)
         bool plain = IsPlain(m, Painter.Scale);
         var start = Vector2.Transform(origin, m);
         float x = MathF.Round(start.X), y = MathF.Round(start.Y);
-        int boldShift = bold ? Math.Max(1, f.Px / 14) : 0;
+        int boldShift = bold ? FontMetrics.BoldShift(f.Px) : 0;
         float pen = 0;
         // Local units per pixel along the line, for the transformed case.
         float unit = 1f / Painter.Scale;

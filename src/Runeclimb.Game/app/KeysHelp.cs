@@ -20,14 +20,14 @@ public static class KeysHelp
         var shade = parent.AddChild(new Panel(PanelName) { Color = new Rgba(0, 0, 0, 150) });
         shade.Stretch();
         var box = Box(shade, "KeysBox", 260, 160, 1400, 760);
-        Text(box, "KeysTitle", Etc("Keys_Title"), 0, 24, 1400, 80, 42, TextAlign.Center, ScreenKit.Title);
+        Text(box, "KeysTitle", K("Keys_Title"), 0, 24, 1400, 80, 42, TextAlign.Center, ScreenKit.Title);
         float y = 120;
         foreach (var key in Lines)
         {
-            Text(box, key, Etc(key), 60, y, 1280, 100, 28);
+            Text(box, key, K(key), 60, y, 1280, 100, 28);
             y += 106;
         }
-        var close = Button(box, "KeysClose", Etc("Pause_Close"), 500, 660, 400, 80, () => Close(parent), "ui/button_blue");
+        var close = Button(box, "KeysClose", K("Pause_Close"), 500, 660, 400, 80, () => Close(parent), "ui/button_blue");
         close.AddBehaviour(new DefaultButton());
         shade.AddBehaviour(new EscapeAction(() => Close(parent)));
         if (rt != null)

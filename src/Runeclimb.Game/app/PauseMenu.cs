@@ -31,29 +31,29 @@ public sealed class PauseMenu
         _root.AddBehaviour(new EscapeAction(Back));
 
         _main = Box(_root, "PauseMain", 660, 240, 600, 600);
-        Text(_main, "PauseTitle", Etc("Pause_Title"), 0, 30, 600, 80, 56, TextAlign.Center, ScreenKit.Title);
+        Text(_main, "PauseTitle", K("Pause_Title"), 0, 30, 600, 80, 56, TextAlign.Center, ScreenKit.Title);
 
         _ask = Box(_root, "PauseAsk", 560, 330, 800, 420);
         _ask.Active = false;
-        Text(_ask, "PauseAskText", Etc("Pause_GiveUpAsk"), 60, 40, 680, 200, 28, TextAlign.Center);
+        Text(_ask, "PauseAskText", K("Pause_GiveUpAsk"), 60, 40, 680, 200, 28, TextAlign.Center);
         // Going back is the safe choice, so it is the one Enter takes.
-        Button(_ask, "PauseGiveUpNo", Etc("Pause_GiveUpNo"), 60, 280, 320, 90, () => Open(_main), "ui/button_blue")
+        Button(_ask, "PauseGiveUpNo", K("Pause_GiveUpNo"), 60, 280, 320, 90, () => Open(_main), "ui/button_blue")
             .AddBehaviour(new DefaultButton());
-        Button(_ask, "PauseGiveUpYes", Etc("Pause_GiveUpYes"), 420, 280, 320, 90, GiveUp);
+        Button(_ask, "PauseGiveUpYes", K("Pause_GiveUpYes"), 420, 280, 320, 90, GiveUp);
 
         _settings = Box(_root, "PauseSettingsPanel", 460, 300, 1000, 480);
         _settings.Active = false;
-        Text(_settings, "PauseSettingsTitle", Etc("Setting_Title"), 0, 20, 1000, 80, 42, TextAlign.Center, ScreenKit.Title);
-        _musicLevel = VolumeRow(_settings, "PauseMusic", Etc("Setting_Music"), 130, Mixer.Bgm, true);
-        _effectsLevel = VolumeRow(_settings, "PauseEffects", Etc("Setting_Effects"), 240, Mixer.Sfx, false);
-        Button(_settings, "PauseSettingsClose", Etc("Pause_Close"), 300, 360, 400, 90, () => Open(_main), "ui/button_blue")
+        Text(_settings, "PauseSettingsTitle", K("Setting_Title"), 0, 20, 1000, 80, 42, TextAlign.Center, ScreenKit.Title);
+        _musicLevel = VolumeRow(_settings, "PauseMusic", K("Setting_Music"), 130, Mixer.Bgm, true);
+        _effectsLevel = VolumeRow(_settings, "PauseEffects", K("Setting_Effects"), 240, Mixer.Sfx, false);
+        Button(_settings, "PauseSettingsClose", K("Pause_Close"), 300, 360, 400, 90, () => Open(_main), "ui/button_blue")
             .AddBehaviour(new DefaultButton());
 
-        var resume = Button(_main, "PauseResume", Etc("Pause_Resume"), 100, 140, 400, 86, Resume, "ui/button_blue");
+        var resume = Button(_main, "PauseResume", K("Pause_Resume"), 100, 140, 400, 86, Resume, "ui/button_blue");
         resume.AddBehaviour(new DefaultButton());
-        Button(_main, "PauseSettings", Etc("Pause_Settings"), 100, 250, 400, 86, () => Open(_settings));
-        Button(_main, "PauseKeys", Etc("Pause_Keys"), 100, 360, 400, 86, () => KeysHelp.Show(_root));
-        Button(_main, "PauseGiveUp", Etc("Pause_GiveUp"), 100, 470, 400, 86, () => Open(_ask));
+        Button(_main, "PauseSettings", K("Pause_Settings"), 100, 250, 400, 86, () => Open(_settings));
+        Button(_main, "PauseKeys", K("Pause_Keys"), 100, 360, 400, 86, () => KeysHelp.Show(_root));
+        Button(_main, "PauseGiveUp", K("Pause_GiveUp"), 100, 470, 400, 86, () => Open(_ask));
     }
 
     /// <summary>Adds the (hidden) menu to a screen.</summary>
@@ -110,12 +110,12 @@ public sealed class PauseMenu
         _rt.Input.FocusedNode = panel.FindAll<Button>().FirstOrDefault(b => b.GetBehaviour<DefaultButton>() != null);
     }
 
-    private Label VolumeRow(Node panel, string name, string caption, float y, string channel, bool music)
+    private Label VolumeRow(Node panel, string name, TextKey caption, float y, string channel, bool music)
     {
         Text(panel, name + "Caption", caption, 60, y, 300, 80);
-        Button(panel, name + "Less", Etc("Pause_Less"), 380, y, 100, 80, () => Step(channel, music, -4f), size: 42);
+        Button(panel, name + "Less", K("Pause_Less"), 380, y, 100, 80, () => Step(channel, music, -4f), size: 42);
         var level = Text(panel, name + "Level", "", 500, y, 260, 80, 28, TextAlign.Center);
-        Button(panel, name + "More", Etc("Pause_More"), 780, y, 100, 80, () => Step(channel, music, 4f), size: 42);
+        Button(panel, name + "More", K("Pause_More"), 780, y, 100, 80, () => Step(channel, music, 4f), size: 42);
         return level;
     }
 

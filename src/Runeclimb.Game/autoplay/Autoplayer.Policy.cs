@@ -55,7 +55,8 @@ public sealed partial class Autoplayer
         "LevelUp" => PressRandom("Bt") || PressAny("Select", "Ok"),
         "Forge" => Forge(),
         "Shop_Menu 1" => Shop(),
-        "Ending" => PressAny("Retry", "Next", "Continue", "Back", "Home"),
+        // The bot turns down the paid continue and leaves the ending screen.
+        "Ending" => PressAny("Decline", "Press"),
         _ => PressAny("back", "Back"),
     };
 

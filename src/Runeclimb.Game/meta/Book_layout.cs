@@ -44,6 +44,8 @@ public sealed class Book_layout
 
     public void Open()
     {
+        // The hub's bar would lie over the tabs and the back button.
+        TopLayout.Remove();
         if (Infos != null) Infos.Active = false;
         Contentsize = Vector2.Zero;
         select = 0;

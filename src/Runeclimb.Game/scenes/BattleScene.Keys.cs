@@ -64,16 +64,17 @@ public sealed partial class BattleScene
 
     private void ShowHint(Button button, string text)
     {
-        const float w = 520f;
-        // About 28 characters fit on a line of the box.
-        int lines = text.Split('\n').Sum(l => Math.Max(1, (l.Length + 27) / 28));
-        float h = Math.Min(360f, 32f + 34f * lines);
+        const float w = 520f, maxH = 360f, pad = 32f;
         var (min, max) = button.CanvasBounds;
         float x = Math.Clamp((min.X + max.X) / 2f - w / 2f, 10f, EngineRuntime.CanvasWidth - w - 10f);
+        _hint.SetRect(x, 0f, w, maxH);
+        _hintText.Text = text;
+        // Measured with the real font: a count of characters misjudges Hangul and kana.
+        float textH = button.Runtime is { } rt ? _hintText.Layout(rt.TextMeasurer).Size.Y : 34f * 3;
+        float h = Math.Min(maxH, pad + textH + 8f);
         float y = min.Y - h - 12f;
         if (y < 10f) y = max.Y + 12f;
         _hint.SetRect(x, y, w, h);
-        _hintText.Text = text;
         _hint.SetAsLastSibling();
         _hint.Active = true;
     }

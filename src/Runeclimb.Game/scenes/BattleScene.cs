@@ -218,7 +218,7 @@ public sealed partial class BattleScene : IScene
         var key = ScreenKit.Etc(textKey);
         var cap = button.AddChild(new Panel("KeyCap") { Color = new Rgba(20, 18, 30, 220), RaycastTarget = false });
         cap.SetRect(-10f, -14f, 20f + 16f * key.Length, 32f);
-        cap.AddChild(new Label("KeyText", key) { FontSize = 28f, Align = TextAlign.Center, Color = ScreenKit.Ink }).Stretch();
+        cap.AddChild(TextSet.On(new Label("KeyText", key) { FontSize = 28f, Align = TextAlign.Center, Color = ScreenKit.Ink }, textKey, DataType.기타)).Stretch();
     }
 
     private static void RewardPanel(Battle b)
@@ -226,8 +226,8 @@ public sealed partial class BattleScene : IScene
         var panel = b.RewardGUI;
         panel.SetRect(660f, 230f, 600f, 560f);
         panel.AddChild(new Panel("RewardBack") { Sprite = "ui/panel", RaycastTarget = true }, 0).Stretch();
-        panel.AddChild(new Label("RewardTitle", DataManager.Localize("Battle_Victory", DataType.기타))
-        { FontSize = 56f, Align = TextAlign.Center, Color = ScreenKit.Title }, 1).SetRect(0f, 30f, 600f, 70f);
+        panel.AddChild(TextSet.On(new Label("RewardTitle", DataManager.Localize("Battle_Victory", DataType.기타))
+        { FontSize = 56f, Align = TextAlign.Center, Color = ScreenKit.Title }, "Battle_Victory", DataType.기타), 1).SetRect(0f, 30f, 600f, 70f);
         float y = RewardTop;
         foreach (var line in RewardLines(b))
         {
@@ -247,8 +247,8 @@ public sealed partial class BattleScene : IScene
         next.SetRect(150f, 440f, 300f, 84f);
         next.Sprite = "ui/button_blue";
         next.Shortcut = Key.Space;
-        next.AddChild(new Label("ContinueText", DataManager.Localize("Battle_Continue", DataType.기타))
-        { Align = TextAlign.Center, FontSize = 42f }).Stretch();
+        next.AddChild(TextSet.On(new Label("ContinueText", DataManager.Localize("Battle_Continue", DataType.기타))
+        { Align = TextAlign.Center, FontSize = 42f }, "Battle_Continue", DataType.기타)).Stretch();
         KeyCap(next, "Battle_Key_Continue");
     }
 
@@ -270,8 +270,8 @@ public sealed partial class BattleScene : IScene
         b.StartText.FontSize = 84f;
         b.StartText.Color = ScreenKit.Title;
         b.StartText.SetAsLastSibling();
-        var prompt = b.StartGUI.AddChild(new Label("StartPrompt", DataManager.Localize("Battle_TapToStart", DataType.기타))
-        { FontSize = 42f, Align = TextAlign.Center, Color = ScreenKit.Ink });
+        var prompt = b.StartGUI.AddChild(TextSet.On(new Label("StartPrompt", DataManager.Localize("Battle_TapToStart", DataType.기타))
+        { FontSize = 42f, Align = TextAlign.Center, Color = ScreenKit.Ink }, "Battle_TapToStart", DataType.기타));
         prompt.SetRect(360f, 540f, 1200f, 60f);
     }
 }

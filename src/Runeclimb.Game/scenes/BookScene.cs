@@ -13,21 +13,21 @@ public sealed class BookScene : IScene
     {
         var book = Controller = new Book_layout(context);
         var root = ScreenKit.Root("Book");
-        ScreenKit.Text(root, "Title", ScreenKit.Etc("Book_Title"), 60, 24, 360, 80, 56, color: ScreenKit.Title);
+        ScreenKit.Text(root, "Title", ScreenKit.K("Book_Title"), 60, 24, 360, 80, 56, color: ScreenKit.Title);
         string[] tabs = ["Book_Basic", "Book_Monster", "Book_Elite", "Book_Rune", "Book_Treasure", "Book_Skill"];
         for (int i = 0; i < tabs.Length; i++)
         {
             int n = i;
-            book.Tabs[i] = ScreenKit.Button(root, "Tab" + i, ScreenKit.Etc(tabs[i]), 420 + i * 206, 28, 194, 80, () => book.ListChanage(n));
+            book.Tabs[i] = ScreenKit.Button(root, "Tab" + i, ScreenKit.K(tabs[i]), 420 + i * 206, 28, 194, 80, () => book.ListChanage(n));
         }
-        ScreenKit.Button(root, "Back", ScreenKit.Etc("Screen_Back"), 1680, 28, 200, 80, book.Back);
+        ScreenKit.Button(root, "Back", ScreenKit.K("Screen_Back"), 1680, 28, 200, 80, book.Back);
 
         var catalog = DataManager.ItemData;
         int rows = new[] { 64, catalog.Tuto.Count, catalog.EnemyData.Count, catalog.EnemyRuneData.Count, catalog.R_Data.Count, catalog.Tresure.Count, catalog.SkillData.Count }.Max();
-        book.Lists = MetaListView.Build(root, "Book", 40, 140, 600, 900, rows, Book_layout.RowHeight, book.ListSelect, ScreenKit.Etc("Book_Empty"));
+        book.Lists = MetaListView.Build(root, "Book", 40, 140, 600, 900, rows, Book_layout.RowHeight, book.ListSelect, ScreenKit.K("Book_Empty"));
 
         var side = ScreenKit.Box(root, "PageBack", 680, 140, 1200, 900);
-        ScreenKit.Text(side, "PageHint", ScreenKit.Etc("Ruby_Pick"), 0, 0, 1200, 900, 28, TextAlign.Center, ScreenKit.Muted);
+        ScreenKit.Text(side, "PageHint", ScreenKit.K("Ruby_Pick"), 0, 0, 1200, 900, 28, TextAlign.Center, ScreenKit.Muted);
         var page = side.AddChild(new Panel("Infos") { Color = ScreenKit.Backdrop });
         page.Stretch(8);
         book.Infos = page;
@@ -45,9 +45,9 @@ public sealed class BookScene : IScene
         stats.Stretch();
         book.stats = stats;
         book.Rating = Rating(stats);
-        ScreenKit.Text(stats, "StatTitle", ScreenKit.Etc("Book_Base"), 32, 384, 540, 48, 28, color: ScreenKit.Title);
+        ScreenKit.Text(stats, "StatTitle", ScreenKit.K("Book_Base"), 32, 384, 540, 48, 28, color: ScreenKit.Title);
         book.Stat = ScreenKit.Stats(stats, "Stat", 32, 440, 540, 420, rows: 6);
-        ScreenKit.Text(stats, "AddStatTitle", ScreenKit.Etc("Book_Grow"), 612, 384, 540, 48, 28, color: ScreenKit.Title);
+        ScreenKit.Text(stats, "AddStatTitle", ScreenKit.K("Book_Grow"), 612, 384, 540, 48, 28, color: ScreenKit.Title);
         book.AddStat = ScreenKit.Stats(stats, "AddStat", 612, 440, 540, 420, rows: 6);
         page.Active = false;
         return root;
@@ -59,13 +59,13 @@ public sealed class BookScene : IScene
     private static MobStats Rating(Node parent)
     {
         var mob = new MobStats();
-        ScreenKit.Text(parent, "RatingTitle", ScreenKit.Etc("Book_Rating"), 392, 104, 760, 40, 18, color: ScreenKit.Muted);
+        ScreenKit.Text(parent, "RatingTitle", ScreenKit.K("Book_Rating"), 392, 104, 760, 40, 18, color: ScreenKit.Muted);
         string[] keys = ["Book_Attack", "Book_Speed", "Book_Health", "Book_Def"];
         var sliders = new Slider[4];
         for (int i = 0; i < 4; i++)
         {
             float y = 152 + i * 52;
-            ScreenKit.Text(parent, "RatingName" + i, ScreenKit.Etc(keys[i]), 392, y, 150, 44, 28, color: ScreenKit.Ink);
+            ScreenKit.Text(parent, "RatingName" + i, ScreenKit.K(keys[i]), 392, y, 150, 44, 28, color: ScreenKit.Ink);
             var s = parent.AddChild(new Slider("RatingBar" + i) { Min = 0f, Max = 2f, Interactable = false, RaycastTarget = false });
             s.SetRect(548, y + 12, 260, 20);
             sliders[i] = s;

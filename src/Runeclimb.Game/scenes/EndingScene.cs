@@ -34,16 +34,16 @@ public sealed class EndingScene : IScene
         text.VAlign = TextVAlign.Top;
         text.RaycastTarget = false;
         end.Endtext = text;
-        var hint = ScreenKit.Text(foot, "Hint", ScreenKit.Etc("Ending_Press"), 160, 316, 1600, 40, 28, TextAlign.Center, ScreenKit.Muted);
+        var hint = ScreenKit.Text(foot, "Hint", ScreenKit.K("Ending_Press"), 160, 316, 1600, 40, 28, TextAlign.Center, ScreenKit.Muted);
         hint.RaycastTarget = false;
 
         var offer = ScreenKit.Box(root, "EndMessage", 560, 220, 800, 420);
-        ScreenKit.Text(offer, "OfferTitle", ScreenKit.Etc("Ending_Offer"), 40, 32, 720, 64, 42, TextAlign.Center, ScreenKit.Title);
-        ScreenKit.Text(offer, "OfferText", ScreenKit.Etc("Ending_OfferInfo"), 40, 110, 720, 120, 28, TextAlign.Center).VAlign = TextVAlign.Top;
+        ScreenKit.Text(offer, "OfferTitle", ScreenKit.K("Ending_Offer"), 40, 32, 720, 64, 42, TextAlign.Center, ScreenKit.Title);
+        ScreenKit.Text(offer, "OfferText", ScreenKit.K("Ending_OfferInfo"), 40, 110, 720, 120, 28, TextAlign.Center).VAlign = TextVAlign.Top;
         var price = ScreenKit.Text(offer, "OfferPrice", "<sprite=1>" + Ending_Background.ContinuePrice, 40, 230, 720, 48, 42, TextAlign.Center);
         price.SpriteSheet = "Currency";
-        ScreenKit.Button(offer, "Accept", ScreenKit.Etc("Ending_Accept"), 60, 310, 320, 80, end.Reset, "ui/button_blue");
-        ScreenKit.Button(offer, "Decline", ScreenKit.Etc("Ending_Decline"), 420, 310, 320, 80, end.End);
+        ScreenKit.Button(offer, "Accept", ScreenKit.K("Ending_Accept"), 60, 310, 320, 80, end.Reset, "ui/button_blue");
+        ScreenKit.Button(offer, "Decline", ScreenKit.K("Ending_Decline"), 420, 310, 320, 80, end.End);
         offer.Active = false;
         end.EndMessage = offer;
         // While the offer waits for an answer, a press on the screen does not leave.

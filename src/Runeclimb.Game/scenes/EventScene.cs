@@ -78,7 +78,7 @@ public sealed partial class EventScene : IScene
         m.Prompt = Place(gui, new Label("Prompt") { FontSize = 28, Color = PromptColor, VAlign = TextVAlign.Top }, 56, 30, 1388, 110);
         m.Prompt.Active = false;
 
-        m.MsgButton = ScreenKit.Button(gui, "MsgButton", ScreenKit.Etc("Event_Continue"), 1500 - 56 - 300, 460 - 104, 300, 72, m.Next);
+        m.MsgButton = ScreenKit.Button(gui, "MsgButton", ScreenKit.K("Event_Continue"), 1500 - 56 - 300, 460 - 104, 300, 72, m.Next);
         m.MsgButton.Shortcut = Key.Space;
 
         m.Selects = Place(gui, new Node("Selects"), 56, 150, 1388, 290);
@@ -105,7 +105,7 @@ public sealed partial class EventScene : IScene
         m.RewardICon = Place(panel, new Picture("RewardICon") { PreserveAspect = true }, 320, 48, 160, 160);
         m.RewardName = Place(panel, new Label("RewardName") { FontSize = 42, Color = TitleColor, Align = TextAlign.Center }, 40, 232, 720, 60);
         m.RewardInfo = Place(panel, new Label("RewardInfo") { FontSize = 28, Color = TextColor, Align = TextAlign.Center, VAlign = TextVAlign.Top }, 60, 306, 680, 110);
-        var button = ScreenKit.Button(panel, "RewardButton", ScreenKit.Etc("Event_RewardOk"), 250, 434, 300, 72, m.Backmenu);
+        var button = ScreenKit.Button(panel, "RewardButton", ScreenKit.K("Event_RewardOk"), 250, 434, 300, 72, m.Backmenu);
         button.Shortcut = Key.Enter;
         panel.Active = false;
     }

@@ -15,13 +15,13 @@ public sealed class ForgeScene : IScene
     {
         var forge = Controller = new Forge(context);
         var root = ScreenKit.Root("Forge");
-        ScreenKit.Text(root, "Title", ScreenKit.Etc("Forge_Title"), 60, 100, 900, 64, 56, color: ScreenKit.Title);
+        ScreenKit.Text(root, "Title", ScreenKit.K("Forge_Title"), 60, 100, 900, 64, 56, color: ScreenKit.Title);
 
         // The choice of weapon or shield.
         var selects = root.AddChild(new Node("Selects"));
         selects.SetRect(0, 110, 1920, 830);
         forge.Selects = selects;
-        ScreenKit.Text(selects, "SelectHint", ScreenKit.Etc("Forge_Choose"), 0, 8, 1920, 48, align: TextAlign.Center, color: ScreenKit.Muted);
+        ScreenKit.Text(selects, "SelectHint", ScreenKit.K("Forge_Choose"), 0, 8, 1920, 48, align: TextAlign.Center, color: ScreenKit.Muted);
         forge.Weapons = Choice(selects, "WeaponSelect", "Weapons", "Weaponname", "WeaponImg", 300, () => forge.Select(true));
         forge.Shield = Choice(selects, "ShieldSelect", "Shield", "Shieldname", "ShieldImg", 1020, () => forge.Select(false));
 
@@ -38,7 +38,7 @@ public sealed class ForgeScene : IScene
         forge.Forge_Parcent = ScreenKit.Text(rein, "Forge_Parcent", "", 40, 582, 720, 40, 28, TextAlign.Center, ScreenKit.Muted);
         forge.Forge_Text = ScreenKit.Button(rein, "Forge_Text", "", 200, 640, 400, 96, forge.Rein_Force, "ui/button_blue", 42);
         forge.Forge_Text.Cooldown = ScreenKit.PurchaseCooldown;
-        ScreenKit.Button(reinGui, "ToSelect", ScreenKit.Etc("Forge_Other"), 60, 960, 320, 80, forge.Open);
+        ScreenKit.Button(reinGui, "ToSelect", ScreenKit.K("Forge_Other"), 60, 960, 320, 80, forge.Open);
 
         // The result: before and after side by side.
         var done = ScreenKit.Box(reinGui, "ReinComplet", 260, 170, 1400, 760);
@@ -55,12 +55,12 @@ public sealed class ForgeScene : IScene
         });
         vfx.SetRect(1000, 330, 10, 10);
         forge.SucessVfx = vfx;
-        ScreenKit.Button(done, "ReinComplets", ScreenKit.Etc("Forge_Continue"), 500, 650, 400, 88, forge.ReinComplets, "ui/button_blue");
+        ScreenKit.Button(done, "ReinComplets", ScreenKit.K("Forge_Continue"), 500, 650, 400, 88, forge.ReinComplets, "ui/button_blue");
 
         // The seven shields the reinforced shield can become.
         var pick = ScreenKit.Box(reinGui, "SelectGui", 100, 170, 1720, 760);
         forge.SelectGui = pick;
-        ScreenKit.Text(pick, "SelectGuiTitle", ScreenKit.Etc("Forge_ShieldChoice"), 0, 24, 1720, 64, 42, TextAlign.Center, ScreenKit.Title);
+        ScreenKit.Text(pick, "SelectGuiTitle", ScreenKit.K("Forge_ShieldChoice"), 0, 24, 1720, 64, 42, TextAlign.Center, ScreenKit.Title);
         for (int i = 0; i < Forge.ShieldChoices.Length; i++)
         {
             int choice = i;
@@ -74,10 +74,10 @@ public sealed class ForgeScene : IScene
             name.AutoSize = true;
             var stats = ScreenKit.Stats(b, "Stats", 14, 270, 196, 190, size: 22, rows: 5);
             ScreenKit.Show(stats, data.Stat);
-            ScreenKit.PressHint(b, ScreenKit.Etc("Forge_Take"), 20, 476, 180, 68);
+            ScreenKit.PressHint(b, ScreenKit.K("Forge_Take"), 20, 476, 180, 68);
         }
 
-        ScreenKit.Button(root, "back", ScreenKit.Etc("Screen_Back"), 1540, 960, 320, 80, forge.back);
+        ScreenKit.Button(root, "back", ScreenKit.K("Screen_Back"), 1540, 960, 320, 80, forge.back);
         TopLayout.Carry(root);
         return root;
     }
@@ -89,7 +89,7 @@ public sealed class ForgeScene : IScene
         var b = parent.AddChild(new Button(name) { Sprite = "ui/panel" });
         b.SetRect(x, 70, 600, 740);
         b.OnClick += onClick;
-        ScreenKit.PressHint(b, ScreenKit.Etc("Forge_Pick"), 150, 640, 300, 76);
+        ScreenKit.PressHint(b, ScreenKit.K("Forge_Pick"), 150, 640, 300, 76);
         return View(b, stats, label, image, 40, 30, 520, 590);
     }
 

@@ -70,8 +70,8 @@ public sealed partial class GalleryScene
             StartColor = new Rgba(255, 250, 200), EndColor = new Rgba(255, 140, 40, 0), StartSize = 26, EndSize = 6,
         }, 300, 150, 10, 10);
 
-        AddLabel(col, "ParticlesHeading", T("Gallery_Particles"), 300, 424, 272, 34).Color = HeadingColor;
-        var burst = AddButton(col, "BurstButton", T("Gallery_Burst"), 300, 466, 172, 52);
+        AddLabel(col, "ParticlesHeading", K("Gallery_Particles"), 300, 424, 272, 34).Color = HeadingColor;
+        var burst = AddButton(col, "BurstButton", K("Gallery_Burst"), 300, 466, 172, 52);
         burst.OnClick += () => _sparks.Emit(40);
         var count = AddLabel(col, "ParticleCount", "", 486, 478, 86, 30, 21);
         _ctx.Track(_ctx.Runtime.EveryFrame.Subscribe(_ =>

@@ -14,11 +14,11 @@ public sealed partial class GalleryScene
     {
         var runtime = _ctx.Runtime;
         var stage = Place(col, new Panel("FigureStage") { Color = new Rgba(14, 17, 28, 200) }, 28, 80, 544, 330);
-        AddLabel(stage, "FigureCaption", T("Gallery_Figure"), 12, 8, 300, 30, 21).Color = HeadingColor;
+        AddLabel(stage, "FigureCaption", K("Gallery_Figure"), 12, 8, 300, 30, 21).Color = HeadingColor;
         BuildFigure(stage);
 
         // Timers run on game time: the scale buttons show them slow down and stop.
-        AddLabel(col, "TimersHeading", T("Gallery_Timers"), 28, 424, 260, 34).Color = HeadingColor;
+        AddLabel(col, "TimersHeading", K("Gallery_Timers"), 28, 424, 260, 34).Color = HeadingColor;
         var once = AddLabel(col, "Once", Format(T("Gallery_Once"), T("Gallery_Waiting")), 28, 466, 260, 28, 21);
         var every = AddLabel(col, "Every", Format(T("Gallery_Every"), 0), 28, 498, 260, 28, 21);
         _ctx.Track(runtime.Timer(2f).Subscribe(_ => once.Text = Format(T("Gallery_Once"), T("Gallery_Done"))));

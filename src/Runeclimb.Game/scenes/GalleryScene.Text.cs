@@ -14,8 +14,8 @@ public sealed partial class GalleryScene
             AddLabel(col, "Story" + locale, T("Gallery_Story", locale), 28, y, 544, 86, 21);
             y += 90;
         }
-        AddLabel(col, "Price", T("Gallery_Price"), 28, y, 544, 40);
-        AddLabel(col, "Reward", T("Gallery_Reward"), 28, y + 40, 544, 40).Color = new Rgba(255, 220, 120);
+        AddLabel(col, "Price", K("Gallery_Price"), 28, y, 544, 40);
+        AddLabel(col, "Reward", K("Gallery_Reward"), 28, y + 40, 544, 40).Color = new Rgba(255, 220, 120);
         var stat = AddLabel(col, "Stat",
             $"<sprite=6> {DataManager.Localize("Attack", DataType.스텟)}:12  <sprite=7> {DataManager.Localize("Life", DataType.스텟)}:140  <sprite=5> {DataManager.Localize("Speed", DataType.스텟)}:1.2",
             28, y + 80, 544, 40);
@@ -25,7 +25,7 @@ public sealed partial class GalleryScene
         combat.SpriteSheet = "Combat";
 
         // A clipped list moved by the wheel or a drag.
-        var hint = AddLabel(col, "ScrollHint", T("Gallery_Scroll"), 28, y + 168, 544, 30, 21);
+        var hint = AddLabel(col, "ScrollHint", K("Gallery_Scroll"), 28, y + 168, 544, 30, 21);
         hint.Color = HeadingColor;
         var view = Place(col, new ScrollView("List"), 28, y + 200, 544, 680 - (y + 200));
         var content = view.Content;

@@ -12,7 +12,7 @@ public sealed partial class GalleryScene
     private void BuildWidgets(Panel col)
     {
         var count = AddLabel(col, "PressCount", Format(T("Gallery_Pressed"), 0), 300, 96, 280, 40);
-        var press = AddButton(col, "PressButton", T("Gallery_Button"), 28, 84, 250, 64);
+        var press = AddButton(col, "PressButton", K("Gallery_Button"), 28, 84, 250, 64);
         press.OnClick += () =>
         {
             count.Text = Format(T("Gallery_Pressed"), ++_presses);
@@ -21,24 +21,24 @@ public sealed partial class GalleryScene
             _ctx.Runtime.Audio.PlayOneShot("ui/click");
         };
 
-        AddButton(col, "BlueButton", T("Gallery_Blue"), 28, 164, 250, 64, "ui/button_blue");
-        var locked = AddButton(col, "LockedButton", T("Gallery_Disabled"), 300, 164, 250, 64);
+        AddButton(col, "BlueButton", K("Gallery_Blue"), 28, 164, 250, 64, "ui/button_blue");
+        var locked = AddButton(col, "LockedButton", K("Gallery_Disabled"), 300, 164, 250, 64);
         locked.Interactable = false;
 
-        AddLabel(col, "BarCaption", T("Gallery_Bar"), 28, 246, 540, 36);
+        AddLabel(col, "BarCaption", K("Gallery_Bar"), 28, 246, 540, 36);
         var bar = Place(col, new Bar("LifeBar") { BackSprite = "ui/bar_back", FillSprite = "ui/bar_fill",
             FillColor = new Rgba(230, 70, 70), BackColor = Rgba.White }, 28, 286, 540, 34);
         // The value jumps; the bar eases after it.
         _ctx.Track(_ctx.Runtime.Interval(1.2f).Subscribe(i => bar.Value = i % 2 == 0 ? 0.25f : 0.9f));
 
-        AddLabel(col, "SliderCaption", T("Gallery_Slider"), 28, 338, 200, 36);
+        AddLabel(col, "SliderCaption", K("Gallery_Slider"), 28, 338, 200, 36);
         var sliderValue = AddLabel(col, "SliderValue", "70", 480, 338, 88, 36);
         sliderValue.Align = TextAlign.Right;
         var slider = Place(col, new Slider("Volume") { Min = 0, Max = 100, WholeNumbers = true }, 28, 380, 540, 36);
         slider.SetValueWithoutNotify(70);
         slider.OnChanged += v => sliderValue.Text = ((int)v).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-        AddLabel(col, "CooldownCaption", T("Gallery_Cooldown"), 28, 436, 540, 36);
+        AddLabel(col, "CooldownCaption", K("Gallery_Cooldown"), 28, 436, 540, 36);
         var slot = Place(col, new Panel("SkillSlot") { Sprite = "ui/slot" }, 28, 478, 120, 120);
         Place(slot, new Picture("SkillIcon", "icon/attack"), 14, 14, 92, 92);
         var dial = Place(slot, new Picture("SkillDial") { Tint = new Rgba(0, 0, 0, 150), Fill = FillMethod.Radial360 }, 0, 0, 120, 120);

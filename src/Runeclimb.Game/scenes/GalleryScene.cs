@@ -26,14 +26,14 @@ public sealed partial class GalleryScene : IScene
         var root = new Panel("Gallery") { Color = Background };
         root.Stretch();
 
-        var title = root.AddChild(new Label("Title", T("Gallery_Title")) { FontSize = 56, Color = TitleColor, VAlign = TextVAlign.Top });
+        var title = root.AddChild(TextSet.On(new Label("Title", T("Gallery_Title")) { FontSize = 56, Color = TitleColor, VAlign = TextVAlign.Top }, "Gallery_Title", DataType.기타));
         title.SetRect(40, 24, 900, 64);
-        var subtitle = root.AddChild(new Label("Subtitle", T("Gallery_Subtitle")) { FontSize = 28, Color = HeadingColor, VAlign = TextVAlign.Top });
+        var subtitle = root.AddChild(TextSet.On(new Label("Subtitle", T("Gallery_Subtitle")) { FontSize = 28, Color = HeadingColor, VAlign = TextVAlign.Top }, "Gallery_Subtitle", DataType.기타));
         subtitle.SetRect(40, 92, 1100, 36);
 
-        BuildWidgets(Column(root, "Widgets", 40, T("Gallery_Widgets")));
-        BuildText(Column(root, "Texts", 660, T("Gallery_Text")));
-        BuildMotion(Column(root, "Motion", 1280, T("Gallery_Motion")));
+        BuildWidgets(Column(root, "Widgets", 40, K("Gallery_Widgets")));
+        BuildText(Column(root, "Texts", 660, K("Gallery_Text")));
+        BuildMotion(Column(root, "Motion", 1280, K("Gallery_Motion")));
         BuildArt(root);
         return root;
     }
@@ -41,17 +41,19 @@ public sealed partial class GalleryScene : IScene
     /// <summary>Text of a gallery key in the selected language.</summary>
     private static string T(string key) => DataManager.Localize(key, DataType.기타);
 
+    private static TextKey K(string key) => new(key, DataType.기타);
+
     /// <summary>Text of a gallery key in one language (0 Korean, 1 English, 2 Japanese).</summary>
     private static string T(string key, int locale) => GameContext.Current.Texts.Find("Etc", key, locale) ?? "";
 
     private static string Format(string pattern, object value) =>
         pattern.Replace("{0}", Convert.ToString(value, CultureInfo.InvariantCulture), StringComparison.Ordinal);
 
-    private static Panel Column(Node root, string name, float x, string heading)
+    private static Panel Column(Node root, string name, float x, TextKey heading)
     {
         var col = root.AddChild(new Panel(name) { Sprite = "ui/panel" });
         col.SetRect(x, 150, 600, 700);
-        var h = col.AddChild(new Label(name + "Heading", heading) { FontSize = 42, Color = HeadingColor, VAlign = TextVAlign.Top });
+        var h = col.AddChild(TextSet.On(new Label(name + "Heading", heading.Text) { FontSize = 42, Color = HeadingColor, VAlign = TextVAlign.Top }, heading.Key, heading.Type));
         h.SetRect(28, 20, 544, 48);
         return col;
     }
@@ -61,6 +63,16 @@ public sealed partial class GalleryScene : IScene
         var l = parent.AddChild(new Label(name, text) { FontSize = size, Color = TextColor, VAlign = TextVAlign.Top });
         l.SetRect(x, y, w, h);
         return l;
+    }
+
+    private static Label AddLabel(Node parent, string name, TextKey key, float x, float y, float w, float h, float size = 28)
+        => TextSet.On(AddLabel(parent, name, key.Text, x, y, w, h, size), key.Key, key.Type);
+
+    private static Button AddButton(Node parent, string name, TextKey key, float x, float y, float w, float h, string sprite = "ui/button")
+    {
+        var b = AddButton(parent, name, key.Text, x, y, w, h, sprite);
+        TextSet.On((Label)b.Children[0], key.Key, key.Type);
+        return b;
     }
 
     private static T Place<T>(Node parent, T node, float x, float y, float w, float h) where T : Node

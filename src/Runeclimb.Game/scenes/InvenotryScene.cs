@@ -17,15 +17,15 @@ public sealed class InvenotryScene : IScene
     {
         var inv = Controller = new Inven_Set(context);
         var root = ScreenKit.Root("Invenotry");
-        ScreenKit.Text(root, "Title", ScreenKit.Etc("Inven_Title"), 60, 100, 900, 64, 56, color: ScreenKit.Title);
+        ScreenKit.Text(root, "Title", ScreenKit.K("Inven_Title"), 60, 100, 900, 64, 56, color: ScreenKit.Title);
 
         var change = root.AddChild(new Node("ChangeButton"));
         change.SetRect(60, 180, 440, 76);
         inv.ChangeButton = change;
-        inv.WeaponTab = ScreenKit.Button(change, "WeaponTab", ScreenKit.Etc("Inven_Weapon"), 0, 0, 212, 76, () => inv.ChanageWeapon(0));
-        inv.ShieldTab = ScreenKit.Button(change, "ShieldTab", ScreenKit.Etc("Inven_Shield"), 228, 0, 212, 76, () => inv.ChanageWeapon(1));
-        inv.PotionButton = ScreenKit.Button(root, "PotionButton", ScreenKit.Etc("Inven_Potion"), 516, 180, 212, 76, () => inv.ChanageWeapon(2));
-        inv.RuneButton = ScreenKit.Button(root, "RuneButton", ScreenKit.Etc("Inven_Rune"), 744, 180, 212, 76, () => inv.ChanageWeapon(3));
+        inv.WeaponTab = ScreenKit.Button(change, "WeaponTab", ScreenKit.K("Inven_Weapon"), 0, 0, 212, 76, () => inv.ChanageWeapon(0));
+        inv.ShieldTab = ScreenKit.Button(change, "ShieldTab", ScreenKit.K("Inven_Shield"), 228, 0, 212, 76, () => inv.ChanageWeapon(1));
+        inv.PotionButton = ScreenKit.Button(root, "PotionButton", ScreenKit.K("Inven_Potion"), 516, 180, 212, 76, () => inv.ChanageWeapon(2));
+        inv.RuneButton = ScreenKit.Button(root, "RuneButton", ScreenKit.K("Inven_Rune"), 744, 180, 212, 76, () => inv.ChanageWeapon(3));
 
         var grid = ScreenKit.Box(root, "Item_grid", 60, 276, Columns * CellSize + 40, 4 * CellSize + 40);
         for (int i = 0; i <= Inven_Set.Cells; i++)
@@ -35,7 +35,7 @@ public sealed class InvenotryScene : IScene
             inv.Item_grid[i] = Cell(grid, inv, i, 20 + at % Columns * CellSize, 20 + at / Columns * CellSize);
         }
 
-        ScreenKit.Text(root, "Hint", ScreenKit.Etc("Inven_Hint"), 1060, 180, 800, 760, 28, TextAlign.Center, ScreenKit.Muted);
+        ScreenKit.Text(root, "Hint", ScreenKit.K("Inven_Hint"), 1060, 180, 800, 760, 28, TextAlign.Center, ScreenKit.Muted);
         var detail = ScreenKit.Box(root, "Itme_off", 1060, 120, 800, 810);
         inv.Itme_off = detail;
         inv.Item_image = ScreenKit.Image(detail, "Item_image", 300, 30, 200, 200);
@@ -52,7 +52,7 @@ public sealed class InvenotryScene : IScene
         inv.Button = ScreenKit.Button(root, "Button", "", 1260, 952, 400, 88, inv.Item_Button, "ui/button_blue", 42);
         inv.Button_Text = ScreenKit.Caption(inv.Button);
         if (inv.Button_Text != null) inv.Button_Text.Name = "Button_Text";
-        ScreenKit.Button(root, "BackButton", ScreenKit.Etc("Screen_Back"), 60, 960, 320, 80, inv.BackButton);
+        ScreenKit.Button(root, "BackButton", ScreenKit.K("Screen_Back"), 60, 960, 320, 80, inv.BackButton);
         TopLayout.Carry(root);
         return root;
     }
@@ -72,7 +72,7 @@ public sealed class InvenotryScene : IScene
         mark.Stretch();
         var badge = cell.AddChild(new Panel("Badge") { Color = new Rgba(0, 0, 0, 190), RaycastTarget = false, Active = false });
         badge.SetRect(0, CellSize - 50, CellSize - 12, 38);
-        ScreenKit.Text(badge, "BadgeText", ScreenKit.Etc("Inven_Equipped"), 0, 0, CellSize - 12, 38, 22, TextAlign.Center, ScreenKit.Title);
+        ScreenKit.Text(badge, "BadgeText", ScreenKit.K("Inven_Equipped"), 0, 0, CellSize - 12, 38, 22, TextAlign.Center, ScreenKit.Title);
         return cell;
     }
 }

@@ -15,8 +15,8 @@ public sealed class LevelUpScene : IScene
     {
         var levelUp = Controller = new LevelUp(context);
         var root = ScreenKit.Root("LevelUp");
-        ScreenKit.Text(root, "Title", ScreenKit.Etc("LevelUp_Title"), 0, 90, 1920, 100, 84, TextAlign.Center, ScreenKit.Title);
-        ScreenKit.Text(root, "Hint", ScreenKit.Etc("LevelUp_Hint"), 0, 200, 1920, 48, 28, TextAlign.Center, ScreenKit.Muted);
+        ScreenKit.Text(root, "Title", ScreenKit.K("LevelUp_Title"), 0, 90, 1920, 100, 84, TextAlign.Center, ScreenKit.Title);
+        ScreenKit.Text(root, "Hint", ScreenKit.K("LevelUp_Hint"), 0, 200, 1920, 48, 28, TextAlign.Center, ScreenKit.Muted);
 
         for (int i = 0; i < LevelUp.Places; i++)
         {
@@ -31,7 +31,7 @@ public sealed class LevelUpScene : IScene
             info.VAlign = TextVAlign.Top;
             info.AutoSize = true;
             levelUp.Info[i] = info;
-            ScreenKit.PressHint(card, ScreenKit.Etc("LevelUp_Pick"), 110, 576, 280, 76);
+            ScreenKit.PressHint(card, ScreenKit.K("LevelUp_Pick"), 110, 576, 280, 76);
 
             var fx = card.AddChild(new ParticleEmitter("CradStart")
             {

@@ -20,16 +20,17 @@ public sealed class LoadingScene : IScene
         // As authored with the scene: the process's music manager comes with the first screen.
         root.AddChild(new Sound_Manager());
         root.AddChild(new SaveNotice());
-        Text(root, "Title", T("GameTitle"), 360, 300, 1200, 120, 84, TextAlign.Center).Color = Gold;
-        Text(root, "Subtitle", T("GameSubtitle"), 360, 420, 1200, 50, 28, TextAlign.Center).Color = Soft;
+        Text(root, "Title", K("GameTitle"), 360, 300, 1200, 120, 84, TextAlign.Center).Color = Gold;
+        Text(root, "Subtitle", K("GameSubtitle"), 360, 420, 1200, 50, 28, TextAlign.Center).Color = Soft;
         var spinner = Place(root, new Picture("Spinner", "ui/knob"), 930, 760, 60, 60);
-        var label = Text(root, "LoadingText", T("Loading"), 660, 840, 600, 50, 28, TextAlign.Center);
-        string loading = label.Text;
+        var label = Text(root, "LoadingText", K("Loading"), 660, 840, 600, 50, 28, TextAlign.Center);
+        // Read every frame: this screen is where a new language takes effect.
+        var loading = K("Loading");
         context.Track(context.Runtime.EveryFrame.Subscribe(t =>
         {
             spinner.Rotation = (float)(context.Runtime.Clock.UnscaledTime * 240.0 % 360.0);
             int dots = (int)(context.Runtime.Clock.UnscaledTime * 3.0) % 4;
-            label.Text = loading + new string('.', dots);
+            label.Text = loading.Text + new string('.', dots);
         }));
         return root;
     }

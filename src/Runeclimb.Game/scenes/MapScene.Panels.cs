@@ -15,7 +15,7 @@ public sealed partial class MapScene
         c.RoomImg = Place(box, new Picture("RoomImg") { PreserveAspect = true }, 70, 150, 240, 240);
 
         c.EnemyInfo = Place(box, new Panel("EnemyInfo") { RaycastTarget = false }, 330, 130, 640, 450);
-        Text(c.EnemyInfo, "EnemyHeading", E("MapFoes"), 0, 0, 640, 44, 28).Color = Soft;
+        Text(c.EnemyInfo, "EnemyHeading", K("MapFoes", DataType.기타), 0, 0, 640, 44, 28).Color = Soft;
         c.Enemytext = Text(c.EnemyInfo, "Enemytext", "", 0, 52, 640, 150, 28);
         c.Enemytext.VAlign = TextVAlign.Top;
         c.Stat = Place(c.EnemyInfo, new Panel("Stat") { RaycastTarget = false }, 0, 200, 640, 264);
@@ -32,19 +32,19 @@ public sealed partial class MapScene
         c.TreasureText = Text(c.TreasureInfo, "TreasureText", "", 0, 60, 600, 120, 42);
         c.TreasureText.SpriteSheet = "Currency";
 
-        Btn(box, "RoomCancel", E("MapCancel"), 140, 620, 320, 90, c.ClosePanel);
-        Btn(box, "RoomEnter", E("MapEnter"), 540, 620, 320, 90, c.Enter, "ui/button_blue");
+        Btn(box, "RoomCancel", K("MapCancel", DataType.기타), 140, 620, 320, 90, c.ClosePanel);
+        Btn(box, "RoomEnter", K("MapEnter", DataType.기타), 540, 620, 320, 90, c.Enter, "ui/button_blue");
     }
 
     private static void BuildReward(Panel root, Create_Map c)
     {
         var rewards = c.Rewards = Modal(root, "Rewards");
         var box = Box(rewards, "RewardBox", 560, 290, 800, 500);
-        Text(box, "RewardHeading", E("MapRewardTitle"), 0, 40, 800, 70, 42, TextAlign.Center).Color = Gold;
+        Text(box, "RewardHeading", K("MapRewardTitle", DataType.기타), 0, 40, 800, 70, 42, TextAlign.Center).Color = Gold;
         c.RewardLabel = Text(box, "RewardText", "", 40, 150, 720, 140, 56, TextAlign.Center);
         c.RewardLabel.SpriteSheet = "Currency";
         c.RewardLabel.AutoSize = true;
-        Btn(box, "RewardBack", E("MapBack"), 240, 370, 320, 90, c.Back);
+        Btn(box, "RewardBack", K("MapBack", DataType.기타), 240, 370, 320, 90, c.Back);
     }
 
     private static void BuildIntro(Panel root, Create_Map c)
@@ -54,6 +54,6 @@ public sealed partial class MapScene
         c.Tutoname = Text(box, "Tutoname", "", 0, 40, 1200, 80, 56, TextAlign.Center);
         c.Tutoname.Color = Gold;
         c.TutoInfo = Text(box, "TutoInfo", "", 100, 160, 1000, 280, 28, TextAlign.Center);
-        Btn(box, "TotuEnd", E("MapIntroOk"), 440, 470, 320, 90, c.CloseIntro, "ui/button_blue");
+        Btn(box, "TotuEnd", K("MapIntroOk", DataType.기타), 440, 470, 320, 90, c.CloseIntro, "ui/button_blue");
     }
 }

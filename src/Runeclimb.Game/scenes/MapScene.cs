@@ -22,7 +22,6 @@ public sealed partial class MapScene : IScene
 
     public Create_Map Controller { get; private set; } = null!;
 
-    private static string E(string key) => DataManager.Localize(key, DataType.기타);
 
     /// <summary>Centre of a slot inside the grid content: slots stack downwards.</summary>
     private static Vector2 SlotCentre(int column, int slot) => new(Create_Map.ColumnX(column), 130f + slot * 260f);
@@ -207,7 +206,7 @@ public sealed partial class MapScene : IScene
     {
         c.Maps2 = c.Map.AddChild(new Node("Maps2"));
         c.Maps2.SetRect(0, 950, 1920, 130);
-        Btn(c.Maps2, "Back", E("MapBack"), 40, 10, 320, 90, c.Back);
-        Text(c.Maps2, "Hint", E("MapHint"), 400, 10, 1480, 90, 28, TextAlign.Right).Color = Soft;
+        Btn(c.Maps2, "Back", K("MapBack", DataType.기타), 40, 10, 320, 90, c.Back);
+        Text(c.Maps2, "Hint", K("MapHint", DataType.기타), 400, 10, 1480, 90, 28, TextAlign.Right).Color = Soft;
     }
 }

@@ -28,18 +28,18 @@ public sealed class MenuScene : IScene
         menu.Level = ScreenKit.Text(hero, "Level", "", 32, 340, 556, 48, 42, color: ScreenKit.Title);
         var expTxt = hero.AddChild(new Node("ExpTxt"));
         expTxt.SetRect(32, 392, 556, 40);
-        ScreenKit.Text(expTxt, "ExpLabel", ScreenKit.Etc("Hub_Exp"), 0, 0, 200, 40, color: ScreenKit.Muted);
+        ScreenKit.Text(expTxt, "ExpLabel", ScreenKit.K("Hub_Exp"), 0, 0, 200, 40, color: ScreenKit.Muted);
         menu.ExpTxt = expTxt;
         menu.Exp = ScreenKit.Text(hero, "Exp", "", 232, 392, 356, 40);
         menu.Stats = ScreenKit.Stats(hero, "Stats", 32, 452, 556, 456, columns: 2);
 
         // Gear and treasures.
         var gear = ScreenKit.Box(root, "GearPanel", 690, 100, 760, 940);
-        ScreenKit.Text(gear, "GearTitle", ScreenKit.Etc("Hub_Gear"), 32, 20, 696, 48, 42, color: ScreenKit.Title);
+        ScreenKit.Text(gear, "GearTitle", ScreenKit.K("Hub_Gear"), 32, 20, 696, 48, 42, color: ScreenKit.Title);
         menu.Weapon = Slot(gear, "Weapon", "Hub_Weapon", 32, () => menu.Potion_Equip(1));
         menu.Shield = Slot(gear, "Shield", "Hub_Shield", 272, () => menu.Potion_Equip(2));
         menu.Potion = Slot(gear, "Potion", "Hub_Potion", 512, () => menu.Potion_Equip(0));
-        ScreenKit.Text(gear, "TreasureTitle", ScreenKit.Etc("Hub_Treasures"), 32, 352, 696, 48, 42, color: ScreenKit.Title);
+        ScreenKit.Text(gear, "TreasureTitle", ScreenKit.K("Hub_Treasures"), 32, 352, 696, 48, 42, color: ScreenKit.Title);
         for (int i = 0; i < menu.Treasures.Length; i++)
         {
             var row = ScreenKit.Box(gear, "Treasures" + i, 32, 412 + i * 172, 696, 160, "ui/slot");
@@ -55,13 +55,13 @@ public sealed class MenuScene : IScene
         // The ways out.
         var ways = root.AddChild(new Node("Ways"));
         ways.SetRect(1480, 100, 400, 940);
-        ScreenKit.Button(ways, "Battle", ScreenKit.Etc("Hub_Map"), 0, 0, 400, 140, menu.Battle, "ui/button_blue", 42);
+        ScreenKit.Button(ways, "Battle", ScreenKit.K("Hub_Map"), 0, 0, 400, 140, menu.Battle, "ui/button_blue", 42);
         string[] keys = ["Hub_Forge", "Hub_Shop", "Hub_Inventory", "Hub_Book", "Hub_Setting", "Hub_MainMenu"];
         Action[] actions = [menu.Forge, menu.Shop, menu.Inventort_Show, menu.Book, menu.Setting, menu.Back];
         string[] names = ["Forge", "Shop", "Inventory", "Book", "Setting", "Back"];
         for (int i = 0; i < keys.Length; i++)
-            ScreenKit.Button(ways, names[i], ScreenKit.Etc(keys[i]), 0, 170 + i * 104, 400, 88, actions[i]);
-        menu.GodButton = ScreenKit.Button(ways, "GodMod", ScreenKit.Etc("Hub_GodMod"), 0, 852, 400, 64, menu.GodMod);
+            ScreenKit.Button(ways, names[i], ScreenKit.K(keys[i]), 0, 170 + i * 104, 400, 88, actions[i]);
+        menu.GodButton = ScreenKit.Button(ways, "GodMod", ScreenKit.K("Hub_GodMod"), 0, 852, 400, 64, menu.GodMod);
         TopLayout.Carry(root);
         Tutorial.Attach(root);
         return root;
@@ -77,7 +77,7 @@ public sealed class MenuScene : IScene
         b.OnClick += onClick;
         var pic = b.AddChild(new Picture(name) { PreserveAspect = true });
         pic.SetRect(28, 20, 160, 160);
-        ScreenKit.Text(parent, name + "Caption", ScreenKit.Etc(caption), x, 290, 216, 40, align: TextAlign.Center, color: ScreenKit.Muted);
+        ScreenKit.Text(parent, name + "Caption", ScreenKit.K(caption), x, 290, 216, 40, align: TextAlign.Center, color: ScreenKit.Muted);
         return pic;
     }
 }

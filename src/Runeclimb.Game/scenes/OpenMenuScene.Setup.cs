@@ -22,7 +22,7 @@ public sealed partial class OpenMenuScene
         setup.Stretch();
         setup.AddChild(new Picture("SetupBackground", "bg/select") { Tint = new Rgba(255, 255, 255, 90) }).Stretch();
         var cis = ClassSelect = new Charactor_Image_Setting(runtime);
-        Text(setup, "ChooseClass", T("ChooseClass"), 0, 40, 1920, 70, 42, TextAlign.Center).Color = Gold;
+        Text(setup, "ChooseClass", K("ChooseClass"), 0, 40, 1920, 70, 42, TextAlign.Center).Color = Gold;
 
         var catalog = DataManager.ItemData;
         var classButtons = new Button[5];
@@ -36,8 +36,8 @@ public sealed partial class OpenMenuScene
             cis.Select_Characters[i] = _figures[i] = BuildFigure(setup, "Select_Characters" + i, (Charactor)i, 520, 200);
             cis.Info[i] = BuildClassInfo(setup, "Info" + i, (Charactor)i);
         }
-        Btn(setup, "SetupBack", T("Back"), 60, 960, 300, 76, () => setup.Active = false, "ui/button_blue");
-        Btn(setup, "Select", T("ConfirmClass"), 1500, 960, 360, 76, cis.Select, size: 28);
+        Btn(setup, "SetupBack", K("Back"), 60, 960, 300, 76, () => setup.Active = false, "ui/button_blue");
+        Btn(setup, "Select", K("ConfirmClass"), 1500, 960, 360, 76, cis.Select, size: 28);
         cis.PreviewDrawn += RestartFigure;
         // The class on show keeps its button lit.
         cis.PreviewDrawn += c =>
@@ -104,7 +104,7 @@ public sealed partial class OpenMenuScene
         if (row % 2 == 1) y += 46;
         var skill = DataManager.ItemData.Search(Charactor_Image_Setting.ClassSkill[(int)c]);
         y += 20;
-        Text(box, "SkillCaption", T("ClassSkill"), 40, y, 640, 40, 28).Color = Soft;
+        Text(box, "SkillCaption", K("ClassSkill"), 40, y, 640, 40, 28).Color = Soft;
         Place(box, new Picture("SkillIcon", skill.img) { PreserveAspect = true }, 40, y + 50, 84, 84);
         Text(box, "SkillName", skill.name, 140, y + 50, 540, 40, 28).Color = Gold;
         var info = Text(box, "SkillInfo", skill.Info, 140, y + 96, 540, 780 - (y + 96) - 30, 28);
@@ -119,12 +119,12 @@ public sealed partial class OpenMenuScene
         var panel = setup.AddChild(new Panel("Treasure") { Color = Backdrop });
         panel.Stretch();
         var ts = Loadout = new Tresure_Select();
-        Text(panel, "TreasureTitle", T("TreasureTitle"), 0, 40, 1920, 70, 42, TextAlign.Center).Color = Gold;
-        Text(panel, "TreasureHint", T("TreasureHint"), 0, 110, 1920, 44, 28, TextAlign.Center).Color = Soft;
+        Text(panel, "TreasureTitle", K("TreasureTitle"), 0, 40, 1920, 70, 42, TextAlign.Center).Color = Gold;
+        Text(panel, "TreasureHint", K("TreasureHint"), 0, 110, 1920, 44, 28, TextAlign.Center).Color = Soft;
 
         var listBox = Box(panel, "TreasureListBox", 60, 180, 640, 760);
-        var scroll = Place(listBox, new ScrollView("TreasureList"), 20, 20, 600, 720);
-        var content = ts.Tresure_Slot = scroll.Content;
+        var scroll = Place(listBox, new Scroll("TreasureList"), 20, 20, 600, 720);
+        var content = ts.Tresure_Slot = scroll.content;
         content.SetRect(0, 0, 600, 0);
         int rows = Math.Max(DataManager.ItemData.Tresure.Count, DataManager.inven.Extra_Data.Tresure.Count);
         for (int k = 0; k < rows; k++)
@@ -134,6 +134,7 @@ public sealed partial class OpenMenuScene
             row.OnClick += () => ts.Treasure_Click(row);
             row.Active = false;
         }
+        scroll.verticalNormalizedPosition = 1f;
 
         for (int i = 0; i < 3; i++)
         {
@@ -154,8 +155,8 @@ public sealed partial class OpenMenuScene
         ts.Info.AutoSize = true;
         ts.Select_button = Btn(info, "Select_button", "", 760, 320, 300, 76, ts.Buttons);
 
-        Btn(panel, "TreasureBack", T("Back"), 60, 960, 300, 76, () => panel.Active = false, "ui/button_blue");
-        Btn(panel, "TreasureNext", T("NextStep"), 1500, 960, 360, 76, () =>
+        Btn(panel, "TreasureBack", K("Back"), 60, 960, 300, 76, () => panel.Active = false, "ui/button_blue");
+        Btn(panel, "TreasureNext", K("NextStep"), 1500, 960, 360, 76, () =>
         {
             ts.Next();
             panel.Active = false;
@@ -177,7 +178,7 @@ public sealed partial class OpenMenuScene
         var panel = setup.AddChild(new Panel("Last") { Color = Backdrop });
         panel.Stretch();
         var lc = LastPanel = new Last_Choise(_ctx.Runtime);
-        Text(panel, "LastTitle", T("LastTitle"), 0, 40, 1920, 70, 42, TextAlign.Center).Color = Gold;
+        Text(panel, "LastTitle", K("LastTitle"), 0, 40, 1920, 70, 42, TextAlign.Center).Color = Gold;
         for (int i = 0; i < 5; i++)
         {
             var title = Place(panel, new Node("Class_Title" + i), 160, 160, 700, 760);
@@ -187,8 +188,8 @@ public sealed partial class OpenMenuScene
             lc.Class_Title[i] = title;
         }
         var box = Box(panel, "TreasureRows", 980, 180, 780, 520);
-        Text(box, "LastTreasures", T("LastTreasures"), 40, 30, 700, 50, 42).Color = Soft;
-        Text(box, "NoTreasure", T("NoTreasure"), 40, 110, 700, 50, 28).Color = new Rgba(150, 150, 165);
+        Text(box, "LastTreasures", K("LastTreasures"), 40, 30, 700, 50, 42).Color = Soft;
+        Text(box, "NoTreasure", K("NoTreasure"), 40, 110, 700, 50, 28).Color = new Rgba(150, 150, 165);
         for (int i = 0; i < 3; i++)
         {
             var row = Place(box, new Panel("Treasures" + i) { Sprite = "ui/slot" }, 40, 110 + i * 130, 700, 116);
@@ -196,12 +197,12 @@ public sealed partial class OpenMenuScene
             Text(row, "Name", "", 130, 10, 550, 96, 28);
             lc.Treasures[i] = row;
         }
-        Btn(panel, "LastBack", T("Back"), 60, 960, 300, 76, () =>
+        Btn(panel, "LastBack", K("Back"), 60, 960, 300, 76, () =>
         {
             panel.Active = false;
             if (_lastFromTreasure) ClassSelect.Treasure!.Active = true;
         }, "ui/button_blue");
-        Btn(panel, "Game_Start", T("StartRun"), 1400, 940, 460, 96, lc.Game_Start, "ui/button_blue", 42);
+        Btn(panel, "Game_Start", K("StartRun"), 1400, 940, 460, 96, lc.Game_Start, "ui/button_blue", 42);
         return panel;
     }
 }

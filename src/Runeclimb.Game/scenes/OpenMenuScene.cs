@@ -23,22 +23,22 @@ public sealed partial class OpenMenuScene : IScene
         root.AddChild(new Picture("Background", "bg/title")).Stretch();
         root.AddChild(new Panel("Shade") { Color = new Rgba(10, 12, 20, 180), RaycastTarget = false }).Stretch();
 
-        Text(root, "Title", T("GameTitle"), 360, 120, 1200, 120, 84, TextAlign.Center).Color = Gold;
-        Text(root, "Subtitle", T("GameSubtitle"), 360, 240, 1200, 50, 28, TextAlign.Center).Color = Soft;
+        Text(root, "Title", K("GameTitle"), 360, 120, 1200, 120, 84, TextAlign.Center).Color = Gold;
+        Text(root, "Subtitle", K("GameSubtitle"), 360, 240, 1200, 50, 28, TextAlign.Center).Color = Soft;
 
         var m = Controller;
         float x = 740, y = 360, w = 440, h = 80, gap = 96;
-        Btn(root, "Start_Button", T("MenuStart"), x, y, w, h, m.Start_Button, "ui/button_blue", 42);
-        Btn(root, "Start_Button2", T("MenuEndless"), x, y + gap, w, h, m.Start_Button2);
-        Btn(root, "RubyMenu", T("MenuRecords"), x, y + gap * 2, w, h, m.RubyMenu);
-        Btn(root, "RubyShop", T("MenuShop"), x, y + gap * 3, w, h, m.RubyShop);
-        Btn(root, "Setting", T("MenuSetting"), x, y + gap * 4, w, h, m.Setting);
+        Btn(root, "Start_Button", K("MenuStart"), x, y, w, h, m.Start_Button, "ui/button_blue", 42);
+        Btn(root, "Start_Button2", K("MenuEndless"), x, y + gap, w, h, m.Start_Button2);
+        Btn(root, "RubyMenu", K("MenuRecords"), x, y + gap * 2, w, h, m.RubyMenu);
+        Btn(root, "RubyShop", K("MenuShop"), x, y + gap * 3, w, h, m.RubyShop);
+        Btn(root, "Setting", K("MenuSetting"), x, y + gap * 4, w, h, m.Setting);
 
         var quit = BuildQuit(root);
         var delete = BuildDelete(root);
-        Btn(root, "Info", T("MenuPrivacy"), 40, 980, 340, 64, () => m.Info(), size: 28);
-        Btn(root, "DeleteMenu", T("MenuDelete"), 400, 980, 300, 64, () => delete.Active = true, size: 28);
-        Btn(root, "ExitGame", T("MenuQuit"), 1580, 980, 300, 64, () => quit.Active = true, size: 28);
+        Btn(root, "Info", K("MenuPrivacy"), 40, 980, 340, 64, () => m.Info(), size: 28);
+        Btn(root, "DeleteMenu", K("MenuDelete"), 400, 980, 300, 64, () => delete.Active = true, size: 28);
+        Btn(root, "ExitGame", K("MenuQuit"), 1580, 980, 300, 64, () => quit.Active = true, size: 28);
         quit.SetAsLastSibling();
         delete.SetAsLastSibling();
 
@@ -54,9 +54,9 @@ public sealed partial class OpenMenuScene : IScene
     {
         var modal = Modal(root, "QuitPanel");
         var box = Box(modal, "QuitBox", 610, 380, 700, 320);
-        Text(box, "QuitText", T("QuitAsk"), 40, 50, 620, 100, 42, TextAlign.Center);
-        Btn(box, "QuitYes", T("Yes"), 80, 200, 240, 76, Controller.ExitGame);
-        Btn(box, "QuitNo", T("No"), 380, 200, 240, 76, () => modal.Active = false, "ui/button_blue");
+        Text(box, "QuitText", K("QuitAsk"), 40, 50, 620, 100, 42, TextAlign.Center);
+        Btn(box, "QuitYes", K("Yes"), 80, 200, 240, 76, Controller.ExitGame);
+        Btn(box, "QuitNo", K("No"), 380, 200, 240, 76, () => modal.Active = false, "ui/button_blue");
         modal.Active = false;
         return modal;
     }
@@ -65,20 +65,20 @@ public sealed partial class OpenMenuScene : IScene
     {
         var modal = Modal(root, "DeletePanel");
         var box = Box(modal, "DeleteBox", 560, 330, 800, 420);
-        Text(box, "DeleteText", T("DeleteChoose"), 40, 40, 720, 80, 42, TextAlign.Center);
+        Text(box, "DeleteText", K("DeleteChoose"), 40, 40, 720, 80, 42, TextAlign.Center);
 
         var confirm = Modal(modal, "DeleteConfirmPanel");
         var cbox = Box(confirm, "DeleteConfirmBox", 560, 330, 800, 420);
         var ask = Text(cbox, "DeleteAsk", "", 50, 40, 700, 190, 28, TextAlign.Center);
         var yes = Btn(cbox, "DeleteConfirm", "", 80, 290, 300, 84);
         yes.AddBehaviour(new Delete_Enable());
-        Btn(cbox, "DeleteCancel", T("No"), 420, 290, 300, 84, () => confirm.Active = false, "ui/button_blue");
+        Btn(cbox, "DeleteCancel", K("No"), 420, 290, 300, 84, () => confirm.Active = false, "ui/button_blue");
         confirm.Active = false;
 
         var done = Modal(modal, "Delete_Check");
         var dbox = Box(done, "DeleteCheckBox", 560, 430, 800, 220);
-        var first = Text(dbox, "Text", T("Deleting"), 40, 60, 720, 90, 28, TextAlign.Center);
-        var second = Text(dbox, "Text2", T("Deleted"), 40, 60, 720, 90, 28, TextAlign.Center);
+        var first = Text(dbox, "Text", K("Deleting"), 40, 60, 720, 90, 28, TextAlign.Center);
+        var second = Text(dbox, "Text2", K("Deleted"), 40, 60, 720, 90, 28, TextAlign.Center);
         // No restart button: the menu's own one-second timer restarts, and a second restart would bounce the player.
         done.AddBehaviour(new Delete_Check { Text = first, Text2 = second });
         done.Active = false;
@@ -91,9 +91,9 @@ public sealed partial class OpenMenuScene : IScene
             confirm.Active = false;
             confirm.Active = true;
         }
-        Btn(box, "DeleteProfile", T("DeleteProfile"), 100, 150, 600, 76, () => Ask(true));
-        Btn(box, "DeleteRun", T("DeleteRun"), 100, 240, 600, 76, () => Ask(false));
-        Btn(box, "DeleteClose", T("Close"), 250, 330, 300, 64, () => modal.Active = false, "ui/button_blue");
+        Btn(box, "DeleteProfile", K("DeleteProfile"), 100, 150, 600, 76, () => Ask(true));
+        Btn(box, "DeleteRun", K("DeleteRun"), 100, 240, 600, 76, () => Ask(false));
+        Btn(box, "DeleteClose", K("Close"), 250, 330, 300, 64, () => modal.Active = false, "ui/button_blue");
         yes.OnClick += () =>
         {
             if (profile) Controller.DeleteFile(); else Controller.DeleteFile2();

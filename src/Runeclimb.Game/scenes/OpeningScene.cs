@@ -58,7 +58,7 @@ public sealed partial class OpeningScene : IScene
         var intro = root.AddChild(new Panel("Intro") { Color = new Rgba(8, 8, 14) });
         intro.Stretch();
         var art = Place(intro, new Picture("StoryImage", "story/0") { PreserveAspect = true }, 360, 60, 1200, 640);
-        var text = Text(intro, "StoryText", T("Story0"), 260, 740, 1400, 160, 28, TextAlign.Center);
+        var text = Text(intro, "StoryText", K("Story0"), 260, 740, 1400, 160, 28, TextAlign.Center);
         text.VAlign = TextVAlign.Top;
         var fader = Place(intro, new Picture("StoryFade") { Tint = new Rgba(8, 8, 14, 0) }, 360, 60, 1200, 640);
         fader.RaycastTarget = false;
@@ -68,15 +68,19 @@ public sealed partial class OpeningScene : IScene
             Page = page;
             shown = 0f;
             art.Sprite = "story/" + page;
-            text.Text = T("Story" + page);
+            if (text.GetBehaviour<TextSet>() is { } story)
+            {
+                story.Key = "Story" + page;
+                story.Refresh();
+            }
         }
         void Advance()
         {
             if (Page + 1 < StoryPages) ShowPage(Page + 1);
             else Intro.OpeningSkip();
         }
-        Btn(intro, "StoryNext", T("StoryNext"), 1240, 960, 300, 76, Advance);
-        Btn(intro, "OpeningSkip", T("Skip"), 1580, 960, 300, 76, () => Intro.OpeningSkip(), "ui/button_blue");
+        Btn(intro, "StoryNext", K("StoryNext"), 1240, 960, 300, 76, Advance);
+        Btn(intro, "OpeningSkip", K("Skip"), 1580, 960, 300, 76, () => Intro.OpeningSkip(), "ui/button_blue");
         // Each page fades in, holds, then turns by itself.
         _ctx.Track(_ctx.Runtime.EveryFrame.Subscribe(t =>
         {
@@ -93,8 +97,8 @@ public sealed partial class OpeningScene : IScene
         var panel = root.AddChild(new Panel("WeaponMenu") { Color = Backdrop });
         panel.Stretch();
         panel.AddChild(new Picture("WeaponBackground", "bg/smithy") { Tint = new Rgba(255, 255, 255, 80) }).Stretch();
-        Text(panel, "WeaponTitle", T("WeaponTitle"), 0, 40, 1920, 70, 42, TextAlign.Center).Color = Gold;
-        Text(panel, "WeaponHint", T("WeaponHint"), 160, 110, 1600, 50, 28, TextAlign.Center).Color = Soft;
+        Text(panel, "WeaponTitle", K("WeaponTitle"), 0, 40, 1920, 70, 42, TextAlign.Center).Color = Gold;
+        Text(panel, "WeaponHint", K("WeaponHint"), 160, 110, 1600, 50, 28, TextAlign.Center).Color = Soft;
         var catalog = DataManager.ItemData;
         for (int i = 0; i < 5; i++)
         {
@@ -143,7 +147,7 @@ public sealed partial class OpeningScene : IScene
             var skill = catalog.Search(Choise_Weapon.Skills[i]);
             var info = Box(panel, "WeaponInfo" + i, 800, 530, 1020, 400);
             Text(info, "Name", catalog.Search(Choise_Weapon.Weapons[i]).name, 40, 24, 940, 56, 42).Color = Gold;
-            Text(info, "SkillCaption", T("WeaponSkill"), 40, 96, 940, 40, 28).Color = Soft;
+            Text(info, "SkillCaption", K("WeaponSkill"), 40, 96, 940, 40, 28).Color = Soft;
             Place(info, new Picture("SkillIcon", skill.img) { PreserveAspect = true }, 40, 150, 96, 96);
             Text(info, "SkillName", skill.name, 160, 150, 820, 44, 28).Color = Gold;
             var text = Text(info, "SkillInfo", skill.Info, 160, 200, 820, 180, 28);
@@ -153,7 +157,7 @@ public sealed partial class OpeningScene : IScene
             Weapon.WeaponInfo[i] = info;
         }
 
-        Btn(panel, "TakeWeapon", T("TakeWeapon"), 1460, 960, 400, 80, () =>
+        Btn(panel, "TakeWeapon", K("TakeWeapon"), 1460, 960, 400, 80, () =>
         {
             Weapon.Next();
             panel.Active = false;
@@ -171,9 +175,9 @@ public sealed partial class OpeningScene : IScene
         Place(panel, new Picture("Traveller", "npc/traveller") { PreserveAspect = true }, 120, 200, 420, 640);
 
         var scene = Box(panel, "Choise0", 620, 200, 1200, 640);
-        Text(scene, "Question", T("Question0"), 50, 50, 1100, 300, 28).VAlign = TextVAlign.Top;
-        Btn(scene, "Answer", T("Answer"), 700, 520, 450, 80, () => Show(1), "ui/button_blue");
-        Questions.LatherButton = Btn(scene, "LatherButton", T("BackToWeapon"), 50, 520, 450, 80, () =>
+        Text(scene, "Question", K("Question0"), 50, 50, 1100, 300, 28).VAlign = TextVAlign.Top;
+        Btn(scene, "Answer", K("Answer"), 700, 520, 450, 80, () => Show(1), "ui/button_blue");
+        Questions.LatherButton = Btn(scene, "LatherButton", K("BackToWeapon"), 50, 520, 450, 80, () =>
         {
             panel.Active = false;
             Intro.WeaponMenu!.Active = true;
@@ -181,11 +185,11 @@ public sealed partial class OpeningScene : IScene
         });
 
         var first = Box(panel, "Choise1", 620, 140, 1200, 800);
-        Text(first, "Question", T("Question1"), 50, 40, 1100, 120, 28).VAlign = TextVAlign.Top;
+        Text(first, "Question", K("Question1"), 50, 40, 1100, 120, 28).VAlign = TextVAlign.Top;
         for (int i = 0; i < 5; i++)
         {
             int k = i;
-            AnswerButton(first, "Fist" + i, T("Answer" + i), 180 + i * 116, () =>
+            AnswerButton(first, "Fist" + i, K("Answer" + i), 180 + i * 116, () =>
             {
                 Questions.Fist_Select(k);
                 Show(2);
@@ -193,11 +197,11 @@ public sealed partial class OpeningScene : IScene
         }
 
         var motive = Box(panel, "Choise2", 620, 140, 1200, 800);
-        Text(motive, "Question", T("Question2"), 50, 40, 1100, 120, 28).VAlign = TextVAlign.Top;
+        Text(motive, "Question", K("Question2"), 50, 40, 1100, 120, 28).VAlign = TextVAlign.Top;
         for (int i = 0; i < 5; i++)
         {
             int k = i;
-            AnswerButton(motive, "Motive" + i, T("Motive" + i), 180 + i * 116, () => Questions.Last_Select(k));
+            AnswerButton(motive, "Motive" + i, K("Motive" + i), 180 + i * 116, () => Questions.Last_Select(k));
         }
         Questions.Choise[0] = scene;
         Questions.Choise[1] = first;
@@ -205,7 +209,7 @@ public sealed partial class OpeningScene : IScene
         return panel;
     }
 
-    private static void AnswerButton(Node parent, string name, string text, float y, Action onClick)
+    private static void AnswerButton(Node parent, string name, TextKey text, float y, Action onClick)
     {
         var b = Btn(parent, name, text, 50, y, 1100, 100, onClick);
         var caption = Caption(b)!;
@@ -224,8 +228,8 @@ public sealed partial class OpeningScene : IScene
         var panel = root.AddChild(new Panel("DicePanel") { Color = Backdrop });
         panel.Stretch();
         panel.AddChild(new Picture("DiceBackground", "bg/inn") { Tint = new Rgba(255, 255, 255, 70) }).Stretch();
-        Text(panel, "DiceTitle", T("DiceTitle"), 0, 60, 1920, 70, 42, TextAlign.Center).Color = Gold;
-        Text(panel, "DiceHint", T("DiceHint"), 260, 140, 1400, 100, 28, TextAlign.Center).Color = Soft;
+        Text(panel, "DiceTitle", K("DiceTitle"), 0, 60, 1920, 70, 42, TextAlign.Center).Color = Gold;
+        Text(panel, "DiceHint", K("DiceHint"), 260, 140, 1400, 100, 28, TextAlign.Center).Color = Soft;
         Dice.Dices = Place(panel, new Picture("Dices", "dice/0") { PreserveAspect = true }, 810, 300, 300, 300);
         Dice.Dice_Roll = Place(panel, new ParticleEmitter("Dice_Roll")
         {
@@ -238,7 +242,7 @@ public sealed partial class OpeningScene : IScene
         Dice.Life = Text(box, "Life", "", 50, 110, 340, 60, 28);
         Dice.Def = Text(box, "Def", "", 420, 110, 340, 60, 28);
         foreach (var l in new[] { Dice.Attack, Dice.Speed, Dice.Life, Dice.Def }) l.SpriteSheet = "Stat";
-        Dice.RollButton = Btn(panel, "RollButton", T("Roll"), 760, 890, 400, 96, Dice.Roll, "ui/button_blue", 42);
+        Dice.RollButton = Btn(panel, "RollButton", K("Roll"), 760, 890, 400, 96, Dice.Roll, "ui/button_blue", 42);
         Dice.Fade = root.AddChild(new Picture("Fade") { Tint = new Rgba(0, 0, 0, 0), RaycastTarget = true });
         Dice.Fade.Stretch();
         Dice.Fade.Active = false;

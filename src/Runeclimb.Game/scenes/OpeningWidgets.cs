@@ -14,6 +14,9 @@ internal static class StartupUi
 
     public static string T(string key, DataType type = DataType.오프닝) => DataManager.Localize(key, type);
 
+    /// <summary>A fixed label's key, in the opening table unless told otherwise.</summary>
+    public static TextKey K(string key, DataType type = DataType.오프닝) => new(key, type);
+
     public static T Place<T>(Node parent, T node, float x, float y, float w, float h) where T : Node
     {
         node.SetRect(x, y, w, h);
@@ -27,6 +30,11 @@ internal static class StartupUi
         return label;
     }
 
+    /// <summary>A fixed label: its text is read from <paramref name="key"/> each time it is shown.</summary>
+    public static Label Text(Node parent, string name, TextKey key, float x, float y, float w, float h,
+        float size = 28f, TextAlign align = TextAlign.Left)
+        => TextSet.On(Text(parent, name, key.Text, x, y, w, h, size, align), key.Key, key.Type);
+
     public static Panel Box(Node parent, string name, float x, float y, float w, float h, string sprite = "ui/panel")
         => Place(parent, new Panel(name) { Sprite = sprite }, x, y, w, h);
 
@@ -38,6 +46,15 @@ internal static class StartupUi
         var label = b.AddChild(new Label("Label", caption) { FontSize = size, Align = TextAlign.Center, AutoSize = true });
         label.Stretch(8f);
         if (onClick != null) b.OnClick += onClick;
+        return b;
+    }
+
+    /// <summary>A button with a fixed caption read from <paramref name="key"/> each time it is shown.</summary>
+    public static Button Btn(Node parent, string name, TextKey key, float x, float y, float w, float h,
+        Action? onClick = null, string sprite = "ui/button", float size = 28f)
+    {
+        var b = Btn(parent, name, key.Text, x, y, w, h, onClick, sprite, size);
+        if (Caption(b) is { } caption) TextSet.On(caption, key.Key, key.Type);
         return b;
     }
 

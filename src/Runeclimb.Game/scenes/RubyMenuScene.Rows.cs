@@ -10,11 +10,11 @@ public static class MetaListView
     public static readonly Rgba MarkColor = new(255, 228, 160, 70);
 
     /// <summary>A framed scroll view holding <paramref name="rows"/> hidden rows; returns the rows' container.</summary>
-    public static Node Build(Node parent, string prefix, float x, float y, float w, float h, int rows, float rowHeight, Action<int> onPress, string emptyHint = "")
+    public static Node Build(Node parent, string prefix, float x, float y, float w, float h, int rows, float rowHeight, Action<int> onPress, TextKey? emptyHint = null)
     {
         var frame = ScreenKit.Box(parent, prefix + "Frame", x, y, w, h);
         // Seen through the list when it has no rows.
-        if (emptyHint.Length > 0) ScreenKit.Text(frame, prefix + "EmptyHint", emptyHint, 16, 16, w - 32, 80, 28, TextAlign.Center, ScreenKit.Muted);
+        if (emptyHint is { } hint) ScreenKit.Text(frame, prefix + "EmptyHint", hint, 16, 16, w - 32, 80, 28, TextAlign.Center, ScreenKit.Muted);
         var view = frame.AddChild(new Scroll(prefix + "Scroll"));
         view.SetRect(16, 16, w - 32, h - 32);
         var content = view.content;

@@ -16,14 +16,14 @@ public sealed class RubyMenuScene : IScene
     {
         var menu = Controller = new RubyMenu(context);
         var root = ScreenKit.Root("RubyMenu");
-        ScreenKit.Text(root, "Title", ScreenKit.Etc("Ruby_Title"), 60, 24, 400, 80, 56, color: ScreenKit.Title);
+        ScreenKit.Text(root, "Title", ScreenKit.K("Ruby_Title"), 60, 24, 400, 80, 56, color: ScreenKit.Title);
         string[] tabs = ["Ruby_Stats", "Ruby_Treasure", "Ruby_Class", "Ruby_Challenge"];
         for (int i = 0; i < tabs.Length; i++)
         {
             int n = i;
-            menu.Tabs[i] = ScreenKit.Button(root, "Tab" + i, ScreenKit.Etc(tabs[i]), 480 + i * 300, 28, 280, 80, () => menu.ChanageMenu(n));
+            menu.Tabs[i] = ScreenKit.Button(root, "Tab" + i, ScreenKit.K(tabs[i]), 480 + i * 300, 28, 280, 80, () => menu.ChanageMenu(n));
         }
-        ScreenKit.Button(root, "Back", ScreenKit.Etc("Screen_Back"), 1680, 28, 200, 80, menu.Back);
+        ScreenKit.Button(root, "Back", ScreenKit.K("Screen_Back"), 1680, 28, 200, 80, menu.Back);
 
         menu.LogMenu = LogPage(root, menu.Log);
         menu.TreasureMenu = TreasurePage(root, menu);
@@ -55,7 +55,7 @@ public sealed class RubyMenuScene : IScene
         {
             float y = 48 + i * 88;
             ScreenKit.Box(box, "LogRow" + i, 48, y, 904, 76, "ui/slot");
-            ScreenKit.Text(box, "LogCaption" + i, ScreenKit.Etc(keys[i]), 80, y, 600, 76, color: ScreenKit.Muted);
+            ScreenKit.Text(box, "LogCaption" + i, ScreenKit.K(keys[i]), 80, y, 600, 76, color: ScreenKit.Muted);
             labels[i] = ScreenKit.Text(box, names[i], "", 620, y, 300, 76, 42, TextAlign.Right, ScreenKit.Title);
         }
         (log.CycleText, log.ClearText, log.DeadText, log.MonsterKill) = (labels[0], labels[1], labels[2], labels[3]);
@@ -68,9 +68,9 @@ public sealed class RubyMenuScene : IScene
         var page = Page(root, "TreasureMenu");
         var t = menu.Treasures;
         int rows = Math.Max(40, DataManager.ItemData.Tresure.Count);
-        t.Container = MetaListView.Build(page, "Treasure", 0, 0, 640, 900, rows, global::Runeclimb.Game.TreasureMenu.RowHeight, menu.ScrollInput, ScreenKit.Etc("Book_Empty"));
+        t.Container = MetaListView.Build(page, "Treasure", 0, 0, 640, 900, rows, global::Runeclimb.Game.TreasureMenu.RowHeight, menu.ScrollInput, ScreenKit.K("Book_Empty"));
         var side = ScreenKit.Box(page, "TreasureSide", 680, 0, 1160, 900);
-        ScreenKit.Text(side, "TreasureHint", ScreenKit.Etc("Ruby_Pick"), 0, 0, 1160, 900, 28, TextAlign.Center, ScreenKit.Muted);
+        ScreenKit.Text(side, "TreasureHint", ScreenKit.K("Ruby_Pick"), 0, 0, 1160, 900, 28, TextAlign.Center, ScreenKit.Muted);
         var ui = side.AddChild(new Panel("TreasureUI") { Color = ScreenKit.Backdrop });
         ui.Stretch(8);
         t.TreasureImg = ScreenKit.Image(ui, "TreasureImg", 452, 48, 240, 240);
@@ -126,17 +126,17 @@ public sealed class RubyMenuScene : IScene
         menu.LevelText = ScreenKit.Text(stage, "LevelText", "", 20, 660, 580, 56, 42, TextAlign.Center);
 
         var side = ScreenKit.Box(page, "ClassSide", 1060, 0, 780, 900);
-        ScreenKit.Text(side, "StatsTitle", ScreenKit.Etc("Class_Stats"), 40, 24, 700, 56, 42, color: ScreenKit.Title);
+        ScreenKit.Text(side, "StatsTitle", ScreenKit.K("Class_Stats"), 40, 24, 700, 56, 42, color: ScreenKit.Title);
         menu.CharacterStat = ScreenKit.Stats(side, "CharacterStat", 40, 96, 700, 480, columns: 2);
-        ScreenKit.Text(side, "ManaCaption", ScreenKit.Etc("Class_Have"), 80, 600, 360, 56, 28, color: ScreenKit.Muted);
+        ScreenKit.Text(side, "ManaCaption", ScreenKit.K("Class_Have"), 80, 600, 360, 56, 28, color: ScreenKit.Muted);
         menu.ManaText = ScreenKit.Text(side, "ManaText", "", 400, 600, 300, 56, 42, TextAlign.Right);
         menu.ManaText.SpriteSheet = "Currency";
         menu.ReinforceText2 = ScreenKit.Text(side, "ReinforceText2", "", 400, 664, 300, 56, 42, TextAlign.Right, ScreenKit.Title);
         // The caption goes with the price, which is hidden once the class is fully reinforced.
-        ScreenKit.Text(menu.ReinforceText2, "PriceCaption", ScreenKit.Etc("Class_Price"), -320, 0, 360, 56, 28, color: ScreenKit.Muted);
+        ScreenKit.Text(menu.ReinforceText2, "PriceCaption", ScreenKit.K("Class_Price"), -320, 0, 360, 56, 28, color: ScreenKit.Muted);
         menu.ReinforceText2.SpriteSheet = "Currency";
         menu.ReinforceButton = ScreenKit.Button(side, "ReinforceButton", ScreenKit.Etc("Class_Buy"), 190, 740, 400, 96, menu.Reinforce, "ui/button_blue", 42);
-        ScreenKit.Text(side, "ClassRule", ScreenKit.Etc("Class_Rule"), 20, 840, 740, 48, 18, TextAlign.Center, ScreenKit.Muted);
+        ScreenKit.Text(side, "ClassRule", ScreenKit.K("Class_Rule"), 20, 840, 740, 48, 18, TextAlign.Center, ScreenKit.Muted);
         return page;
     }
 }

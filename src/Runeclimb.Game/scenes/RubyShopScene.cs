@@ -13,11 +13,11 @@ public sealed class RubyShopScene : IScene
     {
         var buy = Controller = new Rubybuy(context);
         var root = ScreenKit.Root("RubyShop");
-        ScreenKit.Text(root, "Title", ScreenKit.Etc("RubyShop_Title"), 60, 24, 800, 80, 56, color: ScreenKit.Title);
+        ScreenKit.Text(root, "Title", ScreenKit.K("RubyShop_Title"), 60, 24, 800, 80, 56, color: ScreenKit.Title);
         var mana = ScreenKit.Text(root, "ManaText", "", 1160, 28, 480, 80, 42, TextAlign.Right);
         mana.SpriteSheet = "Currency";
         buy.ManaText = mana;
-        ScreenKit.Button(root, "Back", ScreenKit.Etc("Screen_Back"), 1680, 28, 200, 80, buy.Back);
+        ScreenKit.Button(root, "Back", ScreenKit.K("Screen_Back"), 1680, 28, 200, 80, buy.Back);
 
         var gui = root.AddChild(new Node("ShopGUI"));
         gui.Stretch();
@@ -33,18 +33,18 @@ public sealed class RubyShopScene : IScene
         chest.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
         // The closed box rattles while it waits to be opened.
         chest.EveryFrame(_ => chest.Rotation = box.IsShown ? MathF.Sin((float)context.Runtime.Clock.UnscaledTime * 14f) * 5f : 0f);
-        ScreenKit.Text(box, "BoxText", ScreenKit.Etc("RubyShop_Opening"), 40, 510, 720, 64, 42, TextAlign.Center, ScreenKit.Title);
-        ScreenKit.Button(box, "OpenBox", ScreenKit.Etc("RubyShop_Open"), 200, 620, 400, 96, buy.OpenBox, "ui/button_blue", 42);
+        ScreenKit.Text(box, "BoxText", ScreenKit.K("RubyShop_Opening"), 40, 510, 720, 64, 42, TextAlign.Center, ScreenKit.Title);
+        ScreenKit.Button(box, "OpenBox", ScreenKit.K("RubyShop_Open"), 200, 620, 400, 96, buy.OpenBox, "ui/button_blue", 42);
         buy.TreasureBox = box;
         box.Active = false;
 
         var reveal = ScreenKit.Box(root, "Treasure", 460, 160, 1000, 840);
-        ScreenKit.Text(reveal, "RevealTitle", ScreenKit.Etc("RubyShop_Got"), 40, 32, 920, 72, 56, TextAlign.Center, ScreenKit.Title);
+        ScreenKit.Text(reveal, "RevealTitle", ScreenKit.K("RubyShop_Got"), 40, 32, 920, 72, 56, TextAlign.Center, ScreenKit.Title);
         buy.TreasureIcon = ScreenKit.Image(reveal, "TreasureIcon", 380, 130, 240, 240);
         buy.Treasurename = ScreenKit.Text(reveal, "Treasurename", "", 40, 400, 920, 64, 42, TextAlign.Center, ScreenKit.Good);
         buy.TreasureInfo = ScreenKit.Text(reveal, "TreasureInfo", "", 80, 480, 840, 220, 28, TextAlign.Center);
         buy.TreasureInfo.VAlign = TextVAlign.Top;
-        ScreenKit.Button(reveal, "CloseTreasure", ScreenKit.Etc("RubyShop_Close"), 300, 720, 400, 88, buy.CloseTreasure, "ui/button_blue", 42);
+        ScreenKit.Button(reveal, "CloseTreasure", ScreenKit.K("RubyShop_Close"), 300, 720, 400, 88, buy.CloseTreasure, "ui/button_blue", 42);
         buy.Treasure = reveal;
         reveal.Active = false;
         return root;

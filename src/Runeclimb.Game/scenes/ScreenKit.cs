@@ -21,6 +21,9 @@ public static class ScreenKit
     /// <summary>Text of a key in the "Etc" table.</summary>
     public static string Etc(string key) => DataManager.Localize(key, DataType.기타);
 
+    /// <summary>A key in the "Etc" table, for a fixed label.</summary>
+    public static TextKey K(string key) => new(key, DataType.기타);
+
     public static Label Text(Node parent, string name, string text, float x, float y, float w, float h,
         float size = 28, TextAlign align = TextAlign.Left, Rgba? color = null)
     {
@@ -28,6 +31,11 @@ public static class ScreenKit
         l.SetRect(x, y, w, h);
         return l;
     }
+
+    /// <summary>A fixed label: its text is read from <paramref name="key"/> each time it is shown.</summary>
+    public static Label Text(Node parent, string name, TextKey key, float x, float y, float w, float h,
+        float size = 28, TextAlign align = TextAlign.Left, Rgba? color = null)
+        => TextSet.On(Text(parent, name, key.Text, x, y, w, h, size, align, color), key.Key, key.Type);
 
     public static Panel Box(Node parent, string name, float x, float y, float w, float h, string sprite = "ui/panel")
     {
@@ -55,7 +63,19 @@ public static class ScreenKit
         return b;
     }
 
+    /// <summary>A button with a fixed caption read from <paramref name="key"/> each time it is shown.</summary>
+    public static Button Button(Node parent, string name, TextKey key, float x, float y, float w, float h,
+        Action? onClick = null, string sprite = "ui/button", float size = 28)
+        => TextSet.OnCaption(Button(parent, name, key.Text, x, y, w, h, onClick, sprite, size), key.Key, key.Type);
+
     /// <summary>A strip that reads as the button of a pressable card; the press goes to the card.</summary>
+    public static Panel PressHint(Node card, TextKey caption, float x, float y, float w, float h)
+    {
+        var strip = PressHint(card, caption.Text, x, y, w, h);
+        TextSet.On((Label)strip.Children[0], caption.Key, caption.Type);
+        return strip;
+    }
+
     public static Panel PressHint(Node card, string caption, float x, float y, float w, float h)
     {
         var strip = card.AddChild(new Panel("Pick") { Sprite = "ui/button_blue", RaycastTarget = false });

@@ -23,8 +23,8 @@ public static class ShopPanel
         var tabs = box.AddChild(new Node("TopSelect"));
         tabs.SetRect(0, 0, Width, 80);
         shop.TopSelect = tabs;
-        shop.PotionTab = ScreenKit.Button(tabs, "PotionTab", ScreenKit.Etc("Shop_Potions"), 0, 0, 300, 76, () => shop.Change_Menu(0));
-        shop.GoodsTab = ScreenKit.Button(tabs, "GoodsTab", ScreenKit.Etc("Shop_Goods"), 316, 0, 300, 76, () => shop.Change_Menu(1));
+        shop.PotionTab = ScreenKit.Button(tabs, "PotionTab", ScreenKit.K("Shop_Potions"), 0, 0, 300, 76, () => shop.Change_Menu(0));
+        shop.GoodsTab = ScreenKit.Button(tabs, "GoodsTab", ScreenKit.K("Shop_Goods"), 316, 0, 300, 76, () => shop.Change_Menu(1));
         shop.GoldText = ScreenKit.Text(box, "GoldText", "", Width - 320, 0, 320, 76, 42, TextAlign.Right);
         shop.GoldText.Active = goldCheck;
 

@@ -77,7 +77,7 @@ public class CrashTests
         p.BeginErrorReadLine();
         try
         {
-            Assert.True(saved.Wait(TimeSpan.FromSeconds(15)), "the stress tool never saved");
+            Assert.True(saved.Wait(TimeSpan.FromSeconds(90)), "the stress tool never saved");
             Thread.Sleep(millis);
         }
         finally

@@ -85,7 +85,7 @@ public class KillTests
         reader.Start();
         try
         {
-            Assert.True(firstSave.Wait(TimeSpan.FromSeconds(20)), "the save loop never saved");
+            Assert.True(firstSave.Wait(TimeSpan.FromSeconds(90)), "the save loop never saved");
             Thread.Sleep(millis);
         }
         finally

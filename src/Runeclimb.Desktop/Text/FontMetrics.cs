@@ -1,0 +1,90 @@
+using System.Text;
+using Raylib_cs;
+using Runeclimb.Engine.Text;
+
+namespace Runeclimb.Desktop.Text;
+
+/// <summary>
+/// Glyph advances of the shipped faces, read with the font loader's CPU part only: no window,
+/// no atlas. Picks faces and falls back exactly as <see cref="GlyphCache"/> does, so text laid
+/// out with it wraps where the drawn text wraps.
+/// </summary>
+public sealed unsafe class FontMetrics
+{
+    private sealed record Face(FontFaceInfo Info, byte[] Data, HashSet<int> Cmap);
+
+    private readonly List<Face> _faces = [];
+    private readonly Dictionary<(string File, int Px, int Cp), int> _advances = [];
+    private readonly object _gate = new();
+
+    public FontMetrics(string fontDir)
+    {
+        foreach (var info in FontChoice.Faces)
+        {
+            var path = Path.Combine(fontDir, info.File);
+            if (!File.Exists(path)) continue;
+            var data = File.ReadAllBytes(path);
+            _faces.Add(new Face(info, data, TrueTypeCmap.Read(data)));
+        }
+    }
+
+    public bool HasFonts => _faces.Count > 0;
+
+    /// <summary>Line height in pixels for a face size: the font size plus a little leading.</summary>
+    public static int LinePixels(int px) => px + Math.Max(2, px / 4);
+
+    /// <summary>Extra advance per character of bold text, which is drawn twice, shifted.</summary>
+    public static int BoldShift(int px) => Math.Max(1, px / 14);
+
+    /// <summary>Width in pixels of <paramref name="text"/> at a chosen face and size.</summary>
+    public int MeasurePixels(string text, (FontFaceInfo Face, int Px) f, bool bold)
+    {
+        var nfc = text.IsNormalized(NormalizationForm.FormC) ? text : text.Normalize(NormalizationForm.FormC);
+        int w = 0;
+        lock (_gate)
+        {
+            foreach (var rune in nfc.EnumerateRunes())
+            {
+                if (!ContentCodepoints.IsDrawable(rune.Value)) continue;
+                w += Advance(f.Face, f.Px, rune.Value) + (bold ? BoldShift(f.Px) : 0);
+            }
+        }
+        return w;
+    }
+
+    private int Advance(FontFaceInfo preferred, int px, int cp)
+    {
+        var face = _faces.FirstOrDefault(f => f.Info == preferred && f.Cmap.Contains(cp)) ?? _faces.FirstOrDefault(f => f.Cmap.Contains(cp));
+        if (face == null) return Math.Max(1, px / 2);
+        // A face standing in for another is measured at its own sharp size nearest the line's.
+        int size = face.Info == preferred ? px : Math.Max(1, (int)MathF.Round(px / (float)face.Info.CrispSize)) * face.Info.CrispSize;
+        var key = (face.Info.File, size, cp);
+        if (_advances.TryGetValue(key, out var a)) return a;
+        a = Math.Max(1, px / 2);
+        int one = cp;
+        GlyphInfo* infos;
+        fixed (byte* data = face.Data)
+            infos = Raylib.LoadFontData(data, face.Data.Length, size, &one, 1, FontType.Default);
+        if (infos != null)
+        {
+            a = infos[0].AdvanceX;
+            Raylib.UnloadFontData(infos, 1);
+        }
+        _advances[key] = a;
+        return a;
+    }
+}
+
+/// <summary>
+/// The host's text metrics without a window: what <see cref="DesktopTextMeasurer"/> measures at
+/// the window scale <paramref name="scale"/>, in canvas units.
+/// </summary>
+public sealed class HeadlessTextMeasurer(FontMetrics metrics, float scale) : ITextMeasurer
+{
+    public float Scale { get; } = scale;
+
+    public float MeasureWidth(string text, float size, bool bold) =>
+        metrics.MeasurePixels(text, FontChoice.Choose(size * Scale), bold) / Scale;
+
+    public float LineHeight(float size) => FontMetrics.LinePixels(FontChoice.Choose(size * Scale).Px) / Scale;
+}
