@@ -77,7 +77,8 @@ public class ForgeTests
         {
             w.Random.Ints.Enqueue(99);
             w.Press("Forge_Text");
-            w.Press("ReinComplets");
+            // Past the purchase cooldown, as a player's next press would be.
+            w.Press("ReinComplets", frames: 20);
         }
         Assert.Equal(0, w.Inven.SearchChall(Challenge.불운).Score);
         w.Random.Ints.Enqueue(99);
