@@ -103,7 +103,9 @@ public static class Tooltips
         if (root.Find<Button>("BossRoom") is { } boss) Own(boss, "Tip_Room_" + Room_Type.보스방);
         if (root.Name == "Invenotry" || root.Find("Item_grid") != null) Cells(root);
         // Any other picture of a rune, treasure, skill, potion, good or item names it.
-        foreach (var picture in root.FindAll<Picture>()) Pictured(picture);
+        // The battle dresses its own icons; its pictures change too fast to name by sprite.
+        if (root.FindFirst<Effects>() == null)
+            foreach (var picture in root.FindAll<Picture>()) Pictured(picture);
     }
 
     /// <summary>A picture tells what its current sprite stands for in the catalog; others stay silent.</summary>
