@@ -15,6 +15,7 @@ public class IconTooltipTests
     [InlineData("Forge", "WeaponImg", false)]
     [InlineData("Forge", "ShieldImg", false)]
     [InlineData("Menu", "Treasure_Img", true)]
+    [InlineData("LevelUp", "Img", true)]
     public void Icons_name_what_they_show(string scene, string picture, bool described)
     {
         using var w = MetaWorld.Make();
