@@ -23,6 +23,10 @@ internal static class StartupUi
         return parent.AddChild(node);
     }
 
+    /// <summary>The game's logo, in the profile's language each time it is shown.</summary>
+    public static Picture Logo(Node parent, float x, float y, float w, float h) =>
+        Place(parent, TitleSet.On(new Picture("Title", "title/ko") { PreserveAspect = true }, "title/ko", "title/en", "title/ja"), x, y, w, h);
+
     public static Label Text(Node parent, string name, string text, float x, float y, float w, float h,
         float size = 28f, TextAlign align = TextAlign.Left)
     {
