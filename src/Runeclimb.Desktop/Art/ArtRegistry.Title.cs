@@ -12,6 +12,9 @@ public static partial class ArtRegistry
     /// <summary>The logo, one picture per language (0 Korean, 1 English, 2 Japanese).</summary>
     public static readonly string[] TitleKeys = ["title/ko", "title/en", "title/ja"];
 
+    /// <summary>The light around each logo, drawn behind it.</summary>
+    public static readonly string[] TitleGlowKeys = ["titleglow/ko", "titleglow/en", "titleglow/ja"];
+
     /// <summary>Width over height of the logo pictures.</summary>
     public const float TitleAspect = 6f;
 
@@ -50,6 +53,7 @@ public static partial class ArtRegistry
         {
             int locale = i;
             Define(TitleKeys[i], new ArtDef(c => DrawTitle(c, TitleLetters[locale].Value), TitleAspect));
+            Define(TitleGlowKeys[i], new ArtDef(c => DrawTitle(c, TitleLetters[locale].Value, glowOnly: true), TitleAspect));
         }
     }
 
@@ -137,7 +141,8 @@ public static partial class ArtRegistry
             }
     }
 
-    private static void DrawTitle(ArtCanvas c, CellMask letters)
+    /// <param name="glowOnly">Only the light around the logo, a picture of its own so the screen can let it breathe.</param>
+    private static void DrawTitle(ArtCanvas c, CellMask letters, bool glowOnly = false)
     {
         var emblem = CellMask.FromRows(EmblemStone, '#', '+').Padded(MaskPad, CellsPerFontPixel);
         var cut = CellMask.FromRows(EmblemStone, '+').Padded(MaskPad, CellsPerFontPixel).Bold();
@@ -156,14 +161,31 @@ public static partial class ArtRegistry
         float cx = c.W / 2f, cy = 47f;
         float left = Snap(cx - letters.W * s / 2f, offX), top = Snap(cy - letters.H * s / 2f, offY);
 
-        if (hasName) DrawLettering(c, letters, left, top, s);
-
         float letterHalf = innerW * s / 2f;
         float ew = emblem.W * s;
-        float ex = hasName ? cx - letterHalf - emblemGap - (emblem.W - MaskPad) * s : cx - ew / 2f;
         float ey = Snap(cy - emblem.H * s / 2f, offY);
-        DrawEmblem(c, emblem, cut, Snap(ex, offX), ey, s);
-        if (hasName) DrawEmblem(c, emblem, cut, Snap(cx + letterHalf + emblemGap - MaskPad * s, offX), ey, s);
+        var emblems = hasName
+            ? new[] { Snap(cx - letterHalf - emblemGap - (emblem.W - MaskPad) * s, offX), Snap(cx + letterHalf + emblemGap - MaskPad * s, offX) }
+            : [Snap(cx - ew / 2f, offX)];
+        if (glowOnly)
+        {
+            // Every light ends inside the picture, so none shows a cut edge.
+            float rx = MathF.Min(letterHalf + 30f, cx), ry = MathF.Min(cy, c.H - cy) - 1f;
+            if (hasName)
+                c.Fill(Ellipse(cx, cy, rx, ry), p =>
+                {
+                    float ex = (p.X - cx) / rx, ey = (p.Y - cy) / ry;
+                    return Ink.Hex(0xFFB040, 0.24f * MathF.Max(0f, 1f - MathF.Sqrt(ex * ex + ey * ey)));
+                });
+            foreach (var x in emblems)
+            {
+                float mx = x + ew / 2f, my = ey + emblem.H * s / 2f;
+                Glow(c, mx, my, MathF.Min(ew * 0.9f, MathF.Min(my, c.H - my)), 0x7AE0FF, 0.6f);
+            }
+            return;
+        }
+        if (hasName) DrawLettering(c, letters, left, top, s);
+        foreach (var x in emblems) DrawEmblem(c, emblem, cut, x, ey, s);
     }
 
     private static void DrawLettering(ArtCanvas c, CellMask letters, float left, float top, float s)
@@ -195,8 +217,7 @@ public static partial class ArtRegistry
         float mx = left + stone.W * s / 2f, my = top + stone.H * s / 2f;
         void Put(CellMask m, Paint paint) => c.Fill(m.Shape(left, top, s), paint, left, top, left + m.W * s, top + m.H * s);
 
-        // The glow stays inside the picture, so it never shows a cut edge.
-        Glow(c, mx, my, MathF.Min(w * 0.85f, MathF.Min(my, c.H - my)), 0x7AE0FF, 0.35f);
+        Glow(c, mx, my, MathF.Min(w * 0.8f, MathF.Min(my, c.H - my)), 0x7AE0FF, 0.2f);
         var outline = stone.Grown();
         Put(outline.Shifted(2, 3), Solid(0x0A0612, 0.55f));
         Put(outline, Solid(Edge));

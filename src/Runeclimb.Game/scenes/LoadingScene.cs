@@ -10,7 +10,7 @@ namespace Runeclimb.Game;
 /// <summary>The start-up screen: title, a turning mark and "Loading" while the routine runs.</summary>
 public sealed class LoadingScene : IScene
 {
-    private Picture? _logo;
+    private Node? _logo;
 
     public Loading? Controller { get; private set; }
 
@@ -22,7 +22,7 @@ public sealed class LoadingScene : IScene
         // As authored with the scene: the process's music manager comes with the first screen.
         root.AddChild(new Sound_Manager());
         root.AddChild(new SaveNotice());
-        _logo = Logo(root, 360, 260, 1200, 200);
+        _logo = Logo(context, root, 360, 260, 1200, 200);
         Text(root, "Subtitle", K("GameSubtitle"), 360, 462, 1200, 50, 28, TextAlign.Center).Color = Soft;
         var spinner = Place(root, new Picture("Spinner", "ui/knob"), 930, 760, 60, 60);
         var label = Text(root, "LoadingText", K("Loading"), 660, 840, 600, 50, 28, TextAlign.Center);

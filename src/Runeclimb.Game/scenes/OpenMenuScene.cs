@@ -23,7 +23,7 @@ public sealed partial class OpenMenuScene : IScene
         root.AddChild(new Picture("Background", "bg/title")).Stretch();
         root.AddChild(new Panel("Shade") { Color = new Rgba(10, 12, 20, 180), RaycastTarget = false }).Stretch();
 
-        Logo(root, 360, 80, 1200, 200);
+        Logo(context, root, 360, 80, 1200, 200);
         Text(root, "Subtitle", K("GameSubtitle"), 360, 282, 1200, 50, 28, TextAlign.Center).Color = Soft;
 
         var m = Controller;
