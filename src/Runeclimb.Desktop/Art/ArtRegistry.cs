@@ -43,6 +43,7 @@ public static partial class ArtRegistry
         AddStories();
         AddFoeParts();
         AddBattlePieces();
+        AddModifiers();
         AddTitles();
     }
 
