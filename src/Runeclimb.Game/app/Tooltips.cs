@@ -39,6 +39,10 @@ public static class Tooltips
         Attach(node, () => DataManager.ItemData.Search(rune()).name, () => DataManager.ItemData.Search(rune()).Info, focusStop,
             () => DataManager.ItemData.Search(rune()).Img);
 
+    /// <summary>An elite's mark: the modifier's name and what it does; silent for none.</summary>
+    public static Tooltip Modifier(Node node, Func<Enemy_Rune> modifier, bool focusStop = false) =>
+        Attach(node, () => DataManager.ItemData.Search(modifier()).name, () => DataManager.ItemData.Search(modifier()).Info, focusStop);
+
     public static Tooltip Treasure(Node node, Func<Treasure> treasure, bool focusStop = false) =>
         Attach(node, () => DataManager.ItemData.Search(treasure()).name, () => DataManager.ItemData.Search(treasure()).Info, focusStop,
             () => DataManager.ItemData.Search(treasure()).Img);
@@ -151,6 +155,7 @@ public static class Tooltips
         foreach (var p in data.P_Data) Add(p.Img, () => (p.name, p.Info));
         foreach (var m in data.M_Data) Add(m.Img, () => (m.name, m.Info));
         foreach (var b in data.RubyData) Add(b.Img, () => (b.name, b.Info));
+        foreach (var e in data.EnemyRuneData) Add(e.Img, () => (e.name, e.Info));
         foreach (var i in data.I_Data)
         {
             Add(i.Icon, () => (i.name, ""));
