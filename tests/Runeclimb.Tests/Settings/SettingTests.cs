@@ -94,6 +94,14 @@ public class SettingTests
         Assert.Same(music, input.FocusedNode);
         var ring = world.Engine.Root.Find("FocusRing")!;
         Assert.True(ring.IsShown);
+        // The ring's sides lie just outside the slider, wherever its panel sits.
+        var (min, max) = music.CanvasBounds;
+        var (top, _) = ring.Find("Top")!.CanvasBounds;
+        var (_, bottom) = ring.Find("Bottom")!.CanvasBounds;
+        Assert.InRange(min.X - top.X, 1f, 30f); // round the knob at either end
+        Assert.InRange(min.Y - top.Y, 1f, 12f);
+        Assert.InRange(bottom.X - max.X, 1f, 30f);
+        Assert.InRange(bottom.Y - max.Y, 1f, 12f);
         Key(Runeclimb.Engine.Input.Key.Left); // 0 → -2: the arrow moves the slider, not the focus
         Assert.Same(music, input.FocusedNode);
         Assert.Equal((-2f, -2f), (music.Value, Bgm()));
