@@ -40,7 +40,12 @@ public sealed class AudioSystem
         Safe(Backend.StopMusic);
     }
 
-    internal void Update() => Safe(Backend.Update);
+    // Every frame: no delegate made per call.
+    internal void Update()
+    {
+        try { Backend.Update(); }
+        catch (Exception e) { _log.Warn($"audio failed: {e.Message}"); }
+    }
 
     private void Safe(Action a)
     {

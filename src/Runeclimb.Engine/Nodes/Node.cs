@@ -127,19 +127,34 @@ public partial class Node
         if (IsDestroyed) return;
         IsDestroyed = true;
         var log = Runtime?.Log;
-        foreach (var child in _children.ToArray()) child.Destroy();
+        if (_children.Count > 0)
+        {
+            using var children = new Snapshot<Node>(_children);
+            for (int i = 0; i < children.Count; i++) children[i].Destroy();
+        }
         if (_shown)
         {
             _shown = false;
             RaiseHidden(log);
         }
-        Guard(log, OnDestroy);
-        foreach (var b in _behaviours.ToArray()) Guard(log, b.OnDestroy);
-        Guard(log, () => Destroyed?.Invoke(this));
-        if (_disposables != null)
+        try { OnDestroy(); } catch (Exception e) { Warn(log, e); }
+        if (_behaviours.Count > 0)
         {
-            foreach (var d in _disposables.ToArray()) Guard(log, d.Dispose);
+            using var behaviours = new Snapshot<NodeBehaviour>(_behaviours);
+            for (int i = 0; i < behaviours.Count; i++)
+            {
+                try { behaviours[i].OnDestroy(); } catch (Exception e) { Warn(log, e); }
+            }
+        }
+        try { Destroyed?.Invoke(this); } catch (Exception e) { Warn(log, e); }
+        if (_disposables is { } owned)
+        {
+            // Nothing joins the list now: Own disposes at once on a destroyed node.
             _disposables = null;
+            foreach (var d in owned)
+            {
+                try { d.Dispose(); } catch (Exception e) { Warn(log, e); }
+            }
         }
         _parent?._children.Remove(this);
         _parent = null;
@@ -184,23 +199,45 @@ public partial class Node
         _shown = should;
         var log = Runtime?.Log;
         if (should) RaiseShown(log); else RaiseHidden(log);
-        foreach (var child in _children.ToArray())
+        if (_children.Count == 0) return;
+        using var children = new Snapshot<Node>(_children);
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
             if (child._parent == this) child.UpdateShown();
+        }
     }
 
+    // Shown and hidden come often (damage numbers, icons), so they are raised without delegates or copies made per call.
     private void RaiseShown(ILog? log)
     {
-        Guard(log, OnShown);
-        foreach (var b in _behaviours.ToArray()) Guard(log, b.OnShown);
-        Guard(log, () => Shown?.Invoke(this));
+        try { OnShown(); } catch (Exception e) { Warn(log, e); }
+        if (_behaviours.Count > 0)
+        {
+            using var behaviours = new Snapshot<NodeBehaviour>(_behaviours);
+            for (int i = 0; i < behaviours.Count; i++)
+            {
+                try { behaviours[i].OnShown(); } catch (Exception e) { Warn(log, e); }
+            }
+        }
+        try { Shown?.Invoke(this); } catch (Exception e) { Warn(log, e); }
     }
 
     private void RaiseHidden(ILog? log)
     {
-        Guard(log, OnHidden);
-        foreach (var b in _behaviours.ToArray()) Guard(log, b.OnHidden);
-        Guard(log, () => Hidden?.Invoke(this));
+        try { OnHidden(); } catch (Exception e) { Warn(log, e); }
+        if (_behaviours.Count > 0)
+        {
+            using var behaviours = new Snapshot<NodeBehaviour>(_behaviours);
+            for (int i = 0; i < behaviours.Count; i++)
+            {
+                try { behaviours[i].OnHidden(); } catch (Exception e) { Warn(log, e); }
+            }
+        }
+        try { Hidden?.Invoke(this); } catch (Exception e) { Warn(log, e); }
     }
+
+    private static void Warn(ILog? log, Exception e) => (log ?? NullLog.Instance).Warn($"callback failed: {e}");
 
     internal void RunFrame(FrameTick tick, ILog log)
     {
@@ -209,8 +246,10 @@ public partial class Node
         catch (Exception e) { log.Warn($"per-frame update of {this} failed: {e}"); }
         if (_behaviours.Count > 0)
         {
-            foreach (var b in _behaviours.ToArray())
+            using var behaviours = new Snapshot<NodeBehaviour>(_behaviours);
+            for (int i = 0; i < behaviours.Count; i++)
             {
+                var b = behaviours[i];
                 if (!b.Enabled || b.Node != this) continue;
                 try { b.OnFrame(tick); }
                 catch (Exception e) { log.Warn($"per-frame update of {b.GetType().Name} on {this} failed: {e}"); }
@@ -219,20 +258,11 @@ public partial class Node
         int count = _children.Count;
         if (count == 0) return;
         // A pooled copy: children may be added, moved or destroyed by the updates themselves.
-        var snapshot = System.Buffers.ArrayPool<Node>.Shared.Rent(count);
-        try
+        using var snapshot = new Snapshot<Node>(_children);
+        for (int i = 0; i < count; i++)
         {
-            _children.CopyTo(snapshot);
-            for (int i = 0; i < count; i++)
-            {
-                var child = snapshot[i];
-                if (child._parent == this) child.RunFrame(tick, log);
-            }
-        }
-        finally
-        {
-            Array.Clear(snapshot, 0, count);
-            System.Buffers.ArrayPool<Node>.Shared.Return(snapshot);
+            var child = snapshot[i];
+            if (child._parent == this) child.RunFrame(tick, log);
         }
     }
 

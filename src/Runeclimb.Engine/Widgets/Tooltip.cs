@@ -93,21 +93,45 @@ public sealed class TooltipLayer : Node
     /// The topmost tooltip node under the pointer that nothing drawn later covers: a panel opened
     /// over an icon hides the icon's tooltip.
     /// </summary>
-    private Node? HoveredTip(EngineRuntime rt)
+    private static Node? HoveredTip(EngineRuntime rt)
     {
         var p = rt.Input.PointerPosition;
         if (float.IsNaN(p.X)) return null;
-        var all = rt.Root.FindAll<Node>(includeHidden: false);
+        // Runs every frame: the tree is walked in reverse draw order without a list, and the hit test
+        // is only paid for once a tooltip lies under the pointer.
+        var n = LastTipAt(rt.Root, p);
+        if (n == null) return null;
         var hit = rt.Input.HitTest(p);
-        int hitAt = hit == null ? -1 : all.IndexOf(hit);
-        for (int i = all.Count - 1; i >= 0; i--)
+        return hit == null || hit == n || DrawsBefore(hit, n) || hit.IsDescendantOf(n) ? n : null;
+    }
+
+    // The shown node with a tooltip under the point that is drawn last.
+    private static Node? LastTipAt(Node node, System.Numerics.Vector2 p)
+    {
+        if (!node.IsShown) return null;
+        var children = node.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
         {
-            var n = all[i];
-            if (n.GetBehaviour<Tooltip>() is not { IsEmpty: false } || !n.ContainsCanvasPoint(p) || Clipped(n, p)) continue;
-            if (hit == null || i >= hitAt || hit.IsDescendantOf(n)) return n;
-            return null;
+            if (LastTipAt(children[i], p) is { } found) return found;
         }
-        return null;
+        return node.GetBehaviour<Tooltip>() is { } tip && node.ContainsCanvasPoint(p) && !Clipped(node, p) && !tip.IsEmpty
+            ? node : null;
+    }
+
+    // Whether a comes before b in draw order (a parent before its children, siblings in list order).
+    private static bool DrawsBefore(Node a, Node b)
+    {
+        if (b.IsDescendantOf(a)) return true;
+        if (a.IsDescendantOf(b)) return false;
+        for (var x = a; x.Parent != null; x = x.Parent)
+        {
+            var common = x.Parent;
+            if (b != common && !b.IsDescendantOf(common)) continue;
+            var y = b;
+            while (y.Parent != common) y = y.Parent!;
+            return x.SiblingIndex < y.SiblingIndex;
+        }
+        return false;
     }
 
     private static bool Clipped(Node n, System.Numerics.Vector2 p)
