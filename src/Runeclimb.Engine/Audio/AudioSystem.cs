@@ -22,7 +22,9 @@ public sealed class AudioSystem
     public void PlayOneShot(string key, float volume = 1f)
     {
         if (string.IsNullOrEmpty(key)) return;
-        Safe(() => Backend.PlayOneShot(key, Mixer.Sfx, Math.Clamp(volume, 0f, 1f)));
+        // Every blow plays one: no closure per sound.
+        try { Backend.PlayOneShot(key, Mixer.Sfx, Math.Clamp(volume, 0f, 1f)); }
+        catch (Exception e) { _log.Warn($"audio failed: {e.Message}"); }
     }
 
     /// <summary>Starts looping music; the same key already playing is left alone.</summary>

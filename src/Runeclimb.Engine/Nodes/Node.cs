@@ -22,8 +22,8 @@ public partial class Node
 
     public Node? Parent => _parent;
 
-    /// <summary>Children in draw order (last is topmost).</summary>
-    public IReadOnlyList<Node> Children => _children;
+    /// <summary>Children in draw order (last is topmost). A <c>foreach</c> over it allocates nothing.</summary>
+    public ChildList Children => new(_children);
 
     /// <summary>True once destroyed; a destroyed node never comes back.</summary>
     public bool IsDestroyed { get; private set; }
