@@ -66,6 +66,9 @@ public sealed class EngineRuntime
     /// </summary>
     public SeededRandom CosmeticRandom { get; set; } = new(0xC0FFEE);
 
+    /// <summary>Tooltips whose node is shown, for the tooltip layer.</summary>
+    internal List<Tooltip> ShownTooltips { get; } = [];
+
     /// <summary>Font metrics for laying out labels; the host sets its own.</summary>
     public ITextMeasurer TextMeasurer { get; set; }
 

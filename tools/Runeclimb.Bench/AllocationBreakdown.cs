@@ -22,7 +22,7 @@ public static class AllocationBreakdown
             var scene = game.Engine.Scenes.CurrentName;
             if (scene != last && scene == BattleScene.Name) battlesSeen++;
             last = scene;
-            bool measure = battlesSeen >= 2 && game.Engine.FindLive<Battle>() is { IS_battle: true };
+            bool measure = battlesSeen >= 2 && game.Engine.FindLive<Battle>() is { IS_battle: true } && game.Engine.TimeScale > 0f;
             listener.Counting = measure;
             game.Engine.Tick(Runeclimb.Engine.EngineRuntime.FixedStep);
             listener.Counting = false;

@@ -20,7 +20,6 @@ public static class Program
             BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args[1..]);
             return 0;
         }
-        if (args.Length > 0 && args[0] == "framelog") { FrameLog.Print(); return 0; }
         if (args.Length > 0 && args[0] == "alloc")
         {
             AllocationBreakdown.Print(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 30000);

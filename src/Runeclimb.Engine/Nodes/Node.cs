@@ -244,26 +244,41 @@ public partial class Node
         if (!_shown) return;
         try { OnFrame(tick); }
         catch (Exception e) { log.Warn($"per-frame update of {this} failed: {e}"); }
-        if (_behaviours.Count > 0)
+        int n = _behaviours.Count;
+        if (n > 0)
         {
-            using var behaviours = new Snapshot<NodeBehaviour>(_behaviours);
-            for (int i = 0; i < behaviours.Count; i++)
+            var behaviours = FrameCopy(_behaviours, ref _frameBehaviours);
+            for (int i = 0; i < n; i++)
             {
                 var b = behaviours[i];
                 if (!b.Enabled || b.Node != this) continue;
                 try { b.OnFrame(tick); }
                 catch (Exception e) { log.Warn($"per-frame update of {b.GetType().Name} on {this} failed: {e}"); }
             }
+            Array.Clear(behaviours, 0, n);
         }
         int count = _children.Count;
         if (count == 0) return;
-        // A pooled copy: children may be added, moved or destroyed by the updates themselves.
-        using var snapshot = new Snapshot<Node>(_children);
+        // A copy: children may be added, moved or destroyed by the updates themselves.
+        var snapshot = FrameCopy(_children, ref _frameChildren);
         for (int i = 0; i < count; i++)
         {
             var child = snapshot[i];
             if (child._parent == this) child.RunFrame(tick, log);
         }
+        Array.Clear(snapshot, 0, count);
+    }
+
+    // Each node keeps the arrays its per-frame walk copies into: a frame never runs one node inside
+    // its own walk, and the copy costs no allocation or pool round trip once the array is big enough.
+    private Node[]? _frameChildren;
+    private NodeBehaviour[]? _frameBehaviours;
+
+    private static T[] FrameCopy<T>(List<T> list, ref T[]? buffer)
+    {
+        if (buffer == null || buffer.Length < list.Count) buffer = new T[Math.Max(list.Count, Math.Max(4, 2 * (buffer?.Length ?? 0)))];
+        list.CopyTo(buffer);
+        return buffer;
     }
 
     /// <summary>Runs a callback of game code; a failure is logged, never thrown at the engine loop.</summary>

@@ -22,6 +22,29 @@ public sealed class Tooltip(Func<string> title, Func<string> body) : NodeBehavio
         try { return f() ?? ""; }
         catch (Exception) { return ""; }
     }
+
+    // The layer looks at shown tooltips only, so they sign in and out as their node shows and hides.
+    private EngineRuntime? _listedIn;
+
+    protected internal override void OnShown()
+    {
+        if (_listedIn != null || Node?.Runtime is not { } rt) return;
+        _listedIn = rt;
+        rt.ShownTooltips.Add(this);
+    }
+
+    protected internal override void OnHidden()
+    {
+        _listedIn?.ShownTooltips.Remove(this);
+        _listedIn = null;
+    }
+
+    protected internal override NodeBehaviour CloneFor(Node node)
+    {
+        var copy = (Tooltip)base.CloneFor(node);
+        copy._listedIn = null;
+        return copy;
+    }
 }
 
 /// <summary>
@@ -97,25 +120,20 @@ public sealed class TooltipLayer : Node
     {
         var p = rt.Input.PointerPosition;
         if (float.IsNaN(p.X)) return null;
-        // Runs every frame: the tree is walked in reverse draw order without a list, and the hit test
-        // is only paid for once a tooltip lies under the pointer.
-        var n = LastTipAt(rt.Root, p);
+        // Runs every frame: only the shown tooltips are looked at, not the whole tree, and the hit
+        // test is only paid for once a tooltip lies under the pointer.
+        Node? n = null;
+        var tips = rt.ShownTooltips;
+        for (int i = 0; i < tips.Count; i++)
+        {
+            var tip = tips[i];
+            if (tip.Node is not { IsShown: true } node || node.GetBehaviour<Tooltip>() != tip) continue;
+            if (n != null && DrawsBefore(node, n)) continue;
+            if (node.ContainsCanvasPoint(p) && !Clipped(node, p) && !tip.IsEmpty) n = node;
+        }
         if (n == null) return null;
         var hit = rt.Input.HitTest(p);
         return hit == null || hit == n || DrawsBefore(hit, n) || hit.IsDescendantOf(n) ? n : null;
-    }
-
-    // The shown node with a tooltip under the point that is drawn last.
-    private static Node? LastTipAt(Node node, System.Numerics.Vector2 p)
-    {
-        if (!node.IsShown) return null;
-        var children = node.Children;
-        for (int i = children.Count - 1; i >= 0; i--)
-        {
-            if (LastTipAt(children[i], p) is { } found) return found;
-        }
-        return node.GetBehaviour<Tooltip>() is { } tip && node.ContainsCanvasPoint(p) && !Clipped(node, p) && !tip.IsEmpty
-            ? node : null;
     }
 
     // Whether a comes before b in draw order (a parent before its children, siblings in list order).
