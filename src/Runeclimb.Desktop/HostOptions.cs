@@ -19,7 +19,7 @@ public sealed class HostOptions
     public bool Dev { get; private set; }
     /// <summary>"keys" or "mouse": the bot plays with that device alone, through the host's input; null presses buttons directly.</summary>
     public string? AutoplayInput { get; private set; }
-    /// <summary>With --autoplay in a window: frames as fast as the machine draws them.</summary>
+    /// <summary>With --autoplay in a window: frames as fast as the machine runs them, one in thirty drawn.</summary>
     public bool Fast { get; private set; }
     /// <summary>Each resize of the window drops and rebuilds every GPU resource, as a lost GL context forces.</summary>
     public bool DropGpuOnResize { get; private set; }
@@ -37,7 +37,8 @@ public sealed class HostOptions
           --autoplay N     let the bot play N runs by pressing the buttons, then quit
           --autoplay-input keys|mouse
                            the bot plays with the keyboard only or the mouse only
-          --fast           with --autoplay in a window, do not hold 60 frames a second
+          --fast           with --autoplay in a window, play as fast as the machine can,
+                           drawing one frame in thirty
           --drop-gpu-on-resize
                            rebuild every texture, font and the canvas on each resize
           --dev            developer mode (the hub's god-mode button)

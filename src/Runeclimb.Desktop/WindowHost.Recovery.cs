@@ -18,6 +18,24 @@ public static partial class WindowHost
         // same run frame by frame (and picture by picture); a player gets the real frame time.
         private float FrameSeconds() => _session.Bot != null ? EngineRuntime.FixedStep : Raylib.GetFrameTime();
 
+        /// <summary>With --fast the bot's game shows one frame in this many, twice a second of game time (and every frame a picture is taken of).</summary>
+        public const int FastDrawEvery = 30;
+
+        // Drawing is most of a frame's cost; which frames are drawn depends on frame counts alone, so a
+        // seeded run still leaves the same pictures.
+        private bool DrawThisFrame(bool last) =>
+            !_options.Fast || _session.Bot == null || last || _shotCountdown == 0 || _session.Frames % FastDrawEvery == 0;
+
+        // The window's events are read when a frame is shown: between two shown frames the real devices
+        // would report the same press again, so they are read once per shown frame.
+        private bool _eventsRead = true;
+
+        private void PollInput()
+        {
+            if (_eventsRead || _input.Devices is not RaylibDevices) _input.Poll(_box, _session.Runtime.Input);
+            _eventsRead = false;
+        }
+
         /// <summary>With --autoplay-input the bot gets a mouse or keyboard of its own, read by the window's input layer.</summary>
         private void TakeOverInput()
         {

@@ -150,9 +150,9 @@ public static partial class WindowHost
                 Resize();
                 long before = work.ElapsedTicks;
                 work.Start();
-                _input.Poll(_box, _session.Runtime.Input);
+                PollInput();
                 running = _session.Tick(FrameSeconds());
-                Draw();
+                if (DrawThisFrame(last: !running)) Draw();
                 work.Stop();
                 // The first frames render every picture and glyph; the steady state is what counts.
                 if (_session.Frames > 30) worst = Math.Max(worst, (work.ElapsedTicks - before) * 1000.0 / System.Diagnostics.Stopwatch.Frequency);
@@ -210,7 +210,8 @@ public static partial class WindowHost
             // Render textures are stored upside down: a negative source height flips them back.
             Raylib.DrawTexturePro(_canvas.Texture, new Rectangle(0, 0, _box.Width, -_box.Height),
                 new Rectangle(_box.X, _box.Y, _box.Width, _box.Height), Vector2.Zero, 0f, Color.White);
-            Raylib.EndDrawing();
+            Raylib.EndDrawing(); // also reads the window's events
+            _eventsRead = true;
             _art.EndFrame();
         }
 

@@ -43,14 +43,8 @@ public class GalleryWindowTests
 
     private static void AssertDrawn(Picture p)
     {
-        var colours = new HashSet<int>();
-        for (int y = 0; y < p.Height; y += 3)
-        for (int x = 0; x < p.Width; x += 3)
-        {
-            var c = p.At(x, y);
-            colours.Add(c.R << 16 | c.G << 8 | c.B);
-        }
-        Assert.True(colours.Count > 100, $"only {colours.Count} colours: the picture is (nearly) blank");
+        int colours = p.Colours(3);
+        Assert.True(colours > 100, $"only {colours} colours: the picture is (nearly) blank");
         var (hits, area) = TitlePixels(p);
         // Glyph strokes, not a filled box: some of the title's box, far from all of it.
         Assert.InRange(hits, area / 50, area / 2);
@@ -132,13 +126,7 @@ public class GalleryWindowTests
             File.WriteAllText(Path.Combine(dir, "desktop.json"), """{ "width": 1920, "height": 1080, "x": 0, "y": 0 }"""));
         // The text column holds only still text and icons: laid out and rasterized anew for the new
         // size, it must match the fresh start pixel for pixel (allowing a sliver for the list's edge).
-        int differing = 0, total = 0;
-        for (int y = 150; y < 850; y++)
-        for (int x = 660; x < 1260; x++)
-        {
-            total++;
-            if (after.At(x, y) != fresh.At(x, y)) differing++;
-        }
+        var (differing, total) = after.Differing(fresh, 660, 150, 1260, 850);
         Assert.True(differing < total / 200, $"{differing} of {total} pixels differ after the resize");
     }
 }
