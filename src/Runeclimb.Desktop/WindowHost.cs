@@ -177,6 +177,7 @@ public static partial class WindowHost
                 if (_canvas.Id != 0) Raylib.UnloadRenderTexture(_canvas);
                 _canvas = Raylib.LoadRenderTexture(box.Width, box.Height);
                 Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Point);
+                _log.Info($"canvas {box.Width}x{box.Height}");
             }
             _box = box;
             if (_painter.Scale != box.Scale || _measurer.Scale != box.Scale)

@@ -14,12 +14,12 @@ public class GpuLossWindowTests
         var run = HostProcess.RunScripted(dir,
             ["--scene", "Gallery", "--seed", "7", "--lang", "en", "--drop-gpu-on-resize", "--shots", "shots", "--shot", "after.png", "--frames", "36000"], """
             wid=$(xdotool search --sync --name Runeclimb | head -1)
-            rebuilt() { grep -c 'gpu resources rebuilt' runeclimb.log || true; }
-            until grep -q ' screenshot ' runeclimb.log 2>/dev/null; do sleep 0.1; done
+            until_log ' screenshot '
+            n=0
             for size in "1600 900" "1000 700" "1920 1080" "1280 720"; do
-              n=$(rebuilt)
               xdotool windowsize "$wid" $size
-              until [ "$(rebuilt)" -gt "$n" ]; do sleep 0.1; done
+              n=$((n + 1))
+              until_log 'gpu resources rebuilt' $n
             done
             kill -0 "$host"
             kill -TERM "$host"
