@@ -29,7 +29,9 @@ public partial class Node
     /// <summary>This node or the first descendant of type <typeparamref name="T"/>.</summary>
     public T? FindFirst<T>(bool includeHidden = true) where T : class
     {
-        if (this is T self && (includeHidden || _shown)) return self;
+        // Nothing under a hidden node is shown.
+        if (!includeHidden && !_shown) return null;
+        if (this is T self) return self;
         foreach (var child in _children)
         {
             var found = child.FindFirst<T>(includeHidden);
@@ -48,8 +50,25 @@ public partial class Node
 
     private void Collect<T>(List<T> list, bool includeHidden) where T : class
     {
-        if (this is T self && (includeHidden || _shown)) list.Add(self);
+        if (!includeHidden && !_shown) return;
+        if (this is T self) list.Add(self);
         foreach (var child in _children) child.Collect(list, includeHidden);
+    }
+
+    /// <summary>Whether <paramref name="a"/> comes before <paramref name="b"/> in draw order (a parent before its children, siblings in list order).</summary>
+    public static bool DrawsBefore(Node a, Node b)
+    {
+        if (b.IsDescendantOf(a)) return true;
+        if (a.IsDescendantOf(b)) return false;
+        for (var x = a; x._parent != null; x = x._parent)
+        {
+            var common = x._parent;
+            if (b != common && !b.IsDescendantOf(common)) continue;
+            var y = b;
+            while (y._parent != common) y = y._parent!;
+            return common._children.IndexOf(x) < common._children.IndexOf(y);
+        }
+        return false;
     }
 
     /// <summary>The nearest ancestor of type <typeparamref name="T"/> (not this node).</summary>
@@ -71,6 +90,8 @@ public partial class Node
         copy._shown = false;
         copy.IsDestroyed = false;
         copy._disposables = null;
+        copy._frameChildren = null;
+        copy._frameBehaviours = null;
         copy.Shown = null;
         copy.Hidden = null;
         copy.Destroyed = null;
