@@ -23,7 +23,7 @@ public sealed class LevelUpReveal : NodeBehaviour
     /// <summary>Real seconds between the pick and the next screen.</summary>
     public const float ConfirmSeconds = 0.32f;
 
-    public static readonly Rgba GlowColour = new(255, 214, 120, 230);
+    public static readonly Rgba GlowColour = new(255, 220, 130, 200);
 
     private const float Rise = 180f, LiftPixels = 16f, LiftScale = 0.03f;
 
@@ -100,8 +100,9 @@ public sealed class LevelUpReveal : NodeBehaviour
     protected override void OnFrame(FrameTick tick)
     {
         if (!_running) return;
-        _time += tick.UnscaledDeltaTime;
-        Pose(tick.UnscaledDeltaTime);
+        float dt = PanelMotion.Step(tick);
+        _time += dt;
+        Pose(dt);
         if (_next != null && _time - _leftAt >= ConfirmSeconds)
         {
             _running = false;

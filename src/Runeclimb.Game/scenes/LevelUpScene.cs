@@ -30,8 +30,8 @@ public sealed class LevelUpScene : IScene
             int place = i;
             float x = 150 + i * 560;
             // The halo sits behind its card and lights up as the card lands or is chosen.
-            var glow = root.AddChild(new Panel("CardGlow" + i) { Sprite = "ui/panel", Color = LevelUpReveal.GlowColour, RaycastTarget = false, Opacity = 0f });
-            Centred(glow, x - 24, CardTop - 24, CardWidth + 48, CardHeight + 48);
+            var glow = root.AddChild(new Panel("CardGlow" + i) { Color = LevelUpReveal.GlowColour, RaycastTarget = false, Opacity = 0f });
+            Centred(glow, x - 18, CardTop - 18, CardWidth + 36, CardHeight + 36);
 
             var card = root.AddChild(new Button("Bt" + i) { Sprite = "ui/panel" });
             Centred(card, x, CardTop, CardWidth, CardHeight);
@@ -53,7 +53,8 @@ public sealed class LevelUpScene : IScene
                 SpeedMin = 120, SpeedMax = 360, StartColor = new Rgba(255, 230, 150), EndColor = new Rgba(255, 160, 60, 0),
                 StartSize = 14, EndSize = 2, SpawnArea = new Vector2(420, 600),
             });
-            fx.SetRect(0, 0, CardWidth, CardHeight);
+            // Centred, so the sparks burst from the middle of the card.
+            Centred(fx, 0, 0, CardWidth, CardHeight);
             levelUp.CradStart.Add(fx);
             reveal.Add(card, img, glow, fx);
         }

@@ -71,13 +71,21 @@ public static class PanelMotion
         IDisposable? sub = null;
         sub = node.EveryFrame(t =>
         {
-            left -= t.UnscaledDeltaTime;
+            left -= Step(t);
             if (left > 0f) return;
             sub?.Dispose();
             action();
         });
         return sub;
     }
+
+    /// <summary>
+    /// Real seconds of one frame as motion counts them: a frame slowed by drawing new art for the
+    /// panel counts as a short one, so the motion is seen rather than skipped.
+    /// </summary>
+    public static float Step(FrameTick tick) => Math.Min(tick.UnscaledDeltaTime, MaxStep);
+
+    private const float MaxStep = 1f / 30f;
 
     /// <summary>A quick start that settles softly.</summary>
     public static float OutCubic(float p)
@@ -158,7 +166,7 @@ public static class PanelMotion
             Apply(node, 0f, backdrop, fade);
             _run = node.EveryFrame(t =>
             {
-                time += t.UnscaledDeltaTime;
+                time += Step(t);
                 float p = Math.Min(1f, time / OpenSeconds);
                 Apply(node, OutCubic(p), backdrop, fade);
                 if (p >= 1f) Settle(node);
@@ -220,7 +228,7 @@ public static class PanelMotion
                     int at = panel.Parent == parent ? panel.SiblingIndex + 1 : parent.Children.Count;
                     parent.AddChild(ghost, at);
                 }
-                time += t.UnscaledDeltaTime;
+                time += Step(t);
                 float p = Math.Min(1f, time / CloseSeconds);
                 float e = OutCubic(p);
                 ghost.Opacity = start * (1f - e);
