@@ -246,16 +246,21 @@ public static class PanelMotion
             return ghost;
         }
 
+        // A locked button keeps its grey look; the two common button pictures have a grey twin.
+        private static Panel ButtonLook(Button b)
+        {
+            var sprite = b.Sprite.Length > 0 ? b.Sprite : "ui/button";
+            if (b.IsInteractableInHierarchy) return new Panel { Sprite = sprite, Color = b.Tint };
+            if (sprite is "ui/button" or "ui/button_blue") return new Panel { Sprite = sprite + "_off", Color = b.Tint };
+            return new Panel { Sprite = sprite, Color = Rgba.Lerp(Rgba.Black, b.Tint, 0.55f) };
+        }
+
         // Only what is drawn is copied: no handlers, no behaviours, nothing that can be pressed or focused.
         private static Node Copy(Node n)
         {
             Node c = n switch
             {
-                Button b => new Panel
-                {
-                    Sprite = b.Sprite.Length > 0 ? b.Sprite : "ui/button",
-                    Color = b.IsInteractableInHierarchy ? b.Tint : Rgba.Lerp(Rgba.Black, b.Tint, 0.55f),
-                },
+                Button b => ButtonLook(b),
                 Panel p => new Panel { Sprite = p.Sprite, Color = p.Color },
                 Label l => new Label("", l.Text)
                 {

@@ -119,3 +119,37 @@ public class PanelMotionTests
         Assert.Empty(s.Rt.Root.Children);
     }
 }
+
+public class PauseMenuMotionTests
+{
+    [Fact]
+    public void The_pause_menu_eases_in_with_game_time_stopped_and_leaves_nothing_behind()
+    {
+        using var w = new Runeclimb.Tests.Screens.ScreenWorld();
+        w.Open("Menu");
+        var menu = PauseMenu.Attach(w.Engine, w.Root);
+        menu.Pause();
+        Assert.Equal(0f, w.Engine.TimeScale);
+        var resume = w.Find<Button>("PauseResume");
+        Assert.True(resume.CanClick);
+        w.Engine.Step(2);
+        Assert.True(menu.Root.Opacity is > 0f and < 1f, "the layer fades in while the game is stopped");
+        w.Engine.Step(20);
+        Assert.Equal(1f, menu.Root.Opacity);
+
+        // Over to the give-up question and back: each box rises in turn, the layer stays.
+        w.Press("PauseGiveUp");
+        Assert.True(w.Find<Node>("PauseAsk").IsShown);
+        w.Press("PauseGiveUpNo", 20);
+        Assert.Equal(1f, menu.Root.Opacity);
+
+        var (min, max) = resume.CanvasBounds;
+        resume.Click();
+        Assert.False(menu.IsOpen);
+        var at = (min + max) / 2f;
+        Assert.False(w.Engine.Input.HitTest(at)?.IsDescendantOf(menu.Root) ?? false);
+        w.Engine.Step(30);
+        Assert.Null(w.Root.Find(PanelMotion.GhostName));
+        Assert.Equal(1f, w.Engine.TimeScale);
+    }
+}
