@@ -271,14 +271,17 @@ public static class WindowHost
 
         private bool _minimized;
 
-        // A minimized game keeps running but goes silent, and sounds again when it is restored.
+        // A minimized game keeps running with its music held where it was; restoring the window
+        // goes on from there.
         private void QuietWhenMinimized()
         {
             bool minimized = Raylib.IsWindowMinimized();
             if (minimized == _minimized) return;
             _minimized = minimized;
-            if (_audio.IsReady) Raylib.SetMasterVolume(minimized ? 0f : 1f);
-            _log.Info(minimized ? "minimized: sound off" : "restored: sound on");
+            var audio = _session.Runtime.Audio;
+            if (minimized) audio.PauseMusic();
+            else audio.ResumeMusic();
+            _log.Info(minimized ? "minimized: music held" : "restored: music goes on");
         }
 
         private void SaveSceneShot()

@@ -15,7 +15,7 @@ public partial class ArtRegistryTests
     private static readonly string[] Families =
     [
         "items/", "icons/", "runes/", "treasures/", "potions/", "goods/", "skills/", "enemies/", "figures/",
-        "backgrounds/", "endings/", "events/", "book/", "room/", "dice/", "hero/icon/", "class/", "bg/stage", "bg/map",
+        "backgrounds/", "endings/", "events/", "book/", "room/", "dice/", "hero/icon/", "class/", "bg/stage", "bg/map", "modifier/",
     ];
 
     [GeneratedRegex("\"((?:ui|icon|fx|bg|room|map|dice|hero|heroes|class|figure|battle|status|story|npc|ending)/[A-Za-z0-9_/]*)\"")]

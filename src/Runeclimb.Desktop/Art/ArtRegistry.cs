@@ -43,6 +43,7 @@ public static partial class ArtRegistry
         AddStories();
         AddFoeParts();
         AddBattlePieces();
+        AddModifiers();
     }
 
     /// <summary>Adds or replaces a definition; later art sets register theirs the same way.</summary>

@@ -18,10 +18,13 @@ public sealed class AudioSystem
     /// <summary>The music key last started and not stopped.</summary>
     public string? CurrentMusic { get; private set; }
 
-    /// <summary>Plays a sound once. An empty key does nothing.</summary>
+    /// <summary>The music is held (the window is minimized); sounds are not played meanwhile.</summary>
+    public bool IsMusicPaused { get; private set; }
+
+    /// <summary>Plays a sound once. An empty key, or a held game, does nothing.</summary>
     public void PlayOneShot(string key, float volume = 1f)
     {
-        if (string.IsNullOrEmpty(key)) return;
+        if (string.IsNullOrEmpty(key) || IsMusicPaused) return;
         Safe(() => Backend.PlayOneShot(key, Mixer.Sfx, Math.Clamp(volume, 0f, 1f)));
     }
 
@@ -38,6 +41,25 @@ public sealed class AudioSystem
         if (CurrentMusic == null) return;
         CurrentMusic = null;
         Safe(Backend.StopMusic);
+    }
+
+    /// <summary>
+    /// Holds the music channel where it is, for a window the player has put away; music asked for
+    /// meanwhile starts held. Nothing else of the game stops.
+    /// </summary>
+    public void PauseMusic()
+    {
+        if (IsMusicPaused) return;
+        IsMusicPaused = true;
+        Safe(Backend.PauseMusic);
+    }
+
+    /// <summary>Goes on with the music from where <see cref="PauseMusic"/> held it.</summary>
+    public void ResumeMusic()
+    {
+        if (!IsMusicPaused) return;
+        IsMusicPaused = false;
+        Safe(Backend.ResumeMusic);
     }
 
     internal void Update() => Safe(Backend.Update);

@@ -70,7 +70,7 @@ public sealed partial class OpenMenuScene : IScene
         var confirm = Modal(modal, "DeleteConfirmPanel");
         var cbox = Box(confirm, "DeleteConfirmBox", 560, 330, 800, 420);
         var ask = Text(cbox, "DeleteAsk", "", 50, 40, 700, 190, 28, TextAlign.Center);
-        var yes = Btn(cbox, "DeleteConfirm", "", 80, 290, 300, 84);
+        var yes = ScreenKit.Spends(Btn(cbox, "DeleteConfirm", "", 80, 290, 300, 84));
         yes.AddBehaviour(new Delete_Enable());
         Btn(cbox, "DeleteCancel", K("No"), 420, 290, 300, 84, () => confirm.Active = false, "ui/button_blue");
         confirm.Active = false;
