@@ -104,9 +104,12 @@ public class HostPartsTests
     {
         foreach (var key in ArtRegistry.Keys)
         {
-            var img = ArtRegistry.Render(ArtRegistry.Find(key), 48, 48, new Vector2(48, 48));
+            // Wide pictures (the logo and its light) at their own proportions, 48 pixels tall, as a screen shows them.
+            var def = ArtRegistry.Find(key);
+            int w = def.Stretches ? 48 : (int)(48 * MathF.Max(1f, def.Aspect));
+            var img = ArtRegistry.Render(def, w, 48, new Vector2(w, 48));
             float total = 0;
-            for (int y = 0; y < 48; y++) for (int x = 0; x < 48; x++) total += img.AlphaAt(x, y);
+            for (int y = 0; y < 48; y++) for (int x = 0; x < w; x++) total += img.AlphaAt(x, y);
             Assert.True(total > 48, key + " is empty");
         }
         Assert.Same(ArtRegistry.Placeholder, ArtRegistry.Find("no/such/picture"));

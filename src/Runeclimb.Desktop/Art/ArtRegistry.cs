@@ -44,6 +44,7 @@ public static partial class ArtRegistry
         AddFoeParts();
         AddBattlePieces();
         AddModifiers();
+        AddTitles();
     }
 
     /// <summary>Adds or replaces a definition; later art sets register theirs the same way.</summary>

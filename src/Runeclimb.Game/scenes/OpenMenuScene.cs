@@ -23,8 +23,8 @@ public sealed partial class OpenMenuScene : IScene
         root.AddChild(new Picture("Background", "bg/title")).Stretch();
         root.AddChild(new Panel("Shade") { Color = new Rgba(10, 12, 20, 180), RaycastTarget = false }).Stretch();
 
-        Text(root, "Title", K("GameTitle"), 360, 120, 1200, 120, 84, TextAlign.Center).Color = Gold;
-        Text(root, "Subtitle", K("GameSubtitle"), 360, 240, 1200, 50, 28, TextAlign.Center).Color = Soft;
+        Logo(context, root, 360, 80, 1200, 200);
+        Text(root, "Subtitle", K("GameSubtitle"), 360, 282, 1200, 50, 28, TextAlign.Center).Color = Soft;
 
         var m = Controller;
         float x = 740, y = 360, w = 440, h = 80, gap = 96;
