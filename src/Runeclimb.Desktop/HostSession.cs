@@ -26,6 +26,7 @@ public sealed class HostSession
         // Scenes shown before the profile is read (the gallery) speak the language asked for.
         if (options.Lang != null) context.SelectLocale(options.Lang switch { "ko" => 0, "ja" => 2, _ => 1 });
         GameContext.SetProcess(context);
+        context.Preload();
         Context = context;
         Runtime = new EngineRuntime(log, audio, new DesktopPlatform(log, options.Lang), measurer);
         // A new profile takes its language from here: --lang, else the system's locale settings.
