@@ -25,7 +25,9 @@ public sealed class AudioSystem
     public void PlayOneShot(string key, float volume = 1f)
     {
         if (string.IsNullOrEmpty(key) || IsMusicPaused) return;
-        Safe(() => Backend.PlayOneShot(key, Mixer.Sfx, Math.Clamp(volume, 0f, 1f)));
+        // Every blow plays one: no closure per sound.
+        try { Backend.PlayOneShot(key, Mixer.Sfx, Math.Clamp(volume, 0f, 1f)); }
+        catch (Exception e) { _log.Warn($"audio failed: {e.Message}"); }
     }
 
     /// <summary>Starts looping music; the same key already playing is left alone.</summary>
@@ -62,7 +64,12 @@ public sealed class AudioSystem
         Safe(Backend.ResumeMusic);
     }
 
-    internal void Update() => Safe(Backend.Update);
+    // Every frame: no delegate made per call.
+    internal void Update()
+    {
+        try { Backend.Update(); }
+        catch (Exception e) { _log.Warn($"audio failed: {e.Message}"); }
+    }
 
     private void Safe(Action a)
     {

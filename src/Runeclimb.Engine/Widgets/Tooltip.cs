@@ -32,6 +32,29 @@ public sealed class Tooltip(Func<string> title, Func<string> body, Func<string>?
         try { return f() ?? ""; }
         catch (Exception) { return ""; }
     }
+
+    // The layer looks at shown tooltips only, so they sign in and out as their node shows and hides.
+    private EngineRuntime? _listedIn;
+
+    protected internal override void OnShown()
+    {
+        if (_listedIn != null || Node?.Runtime is not { } rt) return;
+        _listedIn = rt;
+        rt.ShownTooltips.Add(this);
+    }
+
+    protected internal override void OnHidden()
+    {
+        _listedIn?.ShownTooltips.Remove(this);
+        _listedIn = null;
+    }
+
+    protected internal override NodeBehaviour CloneFor(Node node)
+    {
+        var copy = (Tooltip)base.CloneFor(node);
+        copy._listedIn = null;
+        return copy;
+    }
 }
 
 /// <summary>
@@ -109,21 +132,40 @@ public sealed class TooltipLayer : Node
     /// The topmost tooltip node under the pointer that nothing drawn later covers: a panel opened
     /// over an icon hides the icon's tooltip.
     /// </summary>
-    private Node? HoveredTip(EngineRuntime rt)
+    private static Node? HoveredTip(EngineRuntime rt)
     {
         var p = rt.Input.PointerPosition;
         if (float.IsNaN(p.X)) return null;
-        var all = rt.Root.FindAll<Node>(includeHidden: false);
-        var hit = rt.Input.HitTest(p);
-        int hitAt = hit == null ? -1 : all.IndexOf(hit);
-        for (int i = all.Count - 1; i >= 0; i--)
+        // Runs every frame: only the shown tooltips are looked at, not the whole tree, and the hit
+        // test is only paid for once a tooltip lies under the pointer.
+        Node? n = null;
+        var tips = rt.ShownTooltips;
+        for (int i = 0; i < tips.Count; i++)
         {
-            var n = all[i];
-            if (n.GetBehaviour<Tooltip>() is not { IsEmpty: false } || !n.ContainsCanvasPoint(p) || Clipped(n, p)) continue;
-            if (hit == null || i >= hitAt || hit.IsDescendantOf(n)) return n;
-            return null;
+            var tip = tips[i];
+            if (tip.Node is not { IsShown: true } node || node.GetBehaviour<Tooltip>() != tip) continue;
+            if (n != null && DrawsBefore(node, n)) continue;
+            if (node.ContainsCanvasPoint(p) && !Clipped(node, p) && !tip.IsEmpty) n = node;
         }
-        return null;
+        if (n == null) return null;
+        var hit = rt.Input.HitTest(p);
+        return hit == null || hit == n || DrawsBefore(hit, n) || hit.IsDescendantOf(n) ? n : null;
+    }
+
+    // Whether a comes before b in draw order (a parent before its children, siblings in list order).
+    private static bool DrawsBefore(Node a, Node b)
+    {
+        if (b.IsDescendantOf(a)) return true;
+        if (a.IsDescendantOf(b)) return false;
+        for (var x = a; x.Parent != null; x = x.Parent)
+        {
+            var common = x.Parent;
+            if (b != common && !b.IsDescendantOf(common)) continue;
+            var y = b;
+            while (y.Parent != common) y = y.Parent!;
+            return x.SiblingIndex < y.SiblingIndex;
+        }
+        return false;
     }
 
     private static bool Clipped(Node n, System.Numerics.Vector2 p)
