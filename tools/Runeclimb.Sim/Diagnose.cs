@@ -32,6 +32,21 @@ internal static class BattleDiagnosis
         }
     }
 
+    /// <summary>Plays the run as the plain loop does, and shows the hero once it has cleared 150 endless rooms.</summary>
+    public static void Play(AutoplayGame game, int index)
+    {
+        game.Start();
+        bool shown = false;
+        for (long f = 0; f < 60L * 60 * 60 * 3 && game.Step(); f++)
+        {
+            if (shown || DataManager.inven.Player_Data.InfinityCount < 150) continue;
+            shown = true;
+            var run = DataManager.inven.Player_Data;
+            var st = DataManager.TrueStat();
+            Console.Error.WriteLine($"run {index} at room 150: level {run.Level}, atk {st.Attack} life {st.Health} run life {run.Stat.Health} def {st.Def} spd {st.Speed:0} regen {st.Health_Regen:0.0} bleed {st.Bliding_Damage:0.00}x{st.Max_Blood} drain {st.Drain} weapon {run.Weapons.Type}+{run.Weapons.Force} shield {run.Shields.Type}+{run.Shields.Force} runes {string.Join(' ', run.rune.Select(r => r.Type))}");
+        }
+    }
+
     /// <summary>One line per finished run: how far it went and what it carried when it ended.</summary>
     public static void Summary(RunReport report, int index)
     {

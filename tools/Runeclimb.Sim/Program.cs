@@ -39,7 +39,8 @@ Parallel.For(first, first + runs, new ParallelOptions { MaxDegreeOfParallelism =
     using var game = new AutoplayGame(runSeed, contentRoot: content);
     var bot = game.UseBot(1, only ?? (Charactor)(i % 5), endless, runSeed);
     if (trace) bot.Trace = Console.WriteLine;
-    game.Play();
+    if (diagnose) BattleDiagnosis.Play(game, i);
+    else game.Play();
     if (bot.Reports.Count > 0)
     {
         reports.Add(bot.Reports[0]);
