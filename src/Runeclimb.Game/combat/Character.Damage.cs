@@ -70,7 +70,11 @@ public sealed partial class Character
         }
         else if (Held(Rune_Type.영혼흡수))
         {
-            AddRunHealth(100);
+            // The rune's own share of the damage, as for blows that meet defence; a fixed amount per
+            // hit let follow-up and bleed ticks grow life without bound, and a killing blow of any
+            // size counts only the life it actually took.
+            float taken = Math.Clamp(dmg, 0f, Math.Max(P_Health, 0f));
+            AddRunHealth((int)(taken * V(Rune_Type.영혼흡수, 1) * 0.01f));
         }
         if (Counts) dmg = dmg - dmg * V(Skill_Type.반격, 1) * 0.01f;
         Set_DMG_TEXT(Truecolor, Num(dmg));
