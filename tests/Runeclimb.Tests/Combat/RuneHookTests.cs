@@ -237,7 +237,7 @@ public class RuneHookTests
     }
 
     [Fact]
-    public void Soul_absorption_takes_its_share_of_true_damage_and_no_more_than_the_life_left()
+    public void Soul_absorption_takes_its_share_of_every_hit_and_no_more_than_the_life_left()
     {
         using var w = new BattleWorld();
         w.Hold(Rune_Type.영혼흡수);
@@ -247,9 +247,11 @@ public class RuneHookTests
         int life = w.Run.Stat.Health;
         w.Foe.TrueDamage(80f);
         Assert.Equal(life + 8, w.Run.Stat.Health);
-        // A killing blow far beyond the enemy's life counts only the 1 920 it had left.
+        w.Foe.Is_Damage(320f, Character.DamageType.Normal);
+        Assert.Equal(life + 8 + 32, w.Run.Stat.Health);
+        // A killing blow far beyond the enemy's life counts only the 1 600 it had left.
         w.Foe.TrueDamage(999999f);
-        Assert.Equal(life + 8 + 192, w.Run.Stat.Health);
+        Assert.Equal(life + 8 + 32 + 160, w.Run.Stat.Health);
     }
 
     [Fact]
