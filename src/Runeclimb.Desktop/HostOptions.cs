@@ -17,6 +17,12 @@ public sealed class HostOptions
     /// <summary>Runs for the bot to play, or null for a human player.</summary>
     public int? Autoplay { get; private set; }
     public bool Dev { get; private set; }
+    /// <summary>"keys" or "mouse": the bot plays with that device alone, through the host's input; null presses buttons directly.</summary>
+    public string? AutoplayInput { get; private set; }
+    /// <summary>With --autoplay in a window: frames as fast as the machine runs them, one in thirty drawn.</summary>
+    public bool Fast { get; private set; }
+    /// <summary>Each resize of the window drops and rebuilds every GPU resource, as a lost GL context forces.</summary>
+    public bool DropGpuOnResize { get; private set; }
 
     public const string Usage = """
         Runeclimb [options]
@@ -29,6 +35,12 @@ public sealed class HostOptions
           --shots DIR      save a PNG of each new scene once it has been shown for a moment
           --headless       run the same loop without a window, at 1/60 s steps
           --autoplay N     let the bot play N runs by pressing the buttons, then quit
+          --autoplay-input keys|mouse
+                           the bot plays with the keyboard only or the mouse only
+          --fast           with --autoplay in a window, play as fast as the machine can,
+                           drawing one frame in thirty
+          --drop-gpu-on-resize
+                           rebuild every texture, font and the canvas on each resize
           --dev            developer mode (the hub's god-mode button)
         """;
 
@@ -52,6 +64,13 @@ public sealed class HostOptions
                 case "--headless": o.Headless = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--dev": o.Dev = true; break;
+                case "--fast": o.Fast = true; break;
+                case "--drop-gpu-on-resize": o.DropGpuOnResize = true; break;
+                case "--autoplay-input":
+                    var device = Value()?.ToLowerInvariant();
+                    if (device is "keys" or "mouse") o.AutoplayInput = device;
+                    else if (device != null) o.Problems.Add($"--autoplay-input {device}: expected keys or mouse");
+                    break;
                 case "--autoplay":
                     var runs = Value();
                     if (runs == null) break;

@@ -26,6 +26,7 @@ public sealed class HostSession
         // Scenes shown before the profile is read (the gallery) speak the language asked for.
         if (options.Lang != null) context.SelectLocale(options.Lang switch { "ko" => 0, "ja" => 2, _ => 1 });
         GameContext.SetProcess(context);
+        context.Preload();
         Context = context;
         Runtime = new EngineRuntime(log, audio, new DesktopPlatform(log, options.Lang), measurer);
         // A new profile takes its language from here: --lang, else the system's locale settings.
@@ -42,12 +43,20 @@ public sealed class HostSession
         {
             Autoplayer.AddMissingScenes(Runtime);
             Bot = new Autoplayer(Runtime, options.Seed ?? 1UL, runs) { Trace = log.Info };
-            // In a window a player can follow the bot, and --shots catches every screen it passes.
+            // In a window a player can follow the bot (unless it runs --fast), and --shots catches every screen it passes.
             if (!options.Headless)
             {
-                Bot.ThinkFrames = 10;
-                Bot.SettleFrames = options.Shots != null ? WindowHost.ShotDelayFrames + 10 : 20;
+                if (!options.Fast) Bot.ThinkFrames = 10;
+                Bot.SettleFrames = options.Shots != null ? WindowHost.ShotDelayFrames + 10 : options.Fast ? Bot.SettleFrames : 20;
             }
+            // One device alone, through the router; a window host sends it through its own input layer instead.
+            var rt = Runtime;
+            Bot.Presser = options.AutoplayInput switch
+            {
+                "mouse" => b => KeysPlay.WithMouse(rt, b),
+                "keys" => b => KeysPlay.WithKeys(rt, b),
+                _ => null,
+            };
         }
     }
 

@@ -9,7 +9,7 @@ using Runeclimb.Game;
 namespace Runeclimb.Desktop;
 
 /// <summary>The game in a resizable window: canvas letterboxed at the window's resolution, 60 frames a second.</summary>
-public static class WindowHost
+public static partial class WindowHost
 {
     /// <summary>Frames a new scene stays on screen before --shots takes its picture.</summary>
     public const int ShotDelayFrames = 30;
@@ -71,7 +71,7 @@ public static class WindowHost
         return false;
     }
 
-    private sealed class Window : IDisposable
+    private sealed partial class Window : IDisposable
     {
         private readonly HostOptions _options;
         private readonly FileLog _log;
@@ -124,6 +124,8 @@ public static class WindowHost
                 _log.Info($"scene {name}");
                 if (_options.Shots != null) _shotCountdown = ShotDelayFrames;
             };
+            TakeOverInput();
+            ListenForStop();
             _session.Start();
         }
 
@@ -143,14 +145,14 @@ public static class WindowHost
             bool running = true;
             var work = new System.Diagnostics.Stopwatch();
             double worst = 0;
-            while (running && !Raylib.WindowShouldClose())
+            while (running && !Raylib.WindowShouldClose() && !_stopAsked)
             {
                 Resize();
                 long before = work.ElapsedTicks;
                 work.Start();
-                _input.Poll(_box, _session.Runtime.Input);
-                running = _session.Tick(Raylib.GetFrameTime());
-                Draw();
+                PollInput();
+                running = _session.Tick(FrameSeconds());
+                if (DrawThisFrame(last: !running)) Draw();
                 work.Stop();
                 // The first frames render every picture and glyph; the steady state is what counts.
                 if (_session.Frames > 30) worst = Math.Max(worst, (work.ElapsedTicks - before) * 1000.0 / System.Diagnostics.Stopwatch.Frequency);
@@ -158,6 +160,7 @@ public static class WindowHost
                 QuietWhenMinimized();
                 if (_shotCountdown >= 0 && _shotCountdown-- == 0) SaveSceneShot();
             }
+            if (_stopAsked) _log.Info("asked to stop: quitting");
             if (_options.Shot != null) SaveShot(_options.Shot);
             _log.Info($"window closed after {_session.Frames} frames in scene {_session.Runtime.Scenes.CurrentName}; " +
                       $"work {work.Elapsed.TotalMilliseconds / Math.Max(1, _session.Frames):0.0} ms a frame on average, worst after warm-up {worst:0.0} ms");
@@ -168,11 +171,13 @@ public static class WindowHost
         {
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (box == _box && _canvas.Id != 0) return;
+            if (_options.DropGpuOnResize && _canvas.Id != 0) LoseGpu();
             if (_canvas.Id == 0 || box.Width != _box.Width || box.Height != _box.Height)
             {
                 if (_canvas.Id != 0) Raylib.UnloadRenderTexture(_canvas);
                 _canvas = Raylib.LoadRenderTexture(box.Width, box.Height);
                 Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Point);
+                _log.Info($"canvas {box.Width}x{box.Height}");
             }
             _box = box;
             if (_painter.Scale != box.Scale || _measurer.Scale != box.Scale)
@@ -206,7 +211,8 @@ public static class WindowHost
             // Render textures are stored upside down: a negative source height flips them back.
             Raylib.DrawTexturePro(_canvas.Texture, new Rectangle(0, 0, _box.Width, -_box.Height),
                 new Rectangle(_box.X, _box.Y, _box.Width, _box.Height), Vector2.Zero, 0f, Color.White);
-            Raylib.EndDrawing();
+            Raylib.EndDrawing(); // also reads the window's events
+            _eventsRead = true;
             _art.EndFrame();
         }
 
@@ -271,14 +277,17 @@ public static class WindowHost
 
         private bool _minimized;
 
-        // A minimized game keeps running but goes silent, and sounds again when it is restored.
+        // A minimized game keeps running with its music held where it was; restoring the window
+        // goes on from there.
         private void QuietWhenMinimized()
         {
             bool minimized = Raylib.IsWindowMinimized();
             if (minimized == _minimized) return;
             _minimized = minimized;
-            if (_audio.IsReady) Raylib.SetMasterVolume(minimized ? 0f : 1f);
-            _log.Info(minimized ? "minimized: sound off" : "restored: sound on");
+            var audio = _session.Runtime.Audio;
+            if (minimized) audio.PauseMusic();
+            else audio.ResumeMusic();
+            _log.Info(minimized ? "minimized: music held" : "restored: music goes on");
         }
 
         private void SaveSceneShot()
@@ -311,6 +320,7 @@ public static class WindowHost
 
         public void Dispose()
         {
+            _stopSignals.ForEach(r => r.Dispose());
             RememberWindow();
             _settings.Save(_dataDir);
             _art.Dispose();

@@ -66,6 +66,9 @@ public sealed class EngineRuntime
     /// </summary>
     public SeededRandom CosmeticRandom { get; set; } = new(0xC0FFEE);
 
+    /// <summary>Tooltips whose node is shown, for the tooltip layer.</summary>
+    internal List<Tooltip> ShownTooltips { get; } = [];
+
     /// <summary>Font metrics for laying out labels; the host sets its own.</summary>
     public ITextMeasurer TextMeasurer { get; set; }
 
@@ -80,12 +83,14 @@ public sealed class EngineRuntime
     public IObservable<FrameTick> EveryFrame => _frames;
 
     /// <summary>Fires once after <paramref name="seconds"/> of game time.</summary>
-    public IObservable<long> Timer(float seconds) =>
-        Observable.Timer(Span(float.IsNaN(seconds) ? 0f : seconds, 0f), Scheduler);
+    public IObservable<long> Timer(float seconds) => Observable.Timer(TimerSpan(seconds), Scheduler);
 
     /// <summary>Fires every <paramref name="seconds"/> of game time (at least one millisecond apart; never for NaN).</summary>
-    public IObservable<long> Interval(float seconds) =>
-        Observable.Interval(float.IsNaN(seconds) ? TimeSpan.MaxValue : Span(seconds, 0.001f), Scheduler);
+    public IObservable<long> Interval(float seconds) => Observable.Interval(IntervalSpan(seconds), Scheduler);
+
+    internal static TimeSpan TimerSpan(float seconds) => Span(float.IsNaN(seconds) ? 0f : seconds, 0f);
+
+    internal static TimeSpan IntervalSpan(float seconds) => float.IsNaN(seconds) ? TimeSpan.MaxValue : Span(seconds, 0.001f);
 
     // Seconds from game code become a span that cannot overflow: a huge one simply never comes.
     private static TimeSpan Span(float seconds, float min) =>

@@ -15,10 +15,10 @@ public partial class ArtRegistryTests
     private static readonly string[] Families =
     [
         "items/", "icons/", "runes/", "treasures/", "potions/", "goods/", "skills/", "enemies/", "figures/",
-        "backgrounds/", "endings/", "events/", "book/", "room/", "dice/", "hero/icon/", "class/", "bg/stage", "bg/map",
+        "backgrounds/", "endings/", "events/", "book/", "room/", "dice/", "hero/icon/", "class/", "bg/stage", "bg/map", "modifier/", "title/",
     ];
 
-    [GeneratedRegex("\"((?:ui|icon|fx|bg|room|map|dice|hero|heroes|class|figure|battle|status|story|npc|ending)/[A-Za-z0-9_/]*)\"")]
+    [GeneratedRegex("\"((?:ui|icon|fx|bg|room|map|dice|hero|heroes|class|figure|battle|status|story|npc|ending|title|titleglow)/[A-Za-z0-9_/]*)\"")]
     private static partial Regex KeyLiteral();
 
     /// <summary>Sprite keys named in the game's code: literals, plus the keys it builds from enum names and numbers.</summary>
@@ -81,8 +81,33 @@ public partial class ArtRegistryTests
         var keys = CodeKeys().Concat(CatalogKeys()).Distinct().ToList();
         Assert.Contains("room/monster", keys);
         Assert.Contains("runes/attack_up", keys);
+        Assert.Contains("title/ja", keys);
         var missing = keys.Where(k => !ArtRegistry.IsDefined(k)).Order(StringComparer.Ordinal).ToList();
         Assert.True(missing.Count == 0, "no picture for: " + string.Join(", ", missing));
+    }
+
+    [Fact]
+    public void The_logo_sets_the_name_in_every_language_inside_its_picture()
+    {
+        var texts = StringTables.Load(Path.Combine(Repo.Content, "text"));
+        var fonts = Path.Combine(Repo.Content, "fonts");
+        for (int locale = 0; locale < 3; locale++)
+        {
+            var name = texts.Find("Opening", "GameTitle", locale) ?? "";
+            Assert.True(ArtRegistry.PixelText(name, fonts).Count > 200, $"no lettering for \"{name}\"");
+        }
+        // Nothing to set (a character no face has, no font): no lettering, and no failure.
+        Assert.Equal(0, ArtRegistry.PixelText("\U0001F600", fonts).Count);
+        Assert.Equal(0, ArtRegistry.PixelText("Runeclimb", Path.Combine(Repo.Root, "no-such-folder")).Count);
+
+        // At the menu's size in both window sizes, nothing of the logo is cut by the picture's edge.
+        foreach (var key in ArtRegistry.TitleKeys)
+            foreach (var (w, h) in new[] { (1200, 200), (800, 133) })
+            {
+                var c = ArtRegistry.Render(ArtRegistry.Find(key), w, h, new Vector2(w, h));
+                for (int x = 0; x < w; x++) Assert.True(c.AlphaAt(x, 0) < 0.02f && c.AlphaAt(x, h - 1) < 0.02f, $"{key} {w}: cut at column {x}");
+                for (int y = 0; y < h; y++) Assert.True(c.AlphaAt(0, y) < 0.02f && c.AlphaAt(w - 1, y) < 0.02f, $"{key} {w}: cut at row {y}");
+            }
     }
 
     private static float[] Render(string key, int size)

@@ -21,10 +21,28 @@ public partial class AudioBankTests
             .Where(k => !k.EndsWith('/'))
             .Concat(Sound_Manager.DefaultList.Select(b => b.audio))
             .Concat(Enum.GetValues<Skill_Type>().Select(BattleScene.Sounds.Skill))
+            .Concat(EventMusic())
             .Distinct().ToList();
         Assert.Contains("sfx/event/dragon", keys);
         var missing = keys.Where(k => !SoundBank.Knows(k) && !MusicBank.Knows(k)).ToList();
         Assert.True(missing.Count == 0, "not made: " + string.Join(", ", missing));
+    }
+
+    /// <summary>The music each event record of the catalog names.</summary>
+    private static List<string> EventMusic()
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(Repo.Content, "catalog", "Item_Data.json")));
+        return doc.RootElement.GetProperty("Events").EnumerateArray().Select(e => e.GetProperty("Bgm").GetString() ?? "").ToList();
+    }
+
+    [Fact]
+    public void Events_do_not_all_share_one_tune()
+    {
+        var named = EventMusic();
+        Assert.DoesNotContain("", named);
+        Assert.True(named.Distinct().Count() >= 3, "events name only " + string.Join(", ", named.Distinct()));
+        // The tune an older save may still name keeps playing.
+        Assert.True(MusicBank.Knows("bgm/event"));
     }
 
     private static double Rms(short[] s) => Math.Sqrt(s.Average(v => (double)v * v)) / short.MaxValue;

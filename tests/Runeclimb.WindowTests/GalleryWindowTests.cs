@@ -43,14 +43,8 @@ public class GalleryWindowTests
 
     private static void AssertDrawn(Picture p)
     {
-        var colours = new HashSet<int>();
-        for (int y = 0; y < p.Height; y += 3)
-        for (int x = 0; x < p.Width; x += 3)
-        {
-            var c = p.At(x, y);
-            colours.Add(c.R << 16 | c.G << 8 | c.B);
-        }
-        Assert.True(colours.Count > 100, $"only {colours.Count} colours: the picture is (nearly) blank");
+        int colours = p.Colours(3);
+        Assert.True(colours > 100, $"only {colours} colours: the picture is (nearly) blank");
         var (hits, area) = TitlePixels(p);
         // Glyph strokes, not a filled box: some of the title's box, far from all of it.
         Assert.InRange(hits, area / 50, area / 2);
@@ -96,16 +90,19 @@ public class GalleryWindowTests
     {
         var dir = HostProcess.TempDir();
         // "Press me" sits at canvas (193, 266); the first window is 1280×720, two thirds of the canvas.
-        var run = HostProcess.RunScripted(dir, ["--scene", "Gallery", "--frames", "600"], """
+        var run = HostProcess.RunScripted(dir, ["--scene", "Gallery", "--shots", "shots", "--frames", "36000"], """
             wid=$(xdotool search --sync --name Runeclimb | head -1)
-            # Clicks are held over several frames; wait until the first, slow frames are past.
-            until grep -q "scene Gallery" runeclimb.log 2>/dev/null; do sleep 0.2; done
-            sleep 1.5
+            # Clicks are held over several frames; the gallery's picture is taken once the first, slow
+            # frames are past. Each click is seen through before the next.
+            until_log ' screenshot '
             for i in 1 2; do
-              xdotool mousemove --window "$wid" 129 177 mousedown 1; sleep 0.3; xdotool mouseup 1; sleep 0.3
+              xdotool mousemove --window "$wid" 129 177 mousedown 1; sleep 0.5; xdotool mouseup 1
+              until_log "gallery: pressed $i"
             done
-            xdotool mousemove --window "$wid" 5 5 mousedown 1; sleep 0.3; xdotool mouseup 1
+            xdotool mousemove --window "$wid" 5 5 mousedown 1; sleep 0.5; xdotool mouseup 1
             xdotool key F11
+            until_log 'fullscreen'
+            kill -TERM "$host"
             """);
         Assert.True(run.ExitCode == 0, run.Output + run.Log);
         Assert.Contains("gallery: pressed 2", run.Log);
@@ -118,11 +115,15 @@ public class GalleryWindowTests
     public void Resizing_while_running_draws_what_a_start_at_that_size_draws()
     {
         var resizedDir = HostProcess.TempDir();
-        var resized = HostProcess.RunScripted(resizedDir, ["--scene", "Gallery", "--frames", "300", "--seed", "7", "--shot", "shot.png"], """
+        var resized = HostProcess.RunScripted(resizedDir, ["--scene", "Gallery", "--frames", "36000", "--seed", "7", "--shot", "shot.png"], """
             wid=$(xdotool search --sync --name Runeclimb | head -1)
-            until grep -q "scene Gallery" runeclimb.log 2>/dev/null; do sleep 0.2; done
-            sleep 0.5
+            until_log 'scene Gallery'
             xdotool windowsize "$wid" 1920 1080
+            # The new size is kept in desktop.json within a second of frames: long enough for the
+            # gallery to be laid out and drawn at it.
+            until_log 'canvas 1920x1080'
+            until grep -q '"width": 1920' desktop.json 2>/dev/null; do sleep 0.1; done
+            kill -TERM "$host"
             """);
         Assert.True(resized.ExitCode == 0, resized.Output + resized.Log);
         var after = Png.Read(Path.Combine(resizedDir, "shot.png"));
@@ -132,13 +133,7 @@ public class GalleryWindowTests
             File.WriteAllText(Path.Combine(dir, "desktop.json"), """{ "width": 1920, "height": 1080, "x": 0, "y": 0 }"""));
         // The text column holds only still text and icons: laid out and rasterized anew for the new
         // size, it must match the fresh start pixel for pixel (allowing a sliver for the list's edge).
-        int differing = 0, total = 0;
-        for (int y = 150; y < 850; y++)
-        for (int x = 660; x < 1260; x++)
-        {
-            total++;
-            if (after.At(x, y) != fresh.At(x, y)) differing++;
-        }
+        var (differing, total) = after.Differing(fresh, 660, 150, 1260, 850);
         Assert.True(differing < total / 200, $"{differing} of {total} pixels differ after the resize");
     }
 }

@@ -30,23 +30,32 @@ public class HostPartsTests
         Assert.Equal(960f, mid.X, 0.01f);
         Assert.Equal(540f, mid.Y, 0.01f);
         Assert.False(box.Contains(box.ToCanvas(new Vector2(500, 10)))); // on the bar
+        // The bot's mouse goes the other way: a canvas point to the window pixel that comes back to it.
+        foreach (var b in new[] { box, Letterbox.Fit(1280, 720), Letterbox.Fit(2560, 1080) })
+        {
+            var back = b.ToCanvas(b.ToWindow(new Vector2(193, 266)));
+            Assert.Equal(193f, back.X, 0.01f);
+            Assert.Equal(266f, back.Y, 0.01f);
+        }
     }
 
     [Fact]
     public void Options_parse_values_and_report_mistakes()
     {
         var o = HostOptions.Parse(["--data-dir", "/tmp/x", "--lang", "JA", "--seed", "-3", "--scene", "Shop_Menu 1",
-            "--frames", "120", "--shot", "a.png", "--shots", "dir", "--headless"]);
+            "--frames", "120", "--shot", "a.png", "--shots", "dir", "--headless", "--autoplay-input", "Keys", "--fast", "--drop-gpu-on-resize"]);
         Assert.Equal(("/tmp/x", "ja", unchecked((ulong)-3L), "Shop_Menu 1", 120L, "a.png", "dir", true),
             (o.DataDir, o.Lang, o.Seed, o.Scene, o.Frames, o.Shot, o.Shots, o.Headless));
+        Assert.Equal(("keys", true, true), (o.AutoplayInput, o.Fast, o.DropGpuOnResize));
         Assert.Empty(o.Problems);
 
-        var bad = HostOptions.Parse(["--frames", "0", "--seed", "x", "--lang", "de", "--what", "--scene"]);
+        var bad = HostOptions.Parse(["--frames", "0", "--seed", "x", "--lang", "de", "--autoplay-input", "pen", "--what", "--scene"]);
         Assert.Null(bad.Frames);
         Assert.Null(bad.Seed);
         Assert.Null(bad.Lang);
         Assert.Null(bad.Scene);
-        Assert.Equal(5, bad.Problems.Count);
+        Assert.Null(bad.AutoplayInput);
+        Assert.Equal(6, bad.Problems.Count);
     }
 
     [Theory]
@@ -104,9 +113,12 @@ public class HostPartsTests
     {
         foreach (var key in ArtRegistry.Keys)
         {
-            var img = ArtRegistry.Render(ArtRegistry.Find(key), 48, 48, new Vector2(48, 48));
+            // Wide pictures (the logo and its light) at their own proportions, 48 pixels tall, as a screen shows them.
+            var def = ArtRegistry.Find(key);
+            int w = def.Stretches ? 48 : (int)(48 * MathF.Max(1f, def.Aspect));
+            var img = ArtRegistry.Render(def, w, 48, new Vector2(w, 48));
             float total = 0;
-            for (int y = 0; y < 48; y++) for (int x = 0; x < 48; x++) total += img.AlphaAt(x, y);
+            for (int y = 0; y < 48; y++) for (int x = 0; x < w; x++) total += img.AlphaAt(x, y);
             Assert.True(total > 48, key + " is empty");
         }
         Assert.Same(ArtRegistry.Placeholder, ArtRegistry.Find("no/such/picture"));

@@ -111,21 +111,9 @@ public class LanguageShotsTests
                 Assert.EndsWith($"{i + 1:D3}-{wanted[i]}.png", shots[i], StringComparison.Ordinal);
                 var picture = Png.Read(shots[i]);
                 Assert.Equal((1920, 1080), (picture.Width, picture.Height));
-                Assert.True(Colours(picture) > 60, $"{lang}: {Path.GetFileName(shots[i])} is (nearly) blank");
+                Assert.True(picture.Colours(4) > 60, $"{lang}: {Path.GetFileName(shots[i])} is (nearly) blank");
             }
         }
-    }
-
-    private static int Colours(Picture p)
-    {
-        var colours = new HashSet<int>();
-        for (int y = 0; y < p.Height; y += 4)
-        for (int x = 0; x < p.Width; x += 4)
-        {
-            var c = p.At(x, y);
-            colours.Add(c.R << 16 | c.G << 8 | c.B);
-        }
-        return colours.Count;
     }
 }
 

@@ -55,7 +55,10 @@ public static class Figures
         battles = bot.Reports.Count > 0 ? bot.Reports[0].Battles : 0;
     }
 
-    /// <summary>Mean time and allocation of one engine frame while a battle is being fought.</summary>
+    /// <summary>
+    /// Mean time and allocation of one engine frame while a battle is being fought: time runs and both
+    /// fighters stand (the frames behind the start overlay, which build the fighters, are not fighting).
+    /// </summary>
     public static (double Microseconds, double Bytes) BattleFrames()
     {
         using var game = new AutoplayGame(Seed);
@@ -70,7 +73,7 @@ public static class Figures
             if (scene != last && scene == BattleScene.Name) battlesSeen++;
             last = scene;
             // The first battle warms the code up; the later ones are measured.
-            bool measure = battlesSeen >= 2 && game.Engine.FindLive<Battle>() is { IS_battle: true };
+            bool measure = battlesSeen >= 2 && game.Engine.FindLive<Battle>() is { IS_battle: true } && game.Engine.TimeScale > 0f;
             if (!measure)
             {
                 if (!game.Step()) break;

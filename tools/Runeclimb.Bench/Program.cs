@@ -20,6 +20,11 @@ public static class Program
             BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args[1..]);
             return 0;
         }
+        if (args.Length > 0 && args[0] == "alloc")
+        {
+            AllocationBreakdown.Print(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 30000);
+            return 0;
+        }
         var startup = Figures.StartupMs();
         var (battlesPerS, runS) = Figures.Runs();
         var (updateUs, allocBytes) = Figures.BattleFrames();

@@ -91,10 +91,13 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
                 _entries.Remove(k);
     }
 
-    public void Dispose()
+    /// <summary>Lets every picture go (its own textures unloaded); each is rendered again when next drawn.</summary>
+    public void Release()
     {
         foreach (var e in _entries.Values)
             if (e.Own) Raylib.UnloadTexture(e.Image.Texture);
         _entries.Clear();
     }
+
+    public void Dispose() => Release();
 }

@@ -12,7 +12,8 @@ public static partial class ArtRegistry
             float w = c.W, h = c.H;
             c.Fill(Box(0, 0, w, h), Vertical(0, 0x0E1030, h, 0x3A2450));
             Stars(c, 0.62f);
-            c.Fill(Circle(w * 0.78f, h * 0.2f, h * 0.07f), Radial(w * 0.77f, h * 0.19f, h * 0.08f, Ink.Hex(0xFFF6D8), Ink.Hex(0xE8D8A8)));
+            // The moon sits right of the logo, clear of its emblem.
+            c.Fill(Circle(w * 0.86f, h * 0.16f, h * 0.07f), Radial(w * 0.85f, h * 0.15f, h * 0.08f, Ink.Hex(0xFFF6D8), Ink.Hex(0xE8D8A8)));
             c.Fill(Polygon(0, h, 0, h * 0.7f, w * 0.18f, h * 0.52f, w * 0.32f, h * 0.66f, w * 0.5f, h * 0.42f, w * 0.68f, h * 0.64f,
                 w * 0.84f, h * 0.5f, w, h * 0.68f, w, h), Solid(0x1A1430));
             // The tower the heroes climb.

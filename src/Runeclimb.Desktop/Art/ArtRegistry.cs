@@ -43,6 +43,8 @@ public static partial class ArtRegistry
         AddStories();
         AddFoeParts();
         AddBattlePieces();
+        AddModifiers();
+        AddTitles();
     }
 
     /// <summary>Adds or replaces a definition; later art sets register theirs the same way.</summary>

@@ -34,6 +34,12 @@ public static class MusicBank
         ["bgm/lose"] = new(60, 57, Minor, [0, 5, 3, 4], 0.25f, Wave.Sine, Wave.Triangle, false, false, 67),
         // Events: a hushed, curious tune for the stories on the road.
         ["bgm/event"] = new(92, 62, Minor, [0, 6, 5, 4, 0, 3, 6, 4], 0.4f, Wave.Triangle, Wave.Sine, false, true, 79),
+        // Stories with a welcome in them (a pool, a trader, a lucky find): a bright skipping tune.
+        ["bgm/event_merry"] = new(116, 65, Major, [0, 3, 4, 0, 5, 3, 1, 4], 0.65f, Wave.Square, Wave.Triangle, true, true, 83, 0.8f),
+        // Tombs, cults and old kings: slow, held chords of the harmonic minor, a thin high line.
+        ["bgm/event_eerie"] = new(66, 50, Harmonic, [0, 1, 5, 4, 0, 6, 1, 4], 0.3f, Wave.Sine, Wave.Saw, false, false, 97),
+        // Something blocks the road and bares its teeth: quick, low and driven.
+        ["bgm/event_peril"] = new(128, 52, Minor, [0, 0, 5, 6, 0, 0, 3, 4], 0.55f, Wave.Triangle, Wave.Saw, true, true, 101, 0.85f),
     };
 
     /// <summary>Music sits under the effects: a track at full slider is this loud next to a full effect.</summary>

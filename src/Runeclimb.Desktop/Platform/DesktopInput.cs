@@ -17,16 +17,19 @@ public sealed class DesktopInput
     /// <summary>Raised for F11 and Alt+Enter, which the host handles itself.</summary>
     public event Action? ToggleFullscreen;
 
+    /// <summary>Where input comes from: the window's devices unless the bot has taken them over.</summary>
+    public IInputDevices Devices { get; set; } = RaylibDevices.Instance;
+
     public void Poll(Letterbox box, InputRouter input)
     {
-        bool touching = Raylib.GetTouchPointCount() > 0;
-        var windowPoint = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        var p = box.ToCanvas(windowPoint);
-        bool down = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
+        var d = Devices;
+        var windowPoint = d.Pointer;
+        var p = windowPoint is { } w ? box.ToCanvas(w) : _last;
+        bool down = d.PointerDown;
         // A click that went down and up between two polls still counts.
-        bool quickClick = !down && !_down && Raylib.IsMouseButtonPressed(MouseButton.Left);
+        bool quickClick = !down && !_down && d.PointerPressed;
 
-        if (p != _last)
+        if (windowPoint != null && p != _last)
         {
             input.PointerMove(p.X, p.Y);
             _last = p;
@@ -36,11 +39,11 @@ public sealed class DesktopInput
         else if (quickClick) input.Tap(p.X, p.Y);
         _down = down;
 
-        float wheel = Raylib.GetMouseWheelMoveV().Y;
+        float wheel = d.Wheel;
         if (wheel != 0f) input.Wheel(wheel);
 
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+        bool alt = d.AltDown;
+        for (var k = d.NextKey(); k != KeyboardKey.Null; k = d.NextKey())
         {
             if (k == KeyboardKey.F11 || (alt && k is KeyboardKey.Enter or KeyboardKey.KpEnter))
             {
@@ -51,7 +54,7 @@ public sealed class DesktopInput
             if (key != Key.None) input.KeyDown(key);
         }
         // Typed characters are not used yet; drain them so the queue never fills.
-        while (Raylib.GetCharPressed() != 0) { }
+        while (d.NextChar() != 0) { }
     }
 
     public static Key Map(KeyboardKey k) => k switch
@@ -70,6 +73,15 @@ public sealed class DesktopInput
         >= KeyboardKey.Kp0 and <= KeyboardKey.Kp9 => Key.D0 + (k - KeyboardKey.Kp0),
         >= KeyboardKey.F1 and <= KeyboardKey.F10 => Key.F1 + (k - KeyboardKey.F1),
         KeyboardKey.F12 => Key.F12,
+        KeyboardKey.Home => Key.Home,
+        KeyboardKey.End => Key.End,
         _ => Key.None,
     };
+
+    private static readonly Dictionary<Key, KeyboardKey> Keys = Enum.GetValues<KeyboardKey>()
+        .Select(k => (Game: Map(k), Board: k)).Where(p => p.Game != Key.None)
+        .GroupBy(p => p.Game).ToDictionary(g => g.Key, g => g.First().Board);
+
+    /// <summary>The first keyboard key that maps to <paramref name="key"/>, or <see cref="KeyboardKey.Null"/>.</summary>
+    public static KeyboardKey KeyFor(Key key) => Keys.GetValueOrDefault(key, KeyboardKey.Null);
 }

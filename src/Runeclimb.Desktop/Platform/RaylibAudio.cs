@@ -25,6 +25,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     // Tracks take a moment to compose, so that happens off the frame loop; the stream starts when it is done.
     private readonly Dictionary<string, Task<byte[]?>> _composed = new(StringComparer.Ordinal);
     private (string Key, string Bus, bool Loop)? _wanted;
+    private bool _paused;
 
     public RaylibAudio()
     {
@@ -87,6 +88,23 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         (_musicKey, _musicBus) = (w.Key, w.Bus);
         Raylib.SetMusicVolume(_music, Gain(w.Bus));
         Raylib.PlayMusicStream(_music);
+        // A track that finished composing while the window was away waits at its start.
+        if (_paused) Raylib.PauseMusicStream(_music);
+    }
+
+    public void PauseMusic()
+    {
+        _paused = true;
+        if (_musicBytes == null || !IsReady) return;
+        Raylib.PauseMusicStream(_music);
+        // Sounds already playing stop with it, so nothing carries on behind the minimized window.
+        foreach (var s in _sounds.Values) Raylib.StopSound(s);
+    }
+
+    public void ResumeMusic()
+    {
+        _paused = false;
+        if (_musicBytes != null && IsReady) Raylib.ResumeMusicStream(_music);
     }
 
     public void StopMusic()
@@ -108,7 +126,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     {
         if (!IsReady) return;
         if (_wanted != null) StartWhenComposed();
-        if (_musicBytes != null) Raylib.UpdateMusicStream(_music);
+        if (_musicBytes != null && !_paused) Raylib.UpdateMusicStream(_music);
     }
 
     public void SetBusVolume(string bus, float decibels)

@@ -16,13 +16,33 @@ public sealed class Atlas : IDisposable
 
     public Atlas()
     {
+        _texture = NewTexture();
+        AddWhite();
+    }
+
+    private static Texture2D NewTexture()
+    {
         var image = Raylib.GenImageColor(Size, Size, new Color(0, 0, 0, 0));
-        _texture = Raylib.LoadTextureFromImage(image);
+        var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         // Glyphs are placed 1:1 on whole pixels, where bilinear sampling returns the texel itself;
         // scaled pictures get smooth edges from it.
-        Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
-        AddWhite();
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+
+    /// <summary>
+    /// A new, empty texture in place of the old one, as a lost GL context forces; entries are added
+    /// again as they are next drawn. The new one is made before the old goes, so a stale reference
+    /// cannot draw from a recycled texture name and pass unnoticed.
+    /// </summary>
+    public void Reload()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var old = _texture;
+        _texture = NewTexture();
+        if (old.Id != 0) Raylib.UnloadTexture(old);
+        Reset();
     }
 
     public Texture2D Texture => _texture;

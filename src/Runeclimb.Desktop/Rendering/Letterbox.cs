@@ -40,6 +40,10 @@ public readonly record struct Letterbox(int WindowWidth, int WindowHeight, int X
     public Vector2 ToCanvas(Vector2 window) =>
         new((window.X - X) * CanvasWidth / (float)Width, (window.Y - Y) * CanvasHeight / (float)Height);
 
+    /// <summary>A canvas point in window pixels.</summary>
+    public Vector2 ToWindow(Vector2 canvas) =>
+        new(X + canvas.X * Width / CanvasWidth, Y + canvas.Y * Height / CanvasHeight);
+
     public bool Contains(Vector2 canvas) =>
         canvas.X >= 0 && canvas.Y >= 0 && canvas.X < CanvasWidth && canvas.Y < CanvasHeight;
 }

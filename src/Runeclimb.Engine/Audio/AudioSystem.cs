@@ -18,11 +18,16 @@ public sealed class AudioSystem
     /// <summary>The music key last started and not stopped.</summary>
     public string? CurrentMusic { get; private set; }
 
-    /// <summary>Plays a sound once. An empty key does nothing.</summary>
+    /// <summary>The music is held (the window is minimized); sounds are not played meanwhile.</summary>
+    public bool IsMusicPaused { get; private set; }
+
+    /// <summary>Plays a sound once. An empty key, or a held game, does nothing.</summary>
     public void PlayOneShot(string key, float volume = 1f)
     {
-        if (string.IsNullOrEmpty(key)) return;
-        Safe(() => Backend.PlayOneShot(key, Mixer.Sfx, Math.Clamp(volume, 0f, 1f)));
+        if (string.IsNullOrEmpty(key) || IsMusicPaused) return;
+        // Every blow plays one: no closure per sound.
+        try { Backend.PlayOneShot(key, Mixer.Sfx, Math.Clamp(volume, 0f, 1f)); }
+        catch (Exception e) { _log.Warn($"audio failed: {e.Message}"); }
     }
 
     /// <summary>Starts looping music; the same key already playing is left alone.</summary>
@@ -40,7 +45,31 @@ public sealed class AudioSystem
         Safe(Backend.StopMusic);
     }
 
-    internal void Update() => Safe(Backend.Update);
+    /// <summary>
+    /// Holds the music channel where it is, for a window the player has put away; music asked for
+    /// meanwhile starts held. Nothing else of the game stops.
+    /// </summary>
+    public void PauseMusic()
+    {
+        if (IsMusicPaused) return;
+        IsMusicPaused = true;
+        Safe(Backend.PauseMusic);
+    }
+
+    /// <summary>Goes on with the music from where <see cref="PauseMusic"/> held it.</summary>
+    public void ResumeMusic()
+    {
+        if (!IsMusicPaused) return;
+        IsMusicPaused = false;
+        Safe(Backend.ResumeMusic);
+    }
+
+    // Every frame: no delegate made per call.
+    internal void Update()
+    {
+        try { Backend.Update(); }
+        catch (Exception e) { _log.Warn($"audio failed: {e.Message}"); }
+    }
 
     private void Safe(Action a)
     {

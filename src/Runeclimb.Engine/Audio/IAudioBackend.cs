@@ -17,6 +17,12 @@ public interface IAudioBackend
 
     void StopMusic();
 
+    /// <summary>Holds the music where it is (a minimized window); music started meanwhile waits too.</summary>
+    void PauseMusic() { }
+
+    /// <summary>Goes on with the music from where it was held.</summary>
+    void ResumeMusic() { }
+
     /// <summary>Sets a bus level in decibels (-80 is silent, 0 full).</summary>
     void SetBusVolume(string bus, float decibels);
 
@@ -64,5 +70,11 @@ public sealed class RecordingAudio : IAudioBackend
     }
 
     public void StopMusic() => Music = null;
+
+    /// <summary>The music is held by <see cref="PauseMusic"/>.</summary>
+    public bool MusicPaused { get; private set; }
+
+    public void PauseMusic() => MusicPaused = true;
+    public void ResumeMusic() => MusicPaused = false;
     public void SetBusVolume(string bus, float decibels) => _buses[bus] = decibels;
 }

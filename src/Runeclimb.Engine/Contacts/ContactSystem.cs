@@ -25,9 +25,13 @@ public sealed class ContactSystem
     /// <summary>Compares every pair of shown triggers; the runtime calls it each frame.</summary>
     public void Update()
     {
-        var now = new HashSet<(TriggerArea, TriggerArea)>();
         int n = _areas.Count;
-        var boxes = new (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max)[n];
+        if (n < 2 && _touching.Count == 0) return;
+        // The two sets swap roles each frame and the boxes are kept, so a steady frame allocates nothing.
+        var now = _spare;
+        now.Clear();
+        if (_boxes.Length < n) _boxes = new (System.Numerics.Vector2, System.Numerics.Vector2)[Math.Max(n, 2 * _boxes.Length)];
+        var boxes = _boxes;
         for (int i = 0; i < n; i++) boxes[i] = _areas[i].Node!.CanvasBounds;
         for (int i = 0; i < n; i++)
         {
@@ -43,8 +47,12 @@ public sealed class ContactSystem
             if (!now.Contains(pair)) Tell(pair, entered: false);
         foreach (var pair in now)
             if (!_touching.Contains(pair)) Tell(pair, entered: true);
+        _spare = _touching;
         _touching = now;
     }
+
+    private HashSet<(TriggerArea, TriggerArea)> _spare = [];
+    private (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max)[] _boxes = [];
 
     // Pairs are keyed in a fixed order so (a, b) and (b, a) are one contact.
     private static (TriggerArea, TriggerArea) Key(TriggerArea a, TriggerArea b) =>

@@ -25,14 +25,34 @@ public class Figure : Node
     private Dictionary<string, string> _slotOverrides = new(StringComparer.Ordinal);
     private Dictionary<string, string> _pictureSwaps = new(StringComparer.Ordinal);
 
-    private sealed class Track(FigureAnimation animation, bool loop)
+    private sealed class Track
     {
-        public FigureAnimation Animation { get; } = animation;
-        public bool Loop { get; } = loop;
+        public FigureAnimation Animation = null!;
+        public bool Loop;
         public float Time;
         public bool Completed;
-        public bool AtStart = true;
+        public bool AtStart;
         public int Loops;
+
+        public Track Start(FigureAnimation animation, bool loop)
+        {
+            Animation = animation;
+            Loop = loop;
+            Time = 0f;
+            Completed = false;
+            AtStart = true;
+            Loops = 0;
+            return this;
+        }
+    }
+
+    // Fighters switch animations on every blow: tracks and the frozen pose are reused, not made anew.
+    private Stack<Track> _spareTracks = new();
+    private Dictionary<string, BoneKey>? _poseA, _poseB;
+
+    private void Drop(Track? track)
+    {
+        if (track != null && track != _current && track != _previous && _spareTracks.Count < 4) _spareTracks.Push(track);
     }
 
     public Figure() { }
@@ -45,7 +65,10 @@ public class Figure : Node
         set
         {
             _definition = value;
+            var (current, previous) = (_current, _previous);
             _current = _previous = null;
+            Drop(current);
+            Drop(previous);
             _frozen = null;
         }
     }
@@ -95,9 +118,12 @@ public class Figure : Node
     public bool Play(string name, float normalizedTime = 0f, bool? loop = null)
     {
         if (!TryStart(name, loop, out var track)) return false;
+        var (current, previous) = (_current, _previous);
         _previous = null;
         _frozen = null;
         _current = track;
+        Drop(current);
+        Drop(previous);
         NormalizedTime = normalizedTime;
         return true;
     }
@@ -106,6 +132,7 @@ public class Figure : Node
     public bool CrossFade(string name, float blendSeconds, bool? loop = null)
     {
         if (!TryStart(name, loop, out var track)) return false;
+        var (current, previous) = (_current, _previous);
         if (_current == null || !(blendSeconds > 0f))
         {
             _previous = null;
@@ -117,7 +144,11 @@ public class Figure : Node
             {
                 // Fading again mid-fade: start from the pose on screen, not from either animation.
                 float w = BlendWeight;
-                _frozen = _definition.Bones.ToDictionary(b => b.Name, b => SampleBlended(b.Name, w), StringComparer.Ordinal);
+                var pose = _frozen == _poseA ? (_poseB ??= new(StringComparer.Ordinal)) : (_poseA ??= new(StringComparer.Ordinal));
+                pose.Clear();
+                var bones = _definition.Bones;
+                for (int i = 0; i < bones.Count; i++) pose.Add(bones[i].Name, SampleBlended(bones[i].Name, w));
+                _frozen = pose;
                 _previous = null;
             }
             else
@@ -128,6 +159,8 @@ public class Figure : Node
             _blendElapsed = 0f;
         }
         _current = track;
+        Drop(current);
+        Drop(previous);
         return true;
     }
 
@@ -139,7 +172,7 @@ public class Figure : Node
             Runtime?.Log.Warn($"figure \"{Name}\" has no animation \"{name}\"");
             return false;
         }
-        track = new Track(anim, loop ?? anim.Loop);
+        track = (_spareTracks.Count > 0 ? _spareTracks.Pop() : new Track()).Start(anim, loop ?? anim.Loop);
         return true;
     }
 
@@ -175,7 +208,13 @@ public class Figure : Node
         {
             if (_previous != null) Step(_previous, dt, notify: false);
             _blendElapsed += dt;
-            if (_blendElapsed >= _blend) { _previous = null; _frozen = null; }
+            if (_blendElapsed >= _blend)
+            {
+                var previous = _previous;
+                _previous = null;
+                _frozen = null;
+                Drop(previous);
+            }
         }
         if (_current != null) Step(_current, dt, notify: true);
     }
@@ -216,15 +255,24 @@ public class Figure : Node
 
     private void Fire(FigureAnimation anim, float from, float to, bool includeFrom, bool reachedEnd)
     {
-        var log = Runtime?.Log;
+        // Every figure passes here every frame: no closures, so nothing is allocated unless a handler does.
         foreach (var e in anim.Events)
         {
             bool after = includeFrom ? e.Time >= from : e.Time > from;
-            if (after && e.Time <= to)
-                if (EventFired is { } h) Guard(log, () => h(anim.Name, e.Name));
+            if (after && e.Time <= to && EventFired is { } h)
+            {
+                try { h(anim.Name, e.Name); }
+                catch (Exception ex) { Warn(ex); }
+            }
         }
-        if (reachedEnd && Completed is { } c) Guard(log, () => c(anim.Name));
+        if (reachedEnd && Completed is { } c)
+        {
+            try { c(anim.Name); }
+            catch (Exception ex) { Warn(ex); }
+        }
     }
+
+    private void Warn(Exception e) => (Runtime?.Log ?? NullLog.Instance).Warn($"callback failed: {e}");
 
     private float BlendWeight => IsBlending && _blend > 0f ? Math.Clamp(_blendElapsed / _blend, 0f, 1f) : 1f;
 
@@ -288,6 +336,8 @@ public class Figure : Node
         _pictureSwaps = new Dictionary<string, string>(_pictureSwaps, StringComparer.Ordinal);
         _current = _previous = null;
         _frozen = null;
+        _poseA = _poseB = null;
+        _spareTracks = new();
         Completed = null;
         EventFired = null;
     }

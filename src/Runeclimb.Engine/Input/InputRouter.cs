@@ -53,7 +53,7 @@ public sealed class InputRouter
     }
 
     /// <summary>
-    /// What has the keyboard focus: a button or a <see cref="FocusStop"/> node. A node that has been
+    /// What has the keyboard focus: a button, a key-hearing control (<see cref="IKeyHandler"/>) or a <see cref="FocusStop"/> node. A node that has been
     /// hidden, locked or destroyed loses it.
     /// </summary>
     public Node? FocusedNode
@@ -108,7 +108,12 @@ public sealed class InputRouter
     }
 
     private static bool Focusable(Node n) =>
-        !n.IsDestroyed && n.IsShown && (n is Button b ? b.CanClick : n.GetBehaviour<FocusStop>() != null);
+        !n.IsDestroyed && n.IsShown && n switch
+        {
+            Button b => b.CanClick,
+            IKeyHandler => n.IsInteractableInHierarchy,
+            _ => n.GetBehaviour<FocusStop>() != null,
+        };
 
     private sealed class Undo(Action undo) : IDisposable
     {
@@ -243,6 +248,8 @@ public sealed class InputRouter
     {
         for (int i = _filters.Count - 1; i >= 0; i--)
             if (_filters[i](key)) return;
+        // A focused slider takes its own keys before the screen or the focus ring hears them.
+        if (FocusedNode is IKeyHandler focused && focused.HandleKey(key)) return;
         var scope = Scope;
         // A modal panel owns the keys: the screen beneath does not hear them.
         if (scope == _root) KeyPressed?.Invoke(key);

@@ -38,3 +38,13 @@ public interface IHoverHandler
 {
     void SetHovered(bool hovered);
 }
+
+/// <summary>
+/// A control that takes the keyboard focus like a button and hears keys while it has it (a slider
+/// moved with the arrows). Keys it does not use go on as usual.
+/// </summary>
+public interface IKeyHandler
+{
+    /// <summary>True when the key was used and must go no further.</summary>
+    bool HandleKey(Key key);
+}

@@ -29,7 +29,9 @@ public partial class Node
     /// <summary>This node or the first descendant of type <typeparamref name="T"/>.</summary>
     public T? FindFirst<T>(bool includeHidden = true) where T : class
     {
-        if (this is T self && (includeHidden || _shown)) return self;
+        // Nothing under a hidden node is shown.
+        if (!includeHidden && !_shown) return null;
+        if (this is T self) return self;
         foreach (var child in _children)
         {
             var found = child.FindFirst<T>(includeHidden);
@@ -48,7 +50,8 @@ public partial class Node
 
     private void Collect<T>(List<T> list, bool includeHidden) where T : class
     {
-        if (this is T self && (includeHidden || _shown)) list.Add(self);
+        if (!includeHidden && !_shown) return;
+        if (this is T self) list.Add(self);
         foreach (var child in _children) child.Collect(list, includeHidden);
     }
 
@@ -71,6 +74,8 @@ public partial class Node
         copy._shown = false;
         copy.IsDestroyed = false;
         copy._disposables = null;
+        copy._frameChildren = null;
+        copy._frameBehaviours = null;
         copy.Shown = null;
         copy.Hidden = null;
         copy.Destroyed = null;

@@ -82,18 +82,12 @@ public partial class Node
         AnchorMin == new Vector2(0.5f, 0.5f) && AnchorMax == new Vector2(0.5f, 0.5f) && Pivot == new Vector2(0.5f, 0.5f)
         && Position == Vector2.Zero && Size == new Vector2(100f, 100f);
 
-    private Vector2 ParentSize => _parent?.RectSize ?? new Vector2(EngineRuntime.CanvasWidth, EngineRuntime.CanvasHeight);
+    private static readonly Vector2 CanvasSize = new(EngineRuntime.CanvasWidth, EngineRuntime.CanvasHeight);
+
+    private Vector2 ParentSize => _parent?.RectSize ?? CanvasSize;
 
     /// <summary>Width and height of the rectangle.</summary>
-    public Vector2 RectSize
-    {
-        get
-        {
-            var ps = ParentSize;
-            var s = (AnchorMax - AnchorMin) * ps + Size;
-            return Vector2.Max(s, Vector2.Zero);
-        }
-    }
+    public Vector2 RectSize => SizeIn(ParentSize);
 
     /// <summary>Top-left corner in the parent's rectangle coordinates (before scale and rotation).</summary>
     public Vector2 LocalTopLeft
@@ -101,10 +95,7 @@ public partial class Node
         get
         {
             var ps = ParentSize;
-            var aMin = AnchorMin * ps;
-            var aMax = AnchorMax * ps;
-            var pivotAt = aMin + (aMax - aMin) * Pivot + Position;
-            return pivotAt - RectSize * Pivot;
+            return TopLeftIn(ps, SizeIn(ps));
         }
     }
 
@@ -113,18 +104,47 @@ public partial class Node
     {
         get
         {
-            var size = RectSize;
-            var pivotPx = size * Pivot;
-            var pivotInParent = LocalTopLeft + pivotPx;
-            return Matrix3x2.CreateTranslation(-pivotPx)
-                 * Matrix3x2.CreateScale(Scale)
-                 * Matrix3x2.CreateRotation(Rotation * (MathF.PI / 180f))
-                 * Matrix3x2.CreateTranslation(pivotInParent);
+            var ps = ParentSize;
+            return MatrixIn(ps, SizeIn(ps));
         }
     }
 
     /// <summary>Maps this node's rectangle coordinates to canvas coordinates. The host draws with it.</summary>
-    public Matrix3x2 WorldMatrix => _parent == null ? LocalMatrix : LocalMatrix * _parent.WorldMatrix;
+    public Matrix3x2 WorldMatrix => World(out _);
+
+    // Sizes, corners and matrices from a known parent size: the world matrix is built once down the
+    // chain of ancestors instead of asking each one for its size again (the same arithmetic, the same results).
+    private Vector2 SizeIn(Vector2 ps) => Vector2.Max((AnchorMax - AnchorMin) * ps + Size, Vector2.Zero);
+
+    private Vector2 TopLeftIn(Vector2 ps, Vector2 size)
+    {
+        var aMin = AnchorMin * ps;
+        var aMax = AnchorMax * ps;
+        var pivotAt = aMin + (aMax - aMin) * Pivot + Position;
+        return pivotAt - size * Pivot;
+    }
+
+    private Matrix3x2 MatrixIn(Vector2 ps, Vector2 size)
+    {
+        var pivotPx = size * Pivot;
+        var pivotInParent = TopLeftIn(ps, size) + pivotPx;
+        return Matrix3x2.CreateTranslation(-pivotPx)
+             * Matrix3x2.CreateScale(Scale)
+             * Matrix3x2.CreateRotation(Rotation * (MathF.PI / 180f))
+             * Matrix3x2.CreateTranslation(pivotInParent);
+    }
+
+    private Matrix3x2 World(out Vector2 size)
+    {
+        if (_parent == null)
+        {
+            size = SizeIn(CanvasSize);
+            return MatrixIn(CanvasSize, size);
+        }
+        var parentWorld = _parent.World(out var ps);
+        size = SizeIn(ps);
+        return MatrixIn(ps, size) * parentWorld;
+    }
 
     /// <summary>Opacity times every ancestor's.</summary>
     public float WorldOpacity
@@ -150,7 +170,7 @@ public partial class Node
 
     /// <summary>Canvas point to this node's rectangle coordinates; null when the transform is degenerate.</summary>
     public Vector2? CanvasToLocal(Vector2 canvasPoint) =>
-        Matrix3x2.Invert(WorldMatrix, out var inv) ? Vector2.Transform(canvasPoint, inv) : null;
+        Matrix3x2.Invert(World(out _), out var inv) ? Vector2.Transform(canvasPoint, inv) : null;
 
     /// <summary>This node's rectangle coordinates to canvas coordinates.</summary>
     public Vector2 LocalToCanvas(Vector2 local) => Vector2.Transform(local, WorldMatrix);
@@ -158,8 +178,8 @@ public partial class Node
     /// <summary>Whether a canvas point falls inside the rectangle (edges included).</summary>
     public bool ContainsCanvasPoint(Vector2 canvasPoint)
     {
-        if (CanvasToLocal(canvasPoint) is not { } p) return false;
-        var s = RectSize;
+        if (!Matrix3x2.Invert(World(out var s), out var inv)) return false;
+        var p = Vector2.Transform(canvasPoint, inv);
         return p.X >= 0f && p.Y >= 0f && p.X <= s.X && p.Y <= s.Y;
     }
 
@@ -168,8 +188,7 @@ public partial class Node
     {
         get
         {
-            var m = WorldMatrix;
-            var s = RectSize;
+            var m = World(out var s);
             Span<Vector2> c = [Vector2.Transform(Vector2.Zero, m), Vector2.Transform(new Vector2(s.X, 0), m),
                                Vector2.Transform(new Vector2(0, s.Y), m), Vector2.Transform(s, m)];
             var min = c[0];

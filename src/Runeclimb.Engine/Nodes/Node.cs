@@ -22,8 +22,8 @@ public partial class Node
 
     public Node? Parent => _parent;
 
-    /// <summary>Children in draw order (last is topmost).</summary>
-    public IReadOnlyList<Node> Children => _children;
+    /// <summary>Children in draw order (last is topmost). A <c>foreach</c> over it allocates nothing.</summary>
+    public ChildList Children => new(_children);
 
     /// <summary>True once destroyed; a destroyed node never comes back.</summary>
     public bool IsDestroyed { get; private set; }
@@ -127,19 +127,34 @@ public partial class Node
         if (IsDestroyed) return;
         IsDestroyed = true;
         var log = Runtime?.Log;
-        foreach (var child in _children.ToArray()) child.Destroy();
+        if (_children.Count > 0)
+        {
+            using var children = new Snapshot<Node>(_children);
+            for (int i = 0; i < children.Count; i++) children[i].Destroy();
+        }
         if (_shown)
         {
             _shown = false;
             RaiseHidden(log);
         }
-        Guard(log, OnDestroy);
-        foreach (var b in _behaviours.ToArray()) Guard(log, b.OnDestroy);
-        Guard(log, () => Destroyed?.Invoke(this));
-        if (_disposables != null)
+        try { OnDestroy(); } catch (Exception e) { Warn(log, e); }
+        if (_behaviours.Count > 0)
         {
-            foreach (var d in _disposables.ToArray()) Guard(log, d.Dispose);
+            using var behaviours = new Snapshot<NodeBehaviour>(_behaviours);
+            for (int i = 0; i < behaviours.Count; i++)
+            {
+                try { behaviours[i].OnDestroy(); } catch (Exception e) { Warn(log, e); }
+            }
+        }
+        try { Destroyed?.Invoke(this); } catch (Exception e) { Warn(log, e); }
+        if (_disposables is { } owned)
+        {
+            // Nothing joins the list now: Own disposes at once on a destroyed node.
             _disposables = null;
+            foreach (var d in owned)
+            {
+                try { d.Dispose(); } catch (Exception e) { Warn(log, e); }
+            }
         }
         _parent?._children.Remove(this);
         _parent = null;
@@ -184,56 +199,86 @@ public partial class Node
         _shown = should;
         var log = Runtime?.Log;
         if (should) RaiseShown(log); else RaiseHidden(log);
-        foreach (var child in _children.ToArray())
+        if (_children.Count == 0) return;
+        using var children = new Snapshot<Node>(_children);
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
             if (child._parent == this) child.UpdateShown();
+        }
     }
 
+    // Shown and hidden come often (damage numbers, icons), so they are raised without delegates or copies made per call.
     private void RaiseShown(ILog? log)
     {
-        Guard(log, OnShown);
-        foreach (var b in _behaviours.ToArray()) Guard(log, b.OnShown);
-        Guard(log, () => Shown?.Invoke(this));
+        try { OnShown(); } catch (Exception e) { Warn(log, e); }
+        if (_behaviours.Count > 0)
+        {
+            using var behaviours = new Snapshot<NodeBehaviour>(_behaviours);
+            for (int i = 0; i < behaviours.Count; i++)
+            {
+                try { behaviours[i].OnShown(); } catch (Exception e) { Warn(log, e); }
+            }
+        }
+        try { Shown?.Invoke(this); } catch (Exception e) { Warn(log, e); }
     }
 
     private void RaiseHidden(ILog? log)
     {
-        Guard(log, OnHidden);
-        foreach (var b in _behaviours.ToArray()) Guard(log, b.OnHidden);
-        Guard(log, () => Hidden?.Invoke(this));
+        try { OnHidden(); } catch (Exception e) { Warn(log, e); }
+        if (_behaviours.Count > 0)
+        {
+            using var behaviours = new Snapshot<NodeBehaviour>(_behaviours);
+            for (int i = 0; i < behaviours.Count; i++)
+            {
+                try { behaviours[i].OnHidden(); } catch (Exception e) { Warn(log, e); }
+            }
+        }
+        try { Hidden?.Invoke(this); } catch (Exception e) { Warn(log, e); }
     }
+
+    private static void Warn(ILog? log, Exception e) => (log ?? NullLog.Instance).Warn($"callback failed: {e}");
 
     internal void RunFrame(FrameTick tick, ILog log)
     {
         if (!_shown) return;
         try { OnFrame(tick); }
         catch (Exception e) { log.Warn($"per-frame update of {this} failed: {e}"); }
-        if (_behaviours.Count > 0)
+        int n = _behaviours.Count;
+        if (n > 0)
         {
-            foreach (var b in _behaviours.ToArray())
+            var behaviours = FrameCopy(_behaviours, ref _frameBehaviours);
+            for (int i = 0; i < n; i++)
             {
+                var b = behaviours[i];
                 if (!b.Enabled || b.Node != this) continue;
                 try { b.OnFrame(tick); }
                 catch (Exception e) { log.Warn($"per-frame update of {b.GetType().Name} on {this} failed: {e}"); }
             }
+            Array.Clear(behaviours, 0, n);
         }
         int count = _children.Count;
         if (count == 0) return;
-        // A pooled copy: children may be added, moved or destroyed by the updates themselves.
-        var snapshot = System.Buffers.ArrayPool<Node>.Shared.Rent(count);
-        try
+        // A copy: children may be added, moved or destroyed by the updates themselves.
+        var snapshot = FrameCopy(_children, ref _frameChildren);
+        for (int i = 0; i < count; i++)
         {
-            _children.CopyTo(snapshot);
-            for (int i = 0; i < count; i++)
-            {
-                var child = snapshot[i];
-                if (child._parent == this) child.RunFrame(tick, log);
-            }
+            var child = snapshot[i];
+            if (child._parent == this) child.RunFrame(tick, log);
         }
-        finally
-        {
-            Array.Clear(snapshot, 0, count);
-            System.Buffers.ArrayPool<Node>.Shared.Return(snapshot);
-        }
+        Array.Clear(snapshot, 0, count);
+    }
+
+    // Each node keeps the arrays its per-frame walk copies into: a frame never runs one node inside
+    // its own walk, and the copy costs no allocation or pool round trip once the array is big enough.
+    private Node[]? _frameChildren;
+    private NodeBehaviour[]? _frameBehaviours;
+
+    private static T[] FrameCopy<T>(List<T> list, ref T[]? buffer)
+    {
+        if (buffer == null || buffer.Length < list.Count) buffer = new T[Math.Max(list.Count, Math.Max(4, 2 * (buffer?.Length ?? 0)))];
+        list.CopyTo(buffer);
+        return buffer;
     }
 
     /// <summary>Runs a callback of game code; a failure is logged, never thrown at the engine loop.</summary>

@@ -20,17 +20,20 @@ public static class NodeTime
     public static IDisposable EveryFrameWhen(this Node node, Func<bool> condition, Action<FrameTick> action) =>
         node.EveryFrame(t => { if (condition()) action(t); });
 
+    // Timers straight on the game scheduler, the same due times as the reactive Timer and Interval,
+    // without their per-timer observers: battles start several a second.
+
     /// <summary>Calls <paramref name="action"/> once after <paramref name="seconds"/> of game time.</summary>
     public static IDisposable After(this Node node, float seconds, Action action)
     {
         if (node.Runtime is not { } rt) return Disposable.Empty;
-        return rt.Timer(seconds).Subscribe(_ => action()).AddTo(node);
+        return rt.Scheduler.ScheduleAction(EngineRuntime.TimerSpan(seconds), action).AddTo(node);
     }
 
     /// <summary>Calls <paramref name="action"/> every <paramref name="seconds"/> of game time, first after one period.</summary>
     public static IDisposable Every(this Node node, float seconds, Action action)
     {
         if (node.Runtime is not { } rt) return Disposable.Empty;
-        return rt.Interval(seconds).Subscribe(_ => action()).AddTo(node);
+        return rt.Scheduler.ScheduleRepeating(EngineRuntime.IntervalSpan(seconds), action).AddTo(node);
     }
 }

@@ -60,21 +60,98 @@ public sealed class FileStorage : IStorage
         var temp = target + TempSuffix;
         try
         {
-            Directory.CreateDirectory(Root);
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            WriteDurably(temp, text, recycled: false);
+            File.Move(temp, target, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Discard(temp);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// One flushed write and two renames: the old backup's file is rewritten in place as the new
+    /// version, then the current file becomes the backup as the new one takes its name. Rewriting a
+    /// file the disk already holds halves the cost of the flush against allocating a new one.
+    /// </summary>
+    public bool WriteKeepingBackup(string name, string text, string backup, out bool backedUp)
+    {
+        backedUp = true;
+        if (PathOf(name) is not { } target || PathOf(backup) is not { } old) return false;
+        var temp = target + TempSuffix;
+        try
+        {
+            var previous = File.Exists(target);
+            // Only while the current file exists may the backup be used up: otherwise it is the last copy.
+            var recycled = previous && !File.Exists(temp) && TryMove(old, temp);
+            WriteDurably(temp, text, recycled);
+            if (previous)
             {
-                var bytes = new UTF8Encoding(false).GetBytes(text ?? "");
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
+                try
+                {
+                    File.Replace(temp, target, old);
+                    return true;
+                }
+                catch (FileNotFoundException)
+                {
+                    // The current file went away meanwhile: nothing left to keep.
+                }
             }
             File.Move(temp, target, overwrite: true);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try { File.Delete(temp); } catch (Exception) { /* the next save tries again */ }
+            Discard(temp);
+            // The backup file may have been taken for the new version; the current one is untouched.
+            backedUp = File.Exists(old);
             return false;
         }
+    }
+
+    private void WriteDurably(string path, string text, bool recycled)
+    {
+        var bytes = Utf8.GetBytes(text ?? "");
+        FileStream fs;
+        try
+        {
+            fs = new FileStream(path, recycled ? FileMode.OpenOrCreate : FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            Directory.CreateDirectory(Root);
+            fs = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1);
+        }
+        using (fs)
+        {
+            fs.Write(bytes);
+            if (recycled) fs.SetLength(bytes.Length);
+            // On disk before the rename, so a crash leaves the old or the new text, never a torn one.
+            fs.Flush(flushToDisk: true);
+        }
+    }
+
+    private static readonly UTF8Encoding Utf8 = new(false);
+
+    private static bool TryMove(string from, string to)
+    {
+        try
+        {
+            if (!File.Exists(from)) return false;
+            File.Move(from, to);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private static void Discard(string temp)
+    {
+        try { File.Delete(temp); } catch (Exception) { /* the next save tries again */ }
     }
 
     public bool Delete(string name)

@@ -12,6 +12,20 @@ public interface IStorage
     string? ReadAllText(string name);
     /// <summary>Writes atomically (temporary file, flush, rename). False when the write failed.</summary>
     bool WriteAllText(string name, string text);
+
+    /// <summary>
+    /// Writes like <see cref="WriteAllText"/>, and the version it replaces becomes <paramref name="backup"/>.
+    /// <paramref name="backedUp"/> is false when there was a previous version and it could not be kept.
+    /// The result says whether the new text reached the file; when it did not, the file is as it was.
+    /// </summary>
+    bool WriteKeepingBackup(string name, string text, string backup, out bool backedUp)
+    {
+        // Previous version first, so a torn write can never take both copies.
+        var previous = Exists(name) ? ReadAllText(name) : null;
+        backedUp = previous is null || previous == text || WriteAllText(backup, previous);
+        return WriteAllText(name, text);
+    }
+
     /// <summary>True when the file is gone afterwards (a missing file counts).</summary>
     bool Delete(string name);
     bool Move(string from, string to);

@@ -25,12 +25,26 @@ public sealed class FrameStream : IObservable<FrameTick>
     public void Publish(FrameTick tick)
     {
         if (_subs.Count == 0) return;
-        foreach (var sub in _subs.ToArray())
+        // A pooled copy: subscribers may join or leave from inside a callback.
+        int count = _subs.Count;
+        var snapshot = System.Buffers.ArrayPool<Subscription>.Shared.Rent(count);
+        _subs.CopyTo(snapshot);
+        try
         {
-            if (sub.Disposed) continue;
-            try { sub.Observer.OnNext(tick); }
-            catch (Exception e) { _log.Warn($"per-frame callback failed: {e}"); }
+            for (int i = 0; i < count; i++) Tell(snapshot[i], tick);
         }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            System.Buffers.ArrayPool<Subscription>.Shared.Return(snapshot);
+        }
+    }
+
+    private void Tell(Subscription sub, FrameTick tick)
+    {
+        if (sub.Disposed) return;
+        try { sub.Observer.OnNext(tick); }
+        catch (Exception e) { _log.Warn($"per-frame callback failed: {e}"); }
     }
 
     private sealed class Subscription(FrameStream owner, IObserver<FrameTick> observer) : IDisposable

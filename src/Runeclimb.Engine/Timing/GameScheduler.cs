@@ -42,7 +42,7 @@ public sealed class GameScheduler : IScheduler, ISchedulerPeriodic, IServiceProv
 
     private Item Enqueue<TState>(long due, TState state, Func<IScheduler, TState, IDisposable> action)
     {
-        var item = new Item(() => action(this, state));
+        var item = new Item<TState>(this, state, action);
         // Work asked for "now" from inside a timer waits for the next frame, so a timer that keeps
         // rescheduling itself with no delay cannot hold the frame forever.
         if (_draining && due <= _nowTicks) _deferred.Add((item, due, _seq++));
@@ -70,18 +70,22 @@ public sealed class GameScheduler : IScheduler, ISchedulerPeriodic, IServiceProv
         private TState _state = state;
         private bool _disposed;
         private IDisposable? _pending;
+        private long _due;
 
         public void Next(long from)
         {
-            long due = step >= long.MaxValue - from ? long.MaxValue : from + step;
-            _pending = owner.Enqueue(due, this, (_, self) =>
+            _due = step >= long.MaxValue - from ? long.MaxValue : from + step;
+            // A static callback with the due time kept here: a repeating timer makes one item per period, nothing more.
+            _pending = owner.Enqueue(_due, this, static (_, self) =>
             {
-                if (self._disposed) return System.Reactive.Disposables.Disposable.Empty;
-                self._state = action(self._state);
-                if (!self._disposed) self.Next(due);
-                return System.Reactive.Disposables.Disposable.Empty;
+                if (self._disposed) return Disposable.Empty;
+                self._state = self.Action(self._state);
+                if (!self._disposed) self.Next(self._due);
+                return Disposable.Empty;
             });
         }
+
+        private Func<TState, TState> Action => action;
 
         public void Dispose()
         {
@@ -126,21 +130,53 @@ public sealed class GameScheduler : IScheduler, ISchedulerPeriodic, IServiceProv
     /// <summary>Moves game time on by <paramref name="seconds"/>.</summary>
     public void AdvanceBy(double seconds) => AdvanceTo(Seconds + Math.Max(0.0, seconds));
 
-    private sealed class Item(Func<IDisposable> work) : IDisposable
+    /// <summary>Calls <paramref name="action"/> once after <paramref name="dueTime"/> of game time; dispose to cancel.</summary>
+    public IDisposable ScheduleAction(TimeSpan dueTime, Action action) =>
+        Schedule(action, dueTime, static (_, a) =>
+        {
+            a();
+            return Disposable.Empty;
+        });
+
+    /// <summary>Calls <paramref name="action"/> every <paramref name="period"/> of game time; dispose to stop.</summary>
+    public IDisposable ScheduleRepeating(TimeSpan period, Action action) =>
+        SchedulePeriodic(action, period, static a =>
+        {
+            a();
+            return a;
+        });
+
+    // One object per piece of work: the state and the callback are kept as they are, not wrapped in a closure.
+    private abstract class Item : IDisposable
     {
-        private readonly SerialDisposable _inner = new();
+        private IDisposable? _inner;
         public bool Cancelled { get; private set; }
+
+        protected abstract IDisposable Work();
 
         public void Run(ILog log)
         {
-            try { _inner.Disposable = work(); }
+            try
+            {
+                var inner = Work();
+                // Cancelled while it ran: what it handed back goes at once.
+                if (Cancelled) inner.Dispose();
+                else _inner = inner;
+            }
             catch (Exception e) { log.Warn($"timer callback failed: {e}"); }
         }
 
         public void Dispose()
         {
             Cancelled = true;
-            _inner.Dispose();
+            var inner = _inner;
+            _inner = null;
+            inner?.Dispose();
         }
+    }
+
+    private sealed class Item<TState>(GameScheduler owner, TState state, Func<IScheduler, TState, IDisposable> action) : Item
+    {
+        protected override IDisposable Work() => action(owner, state);
     }
 }

@@ -4,8 +4,11 @@ using Runeclimb.Engine.Nodes;
 
 namespace Runeclimb.Engine.Widgets;
 
-/// <summary>A horizontal slider: pressing or dragging moves the value to the pointer.</summary>
-public class Slider : Node, IPressHandler, IDragHandler
+/// <summary>
+/// A horizontal slider: pressing or dragging moves the value to the pointer. It takes the keyboard
+/// focus like a button; Left and Right then move it by <see cref="KeyStep"/>, Home and End to its ends.
+/// </summary>
+public class Slider : Node, IPressHandler, IDragHandler, IKeyHandler
 {
     private float _min;
     private float _max = 1f;
@@ -33,6 +36,19 @@ public class Slider : Node, IPressHandler, IDragHandler
         set => Value = _min + (_max - _min) * Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>How far one Left or Right moves the value; 0 (the default) is a twentieth of the range.</summary>
+    public float KeyStep { get; set; }
+
+    /// <summary>The step the keys use: <see cref="KeyStep"/> or its default, at least 1 for whole numbers.</summary>
+    public float EffectiveKeyStep
+    {
+        get
+        {
+            float step = KeyStep > 0f ? KeyStep : (_max - _min) / 20f;
+            return WholeNumbers ? MathF.Max(1f, MathF.Round(step)) : step;
+        }
+    }
+
     /// <summary>The player is dragging the handle.</summary>
     public bool IsDragging { get; private set; }
 
@@ -58,6 +74,30 @@ public class Slider : Node, IPressHandler, IDragHandler
         if (!IsShown || !IsInteractableInHierarchy || CanvasToLocal(canvasPoint) is not { } p) return;
         float w = RectSize.X;
         if (w > 0f) Normalized = p.X / w;
+    }
+
+    /// <summary>Left/Right step the value, Home/End jump to the ends; other keys are not the slider's.</summary>
+    public bool HandleKey(Key key)
+    {
+        if (!IsShown || !IsInteractableInHierarchy) return false;
+        switch (key)
+        {
+            case Key.Left: Value = StepFrom(-1); return true;
+            case Key.Right: Value = StepFrom(1); return true;
+            case Key.Home: Value = _min; return true;
+            case Key.End: Value = _max; return true;
+            default: return false;
+        }
+    }
+
+    // Steps land on the step grid from Min, so a value set by the mouse joins the grid at the next press.
+    private float StepFrom(int direction)
+    {
+        float step = EffectiveKeyStep;
+        if (step <= 0f) return _value;
+        float at = (_value - _min) / step;
+        float snapped = direction > 0 ? MathF.Floor(at + 1e-4f) + 1f : MathF.Ceiling(at - 1e-4f) - 1f;
+        return _min + snapped * step;
     }
 
     void IPressHandler.PointerDown(Vector2 canvasPoint) => MoveTo(canvasPoint);

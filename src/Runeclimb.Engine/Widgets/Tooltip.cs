@@ -4,15 +4,25 @@ using Runeclimb.Engine.Nodes;
 namespace Runeclimb.Engine.Widgets;
 
 /// <summary>
-/// A name and a description shown by the <see cref="TooltipLayer"/> while the node is hovered or
-/// focused. The texts are read when shown, so a language change or a new item is picked up.
+/// A name and a description, with the picture of what is named if it has one, shown by the
+/// <see cref="TooltipLayer"/> while the node is hovered or focused. Everything is read when shown,
+/// so a language change or a new item is picked up.
 /// </summary>
-public sealed class Tooltip(Func<string> title, Func<string> body) : NodeBehaviour
+public sealed class Tooltip(Func<string> title, Func<string> body, Func<string>? picture = null) : NodeBehaviour
 {
     public Tooltip(string title, string body) : this(() => title, () => body) { }
 
     public string Title => Safe(title);
     public string Body => Safe(body);
+
+    /// <summary>The sprite key shown beside the name; empty for none.</summary>
+    public string Picture => picture == null ? "" : Safe(picture);
+
+    /// <summary>
+    /// The box sits above the node, centred on it, instead of beside the pointer: for buttons along
+    /// the bottom edge whose own face (a countdown) must stay in view.
+    /// </summary>
+    public bool Above { get; init; }
 
     /// <summary>Nothing to say: an empty slot or an unknown key shows no box.</summary>
     public bool IsEmpty => Title.Length == 0 && Body.Length == 0;
@@ -21,6 +31,29 @@ public sealed class Tooltip(Func<string> title, Func<string> body) : NodeBehavio
     {
         try { return f() ?? ""; }
         catch (Exception) { return ""; }
+    }
+
+    // The layer looks at shown tooltips only, so they sign in and out as their node shows and hides.
+    private EngineRuntime? _listedIn;
+
+    protected internal override void OnShown()
+    {
+        if (_listedIn != null || Node?.Runtime is not { } rt) return;
+        _listedIn = rt;
+        rt.ShownTooltips.Add(this);
+    }
+
+    protected internal override void OnHidden()
+    {
+        _listedIn?.ShownTooltips.Remove(this);
+        _listedIn = null;
+    }
+
+    protected internal override NodeBehaviour CloneFor(Node node)
+    {
+        var copy = (Tooltip)base.CloneFor(node);
+        copy._listedIn = null;
+        return copy;
     }
 }
 
@@ -33,9 +66,12 @@ public sealed class TooltipLayer : Node
 {
     public const float HoverDelay = 0.35f;
     public const float Width = 560f;
+    /// <summary>Side of the picture shown beside the name.</summary>
+    public const float IconSize = 84f;
     private const float Pad = 18f, Gap = 12f;
 
     private readonly Panel _box;
+    private readonly Picture _icon;
     private readonly Label _title, _body;
     private readonly Node _ring;
     private Node? _hoverTarget;
@@ -46,9 +82,12 @@ public sealed class TooltipLayer : Node
         BlocksRaycasts = false;
         Stretch();
         _ring = AddChild(new Node("FocusRing") { Active = false, BlocksRaycasts = false });
+        // Its sides are placed in canvas coordinates, so the ring itself covers the canvas.
+        _ring.Stretch();
         foreach (var side in new[] { "Top", "Bottom", "Left", "Right" })
             _ring.AddChild(new Panel(side) { Color = new Rgba(255, 233, 140), RaycastTarget = false });
         _box = AddChild(new Panel("TooltipBox") { Sprite = "ui/panel", Color = new Rgba(40, 44, 66, 245), RaycastTarget = false, Active = false });
+        _icon = _box.AddChild(new Picture("TooltipIcon") { RaycastTarget = false, Active = false });
         _title = _box.AddChild(new Label("TooltipTitle") { FontSize = 28f, Color = new Rgba(255, 228, 160), VAlign = TextVAlign.Top });
         _body = _box.AddChild(new Label("TooltipBody") { FontSize = 28f, Color = new Rgba(236, 236, 244), VAlign = TextVAlign.Top });
     }
@@ -93,21 +132,40 @@ public sealed class TooltipLayer : Node
     /// The topmost tooltip node under the pointer that nothing drawn later covers: a panel opened
     /// over an icon hides the icon's tooltip.
     /// </summary>
-    private Node? HoveredTip(EngineRuntime rt)
+    private static Node? HoveredTip(EngineRuntime rt)
     {
         var p = rt.Input.PointerPosition;
         if (float.IsNaN(p.X)) return null;
-        var all = rt.Root.FindAll<Node>(includeHidden: false);
-        var hit = rt.Input.HitTest(p);
-        int hitAt = hit == null ? -1 : all.IndexOf(hit);
-        for (int i = all.Count - 1; i >= 0; i--)
+        // Runs every frame: only the shown tooltips are looked at, not the whole tree, and the hit
+        // test is only paid for once a tooltip lies under the pointer.
+        Node? n = null;
+        var tips = rt.ShownTooltips;
+        for (int i = 0; i < tips.Count; i++)
         {
-            var n = all[i];
-            if (n.GetBehaviour<Tooltip>() is not { IsEmpty: false } || !n.ContainsCanvasPoint(p) || Clipped(n, p)) continue;
-            if (hit == null || i >= hitAt || hit.IsDescendantOf(n)) return n;
-            return null;
+            var tip = tips[i];
+            if (tip.Node is not { IsShown: true } node || node.GetBehaviour<Tooltip>() != tip) continue;
+            if (n != null && DrawsBefore(node, n)) continue;
+            if (node.ContainsCanvasPoint(p) && !Clipped(node, p) && !tip.IsEmpty) n = node;
         }
-        return null;
+        if (n == null) return null;
+        var hit = rt.Input.HitTest(p);
+        return hit == null || hit == n || DrawsBefore(hit, n) || hit.IsDescendantOf(n) ? n : null;
+    }
+
+    // Whether a comes before b in draw order (a parent before its children, siblings in list order).
+    private static bool DrawsBefore(Node a, Node b)
+    {
+        if (b.IsDescendantOf(a)) return true;
+        if (a.IsDescendantOf(b)) return false;
+        for (var x = a; x.Parent != null; x = x.Parent)
+        {
+            var common = x.Parent;
+            if (b != common && !b.IsDescendantOf(common)) continue;
+            var y = b;
+            while (y.Parent != common) y = y.Parent!;
+            return x.SiblingIndex < y.SiblingIndex;
+        }
+        return false;
     }
 
     private static bool Clipped(Node n, System.Numerics.Vector2 p)
@@ -129,22 +187,32 @@ public sealed class TooltipLayer : Node
         _body.Text = tip.Body;
         _title.Active = _title.Text.Length > 0;
         _body.Active = _body.Text.Length > 0;
-        _title.SetRect(Pad, Pad, inner, 2000f);
+        // The picture stands at the top left; the name sits beside it, centred on it.
+        string sprite = tip.Picture;
+        _icon.Active = sprite.Length > 0;
+        _icon.Sprite = sprite;
+        float iconW = _icon.Active ? IconSize + 16f : 0f;
+        _icon.SetRect(Pad, Pad, IconSize, IconSize);
+        _title.SetRect(Pad + iconW, Pad, inner - iconW, 2000f);
         float titleH = _title.Active ? _title.Layout(measurer).Size.Y : 0f;
-        _title.SetRect(Pad, Pad, inner, titleH);
-        float bodyTop = Pad + (titleH > 0 ? titleH + 8f : 0f);
+        float headH = _icon.Active ? MathF.Max(IconSize, titleH) : titleH;
+        _title.SetRect(Pad + iconW, Pad + (headH - titleH) / 2f, inner - iconW, titleH);
+        float bodyTop = Pad + (headH > 0 ? headH + 8f : 0f);
         _body.SetRect(Pad, bodyTop, inner, 2000f);
         float bodyH = _body.Active ? _body.Layout(measurer).Size.Y : 0f;
         _body.SetRect(Pad, bodyTop, inner, bodyH);
         float h = bodyTop + bodyH + Pad - (bodyH > 0 ? 0f : 8f);
 
-        // Beside the pointer, or under the focused node; flipped and clamped to stay on the canvas.
+        // Beside the pointer, or under the focused node (above it when the tip asks); flipped and
+        // clamped to stay on the canvas.
         var (min, max) = target.CanvasBounds;
         float x, y;
-        if (pointer is { } p) { x = p.X + 24f; y = p.Y + 28f; }
+        if (tip.Above) { x = (min.X + max.X) / 2f - Width / 2f; y = min.Y - h - Gap; pointer = null; }
+        else if (pointer is { } p) { x = p.X + 24f; y = p.Y + 28f; }
         else { x = min.X; y = max.Y + Gap; }
         if (x + Width > EngineRuntime.CanvasWidth) x = (pointer?.X ?? max.X) - Width - (pointer != null ? 12f : 0f);
         if (y + h > EngineRuntime.CanvasHeight) y = (pointer?.Y ?? min.Y) - h - Gap;
+        if (tip.Above && y < 0f) y = max.Y + Gap;
         x = Math.Clamp(x, 0f, EngineRuntime.CanvasWidth - Width);
         y = Math.Clamp(y, 0f, Math.Max(0f, EngineRuntime.CanvasHeight - h));
         _box.SetRect(x, y, Width, h);
@@ -155,8 +223,10 @@ public sealed class TooltipLayer : Node
         _ring.Active = node != null;
         if (node == null) return;
         var (min, max) = node.CanvasBounds;
-        const float t = 3f, m = 5f;
-        float x = min.X - m, y = min.Y - m, w = max.X - min.X + 2 * m, h = max.Y - min.Y + 2 * m;
+        const float t = 3f;
+        // A slider's knob stands half out of its ends; the ring goes round the knob too.
+        float m = 5f, mx = node is Slider ? m + (max.Y - min.Y) / 2f : m;
+        float x = min.X - mx, y = min.Y - m, w = max.X - min.X + 2 * mx, h = max.Y - min.Y + 2 * m;
         _ring.Children[0].SetRect(x, y, w, t);
         _ring.Children[1].SetRect(x, y + h - t, w, t);
         _ring.Children[2].SetRect(x, y, t, h);

@@ -12,15 +12,34 @@ public sealed partial class GameContext
     {
         get
         {
-            lock (_textGate) return _texts ??= StringTables.Load(Path.Combine(ContentRoot, "text"));
+            lock (_textGate)
+            {
+                if (_texts != null) return _texts;
+                var folder = Path.Combine(ContentRoot, "text");
+                var started = _textsLoad;
+                _textsLoad = null;
+                return _texts = started is { } t && t.Folder == folder ? t.Work.Result : StringTables.Load(folder);
+            }
         }
         set
         {
             lock (_textGate)
             {
                 _texts = value;
+                _textsLoad = null;
                 _local = null;
             }
+        }
+    }
+
+    private (string Folder, Task<StringTables> Work)? _textsLoad;
+
+    private void PreloadTexts(string contentRoot)
+    {
+        var folder = Path.Combine(contentRoot, "text");
+        lock (_textGate)
+        {
+            if (_texts == null && _textsLoad == null) _textsLoad = (folder, Task.Run(() => StringTables.Load(folder)));
         }
     }
 

@@ -15,8 +15,11 @@ public static class KeysPlay
     /// <summary>Moves of the focus tried before a button is called unreachable.</summary>
     public const int MaxSteps = 400;
 
-    /// <summary>A click at the button's centre, when nothing else there would take it.</summary>
-    public static bool WithMouse(EngineRuntime rt, Button b)
+    /// <summary>
+    /// A click at the button's centre, when nothing else there would take it. <paramref name="click"/>
+    /// delivers it (a host sends it through its own devices); by default it goes to the router.
+    /// </summary>
+    public static bool WithMouse(EngineRuntime rt, Button b, Action<Vector2>? click = null)
     {
         if (!b.CanClick) return false;
         var (min, max) = b.CanvasBounds;
@@ -24,25 +27,30 @@ public static class KeysPlay
         if (centre.X < 0 || centre.Y < 0 || centre.X > EngineRuntime.CanvasWidth || centre.Y > EngineRuntime.CanvasHeight) return false;
         var hit = rt.Input.HitTest(centre);
         if (hit == null || (hit != b && hit.FindAncestor<Button>() != b) || (hit != b && hit is Button)) return false;
-        return Through(rt, b, () =>
+        click ??= p =>
         {
-            rt.Input.PointerMove(centre.X, centre.Y);
-            rt.Input.Tap(centre.X, centre.Y);
-        });
+            rt.Input.PointerMove(p.X, p.Y);
+            rt.Input.Tap(p.X, p.Y);
+        };
+        return Through(rt, b, () => click(centre));
     }
 
-    /// <summary>Moves the focus ring onto the button with Tab (the arrows in battle, where Tab is the speed), then Enter.</summary>
-    public static bool WithKeys(EngineRuntime rt, Button b)
+    /// <summary>
+    /// Moves the focus ring onto the button with Tab (the arrows in battle, where Tab is the speed),
+    /// then Enter. <paramref name="press"/> delivers each key; by default it goes to the router.
+    /// </summary>
+    public static bool WithKeys(EngineRuntime rt, Button b, Action<Key>? press = null)
     {
         if (!b.CanClick) return false;
+        press ??= rt.Input.KeyDown;
         var step = rt.Scenes.CurrentName == BattleScene.Name ? Key.Down : Key.Tab;
         for (int i = 0; i < MaxSteps && rt.Input.Focused != b; i++)
         {
-            rt.Input.KeyDown(step);
+            press(step);
             rt.Input.Process();
         }
         if (rt.Input.Focused != b) return false;
-        return Through(rt, b, () => rt.Input.KeyDown(Key.Enter));
+        return Through(rt, b, () => press(Key.Enter));
     }
 
     // Delivers the input now and tells whether it pressed the button.

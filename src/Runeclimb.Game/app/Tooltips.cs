@@ -14,39 +14,61 @@ public static class Tooltips
     public static Tooltip Attach(Node node, string nameKey, string infoKey, DataType type) =>
         Attach(node, () => DataManager.Localize(nameKey, type), () => DataManager.Localize(infoKey, type));
 
-    /// <summary>A tooltip whose texts are read when it shows; <paramref name="focusStop"/> lets the keyboard reach a plain icon.</summary>
-    public static Tooltip Attach(Node node, Func<string> name, Func<string> info, bool focusStop = false)
+    /// <summary>
+    /// A tooltip whose texts (and picture, if given) are read when it shows; <paramref name="focusStop"/>
+    /// lets the keyboard reach a plain icon; <paramref name="above"/> keeps it over the node.
+    /// </summary>
+    public static Tooltip Attach(Node node, Func<string> name, Func<string> info, bool focusStop = false,
+        Func<string>? picture = null, bool above = false)
     {
         if (node.GetBehaviour<Tooltip>() is { } old) return old;
         if (focusStop && node is not Button && node.GetBehaviour<FocusStop>() == null) node.AddBehaviour(new FocusStop());
-        return node.AddBehaviour(new Tooltip(name, info));
+        return node.AddBehaviour(new Tooltip(name, info, picture) { Above = above });
     }
 
-    public static Tooltip Skill(Node node, Func<Skill_Type> skill) =>
-        Attach(node, () => DataManager.ItemData.Search(skill()).name, () => DataManager.ItemData.Search(skill()).Info);
+    /// <summary>A skill with its picture; <paramref name="role"/> adds a last line (which key casts it).</summary>
+    public static Tooltip Skill(Node node, Func<Skill_Type> skill, Func<string>? role = null, bool above = false) =>
+        Attach(node, () => DataManager.ItemData.Search(skill()).name,
+            () => WithRole(DataManager.ItemData.Search(skill()).Info, role), picture: () => DataManager.ItemData.Search(skill()).img, above: above);
 
-    public static Tooltip Potion(Node node, Func<Potion_Type> potion) =>
-        Attach(node, () => DataManager.ItemData.Search(potion()).name, () => DataManager.ItemData.Search(potion()).Info);
+    public static Tooltip Potion(Node node, Func<Potion_Type> potion, Func<string>? role = null, bool above = false) =>
+        Attach(node, () => DataManager.ItemData.Search(potion()).name,
+            () => WithRole(DataManager.ItemData.Search(potion()).Info, role), picture: () => DataManager.ItemData.Search(potion()).Img, above: above);
 
     public static Tooltip Rune(Node node, Func<Rune_Type> rune, bool focusStop = false) =>
-        Attach(node, () => DataManager.ItemData.Search(rune()).name, () => DataManager.ItemData.Search(rune()).Info, focusStop);
+        Attach(node, () => DataManager.ItemData.Search(rune()).name, () => DataManager.ItemData.Search(rune()).Info, focusStop,
+            () => DataManager.ItemData.Search(rune()).Img);
+
+    /// <summary>An elite's mark: the modifier's name and what it does; silent for none.</summary>
+    public static Tooltip Modifier(Node node, Func<Enemy_Rune> modifier, bool focusStop = false) =>
+        Attach(node, () => DataManager.ItemData.Search(modifier()).name, () => DataManager.ItemData.Search(modifier()).Info, focusStop);
 
     public static Tooltip Treasure(Node node, Func<Treasure> treasure, bool focusStop = false) =>
-        Attach(node, () => DataManager.ItemData.Search(treasure()).name, () => DataManager.ItemData.Search(treasure()).Info, focusStop);
+        Attach(node, () => DataManager.ItemData.Search(treasure()).name, () => DataManager.ItemData.Search(treasure()).Info, focusStop,
+            () => DataManager.ItemData.Search(treasure()).Img);
+
+    /// <summary>A description with a last, quieter line saying how the thing is used (its key).</summary>
+    public static string WithRole(string info, Func<string>? role)
+    {
+        string line = role?.Invoke() ?? "";
+        if (line.Length == 0) return info;
+        line = "<color=#AAB0C4>" + line + "</color>";
+        return info.Length == 0 ? line : info + "\n" + line;
+    }
 
     /// <summary>A shop card's picture: the potion or the good the card sells now.</summary>
     public static Tooltip Good(Node node, Shop_member card) =>
-        Attach(node, () => GoodText(card).Name, () => GoodText(card).Info);
+        Attach(node, () => GoodText(card).Name, () => GoodText(card).Info, picture: () => GoodText(card).Img);
 
-    private static (string Name, string Info) GoodText(Shop_member card)
+    private static (string Name, string Info, string Img) GoodText(Shop_member card)
     {
         if (card.memberType == Shop_Type.포션)
         {
             var p = DataManager.ItemData.Search(card.P_Type);
-            return (p.name, p.Info);
+            return (p.name, p.Info, p.Img);
         }
         var m = DataManager.ItemData.Search(card.M_Type);
-        return (m.name, m.Info);
+        return (m.name, m.Info, m.Img);
     }
 
     /// <summary>A weapon or shield picture: its name with its level (its stats are shown beside it).</summary>
@@ -110,7 +132,8 @@ public static class Tooltips
 
     /// <summary>A picture tells what its current sprite stands for in the catalog; others stay silent.</summary>
     public static Tooltip Pictured(Picture picture) =>
-        Attach(picture, () => Depicted(picture.Sprite).Name, () => Depicted(picture.Sprite).Info);
+        Attach(picture, () => Depicted(picture.Sprite).Name, () => Depicted(picture.Sprite).Info,
+            picture: () => Depicted(picture.Sprite).Name.Length > 0 ? picture.Sprite : "");
 
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Item_Data, Dictionary<string, Func<(string, string)>>> Depictions = new();
 
@@ -132,6 +155,7 @@ public static class Tooltips
         foreach (var p in data.P_Data) Add(p.Img, () => (p.name, p.Info));
         foreach (var m in data.M_Data) Add(m.Img, () => (m.name, m.Info));
         foreach (var b in data.RubyData) Add(b.Img, () => (b.name, b.Info));
+        foreach (var e in data.EnemyRuneData) Add(e.Img, () => (e.name, e.Info));
         foreach (var i in data.I_Data)
         {
             Add(i.Icon, () => (i.name, ""));

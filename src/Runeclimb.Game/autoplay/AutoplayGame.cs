@@ -25,6 +25,7 @@ public sealed class AutoplayGame : IDisposable
             LocalNow = () => new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local),
         };
         if (contentRoot != null) Context.ContentRoot = contentRoot;
+        Context.Preload();
         _scope = GameContext.Use(Context);
         Engine = new EngineRuntime(log ?? NullLog.Instance);
         Engine.CosmeticRandom = new SeededRandom(seed ^ 0x9E3779B97F4A7C15UL);

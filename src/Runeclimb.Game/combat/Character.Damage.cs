@@ -27,13 +27,13 @@ public sealed partial class Character
         {
             case DamageType.Bliding:
                 if (a <= 0f) a = 1f;
-                Set_DMG_TEXT(Blood_Color, "<sprite=1>" + Num(a));
+                Set_DMG_TEXT(Blood_Color, SpriteNum(1, a));
                 break;
             case DamageType.Normal:
                 Set_DMG_TEXT(Normal_Color, Num(a));
                 break;
             case DamageType.Cri:
-                Set_DMG_TEXT(Cri_Color, "<sprite=0>" + Num(a));
+                Set_DMG_TEXT(Cri_Color, SpriteNum(0, a));
                 if (Is_Player && Held(Rune_Type.뒤집힌장기)) a = a - a * V(Rune_Type.뒤집힌장기, 1) * 0.01f;
                 break;
         }
@@ -82,7 +82,7 @@ public sealed partial class Character
     public void BlidingDamage(float dmg)
     {
         if (!battle.IS_battle) return;
-        Set_DMG_TEXT(Blood_Color, "<sprite=1>" + Num(dmg));
+        Set_DMG_TEXT(Blood_Color, SpriteNum(1, dmg));
         P_Health -= dmg;
         HealthCheck();
     }
@@ -91,7 +91,7 @@ public sealed partial class Character
     private void Plundered(int gold)
     {
         AddGold(gold);
-        Target.Set_DMG_TEXT(GoldColor, "<sprite=2>" + Num(gold));
+        Target.Set_DMG_TEXT(GoldColor, SpriteNum(2, gold));
         Target.Plunder = false;
     }
 

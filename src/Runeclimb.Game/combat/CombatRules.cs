@@ -1,5 +1,3 @@
-using System.Globalization;
-
 using Runeclimb.Engine.Nodes;
 
 namespace Runeclimb.Game;
@@ -37,7 +35,12 @@ internal static class CombatRules
         Run.Gold = (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
     }
 
-    public static string Num(float value) => ((int)value).ToString(CultureInfo.InvariantCulture);
+    public static string Num(float value) => Num((int)value);
 
-    public static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);
+    public static string Num(int value) => NumberTexts.Of(value);
+
+    /// <summary>A number after a sprite tag ("&lt;sprite=1&gt;12"): critical, bleed and plunder texts.</summary>
+    public static string SpriteNum(int sprite, float value) => NumberTexts.Tagged(sprite, (int)value);
+
+    public static string SpriteNum(int sprite, int value) => NumberTexts.Tagged(sprite, value);
 }

@@ -14,16 +14,19 @@ public class Vfx : Node
 
     public IEnumerable<ParticleEmitter> par => Children.OfType<ParticleEmitter>();
 
+    // Played on every blow: the children are walked directly rather than through a query.
     public void Plays()
     {
         PlayCount++;
-        foreach (var p in par) p.Play();
+        foreach (var child in Children)
+            if (child is ParticleEmitter p) p.Play();
     }
 
     /// <summary>Pauses and clears every emitter of the group.</summary>
     public void Stop()
     {
-        foreach (var p in par) p.Stop(clear: true);
+        foreach (var child in Children)
+            if (child is ParticleEmitter p) p.Stop(clear: true);
     }
 }
 

@@ -91,6 +91,8 @@ public sealed class EnemyR_Data : ICatalogRecord<EnemyR_Data>
     public string InfoKey = "";
     public Enemy_Rune Type;
     public Value[] Vaule = [];
+    /// <summary>The mark shown beside an elite that carries the modifier; empty for none.</summary>
+    public string Img = "";
 
     public EnemyR_Data Clone()
     {

@@ -10,8 +10,12 @@ public sealed partial class GameContext
     /// <summary>The catalog; read from the content folder on first use.</summary>
     public Item_Data ItemData
     {
-        get => _itemData ??= ContentFiles.TryLoad<Item_Data>(ContentRoot, "Item_Data", ContentWarning) ?? new Item_Data();
-        set => _itemData = value;
+        get => _itemData ??= Asset(ref _itemDataLoad, "Item_Data") ?? new Item_Data();
+        set
+        {
+            _itemData = value;
+            _itemDataLoad = null;
+        }
     }
 
     /// <summary>The state object; its initial content is the "Inventory" asset, read on first use.</summary>
@@ -20,12 +24,65 @@ public sealed partial class GameContext
         get
         {
             if (_inven != null) return _inven;
-            _inven = ContentFiles.TryLoad<Inventory>(ContentRoot, "Inventory", ContentWarning) ?? new Inventory();
+            _inven = Asset(ref _invenLoad, "Inventory") ?? new Inventory();
             // A run not yet started is drawn fresh, so the first run's boss order is not fixed by the asset.
             if (!_inven.Player_Data.IS_Start) _inven.P_Data_Reset();
             return _inven;
         }
-        set => _inven = value;
+        set
+        {
+            _inven = value;
+            _invenLoad = null;
+        }
+    }
+
+    private Preloaded<Item_Data>? _itemDataLoad;
+    private Preloaded<Inventory>? _invenLoad;
+
+    /// <summary>
+    /// Starts reading the catalog, the initial state and the string tables on worker threads, so
+    /// that start-up does not wait for them one after the other: most of that time is spent
+    /// compiling the readers, which spreads over the cores. Only parsing runs there; whatever draws
+    /// from the random source or reports a fault still happens on the caller's thread, when the
+    /// object is first asked for, so a seeded game stays the same game.
+    /// </summary>
+    public void Preload()
+    {
+        var root = ContentRoot;
+        _itemDataLoad ??= Preloaded<Item_Data>.Start(root, "Item_Data");
+        _invenLoad ??= Preloaded<Inventory>.Start(root, "Inventory");
+        PreloadTexts(root);
+        // The first save compiles the record writer; a throwaway record does that meanwhile.
+        Task.Run(() =>
+        {
+            RecordJson.SerializeToUtf8(new Save_Data());
+            RecordJson.SerializeToUtf8(new Extra_Data());
+        });
+    }
+
+    // The preloaded asset when it was read from the current content folder, else a read done now.
+    private T? Asset<T>(ref Preloaded<T>? preload, string name) where T : class, new()
+    {
+        var started = preload;
+        preload = null;
+        if (started is null || started.Root != ContentRoot)
+            return ContentFiles.TryLoad<T>(ContentRoot, name, ContentWarning);
+        var (record, warnings) = started.Work.Result;
+        foreach (var w in warnings) ContentWarning(w);
+        return record;
+    }
+
+    private sealed class Preloaded<T>(string root, Task<(T?, List<string>)> work) where T : class, new()
+    {
+        public string Root { get; } = root;
+        public Task<(T? Record, List<string> Warnings)> Work { get; } = work;
+
+        public static Preloaded<T> Start(string root, string name) => new(root, Task.Run(() =>
+        {
+            var warnings = new List<string>();
+            var record = ContentFiles.TryLoad<T>(root, name, w => { lock (warnings) warnings.Add(w); });
+            return (record, warnings);
+        }));
     }
 
     public bool Infinitymod { get; set; }

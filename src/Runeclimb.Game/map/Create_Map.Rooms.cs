@@ -16,6 +16,9 @@ public sealed class RoomPanel
     /// <summary>Whether the stat panel shows <see cref="Stats"/> (only with the eye of truth).</summary>
     public bool StatsShown;
     public Status Stats;
+
+    /// <summary>The elite's modifier when the eye of truth reveals it; <see cref="Enemy_Rune.Null"/> otherwise.</summary>
+    public Enemy_Rune Modifier;
 }
 
 /// <summary>
@@ -157,6 +160,7 @@ public partial class Create_Map
                 {
                     string name = catalog.Search(chosen.Enemy).Name;
                     panel.Enemytext = elite ? catalog.Search(chosen.Rune).name + " " + name : name;
+                    if (elite) panel.Modifier = chosen.Rune;
                     panel.StatsShown = true;
                     panel.Stats = chosen.MobStatus;
                 }

@@ -48,6 +48,8 @@ public partial class Create_Map
     public Node RoomData = null!;
     public Label RoomName = null!;
     public Picture RoomImg = null!;
+    /// <summary>The revealed elite's mark, on the corner of the room's picture.</summary>
+    public Picture? RuneImg;
     public Node EnemyInfo = null!, TreasureInfo = null!;
     public Label Enemytext = null!, TreasureText = null!;
     public Node Stat = null!;
@@ -210,6 +212,7 @@ public partial class Create_Map
         else RoomImg.Sprite = "map/boss";
         EnemyInfo.Active = panel.EnemyInfo;
         Enemytext.Text = panel.Enemytext;
+        ScreenKit.Sprite(RuneImg, DataManager.ItemData.Search(panel.Modifier).Img);
         TreasureInfo.Active = panel.TreasureInfo;
         TreasureText.Text = panel.TreasureText;
         Stat.Active = panel.StatsShown;

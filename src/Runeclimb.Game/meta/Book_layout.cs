@@ -33,6 +33,8 @@ public sealed class Book_layout
     public Vector2 Contentsize;
     public Node? imgs;
     public MobStats? Rating;
+    /// <summary>The elite page's mark; its parent is its own frame, as the elite tab keeps the picture frame hidden.</summary>
+    public Picture? EliteImg;
     public Node?[] Tabs = new Node?[6];
 
     private readonly SceneContext? _scene;
@@ -67,6 +69,8 @@ public sealed class Book_layout
         for (int i = 0; i < Tabs.Length; i++)
             if (Tabs[i] is Button b) b.Sprite = i == num ? "ui/button_blue" : "ui/button";
 
+        if (Lists != null)
+            for (int i = 0; i < Lists.Children.Count; i++) RowIcon(i, "");
         int rows = Fill();
         MetaList.Pack(Lists, RowHeight);
         Contentsize.Y = RowHeight * rows;
@@ -86,6 +90,7 @@ public sealed class Book_layout
         if (Info != null) Info.Active = info;
         if (ECT != null) ECT.Active = false;
         if (Frame != null) Frame.Active = frame;
+        if (EliteImg?.Parent is { } eliteFrame) eliteFrame.Active = false;
     }
 
     // Shows the rows of the tab's list and returns how many rows high the list is.
@@ -111,7 +116,13 @@ public sealed class Book_layout
                 return shown + 1;
             }
             case BookList.엘리트:
-                for (int i = 0; i < catalog.EnemyRuneData.Count; i++) MetaList.ShowRow(Lists, i, catalog.EnemyRuneData[i].name);
+                for (int i = 0; i < catalog.EnemyRuneData.Count; i++)
+                {
+                    // The catalog's "no modifier" record would be a blank row opening a blank page.
+                    if (catalog.EnemyRuneData[i].Type == Enemy_Rune.Null) continue;
+                    MetaList.ShowRow(Lists, i, catalog.EnemyRuneData[i].name);
+                    RowIcon(i, catalog.EnemyRuneData[i].Img);
+                }
                 return catalog.EnemyRuneData.Count + 1;
             case BookList.특성:
             {
@@ -164,8 +175,13 @@ public sealed class Book_layout
                 break;
             }
             case BookList.엘리트:
-                SetText(catalog.EnemyRuneData[num].name, catalog.EnemyRuneData[num].Info);
+            {
+                var e = catalog.EnemyRuneData[num];
+                SetText(e.name, e.Info);
+                ScreenKit.Sprite(EliteImg, e.Img);
+                if (EliteImg?.Parent is { } eliteFrame) eliteFrame.Active = e.Img.Length > 0;
                 break;
+            }
             case BookList.특성:
                 SetText(catalog.R_Data[num].name, catalog.R_Data[num].Info);
                 break;
@@ -195,12 +211,32 @@ public sealed class Book_layout
         {
             BookList.기본 => num < catalog.Tuto.Count,
             BookList.몬스터 => num < catalog.EnemyData.Count && Profile.ActiveEnemy.Contains(catalog.EnemyData[num].Type),
-            BookList.엘리트 => num < catalog.EnemyRuneData.Count,
+            BookList.엘리트 => num < catalog.EnemyRuneData.Count && catalog.EnemyRuneData[num].Type != Enemy_Rune.Null,
             BookList.특성 => num < catalog.R_Data.Count && Profile.Rune_Datas.Contains(catalog.R_Data[num].Type),
             BookList.보물 => num < Profile.Tresure.Count,
             _ => num < catalog.SkillData.Count,
         };
     }
+
+    /// <summary>Left of the margin the name keeps when a row carries a small picture.</summary>
+    public const float RowIconSize = 56f;
+
+    // A row's picture, if the scene gave it one: shown with the name moved past it, or hidden with
+    // the name back at its margin.
+    private void RowIcon(int i, string sprite)
+    {
+        if (MetaList.Row(Lists, i) is not { } row) return;
+        var icon = row.Children.OfType<Picture>().FirstOrDefault();
+        if (icon == null) return;
+        ScreenKit.Sprite(icon, sprite);
+        if (MetaList.NameOf(row) is { } label)
+        {
+            float x = icon.Active ? icon.Position.X + RowIconSize + 12f : RowMargin;
+            label.SetRect(x, label.Position.Y, row.Size.X - x - RowMargin, label.Size.Y);
+        }
+    }
+
+    private const float RowMargin = 20f;
 
     private void SetText(string name, string info)
     {

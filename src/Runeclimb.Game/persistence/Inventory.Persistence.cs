@@ -141,15 +141,16 @@ public sealed partial class Inventory
 
     private bool Write<T>(T record, string fileName)
     {
-        string json;
-        try { json = RecordJson.Serialize(record); }
+        byte[] json;
+        // Straight to UTF-8: the same bytes as encoding the text, without the text in between.
+        try { json = RecordJson.SerializeToUtf8(record); }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
             GameContext.Current.LogFile.Warn($"saves: {fileName} could not be turned into JSON ({e.GetType().Name})");
             MarkSaved(fileName, false);
             return false;
         }
-        SaveData = AESEncrypt128(json);
+        SaveData = GameContext.Current.SaveCipher?.Encrypt(json) ?? "";
         return SaveOffline(fileName, true);
     }
 

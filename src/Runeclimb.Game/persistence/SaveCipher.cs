@@ -30,7 +30,12 @@ public sealed class SaveCipher
 
     private readonly byte[] _key;
 
-    private SaveCipher(byte[] key) => _key = key;
+    private SaveCipher(byte[] key)
+    {
+        _key = key;
+        _aes = Aes.Create();
+        _aes.Key = key;
+    }
 
     /// <summary>A cipher for the password, or null when it is not at least 16 ASCII letters and digits.</summary>
     public static SaveCipher? FromPassword(string? password)
@@ -41,11 +46,17 @@ public sealed class SaveCipher
         return new SaveCipher(Encoding.ASCII.GetBytes(password[..KeyLength]));
     }
 
-    public string Encrypt(string plain)
+    // One cipher object for every save: making it is a good part of what a small save costs.
+    private readonly Aes _aes;
+    private readonly object _gate = new();
+
+    public string Encrypt(string plain) => Encrypt(LenientUtf8.GetBytes(plain));
+
+    /// <summary>The save text of JSON already encoded as UTF-8.</summary>
+    public string Encrypt(ReadOnlySpan<byte> utf8)
     {
-        using var aes = Aes.Create();
-        aes.Key = _key;
-        var cipher = aes.EncryptCbc(LenientUtf8.GetBytes(plain), _key, PaddingMode.PKCS7);
+        byte[] cipher;
+        lock (_gate) cipher = _aes.EncryptCbc(utf8, _key, PaddingMode.PKCS7);
         return Convert.ToBase64String(cipher);
     }
 
@@ -60,9 +71,7 @@ public sealed class SaveCipher
         byte[] bytes;
         try
         {
-            using var aes = Aes.Create();
-            aes.Key = _key;
-            bytes = aes.DecryptCbc(cipher, _key, PaddingMode.PKCS7);
+            lock (_gate) bytes = _aes.DecryptCbc(cipher, _key, PaddingMode.PKCS7);
         }
         catch (CryptographicException) { return SaveFault.BadKeyOrPadding; }
 

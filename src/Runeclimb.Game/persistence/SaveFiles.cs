@@ -15,7 +15,7 @@ public enum SaveSource
 
 /// <summary>
 /// The save files on top of the data folder. A write replaces the file atomically (temporary file,
-/// flush, rename) after copying the previous version to "name.bak"; a file that cannot be read is
+/// flush, rename) and keeps the previous version as "name.bak"; a file that cannot be read is
 /// moved aside as "name.corrupt-&lt;UTC time&gt;" and the backup is tried next.
 /// </summary>
 public sealed class SaveFiles
@@ -41,11 +41,8 @@ public sealed class SaveFiles
     public bool Write(string name, string text)
     {
         if (!IsPlainName(name)) return false;
-        // The previous version becomes the backup first, so a torn write can never take both copies.
-        var previous = _storage.Exists(name) ? _storage.ReadAllText(name) : null;
-        var backedUp = previous is null || previous == text || _storage.WriteAllText(name + BackupSuffix, previous);
-
-        if (_storage.WriteAllText(name, text))
+        // The previous version becomes the backup, so a torn write can never take both copies.
+        if (_storage.WriteKeepingBackup(name, text, name + BackupSuffix, out var backedUp))
         {
             if (_failing.Remove(name)) _log.Info($"saves: {name} written again");
             else if (!backedUp) _log.Warn($"saves: backup of {name} could not be written");

@@ -44,11 +44,14 @@ public sealed partial class BattleScene
         _hint.Active = false;
         _hintText = _hint.AddChild(new Label("HoverHintText") { FontSize = 28f, Color = ScreenKit.Ink, Wrap = true });
         _hintText.Stretch(16f);
+        // The skills and the potion are named like every other icon: picture, name, description, and
+        // the key that uses them; they stand above their buttons so the countdown stays in sight.
+        Tooltips.Skill(Battle.SkillButton, () => Battle.CSkill, () => ScreenKit.Etc("Battle_Hint_Skill"), above: true);
+        Tooltips.Skill(Battle.WeaponSkillButton, () => Battle.WSkill, () => ScreenKit.Etc("Battle_Hint_WeaponSkill"), above: true);
+        Tooltips.Attach(Battle.PotionButton, () => HasPotion ? Battle.potion.name : "", PotionHint,
+            picture: () => HasPotion ? Battle.potion.Img : "", above: true);
         var hinted = new (Button Button, Func<string> Text)[]
         {
-            (Battle.SkillButton, () => SkillHint(Battle.CSkill, "Battle_Hint_Skill")),
-            (Battle.WeaponSkillButton, () => SkillHint(Battle.WSkill, "Battle_Hint_WeaponSkill")),
-            (Battle.PotionButton, PotionHint),
             (speed, () => ScreenKit.Etc("Battle_Hint_Speed")),
             (next, () => ScreenKit.Etc("Battle_Hint_Continue")),
         };
@@ -79,17 +82,11 @@ public sealed partial class BattleScene
         _hint.Active = true;
     }
 
-    private static string SkillHint(Skill_Type type, string role)
-    {
-        var skill = DataManager.ItemData.Search(type);
-        var head = ScreenKit.Etc(role);
-        return string.IsNullOrEmpty(skill.name) ? head : head + "\n" + skill.name + (string.IsNullOrEmpty(skill.Info) ? "" : "\n" + skill.Info);
-    }
+    private bool HasPotion => Battle.Potion_Img.Active;
 
     private string PotionHint()
     {
-        if (!Battle.Potion_Img.Active) return ScreenKit.Etc("Battle_Hint_NoPotion");
-        var p = Battle.potion;
-        return ScreenKit.Etc("Battle_Hint_Potion") + "\n" + p.name + (string.IsNullOrEmpty(p.Info) ? "" : "\n" + p.Info);
+        if (!HasPotion) return ScreenKit.Etc("Battle_Hint_NoPotion");
+        return Tooltips.WithRole(Battle.potion.Info, () => ScreenKit.Etc("Battle_Hint_Potion"));
     }
 }

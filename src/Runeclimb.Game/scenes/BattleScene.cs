@@ -33,6 +33,7 @@ public sealed partial class BattleScene : IScene
         Fighter(b.Player, 300f, HudX);
         Fighter(b.Enemy, EnemyX, EngineRuntime.CanvasWidth - HudX - HudW);
         EnemyName(b);
+        EliteMarks(b);
         b.Enemy.AddBehaviour(new TriggerArea());
         // The arrow waits a second's flight short of the enemy's square.
         b.arrow.SetRect(EnemyX - 40f - Arrow.FlightSpeed, 640f, 40f, 10f);
@@ -50,6 +51,7 @@ public sealed partial class BattleScene : IScene
         Battle.FindFirst<SpeedContorl>()?.Open();
         Battle.Open();
         if (Battle.Find<Label>("EnemyName") is { } name) name.Text = Battle.StartText.Text;
+        ShowEliteMarks(context.Runtime.TextMeasurer);
         Keys(context);
         Juice(context);
     }

@@ -25,6 +25,14 @@ public sealed class BookScene : IScene
         var catalog = DataManager.ItemData;
         int rows = new[] { 64, catalog.Tuto.Count, catalog.EnemyData.Count, catalog.EnemyRuneData.Count, catalog.R_Data.Count, catalog.Tresure.Count, catalog.SkillData.Count }.Max();
         book.Lists = MetaListView.Build(root, "Book", 40, 140, 600, 900, rows, Book_layout.RowHeight, book.ListSelect, ScreenKit.K("Book_Empty"));
+        // The elite rows carry their mark before the name; other tabs leave it hidden.
+        float iconTop = (Book_layout.RowHeight - 8 - Book_layout.RowIconSize) / 2f;
+        for (int i = 0; i < book.Lists.Children.Count; i++)
+        {
+            var icon = ScreenKit.Image(book.Lists.Children[i], "BookRowIcon" + i, 12, iconTop, Book_layout.RowIconSize, Book_layout.RowIconSize);
+            icon.RaycastTarget = false;
+            icon.Active = false;
+        }
 
         var side = ScreenKit.Box(root, "PageBack", 680, 140, 1200, 900);
         ScreenKit.Text(side, "PageHint", ScreenKit.K("Ruby_Pick"), 0, 0, 1200, 900, 28, TextAlign.Center, ScreenKit.Muted);
@@ -34,6 +42,9 @@ public sealed class BookScene : IScene
 
         var frame = ScreenKit.Box(page, "ImgFrame", 32, 32, 320, 320, "ui/slot");
         book.img = ScreenKit.Image(frame, "img", 24, 24, 272, 272);
+        var eliteFrame = ScreenKit.Box(page, "EliteFrame", 32, 32, 320, 320, "ui/slot");
+        book.EliteImg = ScreenKit.Image(eliteFrame, "EliteImg", 40, 40, 240, 240);
+        eliteFrame.Active = false;
         book.Name = ScreenKit.Text(page, "Name", "", 392, 32, 760, 64, 42, color: ScreenKit.Title);
         book.Rare = ScreenKit.Text(page, "Rare", "", 392, 104, 760, 48, 28, color: ScreenKit.Good);
         book.Info = ScreenKit.Text(page, "Info", "", 392, 168, 760, 680, 28);

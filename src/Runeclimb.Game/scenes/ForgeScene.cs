@@ -37,7 +37,7 @@ public sealed class ForgeScene : IScene
         forge.Forge_Price.SpriteSheet = "Currency";
         forge.Forge_Parcent = ScreenKit.Text(rein, "Forge_Parcent", "", 40, 582, 720, 40, 28, TextAlign.Center, ScreenKit.Muted);
         forge.Forge_Text = ScreenKit.Button(rein, "Forge_Text", "", 200, 640, 400, 96, forge.Rein_Force, "ui/button_blue", 42);
-        forge.Forge_Text.Cooldown = ScreenKit.PurchaseCooldown;
+        ScreenKit.Spends(forge.Forge_Text);
         ScreenKit.Button(reinGui, "ToSelect", ScreenKit.K("Forge_Other"), 60, 960, 320, 80, forge.Open);
 
         // The result: before and after side by side.
@@ -65,7 +65,7 @@ public sealed class ForgeScene : IScene
         {
             int choice = i;
             var data = DataManager.ItemData.Search(Forge.ShieldChoices[i]);
-            var b = pick.AddChild(new Button("ShieldSelect" + i) { Sprite = "ui/slot" });
+            var b = ScreenKit.Spends(pick.AddChild(new Button("ShieldSelect" + i) { Sprite = "ui/slot" }));
             b.SetRect(40 + i * 240, 140, 220, 560);
             b.OnClick += () => forge.ShieldSelect(choice);
             Tooltips.Attach(b, () => DataManager.ItemData.Search(Forge.ShieldChoices[choice]).name, () => "");

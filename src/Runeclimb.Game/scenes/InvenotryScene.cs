@@ -49,7 +49,7 @@ public sealed class InvenotryScene : IScene
         inv.Price_Text = ScreenKit.Text(detail, "Price_Text", "", 30, 670, 740, 48, 42, TextAlign.Center);
         inv.Price_Text.SpriteSheet = "Currency";
 
-        inv.Button = ScreenKit.Button(root, "Button", "", 1260, 952, 400, 88, inv.Item_Button, "ui/button_blue", 42);
+        inv.Button = ScreenKit.Spends(ScreenKit.Button(root, "Button", "", 1260, 952, 400, 88, inv.Item_Button, "ui/button_blue", 42));
         inv.Button_Text = ScreenKit.Caption(inv.Button);
         if (inv.Button_Text != null) inv.Button_Text.Name = "Button_Text";
         ScreenKit.Button(root, "BackButton", ScreenKit.K("Screen_Back"), 60, 960, 320, 80, inv.BackButton);

@@ -10,6 +10,8 @@ namespace Runeclimb.Game;
 /// <summary>The start-up screen: title, a turning mark and "Loading" while the routine runs.</summary>
 public sealed class LoadingScene : IScene
 {
+    private Node? _logo;
+
     public Loading? Controller { get; private set; }
 
     public Node Build(SceneContext context)
@@ -20,8 +22,8 @@ public sealed class LoadingScene : IScene
         // As authored with the scene: the process's music manager comes with the first screen.
         root.AddChild(new Sound_Manager());
         root.AddChild(new SaveNotice());
-        Text(root, "Title", K("GameTitle"), 360, 300, 1200, 120, 84, TextAlign.Center).Color = Gold;
-        Text(root, "Subtitle", K("GameSubtitle"), 360, 420, 1200, 50, 28, TextAlign.Center).Color = Soft;
+        _logo = Logo(context, root, 360, 260, 1200, 200);
+        Text(root, "Subtitle", K("GameSubtitle"), 360, 462, 1200, 50, 28, TextAlign.Center).Color = Soft;
         var spinner = Place(root, new Picture("Spinner", "ui/knob"), 930, 760, 60, 60);
         var label = Text(root, "LoadingText", K("Loading"), 660, 840, 600, 50, 28, TextAlign.Center);
         // Read every frame: this screen is where a new language takes effect.
@@ -39,6 +41,12 @@ public sealed class LoadingScene : IScene
     {
         Controller = new Loading(context.Runtime);
         Controller.Begin();
+        // The profile has only now been read: show the logo of its language.
+        if (_logo is { Active: true })
+        {
+            _logo.Active = false;
+            _logo.Active = true;
+        }
         IEnumerator routine = Controller.SetData();
         IDisposable? run = null;
         bool finished = false;

@@ -13,6 +13,8 @@ public sealed partial class MapScene
         c.RoomName = Text(box, "RoomName", "", 0, 30, 1000, 70, 42, TextAlign.Center);
         c.RoomName.Color = Gold;
         c.RoomImg = Place(box, new Picture("RoomImg") { PreserveAspect = true }, 70, 150, 240, 240);
+        c.RuneImg = Place(box, new Picture("RuneImg") { PreserveAspect = true, Active = false }, 226, 306, 100, 100);
+        Tooltips.Modifier(c.RuneImg, () => c.Panel.Modifier);
 
         c.EnemyInfo = Place(box, new Panel("EnemyInfo") { RaycastTarget = false }, 330, 130, 640, 450);
         Text(c.EnemyInfo, "EnemyHeading", K("MapFoes", DataType.기타), 0, 0, 640, 44, 28).Color = Soft;

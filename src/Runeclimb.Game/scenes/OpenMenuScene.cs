@@ -23,8 +23,8 @@ public sealed partial class OpenMenuScene : IScene
         root.AddChild(new Picture("Background", "bg/title")).Stretch();
         root.AddChild(new Panel("Shade") { Color = new Rgba(10, 12, 20, 180), RaycastTarget = false }).Stretch();
 
-        Text(root, "Title", K("GameTitle"), 360, 120, 1200, 120, 84, TextAlign.Center).Color = Gold;
-        Text(root, "Subtitle", K("GameSubtitle"), 360, 240, 1200, 50, 28, TextAlign.Center).Color = Soft;
+        Logo(context, root, 360, 80, 1200, 200);
+        Text(root, "Subtitle", K("GameSubtitle"), 360, 282, 1200, 50, 28, TextAlign.Center).Color = Soft;
 
         var m = Controller;
         float x = 740, y = 360, w = 440, h = 80, gap = 96;
@@ -70,7 +70,7 @@ public sealed partial class OpenMenuScene : IScene
         var confirm = Modal(modal, "DeleteConfirmPanel");
         var cbox = Box(confirm, "DeleteConfirmBox", 560, 330, 800, 420);
         var ask = Text(cbox, "DeleteAsk", "", 50, 40, 700, 190, 28, TextAlign.Center);
-        var yes = Btn(cbox, "DeleteConfirm", "", 80, 290, 300, 84);
+        var yes = ScreenKit.Spends(Btn(cbox, "DeleteConfirm", "", 80, 290, 300, 84));
         yes.AddBehaviour(new Delete_Enable());
         Btn(cbox, "DeleteCancel", K("No"), 420, 290, 300, 84, () => confirm.Active = false, "ui/button_blue");
         confirm.Active = false;

@@ -1,5 +1,6 @@
 using Runeclimb.Engine;
 using Runeclimb.Engine.Nodes;
+using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Widgets;
 
 namespace Runeclimb.Game;
@@ -21,6 +22,33 @@ internal static class StartupUi
     {
         node.SetRect(x, y, w, h);
         return parent.AddChild(node);
+    }
+
+    private static readonly string[] LogoKeys = ["title/ko", "title/en", "title/ja"];
+    private static readonly string[] LogoGlowKeys = ["titleglow/ko", "titleglow/en", "titleglow/ja"];
+
+    /// <summary>
+    /// The game's logo, in the profile's language each time it is shown, over its own light, which
+    /// breathes slowly on real time (the letters stay still and sharp). It starts in the language the
+    /// texts speak, so a profile language outside the three still gets a logo that matches them.
+    /// </summary>
+    /// <returns>The node holding the light ("TitleGlow") and the logo ("Title").</returns>
+    public static Node Logo(SceneContext context, Node parent, float x, float y, float w, float h)
+    {
+        int texts = (int)GameContext.Current.SelectedLocale;
+        int first = texts is >= 0 and < 3 ? texts : 0;
+        var logo = Place(parent, new Node("Logo"), x, y, w, h);
+        var glow = new Picture("TitleGlow", LogoGlowKeys[first]) { PreserveAspect = true };
+        logo.AddChild(TitleSet.On(glow, LogoGlowKeys[0], LogoGlowKeys[1], LogoGlowKeys[2])).Stretch();
+        var picture = new Picture("Title", LogoKeys[first]) { PreserveAspect = true };
+        logo.AddChild(TitleSet.On(picture, LogoKeys[0], LogoKeys[1], LogoKeys[2])).Stretch();
+        var clock = context.Runtime.Clock;
+        context.Track(context.Runtime.EveryFrame.Subscribe(_ =>
+        {
+            float breath = 0.5f + 0.5f * MathF.Sin((float)(clock.UnscaledTime * (2.0 * Math.PI / 3.6)));
+            glow.Tint = new Rgba(255, 255, 255, (byte)(110 + 145 * breath));
+        }));
+        return logo;
     }
 
     public static Label Text(Node parent, string name, string text, float x, float y, float w, float h,

@@ -34,7 +34,7 @@ public sealed class RubyShopScene : IScene
         // The closed box rattles while it waits to be opened.
         chest.EveryFrame(_ => chest.Rotation = box.IsShown ? MathF.Sin((float)context.Runtime.Clock.UnscaledTime * 14f) * 5f : 0f);
         ScreenKit.Text(box, "BoxText", ScreenKit.K("RubyShop_Opening"), 40, 510, 720, 64, 42, TextAlign.Center, ScreenKit.Title);
-        ScreenKit.Button(box, "OpenBox", ScreenKit.K("RubyShop_Open"), 200, 620, 400, 96, buy.OpenBox, "ui/button_blue", 42);
+        ScreenKit.Spends(ScreenKit.Button(box, "OpenBox", ScreenKit.K("RubyShop_Open"), 200, 620, 400, 96, buy.OpenBox, "ui/button_blue", 42));
         buy.TreasureBox = box;
         box.Active = false;
 
@@ -63,7 +63,7 @@ public sealed class RubyShopScene : IScene
         card.Price_Text = ScreenKit.Text(panel, "Price_Text", "", 24, 590, 472, 56, 42, TextAlign.Center);
         card.Price_Text.SpriteSheet = "Currency";
         var button = ScreenKit.Button(panel, "BuyButton", ScreenKit.Etc("RubyShop_Buy"), 110, 656, 300, 80, card.Buy, "ui/button_blue", 42);
-        button.Cooldown = ScreenKit.PurchaseCooldown;
+        ScreenKit.Spends(button);
         buy.BuyButton = button;
         buy.BuyText = ScreenKit.Caption(button);
     }

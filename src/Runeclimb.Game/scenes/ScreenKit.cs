@@ -18,6 +18,16 @@ public static class ScreenKit
     /// <summary>Real seconds a purchase button ignores presses after one, so a double click buys once.</summary>
     public const float PurchaseCooldown = 0.25f;
 
+    /// <summary>
+    /// Marks a button that spends or destroys (buy, sell, reinforce, delete): a second press within
+    /// <see cref="PurchaseCooldown"/> is ignored, so a double click or a doubled Enter acts once.
+    /// </summary>
+    public static Button Spends(Button button)
+    {
+        button.Cooldown = PurchaseCooldown;
+        return button;
+    }
+
     /// <summary>Text of a key in the "Etc" table.</summary>
     public static string Etc(string key) => DataManager.Localize(key, DataType.기타);
 

@@ -108,7 +108,7 @@ public sealed class SettingScene : IScene
         var box = ScreenKit.Box(modal, "DeleteBox", 510, 330, 900, 420);
         Caption(box, "DeleteAsk", "Setting_DeleteAsk", 50, 40, 800, 200, 28, TextAlign.Center).Wrap = true;
         // No key on this caption: the lock writes its own countdown there.
-        var yes = ScreenKit.Button(box, "DeleteConfirm", "", 100, 290, 320, 90);
+        var yes = ScreenKit.Spends(ScreenKit.Button(box, "DeleteConfirm", "", 100, 290, 320, 90));
         yes.AddBehaviour(new Delete_Enable());
         Button(box, "DeleteCancel", "Setting_Cancel", 480, 290, 320, 90, () => modal.Active = false, "ui/button_blue");
 

@@ -54,7 +54,7 @@ public static class ShopPanel
         info.VAlign = TextVAlign.Top;
         card.Infos = info;
         var buy = ScreenKit.Button(root, "Buybutton", "", 35, 470, 200, 72, card.Buy, "ui/button_blue");
-        buy.Cooldown = ScreenKit.PurchaseCooldown;
+        ScreenKit.Spends(buy);
         card.Buybutton = buy;
         card.BuyText = ScreenKit.Caption(buy);
         return card;

@@ -17,8 +17,8 @@ public sealed class ShopScene : IScene
         var root = ScreenKit.Root("Shop_Menu 1");
         ScreenKit.Text(root, "Title", ScreenKit.K("Shop_Title"), 60, 100, 900, 64, 56, color: ScreenKit.Title);
         var shop = Controller = ShopPanel.Create(root, context, 360, 180, Potions, Goods, goldCheck: false);
-        ScreenKit.Button(root, "Reinforce", ScreenKit.K("Shop_Reinforce"), 360, 960, 360, 80, shop.Reinforce);
-        ScreenKit.Button(root, "Sell", ScreenKit.K("Shop_Sell"), 740, 960, 360, 80, shop.Sell);
+        ScreenKit.Spends(ScreenKit.Button(root, "Reinforce", ScreenKit.K("Shop_Reinforce"), 360, 960, 360, 80, shop.Reinforce));
+        ScreenKit.Spends(ScreenKit.Button(root, "Sell", ScreenKit.K("Shop_Sell"), 740, 960, 360, 80, shop.Sell));
         ScreenKit.Button(root, "Back", ScreenKit.K("Screen_Back"), 1540, 960, 320, 80, shop.Back);
         TopLayout.Carry(root);
         return root;

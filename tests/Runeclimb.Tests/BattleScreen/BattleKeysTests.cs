@@ -75,7 +75,7 @@ public class BattleKeysTests
 
         var hint = root.Find<Panel>("HoverHint")!;
         Assert.False(hint.Active);
-        foreach (var button in new Button[] { b.SkillButton, b.WeaponSkillButton, b.PotionButton, root.Find<Button>("SpeedButton")! })
+        foreach (var button in new Button[] { root.Find<Button>("SpeedButton")! })
         {
             var (min, max) = button.CanvasBounds;
             var at = (min + max) / 2f;
@@ -88,5 +88,49 @@ public class BattleKeysTests
         w.Engine.Input.PointerMove(960f, 500f);
         w.Engine.Step(2);
         Assert.False(hint.Active);
+    }
+
+    [Fact]
+    public void Skill_and_potion_buttons_show_their_picture_name_and_description_above_themselves()
+    {
+        var (w, b, root) = Screen();
+        using var _ = w;
+        var layer = Keys.Layer(w.Engine);
+        Press(w, Key.Space);
+        // The test catalog is bare: give the two skills and the potion their pictures and texts.
+        foreach (var (type, n) in new[] { (b.CSkill, 1), (b.WSkill, 2) })
+        {
+            var record = DataManager.ItemData.SkillData.Find(r => r.Type == type)!;
+            (record.img, record.name, record.Info) = ("skills/test" + n, "Skill " + n, "Does thing " + n + ".");
+        }
+        (b.potion.Img, b.potion.Info) = ("potion/test", "Goes faster.");
+        var cases = new (Button Button, string Picture, string Name, string Info, string Role)[]
+        {
+            (b.SkillButton, DataManager.ItemData.Search(b.CSkill).img, DataManager.ItemData.Search(b.CSkill).name, DataManager.ItemData.Search(b.CSkill).Info, "Battle_Hint_Skill"),
+            (b.WeaponSkillButton, DataManager.ItemData.Search(b.WSkill).img, DataManager.ItemData.Search(b.WSkill).name, DataManager.ItemData.Search(b.WSkill).Info, "Battle_Hint_WeaponSkill"),
+            (b.PotionButton, b.potion.Img, b.potion.name, b.potion.Info, "Battle_Hint_Potion"),
+        };
+        foreach (var (button, picture, name, info, role) in cases)
+        {
+            Assert.NotEqual("", picture);
+            var (min, max) = button.CanvasBounds;
+            var at = (min + max) / 2f;
+            w.Engine.Input.PointerMove(at.X, at.Y);
+            w.Engine.Run(TooltipLayer.HoverDelay + 0.1f);
+            Assert.Same(button, layer.Showing);
+            Assert.Equal(picture, layer.Box.Find<Picture>("TooltipIcon")!.Sprite);
+            Assert.True(layer.Box.Find<Picture>("TooltipIcon")!.IsShown);
+            Assert.Equal(name, layer.Box.Find<Label>("TooltipTitle")!.Text);
+            var body = layer.Box.Find<Label>("TooltipBody")!.Text;
+            Assert.Contains(info, body);
+            Assert.Contains(DataManager.Localize(role, DataType.기타), body);
+            Assert.True(layer.Box.CanvasBounds.Max.Y <= min.Y, button.Name + " tooltip covers its button");
+        }
+
+        // The keyboard's focus shows the same box at once.
+        w.Engine.Input.PointerMove(960f, 500f);
+        w.Engine.Input.Focused = b.WeaponSkillButton;
+        w.Engine.Step(2);
+        Assert.Same(b.WeaponSkillButton, layer.Showing);
     }
 }

@@ -37,8 +37,10 @@ public class IconTooltipTests
         Assert.Equal(rune.name, tip.Title);
         Assert.Equal(rune.Info, tip.Body);
         Assert.NotEqual("", tip.Body);
+        Assert.Equal(rune.Img, tip.Picture); // the box shows what it names
         picture.Sprite = "ui/panel";
         Assert.True(tip.IsEmpty);
+        Assert.Equal("", tip.Picture);
     }
 
     [Fact]

@@ -53,6 +53,28 @@ public class TooltipLayerTests
         Assert.Null(layer.Showing);
     }
 
+    // Where the node the pointer hits sits in the tree against the tooltip's node decides whether it shows.
+    [Theory]
+    [InlineData("panel in an earlier branch", true)]
+    [InlineData("button inside the icon", true)]
+    [InlineData("panel in a later branch", false)]
+    public void What_the_pointer_hits_decides_by_draw_order(string hit, bool shows)
+    {
+        var (rt, layer, icon) = World();
+        Node under = hit switch
+        {
+            "panel in an earlier branch" => ((Node)rt.Root.AddChild(new Node("Back"), 0).Stretch()).AddChild(new Panel("Backdrop")),
+            "button inside the icon" => icon.AddChild(new Button("Inner")),
+            _ => ((Node)rt.Root.AddChild(new Node("Front"), rt.Root.Children.Count - 1).Stretch()).AddChild(new Panel("Sheet")),
+        };
+        under.SetRect(0, 0, 1920, 1080);
+        if (under is Button) under.SetRect(0, 0, 80, 80);
+        Assert.Same(under, rt.Input.HitTest(new System.Numerics.Vector2(140, 140)));
+        rt.Input.PointerMove(140, 140);
+        rt.Run(1f);
+        Assert.Equal(shows ? icon : null, layer.Showing);
+    }
+
     [Fact]
     public void Focus_shows_it_at_once_and_an_empty_tooltip_shows_nothing()
     {

@@ -31,6 +31,29 @@ public class AudioTests
     public void Gain_converts_to_decibels(float gain, float db) => Assert.Equal(db, Mixer.GainToDecibels(gain), 3);
 
     [Fact]
+    public void Held_music_keeps_its_track_and_levels_and_goes_on_when_let_go()
+    {
+        var backend = new RecordingAudio();
+        var rt = new EngineRuntime(audio: backend);
+        rt.Audio.Mixer.SetFloat("BGM", -10f);
+        rt.Audio.PlayMusic("Main");
+        rt.Audio.PauseMusic();
+        rt.Audio.PauseMusic();
+        Assert.True(backend.MusicPaused && rt.Audio.IsMusicPaused);
+        rt.Audio.PlayOneShot("hit"); // nothing sounds behind a minimized window
+        rt.Audio.PlayMusic("Main");
+        Assert.Empty(backend.Played);
+        Assert.Equal(("Main", 1), (backend.Music, backend.MusicStarts)); // held, not stopped or restarted
+        Assert.Equal(-10f, backend.Buses["BGM"]); // the levels are left alone
+
+        rt.Audio.ResumeMusic();
+        rt.Audio.PlayOneShot("hit");
+        Assert.False(backend.MusicPaused);
+        Assert.Equal(("Main", 1), (backend.Music, backend.MusicStarts));
+        Assert.Equal(["hit"], backend.Played);
+    }
+
+    [Fact]
     public void Music_is_not_restarted_when_the_same_track_is_asked_again()
     {
         var backend = new RecordingAudio();

@@ -81,6 +81,39 @@ public sealed class StorageTests : IDisposable
         Assert.Equal("old", s.ReadAllText("Player_Extra_Data"));
     }
 
+    [Fact]
+    public void Writing_with_a_backup_keeps_exactly_the_version_before()
+    {
+        foreach (IStorage s in new IStorage[] { new FileStorage(Path.Combine(_dir, "f")), new MemoryStorage() })
+        {
+            Assert.True(s.WriteKeepingBackup("P", "v1", "P.bak", out var kept));
+            Assert.True(kept);
+            Assert.False(s.Exists("P.bak"));
+            // Longer, then shorter: a file reused for the new version must not keep the old tail.
+            foreach (var v in new[] { "v2 is longer", "v3" })
+                Assert.True(s.WriteKeepingBackup("P", v, "P.bak", out _));
+            Assert.Equal("v3", s.ReadAllText("P"));
+            Assert.Equal("v2 is longer", s.ReadAllText("P.bak"));
+        }
+        Assert.Equal(["P", "P.bak"], Directory.GetFiles(Path.Combine(_dir, "f")).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void A_backup_without_its_file_survives_the_next_write()
+    {
+        // As after a current file was moved aside: the backup is then the only copy.
+        var s = new FileStorage(_dir);
+        s.WriteAllText("P.bak", "last good");
+        // A temporary file left by a kill is simply written over.
+        File.WriteAllText(Path.Combine(_dir, "P.tmp"), "torn");
+        Assert.True(s.WriteKeepingBackup("P", "new", "P.bak", out _));
+        Assert.Equal("new", s.ReadAllText("P"));
+        Assert.Equal("last good", s.ReadAllText("P.bak"));
+        Assert.True(s.WriteKeepingBackup("P", "newer", "P.bak", out _));
+        Assert.Equal("new", s.ReadAllText("P.bak"));
+        Assert.Equal(["P", "P.bak"], Directory.GetFiles(_dir).Select(Path.GetFileName).Order());
+    }
+
     [Theory]
     [InlineData("/xdg", "/xdg/Runeclimb")]
     [InlineData("", "/home/u/.local/share/Runeclimb")]

@@ -46,6 +46,7 @@ public class InventoryTests
         Assert.Equal([Potion_Type.Null, Potion_Type.회복포션, Potion_Type.가속포션], w.Run.potion);
         Assert.True(Cell(w, 24).Active);
 
+        w.Engine.Run(ScreenKit.PurchaseCooldown); // the action button takes one press at a time
         w.Press("Cell2");
         Assert.False(w.Inven.IS_Equip);
         Assert.Equal(DataManager.Localize("Equipin", DataType.기타), w.Find<Label>("Button_Text").Text);
@@ -78,6 +79,7 @@ public class InventoryTests
         w.Press("Button");
         Assert.Equal(1000 + (int)(w.Catalog.Search(Potion_Type.가속포션).Price * 0.7f), w.Run.Gold);
         Assert.Equal([Potion_Type.회복포션], w.Run.potion);
+        w.Engine.Run(ScreenKit.PurchaseCooldown);
         w.Press("Cell0");
         w.Press("Button");
         Assert.Equal([Potion_Type.Null], w.Run.potion);

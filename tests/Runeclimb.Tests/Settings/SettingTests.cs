@@ -77,6 +77,62 @@ public class SettingTests
     }
 
     [Fact]
+    public void The_sliders_take_the_focus_and_move_with_the_keys_as_with_the_mouse()
+    {
+        using var world = new StartWorld();
+        Keys.Install(world.Engine.Scenes);
+        world.Boot();
+        world.Press("Setting");
+        var input = world.Engine.Input;
+        var mixer = world.Engine.Audio.Mixer;
+        var music = world.Find<Slider>("Bgmslide");
+        var effects = world.Find<Slider>("SFXslide");
+        void Key(Runeclimb.Engine.Input.Key key) { input.KeyDown(key); world.Engine.Step(); }
+        float Bgm() => mixer.GetFloat(Mixer.Bgm, out var db) ? db : float.NaN;
+
+        Key(Runeclimb.Engine.Input.Key.Tab);
+        Assert.Same(music, input.FocusedNode);
+        var ring = world.Engine.Root.Find("FocusRing")!;
+        Assert.True(ring.IsShown);
+        // The ring's sides lie just outside the slider, wherever its panel sits.
+        var (min, max) = music.CanvasBounds;
+        var (top, _) = ring.Find("Top")!.CanvasBounds;
+        var (_, bottom) = ring.Find("Bottom")!.CanvasBounds;
+        Assert.InRange(min.X - top.X, 1f, 30f); // round the knob at either end
+        Assert.InRange(min.Y - top.Y, 1f, 12f);
+        Assert.InRange(bottom.X - max.X, 1f, 30f);
+        Assert.InRange(bottom.Y - max.Y, 1f, 12f);
+        Key(Runeclimb.Engine.Input.Key.Left); // 0 → -2: the arrow moves the slider, not the focus
+        Assert.Same(music, input.FocusedNode);
+        Assert.Equal((-2f, -2f), (music.Value, Bgm()));
+        Assert.Equal(-2f, world.Profile.BGMvol);
+        Key(Runeclimb.Engine.Input.Key.Home);
+        Assert.Equal((-40f, Mixer.Silent), (music.Value, Bgm())); // the bottom is silence, as with the mouse
+        Key(Runeclimb.Engine.Input.Key.Left); // already at the end: stays, and keeps the focus
+        Assert.Equal((-40f, Mixer.Silent), (music.Value, Bgm()));
+        Key(Runeclimb.Engine.Input.Key.Right);
+        Assert.Equal((-38f, -38f), (music.Value, Bgm()));
+        music.Value = -37.3f; // a mouse value joins the key steps at the next press
+        Key(Runeclimb.Engine.Input.Key.Right);
+        Assert.Equal(-36f, music.Value);
+
+        Key(Runeclimb.Engine.Input.Key.Down);
+        Assert.Same(effects, input.FocusedNode);
+        int sounds = world.Audio.Played.Count;
+        Key(Runeclimb.Engine.Input.Key.End); // already full: no change, no sample
+        Assert.Equal(sounds, world.Audio.Played.Count);
+        Key(Runeclimb.Engine.Input.Key.Left);
+        Assert.Equal(-2f, world.Profile.SFXvol);
+        Assert.Equal(Setting.SampleSound, world.Audio.Played[^1]); // the new level is heard at once
+        Assert.Equal("95%", world.Find<Label>("SFXLevel").Text);
+
+        effects.Interactable = false; // a locked slider is passed over
+        Key(Runeclimb.Engine.Input.Key.Up);
+        Key(Runeclimb.Engine.Input.Key.Down);
+        Assert.NotSame(effects, input.FocusedNode);
+    }
+
+    [Fact]
     public void Back_saves_the_volumes_and_returns_to_the_screen_that_opened_the_settings()
     {
         using (var world = OpenSettings())

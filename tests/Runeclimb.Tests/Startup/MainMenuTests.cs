@@ -48,6 +48,30 @@ public class MainMenuTests
         if (expected == "Event") Assert.Equal(EventTag.잊혀진왕이벤트, world.Catalog.EventType.Tag);
     }
 
+    [Theory]
+    [InlineData(Locail.KR, "title/ko")]
+    [InlineData(Locail.EN, "title/en")]
+    [InlineData(Locail.JP, "title/ja")]
+    [InlineData((Locail)5, "title/en")] // unknown: the logo stays in the language of the texts (the device's)
+    public void The_logo_is_the_picture_of_the_profile_language(Locail language, string logo)
+    {
+        using var world = new StartWorld(device: "en");
+        world.Boot();
+        world.Profile.local = language;
+        world.Open(Main_Meun.OtherName);
+        Assert.Equal(logo, world.Find<Runeclimb.Engine.Widgets.Picture>("Title").Sprite);
+    }
+
+    [Fact]
+    public void The_loading_screen_shows_the_logo_of_the_profile_it_has_just_read()
+    {
+        // A first start on a Japanese device: the profile, made while the screen opens, is Japanese.
+        using var world = new StartWorld(device: "ja");
+        world.Open(Loading.SceneName);
+        Assert.Equal(Loading.SceneName, world.Scene);
+        Assert.Equal("title/ja", world.Find<Runeclimb.Engine.Widgets.Picture>("Title").Sprite);
+    }
+
     [Fact]
     public void Each_mode_reads_its_own_run_file()
     {

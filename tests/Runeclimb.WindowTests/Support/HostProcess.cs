@@ -55,7 +55,8 @@ public static class HostProcess
 
     /// <summary>
     /// Starts the host in a window and, beside it on the same display, a shell script that acts on
-    /// it (xdotool clicks and keys); waits for the host to quit.
+    /// it (xdotool clicks and keys); waits for the host to quit. The script knows the host's process
+    /// as <c>$host</c> and can wait for the log with <c>until_log PATTERN [TIMES]</c> (a minute at most).
     /// </summary>
     public static HostRun RunScripted(string dataDir, IEnumerable<string> args, string script, int timeoutSeconds = 120)
     {
@@ -63,13 +64,26 @@ public static class HostProcess
         if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
         var host = string.Join(" ", new[] { dotnet, Repo.HostDll, "--data-dir", dataDir }.Concat(args).Select(Quote));
         var scriptPath = Path.Combine(dataDir, "actions.sh");
-        File.WriteAllText(scriptPath, $"set -e\n{host} &\nhost=$!\n{script}\nwait $host\n");
+        File.WriteAllText(scriptPath, $"set -e\n{UntilLog}\n{host} &\nhost=$!\n{script}\nwait $host\n");
         bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         var info = new ProcessStartInfo(hasDisplay ? "bash" : "xvfb-run");
         if (!hasDisplay) foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", "bash" }) info.ArgumentList.Add(a);
         info.ArgumentList.Add(scriptPath);
         return Finish(info, dataDir, timeoutSeconds);
     }
+
+    // A wait on a condition rather than a guess at how long a loaded machine takes.
+    private const string UntilLog = """
+        until_log() {
+          for _ in $(seq 600); do
+            n=$(grep -c -- "$1" runeclimb.log 2>/dev/null || true)
+            [ "${n:-0}" -ge "${2:-1}" ] && return 0
+            sleep 0.1
+          done
+          echo "gave up waiting for '$1' in the log" >&2
+          return 1
+        }
+        """;
 
     private static string Quote(string s) => "'" + s.Replace("'", "'\\''") + "'";
 

@@ -8,11 +8,41 @@ public sealed class Picture(int width, int height, byte[] rgba)
 {
     public int Width { get; } = width;
     public int Height { get; } = height;
+    private readonly byte[] _rgba = rgba;
 
     public (byte R, byte G, byte B, byte A) At(int x, int y)
     {
         int i = (y * Width + x) * 4;
-        return (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]);
+        return (_rgba[i], _rgba[i + 1], _rgba[i + 2], _rgba[i + 3]);
+    }
+
+    /// <summary>Distinct colours on a grid of every <paramref name="step"/>th pixel: a blank or one-colour picture has few.</summary>
+    public int Colours(int step)
+    {
+        var colours = new HashSet<int>();
+        for (int y = 0; y < Height; y += step)
+        for (int x = 0; x < Width; x += step)
+        {
+            var c = At(x, y);
+            colours.Add(c.R << 16 | c.G << 8 | c.B);
+        }
+        return colours.Count;
+    }
+
+    public bool SamePixels(Picture other) =>
+        Width == other.Width && Height == other.Height && _rgba.AsSpan().SequenceEqual(other._rgba);
+
+    /// <summary>Pixels that differ from <paramref name="other"/> (of the same size) inside a rectangle, and the rectangle's area.</summary>
+    public (int Differing, int Total) Differing(Picture other, int x0, int y0, int x1, int y1)
+    {
+        int differing = 0, total = 0;
+        for (int y = y0; y < y1; y++)
+        for (int x = x0; x < x1; x++)
+        {
+            total++;
+            if (At(x, y) != other.At(x, y)) differing++;
+        }
+        return (differing, total);
     }
 }
 

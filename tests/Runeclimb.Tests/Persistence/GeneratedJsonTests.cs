@@ -1,0 +1,26 @@
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+using Runeclimb.Game;
+
+namespace Runeclimb.Tests.Persistence;
+
+public class GeneratedJsonTests
+{
+    [Fact]
+    public void Build_time_metadata_writes_what_reflection_writes()
+    {
+        // Saves and content are read through metadata made at build time; a member it drops or moves
+        // would change every file. Reflection over the same records is the reference.
+        using var game = new AutoplayGame(3);
+        var bot = game.UseBot(1, Charactor.로그, seed: 3);
+        game.Start();
+        while (game.Step() && (bot.Current?.Battles ?? 0) < 2) { }
+        var inven = game.Context.Inven;
+        var catalog = new GameContext { ContentRoot = game.Context.ContentRoot };
+
+        var reflective = GameJson.Create();
+        reflective.TypeInfoResolver = new DefaultJsonTypeInfoResolver();
+        foreach (var record in new object[] { inven.Player_Data, inven.Extra_Data, catalog.ItemData, catalog.Inven })
+            Assert.Equal(JsonSerializer.Serialize(record, record.GetType(), reflective), JsonSerializer.Serialize(record, record.GetType(), GameJson.Options));
+    }
+}

@@ -1,0 +1,79 @@
+using System.Text.RegularExpressions;
+using Runeclimb.WindowTests.Support;
+
+namespace Runeclimb.WindowTests;
+
+/// <summary>
+/// The bot plays whole seeded runs in real windows: one with the keyboard alone, two with the mouse
+/// alone and --shots. All three start together, so the class costs about one run.
+/// </summary>
+public sealed class AutoplayRuns
+{
+    // A seed whose run is a quick loss in the first stage; small windows keep the frames cheap.
+    public const string Seed = "37";
+
+    public AutoplayRuns()
+    {
+        Keys = Start("keys", shots: false);
+        Mouse = Start("mouse", shots: true);
+        MouseAgain = Start("mouse", shots: true);
+    }
+
+    public Task<(HostRun Run, string Dir)> Keys { get; }
+    public Task<(HostRun Run, string Dir)> Mouse { get; }
+    public Task<(HostRun Run, string Dir)> MouseAgain { get; }
+
+    private static Task<(HostRun, string)> Start(string input, bool shots) => Task.Run(() =>
+    {
+        var dir = HostProcess.TempDir();
+        File.WriteAllText(Path.Combine(dir, "desktop.json"), """{ "width": 640, "height": 360, "x": 0, "y": 0 }""");
+        string[] args = ["--autoplay", "1", "--autoplay-input", input, "--seed", Seed, "--fast", "--lang", "en", "--shot", "end.png"];
+        if (shots) args = [.. args, "--shots", "shots"];
+        return (HostProcess.Run(dir, args, window: true, timeoutSeconds: 300), dir);
+    });
+}
+
+public class AutoplayWindowTests(AutoplayRuns runs) : IClassFixture<AutoplayRuns>
+{
+    [Theory]
+    [InlineData("keys")]
+    [InlineData("mouse")]
+    public async Task A_run_played_with_one_device_alone_reaches_an_ending(string input)
+    {
+        var (run, dir) = await (input == "keys" ? runs.Keys : runs.Mouse);
+        Assert.True(run.ExitCode == 0, $"host exited with {run.ExitCode}\n{run.Output}\n{run.Log}");
+        Assert.Contains($"autoplay with the {input} alone", run.Log);
+        Assert.Contains("window opened 640x360", run.Log);
+        Assert.Contains(" info press ", run.Log);
+        Assert.Contains("scene Ending", run.Log);
+        Assert.Matches(new Regex(@"autoplay: \S+ (Lost|Cleared) "), run.Log);
+        Assert.DoesNotContain("stuck", run.Log);
+        // The window drew the ending: its last picture is no flat colour.
+        var end = Png.Read(Path.Combine(dir, "end.png"));
+        Assert.Equal((640, 360), (end.Width, end.Height));
+        Assert.True(end.Colours(3) > 60, "the last picture is (nearly) blank\n" + run.Log);
+    }
+
+    [Fact]
+    public async Task The_screenshots_of_one_seeded_run_are_reproducible()
+    {
+        var (first, firstDir) = await runs.Mouse;
+        var (second, secondDir) = await runs.MouseAgain;
+        Assert.True(first.ExitCode == 0 && second.ExitCode == 0, first.Log + "\n" + second.Log);
+        var names = Shots(firstDir);
+        Assert.Equal(names, Shots(secondDir));
+        // The whole road of the run: the title, the map, battles.
+        Assert.True(names.Count > 20, string.Join(", ", names));
+        Assert.Contains(names, n => n.EndsWith("-Map.png", StringComparison.Ordinal));
+        Assert.Contains(names, n => n.EndsWith("-Batttle.png", StringComparison.Ordinal));
+        foreach (var name in names)
+        {
+            var a = Png.Read(Path.Combine(firstDir, "shots", name));
+            var b = Png.Read(Path.Combine(secondDir, "shots", name));
+            Assert.True(a.SamePixels(b), $"{name} differs between two runs of seed {AutoplayRuns.Seed}");
+        }
+    }
+
+    private static List<string> Shots(string dir) =>
+        Directory.GetFiles(Path.Combine(dir, "shots"), "*.png").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList()!;
+}
