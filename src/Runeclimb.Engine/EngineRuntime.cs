@@ -66,6 +66,25 @@ public sealed class EngineRuntime
     /// </summary>
     public SeededRandom CosmeticRandom { get; set; } = new(0xC0FFEE);
 
+    /// <summary>Buttons that are shown, in no particular order.</summary>
+    internal List<Button> ShownButtons { get; } = [];
+
+    /// <summary>
+    /// Fills <paramref name="into"/> with the shown buttons named <paramref name="name"/>, in draw order;
+    /// cheap next to a search of the tree when a caller asks every frame.
+    /// </summary>
+    public void FindShownButtons(string name, List<Button> into)
+    {
+        into.Clear();
+        foreach (var b in ShownButtons)
+        {
+            if (b.Name != name || !b.IsShown) continue;
+            int at = into.Count;
+            while (at > 0 && Node.DrawsBefore(b, into[at - 1])) at--;
+            into.Insert(at, b);
+        }
+    }
+
     /// <summary>Tooltips whose node is shown, for the tooltip layer.</summary>
     internal List<Tooltip> ShownTooltips { get; } = [];
 

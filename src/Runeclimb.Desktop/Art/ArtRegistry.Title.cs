@@ -26,8 +26,11 @@ public static partial class ArtRegistry
     private static readonly Lazy<StringTables> TitleTexts =
         new(() => StringTables.Load(Path.Combine(AppContext.BaseDirectory, "content", "text")));
 
-    private static readonly Lazy<CellMask>[] TitleLetters =
-        [.. Enumerable.Range(0, 3).Select(locale => new Lazy<CellMask>(() => LetterMask(locale)))];
+    // Layers depend on the name only, not on the size drawn: made once, drawn at every size.
+    private static readonly Lazy<Lettering>[] TitleLetters =
+        [.. Enumerable.Range(0, 3).Select(locale => new Lazy<Lettering>(() => new Lettering(LetterMask(locale))))];
+
+    private static readonly Lazy<Emblem> TitleEmblem = new(() => new Emblem());
 
     // Carved rune stone of the emblem, in font pixels: '#' stone, '+' the glowing cut.
     private static readonly string[] EmblemStone =
@@ -142,10 +145,11 @@ public static partial class ArtRegistry
     }
 
     /// <param name="glowOnly">Only the light around the logo, a picture of its own so the screen can let it breathe.</param>
-    private static void DrawTitle(ArtCanvas c, CellMask letters, bool glowOnly = false)
+    private static void DrawTitle(ArtCanvas c, Lettering name, bool glowOnly = false)
     {
-        var emblem = CellMask.FromRows(EmblemStone, '#', '+').Padded(MaskPad, CellsPerFontPixel);
-        var cut = CellMask.FromRows(EmblemStone, '+').Padded(MaskPad, CellsPerFontPixel).Bold();
+        var letters = name.Letters;
+        var mark = TitleEmblem.Value;
+        var emblem = mark.Stone;
         bool hasName = letters.Count > 0;
         // Cells cover whole pixels, so every edge of the lettering lands on a pixel edge.
         const float room = 560f, tall = 74f, emblemGap = 14f;
@@ -184,56 +188,114 @@ public static partial class ArtRegistry
             }
             return;
         }
-        if (hasName) DrawLettering(c, letters, left, top, s);
-        foreach (var x in emblems) DrawEmblem(c, emblem, cut, x, ey, s);
+        if (hasName) DrawLettering(c, name, left, top, s);
+        foreach (var x in emblems) DrawEmblem(c, mark, x, ey, s);
     }
 
-    private static void DrawLettering(ArtCanvas c, CellMask letters, float left, float top, float s)
+    /// <summary>The layers of the lettering: shadow, outline, depth, the gold fill split by its band, and the bevel.</summary>
+    private sealed class Lettering
     {
-        var depth = letters.Shifted(0, 1).Except(letters);
-        var outline = letters.Or(depth).Grown();
-        float innerTop = top + MaskPad * s, innerBottom = top + (letters.H - MaskPad) * s;
-        void Put(CellMask m, Paint paint) => c.Fill(m.Shape(left, top, s), paint, left, top, left + m.W * s, top + m.H * s);
+        public Lettering(CellMask letters)
+        {
+            Letters = letters;
+            Depth = letters.Shifted(0, 1).Except(letters);
+            Outline = letters.Or(Depth).Grown();
+            Shadow = Outline.Shifted(2, 3);
+            int inner = letters.H - 2 * MaskPad;
+            BandTop = MaskPad + (int)MathF.Round(inner * 0.3f);
+            BandEnd = BandTop + Math.Max(2, inner / 9);
+            Upper = letters.Rows(0, BandTop);
+            Band = letters.Rows(BandTop, BandEnd);
+            Lower = letters.Rows(BandEnd, letters.H);
+            Lit = letters.Except(letters.Shifted(0, 1));
+            Shaded = letters.Except(letters.Shifted(0, -1));
+            Corner = Lit.Except(letters.Shifted(1, 0));
+        }
 
-        Put(outline.Shifted(2, 3), Solid(0x0A0612, 0.55f));
-        Put(outline, Solid(Edge));
-        Put(depth, Solid(0x7A3410));
+        public CellMask Letters { get; }
+        public CellMask Depth { get; }
+        public CellMask Outline { get; }
+        public CellMask Shadow { get; }
+        public CellMask Upper { get; }
+        public CellMask Band { get; }
+        public CellMask Lower { get; }
+        public CellMask Lit { get; }
+        public CellMask Shaded { get; }
+        public CellMask Corner { get; }
+        public int BandTop { get; }
+        public int BandEnd { get; }
+    }
+
+    /// <summary>The layers of the carved rune stone beside the name.</summary>
+    private sealed class Emblem
+    {
+        public Emblem()
+        {
+            Stone = CellMask.FromRows(EmblemStone, '#', '+').Padded(MaskPad, CellsPerFontPixel);
+            Cut = CellMask.FromRows(EmblemStone, '+').Padded(MaskPad, CellsPerFontPixel).Bold();
+            Outline = Stone.Grown();
+            Shadow = Outline.Shifted(2, 3);
+            Lit = Stone.Except(Stone.Shifted(0, 1));
+            Shaded = Stone.Except(Stone.Shifted(0, -1));
+            Groove = Cut.Shifted(-1, -1).Except(Cut);
+            CutLit = Cut.Except(Cut.Shifted(0, 1));
+        }
+
+        public CellMask Stone { get; }
+        public CellMask Cut { get; }
+        public CellMask Outline { get; }
+        public CellMask Shadow { get; }
+        public CellMask Lit { get; }
+        public CellMask Shaded { get; }
+        public CellMask Groove { get; }
+        public CellMask CutLit { get; }
+    }
+
+    private static void Put(ArtCanvas c, CellMask m, float left, float top, float s, Paint paint) =>
+        c.Fill(m.Shape(left, top, s), paint, left, top, left + m.W * s, top + m.H * s);
+
+    private static void DrawLettering(ArtCanvas c, Lettering l, float left, float top, float s)
+    {
+        float innerTop = top + MaskPad * s, innerBottom = top + (l.Letters.H - MaskPad) * s;
+        void Put(CellMask m, Paint paint) => ArtRegistry.Put(c, m, left, top, s, paint);
+
+        Put(l.Shadow, Solid(0x0A0612, 0.55f));
+        Put(l.Outline, Solid(Edge));
+        Put(l.Depth, Solid(0x7A3410));
         // Gold above, amber below, split by a band of light across the upper third; then the bevel:
         // lit top edges, shaded bottom edges.
-        int inner = letters.H - 2 * MaskPad;
-        int bandTop = MaskPad + (int)MathF.Round(inner * 0.3f), bandEnd = bandTop + Math.Max(2, inner / 9);
-        float split = top + bandEnd * s;
-        Put(letters.Rows(0, bandTop), Linear(0, innerTop, Ink.Hex(0xFFE27A), 0, top + bandTop * s, Ink.Hex(0xFFC844)));
-        Put(letters.Rows(bandTop, bandEnd), Solid(0xFFF6C8));
-        Put(letters.Rows(bandEnd, letters.H), Linear(0, split, Ink.Hex(0xF5A62E), 0, innerBottom, Ink.Hex(0xC85A14)));
-        Put(letters.Except(letters.Shifted(0, 1)), Solid(0xFFFBE8, 0.9f));
-        Put(letters.Except(letters.Shifted(0, -1)), Solid(0xB8520E, 0.85f));
-        Put(letters.Except(letters.Shifted(1, 0)).Except(letters.Shifted(0, 1)), Solid(0xFFF0B0, 0.5f));
+        Put(l.Upper, Linear(0, innerTop, Ink.Hex(0xFFE27A), 0, top + l.BandTop * s, Ink.Hex(0xFFC844)));
+        Put(l.Band, Solid(0xFFF6C8));
+        Put(l.Lower, Linear(0, top + l.BandEnd * s, Ink.Hex(0xF5A62E), 0, innerBottom, Ink.Hex(0xC85A14)));
+        Put(l.Lit, Solid(0xFFFBE8, 0.9f));
+        Put(l.Shaded, Solid(0xB8520E, 0.85f));
+        Put(l.Corner, Solid(0xFFF0B0, 0.5f));
     }
 
-    private static void DrawEmblem(ArtCanvas c, CellMask stone, CellMask cut, float left, float top, float s)
+    private static void DrawEmblem(ArtCanvas c, Emblem e, float left, float top, float s)
     {
+        var stone = e.Stone;
         float w = (stone.W - 2 * MaskPad) * s, h = (stone.H - 2 * MaskPad) * s;
         float mx = left + stone.W * s / 2f, my = top + stone.H * s / 2f;
-        void Put(CellMask m, Paint paint) => c.Fill(m.Shape(left, top, s), paint, left, top, left + m.W * s, top + m.H * s);
+        void Put(CellMask m, Paint paint) => ArtRegistry.Put(c, m, left, top, s, paint);
 
         Glow(c, mx, my, MathF.Min(w * 0.8f, MathF.Min(my, c.H - my)), 0x7AE0FF, 0.2f);
-        var outline = stone.Grown();
-        Put(outline.Shifted(2, 3), Solid(0x0A0612, 0.55f));
-        Put(outline, Solid(Edge));
+        Put(e.Shadow, Solid(0x0A0612, 0.55f));
+        Put(e.Outline, Solid(Edge));
         Put(stone, Linear(mx - w / 2f, my - h / 2f, Ink.Hex(0xA8ACC8), mx + w / 2f, my + h / 2f, Ink.Hex(0x3E4260)));
-        Put(stone.Except(stone.Shifted(0, 1)), Solid(0xD8DCF0, 0.8f));
-        Put(stone.Except(stone.Shifted(0, -1)), Solid(0x2A2C44, 0.8f));
+        Put(e.Lit, Solid(0xD8DCF0, 0.8f));
+        Put(e.Shaded, Solid(0x2A2C44, 0.8f));
         // The cut is a groove: its shaded wall shows above and to the left of the glow.
-        Put(cut.Shifted(-1, -1).Except(cut), Solid(0x1E2A44, 0.9f));
-        Put(cut, Solid(0x9AF0FF));
-        Put(cut.Except(cut.Shifted(0, 1)), Solid(0xFFFFFF, 0.8f));
+        Put(e.Groove, Solid(0x1E2A44, 0.9f));
+        Put(e.Cut, Solid(0x9AF0FF));
+        Put(e.CutLit, Solid(0xFFFFFF, 0.8f));
     }
 
     /// <summary>A grid of on/off cells: pixel lettering and its outline, shadow and bevel layers.</summary>
     internal sealed class CellMask
     {
         private readonly bool[] _on;
+        private int[]? _steps;
 
         public CellMask(int w, int h)
         {
@@ -335,30 +397,87 @@ public static partial class ArtRegistry
 
         /// <summary>
         /// The cells as a distance shape, cell (0, 0) at (<paramref name="left"/>, <paramref name="top"/>),
-        /// <paramref name="s"/> units a cell. Exact within two cells of an edge; further away it reports two
-        /// cells, which is never more than the true distance.
+        /// <paramref name="s"/> units a cell. Exact within two cells of an edge; further away a bound that is
+        /// never more than the true distance, cheap to read, so the canvas skips whole tiles far from edges.
         /// </summary>
         public Shape Shape(float left, float top, float s)
         {
             const int reach = 2;
+            // Worked out once per mask; two threads racing to it make the same array.
+            var far = _steps ??= StepsToOther();
             return p =>
             {
                 float gx = (p.X - left) / s, gy = (p.Y - top) / s;
                 int cx = (int)MathF.Floor(gx), cy = (int)MathF.Floor(gy);
                 bool inside = this[cx, cy];
+                if (cx >= 0 && cy >= 0 && cx < W && cy < H)
+                {
+                    int steps = far[cy * W + cx];
+                    if (steps > reach) return (inside ? 1 - steps : steps - 1) * s;
+                }
+                else
+                {
+                    // Beyond the grid every set cell is at least as far as the grid's own edge.
+                    float bx = MathF.Max(MathF.Max(-gx, gx - W), 0f), by = MathF.Max(MathF.Max(-gy, gy - H), 0f);
+                    float edge = MathF.Sqrt(bx * bx + by * by);
+                    if (edge > reach) return edge * s;
+                }
+                // Ring by ring: a cell two away is never nearer than one cell's width, so the outer ring
+                // is searched only when the inner one has nothing that close.
                 float best = reach * reach;
-                for (int j = -reach; j <= reach; j++)
-                    for (int i = -reach; i <= reach; i++)
+                for (int ring = 1; ring <= reach && best > (ring - 1) * (ring - 1); ring++)
+                    for (int j = -ring; j <= ring; j++)
                     {
-                        int x = cx + i, y = cy + j;
-                        if (this[x, y] == inside) continue;
-                        float dx = MathF.Max(MathF.Max(x - gx, gx - (x + 1)), 0f);
-                        float dy = MathF.Max(MathF.Max(y - gy, gy - (y + 1)), 0f);
-                        best = MathF.Min(best, dx * dx + dy * dy);
+                        int stride = j == -ring || j == ring ? 1 : 2 * ring;
+                        for (int i = -ring; i <= ring; i += stride)
+                        {
+                            int x = cx + i, y = cy + j;
+                            if (this[x, y] == inside) continue;
+                            float dx = MathF.Max(MathF.Max(x - gx, gx - (x + 1)), 0f);
+                            float dy = MathF.Max(MathF.Max(y - gy, gy - (y + 1)), 0f);
+                            best = MathF.Min(best, dx * dx + dy * dy);
+                        }
                     }
                 float d = MathF.Min(MathF.Sqrt(best), reach) * s;
                 return inside ? -d : d;
             };
+        }
+
+        /// <summary>
+        /// For every cell, how many steps (a step reaches all eight neighbours) to the nearest cell of the
+        /// other state; outside the grid counts as unset.
+        /// </summary>
+        private int[] StepsToOther()
+        {
+            const int none = int.MaxValue / 2;
+            var d = new int[W * H];
+            for (int y = 0; y < H; y++)
+                for (int x = 0; x < W; x++)
+                {
+                    bool on = _on[y * W + x], near = false;
+                    for (int j = -1; j <= 1 && !near; j++)
+                        for (int i = -1; i <= 1 && !near; i++)
+                            near = this[x + i, y + j] != on;
+                    d[y * W + x] = near ? 1 : none;
+                }
+            // Two sweeps carry the counts across the grid; a cell's count may only pass through cells of its own state.
+            void Relax(int x, int y, int nx, int ny)
+            {
+                if (nx < 0 || ny < 0 || nx >= W || ny >= H || _on[ny * W + nx] != _on[y * W + x]) return;
+                int via = d[ny * W + nx] + 1;
+                if (via < d[y * W + x]) d[y * W + x] = via;
+            }
+            for (int y = 0; y < H; y++)
+                for (int x = 0; x < W; x++)
+                {
+                    Relax(x, y, x - 1, y); Relax(x, y, x - 1, y - 1); Relax(x, y, x, y - 1); Relax(x, y, x + 1, y - 1);
+                }
+            for (int y = H - 1; y >= 0; y--)
+                for (int x = W - 1; x >= 0; x--)
+                {
+                    Relax(x, y, x + 1, y); Relax(x, y, x + 1, y + 1); Relax(x, y, x, y + 1); Relax(x, y, x - 1, y + 1);
+                }
+            return d;
         }
     }
 }

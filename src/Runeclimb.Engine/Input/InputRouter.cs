@@ -164,7 +164,8 @@ public sealed class InputRouter
             case Kind.Up: Up(e.Point); break;
             case Kind.Cancel: Cancel(); break;
             case Kind.Wheel:
-                if (HitTest(e.Point) is { } hit && Nearest<IWheelHandler>(hit) is { } w) ((IWheelHandler)w).Wheel(e.Amount);
+                // Where the pointer is now: a move queued in the same frame has just been delivered.
+                if (HitTest(_last) is { } hit && Nearest<IWheelHandler>(hit) is { } w) ((IWheelHandler)w).Wheel(e.Amount);
                 break;
             case Kind.Key: KeyPress(e.Key); break;
         }
@@ -340,6 +341,8 @@ public sealed class InputRouter
         int at = current == null ? -1 : stops.IndexOf(current);
         at = at < 0 ? (step > 0 ? 0 : stops.Count - 1) : ((at + step) % stops.Count + stops.Count) % stops.Count;
         _focused = stops[at];
+        for (var a = _focused.Parent; a != null; a = a.Parent)
+            if (a is IFocusReveal view) view.Reveal(_focused);
     }
 
     /// <summary>
@@ -349,11 +352,20 @@ public sealed class InputRouter
     private bool Covered(Node n, Dictionary<Node, int> order)
     {
         var (min, max) = n.CanvasBounds;
-        var hit = HitTest((min + max) / 2f);
+        var centre = (min + max) / 2f;
+        var hit = HitTest(centre);
         if (hit == null || hit == n || hit.IsDescendantOf(n) || n.IsDescendantOf(hit)) return false;
-        // Buttons laid over buttons are still pressed one by one; only a panel covers.
-        if (hit is Button || hit.FindAncestor<Button>() != null) return false;
-        return order.TryGetValue(hit, out var h) && order.TryGetValue(n, out var o) && h > o;
+        if (!order.TryGetValue(n, out var o)) return false;
+        // Buttons laid over buttons are still pressed one by one; only a panel covers, even when a
+        // button of that panel happens to sit over the spot (a full-screen panel's own buttons).
+        if (hit is Button || hit.FindAncestor<Button>() != null)
+        {
+            for (var a = hit.Parent; a != null && !n.IsDescendantOf(a); a = a.Parent)
+                if (a.RaycastTarget && a.BlocksRaycasts && a.ContainsCanvasPoint(centre) && order.TryGetValue(a, out var p) && p > o)
+                    return true;
+            return false;
+        }
+        return order.TryGetValue(hit, out var h) && h > o;
     }
 
     private static bool Alive(Node n) => !n.IsDestroyed && n.IsShown && n.IsInteractableInHierarchy;

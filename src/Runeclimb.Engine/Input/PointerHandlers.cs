@@ -48,3 +48,12 @@ public interface IKeyHandler
     /// <summary>True when the key was used and must go no further.</summary>
     bool HandleKey(Key key);
 }
+
+/// <summary>
+/// A view that can bring a descendant into sight (a scrolled list): told when the keyboard focus
+/// moves onto something inside it, so the focus ring never sits on a row scrolled out of view.
+/// </summary>
+public interface IFocusReveal
+{
+    void Reveal(Nodes.Node focused);
+}

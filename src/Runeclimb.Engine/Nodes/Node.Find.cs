@@ -55,6 +55,22 @@ public partial class Node
         foreach (var child in _children) child.Collect(list, includeHidden);
     }
 
+    /// <summary>Whether <paramref name="a"/> comes before <paramref name="b"/> in draw order (a parent before its children, siblings in list order).</summary>
+    public static bool DrawsBefore(Node a, Node b)
+    {
+        if (b.IsDescendantOf(a)) return true;
+        if (a.IsDescendantOf(b)) return false;
+        for (var x = a; x._parent != null; x = x._parent)
+        {
+            var common = x._parent;
+            if (b != common && !b.IsDescendantOf(common)) continue;
+            var y = b;
+            while (y._parent != common) y = y._parent!;
+            return common._children.IndexOf(x) < common._children.IndexOf(y);
+        }
+        return false;
+    }
+
     /// <summary>The nearest ancestor of type <typeparamref name="T"/> (not this node).</summary>
     public T? FindAncestor<T>() where T : class
     {

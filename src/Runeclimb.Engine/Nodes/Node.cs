@@ -211,6 +211,7 @@ public partial class Node
     // Shown and hidden come often (damage numbers, icons), so they are raised without delegates or copies made per call.
     private void RaiseShown(ILog? log)
     {
+        if (this is Widgets.Button button) button.ListIn(Runtime);
         try { OnShown(); } catch (Exception e) { Warn(log, e); }
         if (_behaviours.Count > 0)
         {
@@ -225,6 +226,7 @@ public partial class Node
 
     private void RaiseHidden(ILog? log)
     {
+        if (this is Widgets.Button button) button.ListIn(null);
         try { OnHidden(); } catch (Exception e) { Warn(log, e); }
         if (_behaviours.Count > 0)
         {

@@ -57,6 +57,17 @@ public class Button : Node, IPressHandler, IClickHandler, IHoverHandler
     void IClickHandler.HandleClick() => Click();
     void IHoverHandler.SetHovered(bool hovered) => IsHovered = hovered;
 
+    // Shown buttons are listed with their runtime, so finding one by name does not walk the tree.
+    private EngineRuntime? _listedIn;
+
+    internal void ListIn(EngineRuntime? runtime)
+    {
+        if (runtime == _listedIn) return;
+        _listedIn?.ShownButtons.Remove(this);
+        _listedIn = runtime;
+        runtime?.ShownButtons.Add(this);
+    }
+
     protected override void OnHidden()
     {
         IsHovered = false;
@@ -65,6 +76,7 @@ public class Button : Node, IPressHandler, IClickHandler, IHoverHandler
 
     protected override void OnCloned(Node original)
     {
+        _listedIn = null;
         OnClick = null;
         IsHovered = false;
         IsPressed = false;

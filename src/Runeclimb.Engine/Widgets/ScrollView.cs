@@ -8,7 +8,7 @@ namespace Runeclimb.Engine.Widgets;
 /// A clipped viewport over a child "Content" node that the wheel and drags move. No inertia here:
 /// the game layers its own on top through <see cref="ContentPosition"/> and the drag events.
 /// </summary>
-public class ScrollView : Node, IDragHandler, IWheelHandler
+public class ScrollView : Node, IDragHandler, IWheelHandler, IFocusReveal
 {
     /// <summary>Name of the content child.</summary>
     public const string ContentName = "Content";
@@ -72,6 +72,25 @@ public class ScrollView : Node, IDragHandler, IWheelHandler
             c.Position += shift;
             if (Scrolled is { } h) Guard(Runtime?.Log, () => h(value));
         }
+    }
+
+    /// <summary>Moves the content just far enough that a focused descendant is wholly in view.</summary>
+    public void Reveal(Node focused)
+    {
+        var (min, max) = focused.CanvasBounds;
+        var (lo, hi) = CanvasBounds;
+        float dx = 0f, dy = 0f;
+        if (Vertical)
+        {
+            if (max.Y > hi.Y) dy = hi.Y - max.Y;
+            if (min.Y + dy < lo.Y) dy = lo.Y - min.Y;
+        }
+        if (Horizontal)
+        {
+            if (max.X > hi.X) dx = hi.X - max.X;
+            if (min.X + dx < lo.X) dx = lo.X - min.X;
+        }
+        if (dx != 0f || dy != 0f) ContentPosition += new Vector2(dx, dy);
     }
 
     /// <summary>0 at the top (or left), 1 at the bottom (or right).</summary>

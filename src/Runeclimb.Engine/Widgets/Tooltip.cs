@@ -152,22 +152,6 @@ public sealed class TooltipLayer : Node
         return hit == null || hit == n || DrawsBefore(hit, n) || hit.IsDescendantOf(n) ? n : null;
     }
 
-    // Whether a comes before b in draw order (a parent before its children, siblings in list order).
-    private static bool DrawsBefore(Node a, Node b)
-    {
-        if (b.IsDescendantOf(a)) return true;
-        if (a.IsDescendantOf(b)) return false;
-        for (var x = a; x.Parent != null; x = x.Parent)
-        {
-            var common = x.Parent;
-            if (b != common && !b.IsDescendantOf(common)) continue;
-            var y = b;
-            while (y.Parent != common) y = y.Parent!;
-            return x.SiblingIndex < y.SiblingIndex;
-        }
-        return false;
-    }
-
     private static bool Clipped(Node n, System.Numerics.Vector2 p)
     {
         for (var a = n.Parent; a != null; a = a.Parent)

@@ -19,7 +19,8 @@ public static partial class Keys
         ["StartButton", "ContinueButton", "StoryNext", "NextStep", "Roll", "OK", "MapIntroOk"];
 
     // Back, cancel and close buttons, and the "no" of a question; never "Background" and the like.
-    [GeneratedRegex(@"^(No|QuitNo)$|Back(?!ground)|Cancel|Close")]
+    // Case is ignored: the forge names its way back "back".
+    [GeneratedRegex(@"^(No|QuitNo)$|Back(?!ground)|Cancel|Close", RegexOptions.IgnoreCase)]
     private static partial Regex BackName();
 
     private static readonly HashSet<SceneManager> Installed = new(ReferenceEqualityComparer.Instance);

@@ -133,10 +133,14 @@ public sealed partial class Autoplayer
     /// <summary>Presses the named button if it can be pressed.</summary>
     private bool Press(string name)
     {
-        foreach (var b in Shown())
-            if (b.Name == name && b.CanClick && Press(b)) return true;
+        // Tried every frame of a battle: the runtime's list of shown buttons answers without a walk of the tree.
+        _runtime.FindShownButtons(name, _named);
+        foreach (var b in _named)
+            if (b.CanClick && Press(b)) return true;
         return false;
     }
+
+    private readonly List<Button> _named = [];
 
     /// <summary>Presses the named button only the first time on this visit of the screen.</summary>
     private bool Once(string name) => !_pressedHere.Contains(name) && Press(name);

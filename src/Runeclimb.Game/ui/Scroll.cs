@@ -18,7 +18,7 @@ namespace Runeclimb.Game;
 /// <see cref="verticalNormalizedPosition"/> = 1 to show the top after filling it. A long list may
 /// fade rows outside the window with <see cref="ScrollHider"/> from <see cref="onValueChanged"/>.
 /// </remarks>
-public class Scroll : Node, IPressHandler, IDragHandler, IWheelHandler
+public class Scroll : Node, IPressHandler, IDragHandler, IWheelHandler, IFocusReveal
 {
     public const string ContentName = "Content";
 
@@ -141,6 +141,19 @@ public class Scroll : Node, IPressHandler, IDragHandler, IWheelHandler
     {
         RecordOffset(wheel.Y * scrollSensitivity);
         OffsetContent(offsets[^1]);
+    }
+
+    /// <summary>Scrolls just far enough that a row the keyboard moved onto is wholly in the window (its top first when it is taller).</summary>
+    public void Reveal(Node focused)
+    {
+        var (min, max) = focused.CanvasBounds;
+        var (top, bottom) = viewport.CanvasBounds;
+        float o = 0f;
+        if (max.Y > bottom.Y) o = max.Y - bottom.Y;
+        if (min.Y - o < top.Y) o = min.Y - top.Y;
+        if (o == 0f) return;
+        velocity = 0f;
+        OffsetContent(o);
     }
 
     /// <summary>The glide, after the frame's other updates.</summary>

@@ -118,4 +118,34 @@ public class TweenTests
         rt.Run(2f);
         Assert.False(done);
     }
+
+    [Fact]
+    public void Shown_buttons_by_name_come_in_draw_order_and_follow_showing_hiding_and_destruction()
+    {
+        var rt = new EngineRuntime();
+        var back = rt.Root.AddChild(new Node("back"));
+        var front = rt.Root.AddChild(new Node("front"));
+        var late = front.AddChild(new Button("go"));
+        var early = back.AddChild(new Button("go"));
+        var inner = back.AddChild(new Node("panel")).AddChild(new Button("go"));
+        back.AddChild(new Button("other"));
+        var found = new List<Button>();
+
+        rt.FindShownButtons("go", found);
+        Assert.Equal([early, inner, late], found);
+
+        back.Active = false;
+        rt.FindShownButtons("go", found);
+        Assert.Equal([late], found);
+
+        back.Active = true;
+        late.Destroy();
+        var copy = Node.Instantiate(early, front);
+        rt.FindShownButtons("go", found);
+        Assert.Equal([early, inner, copy], found);
+
+        inner.Detach();
+        rt.FindShownButtons("go", found);
+        Assert.Equal([early, copy], found);
+    }
 }
