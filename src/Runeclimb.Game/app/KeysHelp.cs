@@ -30,6 +30,7 @@ public static class KeysHelp
         var close = Button(box, "KeysClose", K("Pause_Close"), 500, 660, 400, 80, () => Close(parent), "ui/button_blue");
         close.AddBehaviour(new DefaultButton());
         shade.AddBehaviour(new EscapeAction(() => Close(parent)));
+        PanelMotion.Attach(shade);
         if (rt != null)
         {
             shade.Own(rt.Input.PushScope(shade));
@@ -43,6 +44,8 @@ public static class KeysHelp
     {
         var open = parent.Children.FirstOrDefault(c => c.Name == PanelName);
         if (open == null) return false;
+        // Hidden first, so it leaves its fading afterimage; destroyed at once, so nothing of it stays.
+        open.Active = false;
         open.Destroy();
         return true;
     }

@@ -54,6 +54,7 @@ public sealed class PauseMenu
         Button(_main, "PauseSettings", K("Pause_Settings"), 100, 250, 400, 86, () => Open(_settings));
         Button(_main, "PauseKeys", K("Pause_Keys"), 100, 360, 400, 86, () => KeysHelp.Show(_root));
         Button(_main, "PauseGiveUp", K("Pause_GiveUp"), 100, 470, 400, 86, () => Open(_ask));
+        PanelMotion.Attach(_root);
     }
 
     /// <summary>Adds the (hidden) menu to a screen.</summary>

@@ -225,7 +225,7 @@ public sealed partial class BattleScene : IScene
 
     private static void RewardPanel(Battle b)
     {
-        var panel = b.RewardGUI;
+        var panel = PanelMotion.Attach(b.RewardGUI);
         panel.SetRect(660f, 230f, 600f, 560f);
         panel.AddChild(new Panel("RewardBack") { Sprite = "ui/panel", RaycastTarget = true }, 0).Stretch();
         panel.AddChild(TextSet.On(new Label("RewardTitle", DataManager.Localize("Battle_Victory", DataType.기타))

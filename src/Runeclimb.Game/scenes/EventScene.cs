@@ -101,7 +101,7 @@ public sealed partial class EventScene : IScene
             StartColor = new Rgba(255, 230, 150), EndColor = new Rgba(255, 160, 60, 0), StartSize = 18, EndSize = 4,
         });
 
-        var panel = m.Rewards = Place(root, new Panel("Rewards") { Sprite = "ui/panel" }, 560, 260, 800, 540);
+        var panel = m.Rewards = PanelMotion.Attach(Place(root, new Panel("Rewards") { Sprite = "ui/panel" }, 560, 260, 800, 540));
         m.RewardICon = Place(panel, new Picture("RewardICon") { PreserveAspect = true }, 320, 48, 160, 160);
         m.RewardName = Place(panel, new Label("RewardName") { FontSize = 42, Color = TitleColor, Align = TextAlign.Center }, 40, 232, 720, 60);
         m.RewardInfo = Place(panel, new Label("RewardInfo") { FontSize = 28, Color = TextColor, Align = TextAlign.Center, VAlign = TextVAlign.Top }, 60, 306, 680, 110);

@@ -30,7 +30,7 @@ public sealed class ForgeScene : IScene
         forge.ReinGui = reinGui;
 
         // Reinforcement: the item, its next price and chance, the action.
-        var rein = ScreenKit.Box(reinGui, "Rein", 560, 170, 800, 760);
+        var rein = PanelMotion.Attach(ScreenKit.Box(reinGui, "Rein", 560, 170, 800, 760));
         forge.Rein = rein;
         forge.Main = View(rein, "Rein_Stats2", "Nametext2", "Item_Image2", 40, 30, 720, 480);
         forge.Forge_Price = ScreenKit.Text(rein, "Forge_Price", "", 40, 530, 720, 48, 42, TextAlign.Center);
@@ -41,7 +41,7 @@ public sealed class ForgeScene : IScene
         ScreenKit.Button(reinGui, "ToSelect", ScreenKit.K("Forge_Other"), 60, 960, 320, 80, forge.Open);
 
         // The result: before and after side by side.
-        var done = ScreenKit.Box(reinGui, "ReinComplet", 260, 170, 1400, 760);
+        var done = PanelMotion.Attach(ScreenKit.Box(reinGui, "ReinComplet", 260, 170, 1400, 760));
         forge.ReinComplet = done;
         forge.ReinCompletText = ScreenKit.Text(done, "ReinCompletText", "", 0, 24, 1400, 84, 84, TextAlign.Center);
         forge.Before = View(done, "Rein_Stats", "Nametext3", "Item_Image3", 60, 130, 560, 500);
@@ -58,7 +58,7 @@ public sealed class ForgeScene : IScene
         ScreenKit.Button(done, "ReinComplets", ScreenKit.K("Forge_Continue"), 500, 650, 400, 88, forge.ReinComplets, "ui/button_blue");
 
         // The seven shields the reinforced shield can become.
-        var pick = ScreenKit.Box(reinGui, "SelectGui", 100, 170, 1720, 760);
+        var pick = PanelMotion.Attach(ScreenKit.Box(reinGui, "SelectGui", 100, 170, 1720, 760));
         forge.SelectGui = pick;
         ScreenKit.Text(pick, "SelectGuiTitle", ScreenKit.K("Forge_ShieldChoice"), 0, 24, 1720, 64, 42, TextAlign.Center, ScreenKit.Title);
         for (int i = 0; i < Forge.ShieldChoices.Length; i++)

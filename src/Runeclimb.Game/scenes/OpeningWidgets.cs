@@ -91,7 +91,7 @@ internal static class StartupUi
     {
         var p = parent.AddChild(new Panel(name) { Color = Dim });
         p.Stretch();
-        return p;
+        return PanelMotion.Attach(p);
     }
 
     public static Label? Caption(Button b) => b.Children.Count > 0 ? b.Children[0] as Label : null;

@@ -27,7 +27,7 @@ public sealed class RubyShopScene : IScene
         buy.Contents = strip;
         Card(strip, buy);
 
-        var box = ScreenKit.Box(root, "TreasureBox", 560, 200, 800, 760);
+        var box = PanelMotion.Attach(ScreenKit.Box(root, "TreasureBox", 560, 200, 800, 760));
         var chest = ScreenKit.Image(box, "BoxImg", 200, 80, 400, 400, DataManager.ItemData.Search(RubyItem.보물상자).Img);
         chest.RaycastTarget = false;
         chest.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
@@ -38,7 +38,7 @@ public sealed class RubyShopScene : IScene
         buy.TreasureBox = box;
         box.Active = false;
 
-        var reveal = ScreenKit.Box(root, "Treasure", 460, 160, 1000, 840);
+        var reveal = PanelMotion.Attach(ScreenKit.Box(root, "Treasure", 460, 160, 1000, 840));
         ScreenKit.Text(reveal, "RevealTitle", ScreenKit.K("RubyShop_Got"), 40, 32, 920, 72, 56, TextAlign.Center, ScreenKit.Title);
         buy.TreasureIcon = ScreenKit.Image(reveal, "TreasureIcon", 380, 130, 240, 240);
         buy.Treasurename = ScreenKit.Text(reveal, "Treasurename", "", 40, 400, 920, 64, 42, TextAlign.Center, ScreenKit.Good);

@@ -134,7 +134,7 @@ public sealed class SettingScene : IScene
     {
         var p = root.AddChild(new Panel(name) { Color = new Rgba(0, 0, 0, 180) });
         p.Stretch();
-        return p;
+        return PanelMotion.Attach(p);
     }
 
     private static Label Caption(Node parent, string name, string key, float x, float y, float w, float h,

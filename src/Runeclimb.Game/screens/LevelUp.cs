@@ -110,5 +110,15 @@ public sealed class LevelUp
         Load("Menu");
     }
 
-    private void Load(string scene) => _scene?.Runtime.Scenes.Load(scene);
+    /// <summary>
+    /// Leaves the screen for the scene named; the screen's builder sets it to play the chosen card's
+    /// pulse first. The pick itself is applied and saved before this is called.
+    /// </summary>
+    public Action<string>? Navigate { get; set; }
+
+    private void Load(string scene)
+    {
+        if (Navigate != null) Navigate(scene);
+        else _scene?.Runtime.Scenes.Load(scene);
+    }
 }

@@ -52,6 +52,10 @@ public class LevelUpTests
 
     private static Rune_Type[] Offer(ScreenWorld w) => w.Profile.SelectRune;
 
+    /// <summary>Presses a card and waits out its confirmation pulse, as the player does.</summary>
+    private static void Pick(ScreenWorld w, string card) =>
+        w.Press(card, (int)MathF.Ceiling(LevelUpReveal.ConfirmSeconds * 60f) + 3);
+
     [Fact]
     public void Three_runes_are_all_offered_in_pool_order_whatever_their_chance()
     {
@@ -131,7 +135,7 @@ public class LevelUpTests
         w.Open("LevelUp");
         var offered = Offer(w)[1];
         w.Engine.Run(0.2f);
-        w.Press("Bt1");
+        Pick(w, "Bt1");
         Assert.Equal("Menu", w.Scene);
         Assert.Equal(4, w.Run.Level);
         Assert.Equal(300 - 290, w.Run.Exp);
@@ -149,12 +153,12 @@ public class LevelUpTests
         w.Open("Menu");
         Assert.Equal("LevelUp", w.Scene);
         w.Engine.Run(0.2f);
-        w.Press("Bt0");
+        Pick(w, "Bt0");
         Assert.Equal("LevelUp", w.Scene);
         Assert.Equal(2, w.Run.Level);
         Assert.NotEqual(Rune_Type.NUll, Offer(w)[0]);
         w.Engine.Run(0.2f);
-        w.Press("Bt0");
+        Pick(w, "Bt0");
         Assert.Equal("Menu", w.Scene);
         Assert.Equal(5, w.Run.Exp);
     }
@@ -168,7 +172,7 @@ public class LevelUpTests
         w.Run.Exp = 900;
         w.Open("LevelUp");
         w.Engine.Run(0.2f);
-        w.Press("Bt2");
+        Pick(w, "Bt2");
         Assert.Equal("Menu", w.Scene);
         Assert.Equal(9, w.Run.Level);
         Assert.Equal(900, w.Run.Exp);
@@ -187,7 +191,7 @@ public class LevelUpTests
         w.Run.Exp = 1100;
         w.Open("LevelUp");
         w.Engine.Run(0.2f);
-        w.Press("Bt0");
+        Pick(w, "Bt0");
         Assert.Equal(17, w.Run.Level);
         Assert.Equal(1100 - 140 * 5, w.Run.Exp);
         Assert.Equal("Menu", w.Scene);
