@@ -104,6 +104,11 @@ public sealed class HostOptions
                     break;
             }
         }
+        if (o.Autoplay == null)
+        {
+            if (o.AutoplayInput != null) o.Problems.Add("--autoplay-input does nothing without --autoplay");
+            if (o.Fast) o.Problems.Add("--fast does nothing without --autoplay");
+        }
         return o;
     }
 }

@@ -75,14 +75,14 @@ public static partial class WindowHost
         /// </summary>
         private void LoseGpu()
         {
-            _art.Release();
+            int own = _art.Release();
             _atlas.Reload();
             var old = _canvas;
             _canvas = Raylib.LoadRenderTexture(old.Texture.Width, old.Texture.Height);
             Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Point);
             Raylib.UnloadRenderTexture(old);
             _prewarmed = false;
-            _log.Info($"gpu resources rebuilt ({++_gpuLosses})");
+            _log.Info($"gpu resources rebuilt ({++_gpuLosses}): the atlas, the canvas and {own} pictures with textures of their own");
         }
     }
 }

@@ -33,6 +33,8 @@ public sealed class AutoplayRuns
     });
 }
 
+// Three windows at once: run with the other crowd of windows, after the rest, so no timing test starves.
+[Collection(LanguageShotsTests.Alone)]
 public class AutoplayWindowTests(AutoplayRuns runs) : IClassFixture<AutoplayRuns>
 {
     [Theory]

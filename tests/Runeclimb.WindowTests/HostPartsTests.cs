@@ -43,19 +43,20 @@ public class HostPartsTests
     public void Options_parse_values_and_report_mistakes()
     {
         var o = HostOptions.Parse(["--data-dir", "/tmp/x", "--lang", "JA", "--seed", "-3", "--scene", "Shop_Menu 1",
-            "--frames", "120", "--shot", "a.png", "--shots", "dir", "--headless", "--autoplay-input", "Keys", "--fast", "--drop-gpu-on-resize"]);
+            "--frames", "120", "--shot", "a.png", "--shots", "dir", "--headless", "--autoplay", "2", "--autoplay-input", "Keys", "--fast", "--drop-gpu-on-resize"]);
         Assert.Equal(("/tmp/x", "ja", unchecked((ulong)-3L), "Shop_Menu 1", 120L, "a.png", "dir", true),
             (o.DataDir, o.Lang, o.Seed, o.Scene, o.Frames, o.Shot, o.Shots, o.Headless));
-        Assert.Equal(("keys", true, true), (o.AutoplayInput, o.Fast, o.DropGpuOnResize));
+        Assert.Equal((2, "keys", true, true), (o.Autoplay, o.AutoplayInput, o.Fast, o.DropGpuOnResize));
         Assert.Empty(o.Problems);
 
-        var bad = HostOptions.Parse(["--frames", "0", "--seed", "x", "--lang", "de", "--autoplay-input", "pen", "--what", "--scene"]);
+        var bad = HostOptions.Parse(["--frames", "0", "--seed", "x", "--lang", "de", "--autoplay-input", "pen", "--fast", "--what", "--scene"]);
         Assert.Null(bad.Frames);
         Assert.Null(bad.Seed);
         Assert.Null(bad.Lang);
         Assert.Null(bad.Scene);
         Assert.Null(bad.AutoplayInput);
-        Assert.Equal(6, bad.Problems.Count);
+        Assert.Contains("--fast does nothing without --autoplay", bad.Problems);
+        Assert.Equal(7, bad.Problems.Count);
     }
 
     [Theory]

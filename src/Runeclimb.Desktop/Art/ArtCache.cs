@@ -91,12 +91,18 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
                 _entries.Remove(k);
     }
 
-    /// <summary>Lets every picture go (its own textures unloaded); each is rendered again when next drawn.</summary>
-    public void Release()
+    /// <summary>Lets every picture go; each is rendered again when next drawn. Returns how many had textures of their own.</summary>
+    public int Release()
     {
+        int own = 0;
         foreach (var e in _entries.Values)
-            if (e.Own) Raylib.UnloadTexture(e.Image.Texture);
+            if (e.Own)
+            {
+                Raylib.UnloadTexture(e.Image.Texture);
+                own++;
+            }
         _entries.Clear();
+        return own;
     }
 
     public void Dispose() => Release();
