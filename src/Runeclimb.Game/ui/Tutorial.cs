@@ -66,6 +66,7 @@ public sealed class Tutorial : NodeBehaviour
         t.PageNumber = ScreenKit.Text(box, "TutoPage", "", 36, 200, 200, 60, color: ScreenKit.Muted);
         t.Next = ScreenKit.Button(box, "TutoNext", "", 444, 196, 260, 70, t.SetTutorial, "ui/button_blue");
         t.Next.Shortcut = Key.Enter;
+        PanelMotion.Attach(overlay);
         overlay.AddBehaviour(t);
         return t;
     }
