@@ -130,10 +130,12 @@ public static partial class ArtRegistry
             for (int i = 4; i >= 0; i--)
             {
                 float len = 34 - i * 4;
-                c.Turned(-62 + i * 20, 28, 70, () => Solid3D(c, Ellipse(28 + len, 70, len, 6.5f), feather, 62, 78, 3));
+                c.Turned(-56 + i * 18, 26, 72, () => Solid3D(c, Ellipse(26 + len, 72, len, 6.5f), feather, 64, 80, 3));
             }
-            Solid3D(c, Ellipse(30, 66, 12, 14), feather, 52, 80);
-            Shine(c, 27, 61, 5, 4, 0.6f);
+            // The wing's leading edge, from the shoulder up to the wrist.
+            var arm = Union(Line(26, 74, 46, 34, 13), Circle(26, 74, 8));
+            Solid3D(c, arm, new Mat(0xE8F4FF, 0x5A88C0, 0), 30, 82, 3.5f);
+            c.Fill(Line(28, 66, 42, 38, 3), Solid(0xFFFFFF, 0.6f));
         });
 
         // Assassin: a dagger under a thin moon.
