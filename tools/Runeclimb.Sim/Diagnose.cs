@@ -37,8 +37,15 @@ internal static class BattleDiagnosis
     {
         game.Start();
         bool shown = false;
+        int lastX = -1;
         for (long f = 0; f < 60L * 60 * 60 * 3 && game.Step(); f++)
         {
+            var at = DataManager.inven.Player_Data;
+            if (at.RoomNumber.X != lastX)
+            {
+                lastX = at.RoomNumber.X;
+                Console.Error.WriteLine($"run {index}: row {at.RoomNumber.X} slot {at.RoomNumber.Y} stage {at.StageTags} in {game.Engine.Scenes.CurrentName} after {DataManager.inven.RoomInfo.Type} {DataManager.ItemData.EventType.name}");
+            }
             if (shown || DataManager.inven.Player_Data.InfinityCount < 150) continue;
             shown = true;
             var run = DataManager.inven.Player_Data;
