@@ -265,7 +265,8 @@ public sealed class InputRouter
         }
         if (key == Key.Escape)
         {
-            // The topmost of the escape actions and the buttons bound to Escape takes it.
+            // The topmost of the escape actions and the buttons bound to Escape takes it; a button
+            // under a notice panel is out of reach, as it is for the mouse.
             var escapes = scope.FindAll<Node>(includeHidden: false);
             for (int i = escapes.Count - 1; i >= 0; i--)
             {
@@ -274,7 +275,7 @@ public sealed class InputRouter
                     e.Run();
                     return;
                 }
-                if (escapes[i] is Button { Shortcut: Key.Escape, CanClick: true } b)
+                if (escapes[i] is Button { Shortcut: Key.Escape, CanClick: true } b && !IsCovered(b))
                 {
                     b.Click();
                     return;
@@ -332,9 +333,7 @@ public sealed class InputRouter
     /// <summary>Moves the focus through the buttons and focus stops in draw order.</summary>
     public void MoveFocus(int step)
     {
-        var shown = _root.FindAll<Node>(includeHidden: false);
-        var order = new Dictionary<Node, int>(shown.Count);
-        for (int i = 0; i < shown.Count; i++) order[shown[i]] = i;
+        var order = DrawOrder();
         var stops = Scope.FindAll<Node>(includeHidden: false).Where(n => Focusable(n) && !Covered(n, order)).ToList();
         if (stops.Count == 0) { _focused = null; return; }
         var current = FocusedNode;
@@ -343,6 +342,17 @@ public sealed class InputRouter
         _focused = stops[at];
         for (var a = _focused.Parent; a != null; a = a.Parent)
             if (a is IFocusReveal view) view.Reveal(_focused);
+    }
+
+    /// <summary>A panel drawn later lies over the node's centre: neither the mouse nor the keys may reach it.</summary>
+    public bool IsCovered(Node n) => Covered(n, DrawOrder());
+
+    private Dictionary<Node, int> DrawOrder()
+    {
+        var shown = _root.FindAll<Node>(includeHidden: false);
+        var order = new Dictionary<Node, int>(shown.Count);
+        for (int i = 0; i < shown.Count; i++) order[shown[i]] = i;
+        return order;
     }
 
     /// <summary>

@@ -68,12 +68,17 @@ public static partial class Keys
         Tooltips.Dress(root, rt.Root);
     }
 
-    /// <summary>Presses the topmost shown back-like button; false when the screen has none.</summary>
+    /// <summary>
+    /// Presses the topmost shown back-like button that no panel covers; false when the screen has
+    /// none (a notice over the screen keeps Escape from reaching the back button beneath it).
+    /// </summary>
     public static bool PressBack(Node root)
     {
         var buttons = root.FindAll<Button>(includeHidden: false);
+        var input = root.Runtime?.Input;
         for (int i = buttons.Count - 1; i >= 0; i--)
-            if (buttons[i].CanClick && BackName().IsMatch(buttons[i].Name)) return buttons[i].Click();
+            if (buttons[i].CanClick && BackName().IsMatch(buttons[i].Name) && input?.IsCovered(buttons[i]) != true)
+                return buttons[i].Click();
         return false;
     }
 

@@ -182,6 +182,11 @@ public class SettingTests
         Assert.False(world.Files.Exists(Inventory.RunFile));
         Assert.False(world.Files.Exists(Inventory.EndlessRunFile));
         Assert.Equal(Setting.SceneName, world.Scene);
+        // Escape never reaches the screen's back button under the notice: the game must restart.
+        world.Engine.Input.KeyDown(Runeclimb.Engine.Input.Key.Escape);
+        world.Engine.Step(2);
+        Assert.Equal(Setting.SceneName, world.Scene);
+        Assert.True(world.Engine.Input.IsCovered(world.Find<Button>("Back"))); // nor the mouse
 
         world.Loaded.Clear();
         world.Press("DeleteComplet", framesAfter: 4);
