@@ -264,13 +264,36 @@ public static partial class ArtRegistry
         Put(l.Depth, Solid(0x7A3410));
         // Gold above, amber below, split by a band of light across the upper third; then the bevel:
         // lit top edges, shaded bottom edges.
-        Put(l.Upper, Linear(0, innerTop, Ink.Hex(0xFFE27A), 0, top + l.BandTop * s, Ink.Hex(0xFFC844)));
-        Put(l.Band, Solid(0xFFF6C8));
-        Put(l.Lower, Linear(0, top + l.BandEnd * s, Ink.Hex(0xF5A62E), 0, innerBottom, Ink.Hex(0xC85A14)));
-        Put(l.Lit, Solid(0xFFFBE8, 0.9f));
-        Put(l.Shaded, Solid(0xB8520E, 0.85f));
-        Put(l.Corner, Solid(0xFFF0B0, 0.5f));
+        Put(l.Letters, ByCell(left, top, s,
+            (l.Upper, Linear(0, innerTop, Ink.Hex(0xFFE27A), 0, top + l.BandTop * s, Ink.Hex(0xFFC844))),
+            (l.Band, Solid(0xFFF6C8)),
+            (l.Lower, Linear(0, top + l.BandEnd * s, Ink.Hex(0xF5A62E), 0, innerBottom, Ink.Hex(0xC85A14))),
+            (l.Lit, Solid(0xFFFBE8, 0.9f)),
+            (l.Shaded, Solid(0xB8520E, 0.85f)),
+            (l.Corner, Solid(0xFFF0B0, 0.5f))));
     }
+
+    /// <summary>
+    /// One paint for a mask whose parts are coloured differently: each part's paint is laid over those
+    /// before it, cell by cell, as separate fills would, in one pass. A point in no part takes the first paint.
+    /// </summary>
+    private static Paint ByCell(float left, float top, float s, params (CellMask Part, Paint Paint)[] parts) => p =>
+    {
+        int x = (int)MathF.Floor((p.X - left) / s), y = (int)MathF.Floor((p.Y - top) / s);
+        var ink = new Ink(0f, 0f, 0f, 0f);
+        bool any = false;
+        foreach (var (part, paint) in parts)
+        {
+            if (!part[x, y]) continue;
+            any = true;
+            var over = paint(p);
+            float a = over.A + ink.A * (1f - over.A);
+            if (a <= 0f) continue;
+            ink = new Ink((over.R * over.A + ink.R * ink.A * (1f - over.A)) / a, (over.G * over.A + ink.G * ink.A * (1f - over.A)) / a,
+                (over.B * over.A + ink.B * ink.A * (1f - over.A)) / a, a);
+        }
+        return any ? ink : parts[0].Paint(p);
+    };
 
     private static void DrawEmblem(ArtCanvas c, Emblem e, float left, float top, float s)
     {
@@ -282,13 +305,14 @@ public static partial class ArtRegistry
         Glow(c, mx, my, MathF.Min(w * 0.8f, MathF.Min(my, c.H - my)), 0x7AE0FF, 0.2f);
         Put(e.Shadow, Solid(0x0A0612, 0.55f));
         Put(e.Outline, Solid(Edge));
-        Put(stone, Linear(mx - w / 2f, my - h / 2f, Ink.Hex(0xA8ACC8), mx + w / 2f, my + h / 2f, Ink.Hex(0x3E4260)));
-        Put(e.Lit, Solid(0xD8DCF0, 0.8f));
-        Put(e.Shaded, Solid(0x2A2C44, 0.8f));
         // The cut is a groove: its shaded wall shows above and to the left of the glow.
-        Put(e.Groove, Solid(0x1E2A44, 0.9f));
-        Put(e.Cut, Solid(0x9AF0FF));
-        Put(e.CutLit, Solid(0xFFFFFF, 0.8f));
+        Put(stone, ByCell(left, top, s,
+            (stone, Linear(mx - w / 2f, my - h / 2f, Ink.Hex(0xA8ACC8), mx + w / 2f, my + h / 2f, Ink.Hex(0x3E4260))),
+            (e.Lit, Solid(0xD8DCF0, 0.8f)),
+            (e.Shaded, Solid(0x2A2C44, 0.8f)),
+            (e.Groove, Solid(0x1E2A44, 0.9f)),
+            (e.Cut, Solid(0x9AF0FF)),
+            (e.CutLit, Solid(0xFFFFFF, 0.8f))));
     }
 
     /// <summary>A grid of on/off cells: pixel lettering and its outline, shadow and bevel layers.</summary>
