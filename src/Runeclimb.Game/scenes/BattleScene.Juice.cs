@@ -28,6 +28,7 @@ public sealed partial class BattleScene
         var flicker = new float[2];
         bool paid = false;
         var fighters = new[] { b.Player, b.Enemy };
+        var packed = new (int Shown, float Width)[] { (-1, 0f), (-1, 0f) };
 
         context.Track(rt.EveryFrame.Subscribe(tick =>
         {
@@ -50,7 +51,13 @@ public sealed partial class BattleScene
                 }
                 flicker[i] = Math.Max(0f, flicker[i] - dt);
                 if (c.Anim is { } figure) figure.Opacity = flicker[i] > 0f ? 0.45f + 0.55f * (1f - flicker[i] / FlickerTime) : 1f;
-                PackIcons(c.effectIcon, rightToLeft: !c.Is_Player);
+                // The row only moves when an icon shows or hides (or the panel changes width).
+                var row = (ShownIcons(c.effectIcon), c.effectIcon.RectSize.X);
+                if (row.Item1 == int.MinValue || row != packed[i])
+                {
+                    packed[i] = row;
+                    PackIcons(c.effectIcon, rightToLeft: !c.Is_Player);
+                }
             }
 
             shake = Math.Max(0f, shake - dt);
@@ -80,6 +87,19 @@ public sealed partial class BattleScene
             line.Position = new Vector2(line.Position.X, y);
             y += RewardStep;
         }
+    }
+
+    // Which of the panel's icons are active, one bit each (too many to tell apart: always repack).
+    private static int ShownIcons(Effects panel)
+    {
+        if (panel.Children.Count > 30) return int.MinValue;
+        int mask = 0, bit = 1;
+        foreach (var icon in panel.Children)
+        {
+            if (icon.Active) mask |= bit;
+            bit <<= 1;
+        }
+        return mask;
     }
 
     // Shown icons close up in a row from the panel's outer edge.

@@ -40,4 +40,28 @@ public class BattleLooksTests
         Assert.NotEqual(a.Shake, c.Shake); // the shake follows the cosmetic seed, not the rules' one
         Assert.Equal((a.Foe, a.Hero), (c.Foe, c.Hero));
     }
+
+    [Fact]
+    public void Shown_status_icons_close_up_in_a_row_as_they_come_and_go()
+    {
+        using var w = new BattleWorld(seed: 7);
+        w.Engine.Scenes.Register(BattleScene.Name, () => new BattleScene());
+        w.Engine.Step();
+        w.Engine.Scenes.Load(BattleScene.Name);
+        w.Engine.Step(5);
+        var fx = w.Engine.Scenes.Current!.Root!.FindFirst<Battle>()!.Player.effectIcon;
+        float Left(Node icon) => icon.Position.X;
+
+        fx.SlowIcon.Active = fx.HolyIcon.Active = true;
+        w.Engine.Step();
+        Assert.Equal((0f, 62f), (Left(fx.SlowIcon), Left(fx.HolyIcon)));
+
+        fx.BlidingIcon.Active = true; // earlier in the row: the others move along
+        w.Engine.Step();
+        Assert.Equal((0f, 62f, 124f), (Left(fx.BlidingIcon), Left(fx.SlowIcon), Left(fx.HolyIcon)));
+
+        fx.BlidingIcon.Active = fx.SlowIcon.Active = false;
+        w.Engine.Step();
+        Assert.Equal(0f, Left(fx.HolyIcon));
+    }
 }
