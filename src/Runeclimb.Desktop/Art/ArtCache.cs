@@ -4,8 +4,11 @@ using Runeclimb.Desktop.Rendering;
 
 namespace Runeclimb.Desktop.Art;
 
-/// <summary>A rendered picture: the texture it lives in and its rectangle there.</summary>
-public readonly record struct ArtImage(Texture2D Texture, Rectangle Source);
+/// <summary>
+/// A rendered picture: the texture it lives in and its rectangle there. <see cref="Own"/> pictures
+/// have a texture of their own; <see cref="Opaque"/> ones cover every pixel of it fully.
+/// </summary>
+public readonly record struct ArtImage(Texture2D Texture, Rectangle Source, bool Own = false, bool Opaque = false);
 
 /// <summary>
 /// Pictures rendered at the pixel size they are shown at. Small ones share the atlas; large ones
@@ -45,7 +48,9 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
         if (pixelWidth * pixelHeight >= OwnTextureArea || !atlas.TryAdd(pixelWidth, pixelHeight, rgba, out var rect))
         {
             e.Own = true;
-            e.Image = new ArtImage(Upload(rgba, pixelWidth, pixelHeight), new Rectangle(0, 0, pixelWidth, pixelHeight));
+            var texture = Upload(rgba, pixelWidth, pixelHeight);
+            _filters[texture.Id] = TextureFilter.Bilinear;
+            e.Image = new ArtImage(texture, new Rectangle(0, 0, pixelWidth, pixelHeight), Own: true, Opaque: IsOpaque(rgba));
         }
         else
         {
@@ -54,6 +59,28 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
         }
         _entries[id] = e;
         return e.Image;
+    }
+
+    private readonly Dictionary<uint, TextureFilter> _filters = [];
+
+    /// <summary>
+    /// Sets how a picture of its own is sampled. Drawn 1:1 on whole pixels, nearest sampling gives
+    /// the very texels bilinear would, at a fraction of the software rasterizer's cost per pixel;
+    /// scaled, it must stay bilinear. A change flushes the pending batch, which still uses the old one.
+    /// </summary>
+    public void UseFilter(in ArtImage image, TextureFilter filter)
+    {
+        if (!image.Own || !_filters.TryGetValue(image.Texture.Id, out var current) || current == filter) return;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SetTextureFilter(image.Texture, filter);
+        _filters[image.Texture.Id] = filter;
+    }
+
+    private static bool IsOpaque(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
     }
 
     private static unsafe Texture2D Upload(byte[] rgba, int w, int h)
@@ -82,6 +109,7 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
         foreach (var (k, e) in _entries.Where(kv => kv.Value.Own && _frame - kv.Value.LastUsed > UnusedFrames).ToList())
         {
             Raylib.UnloadTexture(e.Image.Texture);
+            _filters.Remove(e.Image.Texture.Id);
             _entries.Remove(k);
         }
         // Atlas entries of sizes no longer drawn (a resize, an animation) are dropped from the index; the
@@ -102,6 +130,7 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
                 own++;
             }
         _entries.Clear();
+        _filters.Clear();
         return own;
     }
 

@@ -111,7 +111,16 @@ public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtC
         if (tint.A == 0 || r.Z <= 0 || r.W <= 0) return;
         var (pw, ph) = RasterSize(world, new Vector2(r.Z, r.W));
         var img = art.Get(key, pw, ph, new Vector2(r.Z, r.W));
-        painter.Quad(world, r, img.Source, tint, flipX, flipY, img.Texture);
+        if (!img.Own)
+        {
+            painter.Quad(world, r, img.Source, tint, flipX, flipY, img.Texture);
+            return;
+        }
+        // Big pictures (backgrounds, veils) are most of what a frame fills: sample them as cheaply as
+        // gives the same pixels, and lay an opaque one down without reading what is under it.
+        art.UseFilter(img, painter.LandsOnPixels(world, r, img.Source) ? TextureFilter.Point : TextureFilter.Bilinear);
+        if (img.Opaque && tint.A == 255) painter.OpaqueQuad(world, r, img.Source, tint, flipX, flipY, img.Texture);
+        else painter.Quad(world, r, img.Source, tint, flipX, flipY, img.Texture);
     }
 
     private void DrawPicture(Picture p, in Matrix3x2 world, Vector2 size, float opacity)

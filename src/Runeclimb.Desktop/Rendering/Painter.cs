@@ -30,6 +30,34 @@ public sealed class Painter(Atlas atlas)
         QuadPixels(tl, bl, br, tr, source, color, flipX, flipY, texture);
     }
 
+    /// <summary>
+    /// True when <paramref name="local"/> maps onto whole pixels with one pixel per texel of
+    /// <paramref name="source"/>: no rotation, no scaling left over, corners on the pixel grid.
+    /// </summary>
+    public bool LandsOnPixels(in Matrix3x2 world, Vector4 local, Rectangle source)
+    {
+        var m = ToPixels(world);
+        if (MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M21) > 1e-4f || m.M11 <= 0 || m.M22 <= 0) return false;
+        float x = m.M31 + local.X * m.M11, y = m.M32 + local.Y * m.M22;
+        return Near(local.Z * m.M11, MathF.Abs(source.Width)) && Near(local.W * m.M22, MathF.Abs(source.Height))
+            && Near(x, MathF.Round(x)) && Near(y, MathF.Round(y));
+    }
+
+    private static bool Near(float a, float b) => MathF.Abs(a - b) < 1e-3f;
+
+    /// <summary>
+    /// A quad that covers what is under it: drawn without blending, which gives the same pixels
+    /// for a fully opaque picture and spares reading the target. Costs a batch of its own.
+    /// </summary>
+    public void OpaqueQuad(in Matrix3x2 world, Vector4 local, Rectangle source, Color color, bool flipX, bool flipY, Texture2D texture)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Quad(world, local, source, color, flipX, flipY, texture);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
     /// <summary>A quad given by its corners in render-target pixels.</summary>
     public void QuadPixels(Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, Rectangle source, Color color,
         bool flipX = false, bool flipY = false, Texture2D? texture = null)
