@@ -7,13 +7,13 @@ using Runeclimb.Game;
 /// </summary>
 internal static class SoakCheck
 {
-    public static int Run(int runs, ulong seed)
+    public static int Run(int runs, ulong seed, int threads)
     {
         var faults = new ConcurrentBag<string>();
         var outcomes = new ConcurrentDictionary<string, int>();
         var saves = 0;
         var started = DateTime.UtcNow;
-        Parallel.For(0, runs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i =>
+        Parallel.For(0, runs, new ParallelOptions { MaxDegreeOfParallelism = threads }, i =>
         {
             var runSeed = seed * 1_000_003UL + (ulong)i;
             var cls = (Charactor)(i % 5);

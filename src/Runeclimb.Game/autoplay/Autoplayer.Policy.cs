@@ -153,7 +153,8 @@ public sealed partial class Autoplayer
     }
 }
 
-public enum RunOutcome { Playing, Cleared, Lost, Stuck }
+/// <summary>How a run ended; <c>Unfinished</c> is a run still going when the frame budget ran out.</summary>
+public enum RunOutcome { Playing, Cleared, Lost, Stuck, Unfinished }
 
 /// <summary>What one autoplayed run came to.</summary>
 public sealed class RunReport
@@ -166,6 +167,10 @@ public sealed class RunReport
     public int Battles;
     public float GameSeconds;
     public int RoomsEntered;
+    /// <summary>Seconds (unscaled, as a player waits them) of the longest battle screen of the run.</summary>
+    public float LongestBattle;
+
+    internal void BattleSeconds(float seconds) => LongestBattle = Math.Max(LongestBattle, seconds);
 
     /// <summary>Rooms got through: the one the hero died in does not count.</summary>
     public int RoomsCleared => Outcome == RunOutcome.Lost ? Math.Max(0, RoomsEntered - 1) : RoomsEntered;

@@ -75,7 +75,11 @@ public sealed partial class Autoplayer
             return;
         }
         _sceneTime += dt;
-        if (Current != null) Current.GameSeconds += _runtime.Clock.DeltaTime;
+        if (Current != null)
+        {
+            Current.GameSeconds += _runtime.Clock.DeltaTime;
+            if (name == BattleScene.Name) Current.BattleSeconds(_sceneTime);
+        }
         if (_runtime.Scenes.Pending != null) return;
         if (_wait > 0) { _wait--; return; }
 

@@ -24,15 +24,23 @@ public static class BalanceReport
             var stages = list.Select(r => r.Stage).OrderBy(s => s).ToList();
             sb.AppendLine(ci, $"{group.Key} ({n} runs)");
             if (endless)
-                sb.AppendLine(ci, $"  mean rooms cleared {list.Average(r => r.RoomsCleared):0.0}");
+            {
+                var rooms = list.Select(r => r.RoomsCleared).OrderBy(x => x).ToList();
+                sb.AppendLine(ci, $"  mean rooms cleared {rooms.Average():0.0} (median {Median(rooms)}, best {rooms[^1]})");
+            }
             else
             {
                 sb.AppendLine(ci, $"  clear rate {100.0 * list.Count(r => r.Outcome == RunOutcome.Cleared) / n:0.0} %");
                 sb.AppendLine(ci, $"  stage reached: mean {stages.Average():0.00}, median {Median(stages)}");
             }
-            sb.AppendLine(ci, $"  run length: {list.Average(r => r.Battles):0.0} battles, {list.Average(r => r.GameSeconds):0} s of game time");
+            sb.AppendLine(ci, $"  run length: {list.Average(r => r.Battles):0.0} battles, {list.Average(r => r.GameSeconds):0} s of game time; longest battle {list.Max(r => r.LongestBattle):0} s");
             var causes = list.Where(r => r.Outcome != RunOutcome.Cleared)
-                .GroupBy(r => r.Outcome == RunOutcome.Stuck ? "stuck: " + r.Cause : r.Cause)
+                .GroupBy(r => r.Outcome switch
+                {
+                    RunOutcome.Stuck => "stuck: " + r.Cause,
+                    RunOutcome.Unfinished => "unfinished: " + r.Cause,
+                    _ => r.Cause,
+                })
                 .OrderByDescending(g => g.Count()).ThenBy(g => g.Key, StringComparer.Ordinal).Take(5);
             sb.AppendLine("  causes of death:");
             foreach (var c in causes) sb.AppendLine(ci, $"    {c.Count(),4}  {c.Key}");

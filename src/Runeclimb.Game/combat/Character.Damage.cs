@@ -50,7 +50,7 @@ public sealed partial class Character
         }
         else if (Held(Rune_Type.영혼흡수))
         {
-            AddRunHealth((int)(a * V(Rune_Type.영혼흡수, 1) * 0.01f));
+            SoulAbsorption(a);
         }
         battle.Set_scaler();
         P_Health -= a;
@@ -70,7 +70,7 @@ public sealed partial class Character
         }
         else if (Held(Rune_Type.영혼흡수))
         {
-            AddRunHealth(100);
+            SoulAbsorption(dmg);
         }
         if (Counts) dmg = dmg - dmg * V(Skill_Type.반격, 1) * 0.01f;
         Set_DMG_TEXT(Truecolor, Num(dmg));
@@ -104,5 +104,13 @@ public sealed partial class Character
         else Target.Is_Damage(DamageCalc(c), DamageType.Normal);
     }
 
-    private static void AddRunHealth(int amount) => Run.Stat.Health += amount;
+    // Soul absorption: the run's life grows by the rune's share of the damage this enemy took. Only
+    // the life the blow could take counts, and blows that ignore defence count the same way: a fixed
+    // amount per hit, or a killing blow's whole size, let life (and all that feeds on it) grow
+    // without bound, so a deep endless run never ended.
+    private void SoulAbsorption(float damage)
+    {
+        float taken = Math.Clamp(damage, 0f, Math.Max(P_Health, 0f));
+        Run.Stat.Health += (int)(taken * V(Rune_Type.영혼흡수, 1) * 0.01f);
+    }
 }

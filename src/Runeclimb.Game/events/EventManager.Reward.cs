@@ -67,7 +67,10 @@ public sealed partial class EventManager
             run.HealthNow += run.HealthNow * (run.Camp * 10 + 10) * 0.01f;
             float max = DataManager.TrueStat().Health;
             if (run.HealthNow > max) run.HealthNow = max;
-            if (key is not ("랜덤이동" or "지름길" or "돌아가기" or "유적진입")) run.RoomNumber.X = unchecked((byte)(run.RoomNumber.X - 1));
+            // The step never goes past the boss row: escaping a ruin entered from the top row lands
+            // before the boss, where a wrapped row would put the hero outside the grid.
+            if (key is not ("랜덤이동" or "지름길" or "돌아가기" or "유적진입") && run.RoomNumber.X > 0)
+                run.RoomNumber.X = unchecked((byte)(run.RoomNumber.X - 1));
             inven.Save();
         }
 

@@ -237,6 +237,24 @@ public class RuneHookTests
     }
 
     [Fact]
+    public void Soul_absorption_takes_its_share_of_every_hit_and_no_more_than_the_life_left()
+    {
+        using var w = new BattleWorld();
+        w.Hold(Rune_Type.영혼흡수);
+        w.RuneValues(Rune_Type.영혼흡수, 10);
+        w.SetEnemy(new Status { Attack = 50, Health = 2000, CriStack = 4 });
+        w.Start();
+        int life = w.Run.Stat.Health;
+        w.Foe.TrueDamage(80f);
+        Assert.Equal(life + 8, w.Run.Stat.Health);
+        w.Foe.Is_Damage(320f, Character.DamageType.Normal);
+        Assert.Equal(life + 8 + 32, w.Run.Stat.Health);
+        // A killing blow far beyond the enemy's life counts only the 1 600 it had left.
+        w.Foe.TrueDamage(999999f);
+        Assert.Equal(life + 8 + 32 + 160, w.Run.Stat.Health);
+    }
+
+    [Fact]
     public void Pendant_of_contradiction_swaps_attack_and_defence()
     {
         using var w = new BattleWorld();

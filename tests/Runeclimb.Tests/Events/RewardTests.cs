@@ -278,6 +278,16 @@ public class RewardTests
     private static List<ChallenageList2> CatalogWorldChallenges() =>
         [new ChallenageList2 { Type = Challenge.잊혀진유적, Goal = 3, Reward = "루비", RewardNum = 1 }];
 
+    [Fact]
+    public void Escaping_a_ruin_entered_from_the_top_row_leaves_the_hero_before_the_boss()
+    {
+        using var w = new EventWorld();
+        w.Run.StageSave = Roomsss.CloneGrid(w.Run.Stage);
+        w.Run.RoomNumberSave = new RoomNumber { X = 0, Y = 2 };
+        Pay(w, "탈출엔딩", remembered: "유적보상(힘의비약)");
+        Assert.Equal((0, 2), (w.Run.RoomNumber.X, w.Run.RoomNumber.Y));
+    }
+
     [Theory]
     [InlineData("유적보상(악마의거울)")]
     [InlineData("유적보상(힘의비약)")]
