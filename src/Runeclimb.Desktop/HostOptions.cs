@@ -21,6 +21,8 @@ public sealed class HostOptions
     public string? AutoplayInput { get; private set; }
     /// <summary>With --autoplay in a window: frames as fast as the machine runs them, one in thirty drawn.</summary>
     public bool Fast { get; private set; }
+    /// <summary>No 60 fps cap: every frame drawn as fast as the machine can, so a frame's time is its own cost.</summary>
+    public bool Uncapped { get; private set; }
     /// <summary>Each resize of the window drops and rebuilds every GPU resource, as a lost GL context forces.</summary>
     public bool DropGpuOnResize { get; private set; }
 
@@ -39,6 +41,7 @@ public sealed class HostOptions
                            the bot plays with the keyboard only or the mouse only
           --fast           with --autoplay in a window, play as fast as the machine can,
                            drawing one frame in thirty
+          --uncapped       no 60 fps cap, so the log's frame times are the frames' own cost
           --drop-gpu-on-resize
                            rebuild every texture, font and the canvas on each resize
           --dev            developer mode (the hub's god-mode button)
@@ -65,6 +68,7 @@ public sealed class HostOptions
                 case "--help" or "-h": o.Help = true; break;
                 case "--dev": o.Dev = true; break;
                 case "--fast": o.Fast = true; break;
+                case "--uncapped": o.Uncapped = true; break;
                 case "--drop-gpu-on-resize": o.DropGpuOnResize = true; break;
                 case "--autoplay-input":
                     var device = Value()?.ToLowerInvariant();

@@ -43,7 +43,7 @@ public static partial class WindowHost
         Raylib.SetWindowMinSize(DesktopSettings.MinWidth, DesktopSettings.MinHeight);
         SetIcon();
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(options.Uncapped ? 0 : 60);
         Rlgl.DisableBackfaceCulling(); // mirrored nodes (negative scale) must still show
         log.Info($"window opened {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
 
@@ -145,6 +145,7 @@ public static partial class WindowHost
             bool running = true;
             var work = new System.Diagnostics.Stopwatch();
             double worst = 0;
+            var steady = new List<double>();
             while (running && !Raylib.WindowShouldClose() && !_stopAsked)
             {
                 Resize();
@@ -155,7 +156,12 @@ public static partial class WindowHost
                 if (DrawThisFrame(last: !running)) Draw();
                 work.Stop();
                 // The first frames render every picture and glyph; the steady state is what counts.
-                if (_session.Frames > 30) worst = Math.Max(worst, (work.ElapsedTicks - before) * 1000.0 / System.Diagnostics.Stopwatch.Frequency);
+                if (_session.Frames > 30)
+                {
+                    double ms = (work.ElapsedTicks - before) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+                    worst = Math.Max(worst, ms);
+                    steady.Add(ms);
+                }
                 TrackWindow();
                 QuietWhenMinimized();
                 if (_shotCountdown >= 0 && _shotCountdown-- == 0) SaveSceneShot();
@@ -163,8 +169,16 @@ public static partial class WindowHost
             if (_stopAsked) _log.Info("asked to stop: quitting");
             if (_options.Shot != null) SaveShot(_options.Shot);
             _log.Info($"window closed after {_session.Frames} frames in scene {_session.Runtime.Scenes.CurrentName}; " +
-                      $"work {work.Elapsed.TotalMilliseconds / Math.Max(1, _session.Frames):0.0} ms a frame on average, worst after warm-up {worst:0.0} ms");
+                      $"work {work.Elapsed.TotalMilliseconds / Math.Max(1, _session.Frames):0.0} ms a frame on average, worst after warm-up {worst:0.0} ms, median {Median(steady):0.00} ms");
             return 0;
+        }
+
+        private static double Median(List<double> values)
+        {
+            if (values.Count == 0) return 0;
+            values.Sort();
+            int mid = values.Count / 2;
+            return values.Count % 2 == 1 ? values[mid] : (values[mid - 1] + values[mid]) / 2;
         }
 
         private void Resize()

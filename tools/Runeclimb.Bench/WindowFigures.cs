@@ -43,7 +43,7 @@ public static partial class WindowFigures
             bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
             var start = new ProcessStartInfo(display ? "dotnet" : "xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
             if (!display) foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", "dotnet" }) start.ArgumentList.Add(a);
-            foreach (var a in new[] { host, "--scene", scene, "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--seed", "3", "--data-dir", data.FullName })
+            foreach (var a in new[] { host, "--scene", scene, "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--uncapped", "--seed", "3", "--data-dir", data.FullName })
                 start.ArgumentList.Add(a);
             using var p = Process.Start(start);
             if (p == null) return null;
@@ -61,6 +61,6 @@ public static partial class WindowFigures
         }
     }
 
-    [GeneratedRegex(@"work ([0-9.]+) ms a frame on average")]
+    [GeneratedRegex(@"median ([0-9.]+) ms")]
     private static partial Regex WorkLine();
 }

@@ -265,7 +265,12 @@ public sealed partial class BattleScene : IScene
         // The whole screen is the start button: a dim veil with the enemy's name on top.
         var tap = b.StartGUI.Find<Button>("StartButton")!;
         tap.Stretch();
-        tap.Tint = new Rgba(0, 0, 0, 150);
+        // The dimming is a flat fill under an unseen button: a stretched button picture costs a
+        // whole textured screen every frame for the same dark look.
+        var veil = new Picture("StartVeil", "") { Tint = new Rgba(0, 0, 0, 150) };
+        b.StartGUI.AddChild(veil).Stretch();
+        veil.SetAsFirstSibling();
+        tap.Tint = new Rgba(0, 0, 0, 0);
         tap.Shortcut = Key.Space;
         b.StartText.SetRect(360f, 380f, 1200f, 120f);
         b.StartText.Align = TextAlign.Center;
