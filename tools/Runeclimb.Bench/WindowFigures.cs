@@ -5,7 +5,7 @@ using System.Text.RegularExpressions;
 namespace Runeclimb.Bench;
 
 /// <summary>
-/// The real window's cost per frame, read from the host's own log: a battle against the blank
+/// The real window's median cost per frame, uncapped, read from the host's own log: a fight against the blank
 /// scene (only the cleared canvas). Runs the built host as a child process, under Xvfb when there
 /// is no display.
 /// </summary>
@@ -17,7 +17,7 @@ public static partial class WindowFigures
     {
         var host = FindHost();
         if (host == null) return null;
-        var busy = FrameMs(host, "Batttle");
+        var busy = FrameMs(host, "BattleTrialFight"); // a knight fighting an elite, the start veil tapped
         var empty = FrameMs(host, "Blank");
         return busy is { } b && empty is { } e ? (b, e) : null;
     }
