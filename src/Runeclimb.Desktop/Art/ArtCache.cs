@@ -12,13 +12,14 @@ public readonly record struct ArtImage(Texture2D Texture, Rectangle Source, bool
 
 /// <summary>
 /// Pictures rendered at the pixel size they are shown at. Small ones share the atlas; large ones
-/// (backgrounds, big panels) get a texture of their own and are let go when unused for a while.
+/// (backgrounds, big panels) get a texture of their own, let go when unused for a while once they fill the budget.
 /// </summary>
 public sealed class ArtCache(Atlas atlas) : IDisposable
 {
     private const int OwnTextureArea = 360 * 360;
     private const int MaxSide = 2048;
     private const int UnusedFrames = 300;
+    private const long OwnTextureBudget = 192L * 1024 * 1024;
 
     private sealed class Entry
     {
@@ -101,17 +102,26 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
         foreach (var k in _entries.Where(kv => !kv.Value.Own).Select(kv => kv.Key).ToList()) _entries.Remove(k);
     }
 
-    /// <summary>Called once a frame, after drawing: releases big textures nobody drew lately.</summary>
+    /// <summary>Called once a frame, after drawing: past the budget, releases big textures nobody drew lately.</summary>
     public void EndFrame()
     {
         _frame++;
         if (_frame % 60 != 0) return;
-        foreach (var (k, e) in _entries.Where(kv => kv.Value.Own && _frame - kv.Value.LastUsed > UnusedFrames).ToList())
-        {
-            Raylib.UnloadTexture(e.Image.Texture);
-            _filters.Remove(e.Image.Texture.Id);
-            _entries.Remove(k);
-        }
+        // Rendering a big picture again costs a visible hitch (a backdrop, the logo), so textures stay
+        // while they fit the budget; past it, the ones unused longest go first.
+        long bytes = 0;
+        foreach (var e in _entries.Values)
+            if (e.Own) bytes += 4L * (int)e.Image.Source.Width * (int)e.Image.Source.Height;
+        if (bytes > OwnTextureBudget)
+            foreach (var (k, e) in _entries.Where(kv => kv.Value.Own && _frame - kv.Value.LastUsed > UnusedFrames)
+                         .OrderBy(kv => kv.Value.LastUsed).ToList())
+            {
+                if (bytes <= OwnTextureBudget) break;
+                bytes -= 4L * (int)e.Image.Source.Width * (int)e.Image.Source.Height;
+                Raylib.UnloadTexture(e.Image.Texture);
+                _filters.Remove(e.Image.Texture.Id);
+                _entries.Remove(k);
+            }
         // Atlas entries of sizes no longer drawn (a resize, an animation) are dropped from the index; the
         // atlas itself is reclaimed when it fills up.
         if (_entries.Count > 4000)
