@@ -145,7 +145,8 @@ public static partial class WindowHost
             bool running = true;
             var work = new System.Diagnostics.Stopwatch();
             double worst = 0;
-            var steady = new List<double>();
+            // Every frame's time is kept only when measuring; a long play session should not grow a list.
+            var steady = _options.Uncapped ? new List<double>() : null;
             while (running && !Raylib.WindowShouldClose() && !_stopAsked)
             {
                 Resize();
@@ -160,7 +161,7 @@ public static partial class WindowHost
                 {
                     double ms = (work.ElapsedTicks - before) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
                     worst = Math.Max(worst, ms);
-                    steady.Add(ms);
+                    steady?.Add(ms);
                 }
                 TrackWindow();
                 QuietWhenMinimized();
@@ -169,7 +170,8 @@ public static partial class WindowHost
             if (_stopAsked) _log.Info("asked to stop: quitting");
             if (_options.Shot != null) SaveShot(_options.Shot);
             _log.Info($"window closed after {_session.Frames} frames in scene {_session.Runtime.Scenes.CurrentName}; " +
-                      $"work {work.Elapsed.TotalMilliseconds / Math.Max(1, _session.Frames):0.0} ms a frame on average, worst after warm-up {worst:0.0} ms, median {Median(steady):0.00} ms");
+                      $"work {work.Elapsed.TotalMilliseconds / Math.Max(1, _session.Frames):0.0} ms a frame on average, worst after warm-up {worst:0.0} ms" +
+                      (steady != null ? $", median {Median(steady):0.00} ms" : ""));
             return 0;
         }
 
