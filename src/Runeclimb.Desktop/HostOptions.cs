@@ -26,6 +26,9 @@ public sealed class HostOptions
     /// <summary>Each resize of the window drops and rebuilds every GPU resource, as a lost GL context forces.</summary>
     public bool DropGpuOnResize { get; private set; }
 
+    /// <summary>Draw every frame whole instead of only what changed.</summary>
+    public bool WholeFrames { get; private set; }
+
     public const string Usage = """
         Runeclimb [options]
           --data-dir DIR   keep saves, desktop.json and runeclimb.log in DIR
@@ -44,6 +47,7 @@ public sealed class HostOptions
           --uncapped       no 60 fps cap, so the log's frame times are the frames' own cost
           --drop-gpu-on-resize
                            rebuild every texture, font and the canvas on each resize
+          --whole-frames   draw every frame whole, not only what changed since the last
           --dev            developer mode (the hub's god-mode button)
         """;
 
@@ -70,6 +74,7 @@ public sealed class HostOptions
                 case "--fast": o.Fast = true; break;
                 case "--uncapped": o.Uncapped = true; break;
                 case "--drop-gpu-on-resize": o.DropGpuOnResize = true; break;
+                case "--whole-frames": o.WholeFrames = true; break;
                 case "--autoplay-input":
                     var device = Value()?.ToLowerInvariant();
                     if (device is "keys" or "mouse") o.AutoplayInput = device;

@@ -81,6 +81,7 @@ public static partial class WindowHost
             _canvas = Raylib.LoadRenderTexture(old.Texture.Width, old.Texture.Height);
             Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Point);
             Raylib.UnloadRenderTexture(old);
+            _painter.Invalidate();
             _prewarmed = false;
             _log.Info($"gpu resources rebuilt ({++_gpuLosses}): the atlas, the canvas and {own} pictures with textures of their own");
         }

@@ -107,7 +107,10 @@ public static partial class WindowHost
             _glyphs = new GlyphCache(_atlas, Path.Combine(contentRoot, "fonts"));
             if (!_glyphs.HasFonts) log.Warn("no font found under content/fonts: text will not show");
             _text = new TextPainter(_glyphs, _painter);
-            _art = new ArtCache(_atlas);
+            _art = new ArtCache(_atlas) { Dropped = _painter.Invalidate };
+            _painter.SetFilter = _art.UseFilter;
+            _painter.AlwaysWhole = options.WholeFrames;
+            _atlas.BeforeReset = _painter.DrawNow;
             _measurer = new DesktopTextMeasurer(_text, _painter.Scale);
             _renderer = new NodeRenderer(_painter, _text, _art, _measurer) { Log = log };
             _audio = new RaylibAudio();
@@ -172,6 +175,8 @@ public static partial class WindowHost
             _log.Info($"window closed after {_session.Frames} frames in scene {_session.Runtime.Scenes.CurrentName}; " +
                       $"work {work.Elapsed.TotalMilliseconds / Math.Max(1, _session.Frames):0.0} ms a frame on average, worst after warm-up {worst:0.0} ms" +
                       (steady != null ? $", median {Median(steady):0.00} ms" : ""));
+            var (whole, inPart, kept) = _painter.Counts;
+            _log.Info($"frames drawn whole {whole}, in part {inPart}, unchanged {kept}");
             return 0;
         }
 
@@ -193,6 +198,7 @@ public static partial class WindowHost
                 if (_canvas.Id != 0) Raylib.UnloadRenderTexture(_canvas);
                 _canvas = Raylib.LoadRenderTexture(box.Width, box.Height);
                 Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Point);
+                _painter.Invalidate();
                 _log.Info($"canvas {box.Width}x{box.Height}");
             }
             _box = box;
@@ -212,13 +218,15 @@ public static partial class WindowHost
         private void Draw()
         {
             Raylib.BeginTextureMode(_canvas);
-            Raylib.ClearBackground(new Color(22, 26, 42, 255));
             // Colours blend as usual, but the canvas itself stays opaque: plain alpha blending would
             // lower its alpha under every translucent shade and the screen behind would show through.
             Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
             Raylib.BeginBlendMode(BlendMode.CustomSeparate);
             _renderer.Focused = _session.Runtime.Input.Focused;
+            // The canvas keeps last frame's pixels; only what changed is drawn again.
+            _painter.BeginFrame(_canvas.Texture.Width, _canvas.Texture.Height, new Color(22, 26, 42, 255));
             _renderer.DrawTree(_session.Runtime.Root);
+            _painter.EndFrame();
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
 

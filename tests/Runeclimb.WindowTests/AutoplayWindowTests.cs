@@ -5,7 +5,8 @@ namespace Runeclimb.WindowTests;
 
 /// <summary>
 /// The bot plays whole seeded runs in real windows: one with the keyboard alone, two with the mouse
-/// alone and --shots. All three start together, so the class costs about one run.
+/// alone and --shots, the second drawing every frame whole. All three start together, so the class
+/// costs about one run.
 /// </summary>
 public sealed class AutoplayRuns
 {
@@ -16,19 +17,20 @@ public sealed class AutoplayRuns
     {
         Keys = Start("keys", shots: false);
         Mouse = Start("mouse", shots: true);
-        MouseAgain = Start("mouse", shots: true);
+        MouseAgain = Start("mouse", shots: true, "--whole-frames");
     }
 
     public Task<(HostRun Run, string Dir)> Keys { get; }
     public Task<(HostRun Run, string Dir)> Mouse { get; }
     public Task<(HostRun Run, string Dir)> MouseAgain { get; }
 
-    private static Task<(HostRun, string)> Start(string input, bool shots) => Task.Run(() =>
+    private static Task<(HostRun, string)> Start(string input, bool shots, params string[] more) => Task.Run(() =>
     {
         var dir = HostProcess.TempDir();
         File.WriteAllText(Path.Combine(dir, "desktop.json"), """{ "width": 640, "height": 360, "x": 0, "y": 0 }""");
         string[] args = ["--autoplay", "1", "--autoplay-input", input, "--seed", Seed, "--fast", "--lang", "en", "--shot", "end.png"];
         if (shots) args = [.. args, "--shots", "shots"];
+        args = [.. args, .. more];
         return (HostProcess.Run(dir, args, window: true, timeoutSeconds: 300), dir);
     });
 }
@@ -56,12 +58,17 @@ public class AutoplayWindowTests(AutoplayRuns runs) : IClassFixture<AutoplayRuns
         Assert.True(end.Colours(3) > 60, "the last picture is (nearly) blank\n" + run.Log);
     }
 
+    // The second run draws every frame whole, the first only what changed since the frame before: the
+    // same pictures show both that a seeded run repeats and that drawing in part leaves nothing behind.
     [Fact]
-    public async Task The_screenshots_of_one_seeded_run_are_reproducible()
+    public async Task The_screenshots_of_one_seeded_run_are_reproducible_and_drawing_in_part_matches_drawing_whole()
     {
         var (first, firstDir) = await runs.Mouse;
         var (second, secondDir) = await runs.MouseAgain;
         Assert.True(first.ExitCode == 0 && second.ExitCode == 0, first.Log + "\n" + second.Log);
+        var inPart = Regex.Match(first.Log, @"frames drawn whole (\d+), in part (\d+), unchanged (\d+)");
+        Assert.True(inPart.Success && int.Parse(inPart.Groups[2].Value) > 50, first.Log);
+        Assert.Matches(@"frames drawn whole \d+, in part 0, unchanged 0", second.Log);
         var names = Shots(firstDir);
         Assert.Equal(names, Shots(secondDir));
         // The whole road of the run: the title, the map, battles.
@@ -72,7 +79,7 @@ public class AutoplayWindowTests(AutoplayRuns runs) : IClassFixture<AutoplayRuns
         {
             var a = Png.Read(Path.Combine(firstDir, "shots", name));
             var b = Png.Read(Path.Combine(secondDir, "shots", name));
-            Assert.True(a.SamePixels(b), $"{name} differs between two runs of seed {AutoplayRuns.Seed}");
+            Assert.True(a.SamePixels(b), $"{name} differs between two runs of seed {AutoplayRuns.Seed}, drawn in part and whole");
         }
     }
 

@@ -69,13 +69,16 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
     /// the very texels bilinear would, at a fraction of the software rasterizer's cost per pixel;
     /// scaled, it must stay bilinear. A change flushes the pending batch, which still uses the old one.
     /// </summary>
-    public void UseFilter(in ArtImage image, TextureFilter filter)
+    public void UseFilter(uint texture, TextureFilter filter)
     {
-        if (!image.Own || !_filters.TryGetValue(image.Texture.Id, out var current) || current == filter) return;
+        if (!_filters.TryGetValue(texture, out var current) || current == filter) return;
         Rlgl.DrawRenderBatchActive();
-        Raylib.SetTextureFilter(image.Texture, filter);
-        _filters[image.Texture.Id] = filter;
+        Raylib.SetTextureFilter(new Texture2D { Id = texture, Width = 1, Height = 1, Mipmaps = 1 }, filter);
+        _filters[texture] = filter;
     }
+
+    /// <summary>Told when textures of pictures are let go: what was drawn with them cannot be kept.</summary>
+    public Action? Dropped { get; set; }
 
     private static bool IsOpaque(byte[] rgba)
     {
@@ -121,6 +124,7 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
                 Raylib.UnloadTexture(e.Image.Texture);
                 _filters.Remove(e.Image.Texture.Id);
                 _entries.Remove(k);
+                Dropped?.Invoke();
             }
         // Atlas entries of sizes no longer drawn (a resize, an animation) are dropped from the index; the
         // atlas itself is reclaimed when it fills up.
@@ -141,6 +145,7 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
             }
         _entries.Clear();
         _filters.Clear();
+        Dropped?.Invoke();
         return own;
     }
 

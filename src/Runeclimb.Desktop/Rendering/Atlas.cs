@@ -38,6 +38,7 @@ public sealed class Atlas : IDisposable
     /// </summary>
     public void Reload()
     {
+        BeforeReset?.Invoke();
         Rlgl.DrawRenderBatchActive();
         var old = _texture;
         _texture = NewTexture();
@@ -88,9 +89,13 @@ public sealed class Atlas : IDisposable
         return true;
     }
 
+    /// <summary>Called before the contents change under quads already gathered.</summary>
+    public Action? BeforeReset { get; set; }
+
     private void Reset()
     {
-        // Quads already queued this frame still point at the old contents: draw them first.
+        // Quads already gathered this frame still point at the old contents: draw them first.
+        BeforeReset?.Invoke();
         Rlgl.DrawRenderBatchActive();
         _packer.Clear();
         Generation++;

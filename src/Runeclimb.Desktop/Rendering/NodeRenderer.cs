@@ -34,7 +34,7 @@ public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtC
     {
         _clips.Clear();
         DrawNode(root, Matrix3x2.Identity, 1f, isRoot: true);
-        if (_clips.Count > 0) Raylib.EndScissorMode();
+        painter.Unclip();
     }
 
     private void DrawNode(Node node, Matrix3x2 parentWorld, float parentOpacity, bool isRoot = false)
@@ -118,9 +118,9 @@ public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtC
         }
         // Big pictures (backgrounds, veils) are most of what a frame fills: sample them as cheaply as
         // gives the same pixels, and lay an opaque one down without reading what is under it.
-        art.UseFilter(img, painter.LandsOnPixels(world, r, img.Source) ? TextureFilter.Point : TextureFilter.Bilinear);
-        if (img.Opaque && tint.A == 255) painter.OpaqueQuad(world, r, img.Source, tint, flipX, flipY, img.Texture);
-        else painter.Quad(world, r, img.Source, tint, flipX, flipY, img.Texture);
+        var filter = painter.LandsOnPixels(world, r, img.Source) ? TextureFilter.Point : TextureFilter.Bilinear;
+        if (img.Opaque && tint.A == 255) painter.OpaqueQuad(world, r, img.Source, tint, flipX, flipY, img.Texture, filter);
+        else painter.Quad(world, r, img.Source, tint, flipX, flipY, img.Texture, filter);
     }
 
     private void DrawPicture(Picture p, in Matrix3x2 world, Vector2 size, float opacity)
@@ -298,14 +298,11 @@ public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtC
     {
         _clips.Pop();
         if (_clips.Count > 0) Apply(_clips.Peek());
-        else Raylib.EndScissorMode();
+        else painter.Unclip();
     }
 
-    private static void Apply(Rectangle r)
-    {
-        Raylib.EndScissorMode();
-        Raylib.BeginScissorMode((int)r.X, (int)r.Y, Math.Max(0, (int)r.Width), Math.Max(0, (int)r.Height));
-    }
+    private void Apply(Rectangle r) =>
+        painter.ClipTo(new PixelRect((int)r.X, (int)r.Y, Math.Max(0, (int)r.Width), Math.Max(0, (int)r.Height)));
 
     private static Rectangle Intersect(Rectangle a, Rectangle b)
     {

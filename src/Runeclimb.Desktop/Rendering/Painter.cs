@@ -4,11 +4,12 @@ using Raylib_cs;
 namespace Runeclimb.Desktop.Rendering;
 
 /// <summary>
-/// Draws textured and plain quads from the shared atlas through one rlgl batch. Matrices map a
-/// node's own rectangle coordinates to canvas units; the painter turns canvas units into the
-/// pixels of the render target.
+/// Draws textured and plain quads from the shared atlas. Matrices map a node's own rectangle
+/// coordinates to canvas units; the painter turns canvas units into the pixels of the render target.
+/// A frame's quads are gathered first and drawn at its end, and only where they differ from the
+/// frame before: the render target keeps the rest (see <see cref="DirtyRegions"/>).
 /// </summary>
-public sealed class Painter(Atlas atlas)
+public sealed partial class Painter(Atlas atlas)
 {
     public Atlas Atlas { get; } = atlas;
 
@@ -19,7 +20,7 @@ public sealed class Painter(Atlas atlas)
 
     /// <summary>A quad of <paramref name="local"/> (x, y, w, h in the node's space) showing <paramref name="source"/>.</summary>
     public void Quad(in Matrix3x2 world, Vector4 local, Rectangle source, Color color, bool flipX = false, bool flipY = false,
-        Texture2D? texture = null)
+        Texture2D? texture = null, TextureFilter? filter = null)
     {
         if (color.A == 0 || local.Z == 0 || local.W == 0) return;
         var m = ToPixels(world);
@@ -27,7 +28,7 @@ public sealed class Painter(Atlas atlas)
         var bl = Vector2.Transform(new Vector2(local.X, local.Y + local.W), m);
         var br = Vector2.Transform(new Vector2(local.X + local.Z, local.Y + local.W), m);
         var tr = Vector2.Transform(new Vector2(local.X + local.Z, local.Y), m);
-        QuadPixels(tl, bl, br, tr, source, color, flipX, flipY, texture);
+        QuadPixels(tl, bl, br, tr, source, color, flipX, flipY, texture, filter);
     }
 
     /// <summary>
@@ -47,37 +48,30 @@ public sealed class Painter(Atlas atlas)
 
     /// <summary>
     /// A quad that covers what is under it: drawn without blending, which gives the same pixels
-    /// for a fully opaque picture and spares reading the target. Costs a batch of its own.
+    /// for a fully opaque picture and spares reading the target.
     /// </summary>
-    public void OpaqueQuad(in Matrix3x2 world, Vector4 local, Rectangle source, Color color, bool flipX, bool flipY, Texture2D texture)
+    public void OpaqueQuad(in Matrix3x2 world, Vector4 local, Rectangle source, Color color, bool flipX, bool flipY, Texture2D texture,
+        TextureFilter? filter = null)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Quad(world, local, source, color, flipX, flipY, texture);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        _flags |= DrawQuad.NoBlend;
+        Quad(world, local, source, color, flipX, flipY, texture, filter);
+        _flags &= ~DrawQuad.NoBlend;
     }
 
     /// <summary>A quad given by its corners in render-target pixels.</summary>
     public void QuadPixels(Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, Rectangle source, Color color,
-        bool flipX = false, bool flipY = false, Texture2D? texture = null)
+        bool flipX = false, bool flipY = false, Texture2D? texture = null, TextureFilter? filter = null)
     {
         var tex = texture ?? Atlas.Texture;
+        // A picture's own texture is sampled as each quad says, smooth unless told otherwise, so the
+        // pixels never depend on which quads were drawn before.
+        if (tex.Id != Atlas.Texture.Id) filter ??= TextureFilter.Bilinear;
         float iw = 1f / tex.Width, ih = 1f / tex.Height;
         float u0 = source.X * iw, v0 = source.Y * ih;
         float u1 = (source.X + source.Width) * iw, v1 = (source.Y + source.Height) * ih;
         if (flipX) (u0, u1) = (u1, u0);
         if (flipY) (v0, v1) = (v1, v0);
-        Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.Normal3f(0, 0, 1);
-        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(tl.X, tl.Y);
-        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bl.X, bl.Y);
-        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(br.X, br.Y);
-        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(tr.X, tr.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        Add(tl, bl, br, tr, new(u0, v0), new(u0, v1), new(u1, v1), new(u1, v0), color, tex.Id, filter);
     }
 
     public void Fill(in Matrix3x2 world, Vector4 local, Color color) => Quad(world, local, Atlas.White, color);
@@ -104,21 +98,14 @@ public sealed class Painter(Atlas atlas)
         var w = Atlas.White;
         float u = (w.X + 0.5f) / Atlas.Size, v = (w.Y + 0.5f) / Atlas.Size;
         var p0 = Vector2.Transform(points[0], m);
-        Rlgl.SetTexture(Atlas.Texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        var uv = new Vector2(u, v);
         for (int i = 1; i + 1 < points.Length; i++)
         {
             var p1 = Vector2.Transform(points[i], m);
             var p2 = Vector2.Transform(points[i + 1], m);
             // A triangle as a quad whose last corner repeats, so it shares the quad batch.
-            Rlgl.TexCoord2f(u, v); Rlgl.Vertex2f(p0.X, p0.Y);
-            Rlgl.TexCoord2f(u, v); Rlgl.Vertex2f(p1.X, p1.Y);
-            Rlgl.TexCoord2f(u, v); Rlgl.Vertex2f(p2.X, p2.Y);
-            Rlgl.TexCoord2f(u, v); Rlgl.Vertex2f(p2.X, p2.Y);
+            Add(p0, p1, p2, p2, uv, uv, uv, uv, color, Atlas.Texture.Id, null);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     /// <summary>
@@ -130,6 +117,7 @@ public sealed class Painter(Atlas atlas)
     {
         if (amount <= 0f || color.A == 0) return;
         var tex = texture ?? Atlas.Texture;
+        TextureFilter? filter = tex.Id != Atlas.Texture.Id ? TextureFilter.Bilinear : null;
         var m = ToPixels(world);
         var centre = new Vector2(r.X + r.Z / 2f, r.Y + r.W / 2f);
         int steps = Math.Max(2, (int)MathF.Ceiling(64 * amount));
@@ -145,9 +133,6 @@ public sealed class Painter(Atlas atlas)
             ((source.X + (p.X - r.X) / r.Z * source.Width) / tex.Width, (source.Y + (p.Y - r.Y) / r.W * source.Height) / tex.Height);
         var c = Vector2.Transform(centre, m);
         var cuv = Uv(centre);
-        Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         var prev = EdgePoint(0f);
         for (int i = 1; i <= steps; i++)
         {
@@ -156,13 +141,9 @@ public sealed class Painter(Atlas atlas)
             var b = Vector2.Transform(next, m);
             var auv = Uv(prev);
             var buv = Uv(next);
-            Rlgl.TexCoord2f(cuv.U, cuv.V); Rlgl.Vertex2f(c.X, c.Y);
-            Rlgl.TexCoord2f(auv.U, auv.V); Rlgl.Vertex2f(a.X, a.Y);
-            Rlgl.TexCoord2f(buv.U, buv.V); Rlgl.Vertex2f(b.X, b.Y);
-            Rlgl.TexCoord2f(buv.U, buv.V); Rlgl.Vertex2f(b.X, b.Y);
+            var bt = new Vector2(buv.U, buv.V);
+            Add(c, a, b, b, new(cuv.U, cuv.V), new(auv.U, auv.V), bt, bt, color, tex.Id, filter);
             prev = next;
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 }

@@ -61,9 +61,12 @@ public sealed partial class Battle
     private void ShowBackground(int stage)
     {
         if (stage < 0 || stage >= Backgrounds.Length) return;
+        // A fifth larger than the screen, around its centre: sized rather than scaled, so the picture
+        // is rendered at the size it shows and laid down pixel for pixel.
         var picture = Background.AddChild(new Picture("Stage", Backgrounds[stage]));
         picture.Stretch();
-        picture.Scale = new Vector2(1.2f, 1.2f);
+        picture.AnchorMin = new Vector2(-0.1f, -0.1f);
+        picture.AnchorMax = new Vector2(1.1f, 1.1f);
     }
 
     /// <summary>The tap on the start overlay: time runs and the fight begins.</summary>
