@@ -7,19 +7,33 @@ namespace Runeclimb.Bench;
 /// <summary>
 /// The real window's median cost per frame, uncapped, read from the host's own log: a fight against the blank
 /// scene (only the cleared canvas). Runs the built host as a child process, under Xvfb when there
-/// is no display.
+/// is no display, the two scenes in turn a few times so a passing load on the machine weighs on both.
 /// </summary>
 public static partial class WindowFigures
 {
     private const int Frames = 600;
+    private const int Rounds = 3;
 
     public static (double Busy, double Empty)? Measure()
     {
         var host = FindHost();
         if (host == null) return null;
-        var busy = FrameMs(host, "BattleTrialFight"); // a knight fighting an elite, the start veil tapped
-        var empty = FrameMs(host, "Blank");
-        return busy is { } b && empty is { } e ? (b, e) : null;
+        var busy = new List<double>();
+        var empty = new List<double>();
+        for (int round = 0; round < Rounds; round++)
+        {
+            // A knight fighting an elite, the start veil tapped.
+            if (FrameMs(host, "BattleTrialFight") is not { } b || FrameMs(host, "Blank") is not { } e) return null;
+            busy.Add(b);
+            empty.Add(e);
+        }
+        return (Median(busy), Median(empty));
+    }
+
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        return values[values.Count / 2];
     }
 
     private static string? FindHost()
