@@ -50,7 +50,7 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
         {
             e.Own = true;
             var texture = Upload(rgba, pixelWidth, pixelHeight);
-            _filters[texture.Id] = TextureFilter.Bilinear;
+            _filters[texture.Id] = (texture, TextureFilter.Bilinear);
             e.Image = new ArtImage(texture, new Rectangle(0, 0, pixelWidth, pixelHeight), Own: true, Opaque: IsOpaque(rgba));
         }
         else
@@ -62,7 +62,7 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
         return e.Image;
     }
 
-    private readonly Dictionary<uint, TextureFilter> _filters = [];
+    private readonly Dictionary<uint, (Texture2D Texture, TextureFilter Filter)> _filters = [];
 
     /// <summary>
     /// Sets how a picture of its own is sampled. Drawn 1:1 on whole pixels, nearest sampling gives
@@ -71,10 +71,10 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
     /// </summary>
     public void UseFilter(uint texture, TextureFilter filter)
     {
-        if (!_filters.TryGetValue(texture, out var current) || current == filter) return;
+        if (!_filters.TryGetValue(texture, out var current) || current.Filter == filter) return;
         Rlgl.DrawRenderBatchActive();
-        Raylib.SetTextureFilter(new Texture2D { Id = texture, Width = 1, Height = 1, Mipmaps = 1 }, filter);
-        _filters[texture] = filter;
+        Raylib.SetTextureFilter(current.Texture, filter);
+        _filters[texture] = (current.Texture, filter);
     }
 
     /// <summary>Told when textures of pictures are let go: what was drawn with them cannot be kept.</summary>

@@ -23,12 +23,6 @@ public sealed partial class Painter
     /// <summary>Sets a texture's sampling before a quad that needs it is drawn.</summary>
     public Action<uint, TextureFilter>? SetFilter { get; set; }
 
-    /// <summary>How the last frame was drawn, for the log and the tests: regions drawn (0 when none changed) or -1 when whole.</summary>
-    public int LastRegions { get; private set; } = -1;
-
-    /// <summary>Pixels drawn in the last frame.</summary>
-    public long LastPixels { get; private set; }
-
     /// <summary>Frames drawn whole, drawn in part, and left as they were.</summary>
     public (long Whole, long InPart, long Kept) Counts => (_countWhole, _countInPart, _countKept);
 
@@ -92,7 +86,6 @@ public sealed partial class Painter
         Emit(quads[_drawn..], Whole, null);
         Rlgl.DrawRenderBatchActive();
         _drawn = quads.Length;
-        _whole = true;
         _forceWhole = true;
     }
 
@@ -108,13 +101,10 @@ public sealed partial class Painter
                      || !_regions.Find(CollectionsMarshal.AsSpan(_before), quads, _width, _height);
         _whole = _forceWhole;
         _forceWhole = false;
-        LastPixels = 0;
         if (whole)
         {
             if (_drawn == 0) BeginRegion(Whole, quads);
             Emit(quads[_drawn..], Whole, null);
-            LastRegions = -1;
-            LastPixels = Whole.Area;
             _countWhole++;
         }
         else if (_regions.Rects.Count > 0)
@@ -125,16 +115,10 @@ public sealed partial class Painter
             {
                 BeginRegion(r, quads);
                 Emit(quads, r, r);
-                LastPixels += r.Area;
             }
-            LastRegions = _regions.Rects.Count;
             _countInPart++;
         }
-        else
-        {
-            LastRegions = 0;
-            _countKept++;
-        }
+        else _countKept++;
         Rlgl.DrawRenderBatchActive();
         SetBlend(true);
         if (_scissor != null) Raylib.EndScissorMode();
