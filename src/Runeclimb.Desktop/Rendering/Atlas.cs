@@ -36,15 +36,7 @@ public sealed class Atlas : IDisposable
     /// again as they are next drawn. The new one is made before the old goes, so a stale reference
     /// cannot draw from a recycled texture name and pass unnoticed.
     /// </summary>
-    public void Reload()
-    {
-        BeforeReset?.Invoke();
-        Rlgl.DrawRenderBatchActive();
-        var old = _texture;
-        _texture = NewTexture();
-        if (old.Id != 0) Raylib.UnloadTexture(old);
-        Reset();
-    }
+    public void Reload() => Reset(newTexture: true);
 
     public Texture2D Texture => _texture;
 
@@ -92,11 +84,17 @@ public sealed class Atlas : IDisposable
     /// <summary>Called before the contents change under quads already gathered.</summary>
     public Action? BeforeReset { get; set; }
 
-    private void Reset()
+    private void Reset(bool newTexture = false)
     {
         // Quads already gathered this frame still point at the old contents: draw them first.
         BeforeReset?.Invoke();
         Rlgl.DrawRenderBatchActive();
+        if (newTexture)
+        {
+            var old = _texture;
+            _texture = NewTexture();
+            if (old.Id != 0) Raylib.UnloadTexture(old);
+        }
         _packer.Clear();
         Generation++;
         // Old texels need no clearing: every entry uploads its own padded block before it is drawn.

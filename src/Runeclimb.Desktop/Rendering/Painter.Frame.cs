@@ -59,6 +59,9 @@ public sealed partial class Painter
         Color color, uint texture, TextureFilter? filter)
     {
         bool clipped = (_flags & DrawQuad.Clipped) != 0;
+        // A picture's own texture is sampled as each quad says, smooth unless told otherwise, so the
+        // pixels never depend on which quads were drawn before.
+        if (texture != Atlas.Texture.Id) filter ??= TextureFilter.Bilinear;
         _now.Add(new DrawQuad
         {
             P0 = p0, P1 = p1, P2 = p2, P3 = p3, T0 = t0, T1 = t1, T2 = t2, T3 = t3,

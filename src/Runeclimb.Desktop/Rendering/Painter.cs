@@ -63,9 +63,6 @@ public sealed partial class Painter(Atlas atlas)
         bool flipX = false, bool flipY = false, Texture2D? texture = null, TextureFilter? filter = null)
     {
         var tex = texture ?? Atlas.Texture;
-        // A picture's own texture is sampled as each quad says, smooth unless told otherwise, so the
-        // pixels never depend on which quads were drawn before.
-        if (tex.Id != Atlas.Texture.Id) filter ??= TextureFilter.Bilinear;
         float iw = 1f / tex.Width, ih = 1f / tex.Height;
         float u0 = source.X * iw, v0 = source.Y * ih;
         float u1 = (source.X + source.Width) * iw, v1 = (source.Y + source.Height) * ih;
@@ -117,7 +114,6 @@ public sealed partial class Painter(Atlas atlas)
     {
         if (amount <= 0f || color.A == 0) return;
         var tex = texture ?? Atlas.Texture;
-        TextureFilter? filter = tex.Id != Atlas.Texture.Id ? TextureFilter.Bilinear : null;
         var m = ToPixels(world);
         var centre = new Vector2(r.X + r.Z / 2f, r.Y + r.W / 2f);
         int steps = Math.Max(2, (int)MathF.Ceiling(64 * amount));
@@ -142,7 +138,7 @@ public sealed partial class Painter(Atlas atlas)
             var auv = Uv(prev);
             var buv = Uv(next);
             var bt = new Vector2(buv.U, buv.V);
-            Add(c, a, b, b, new(cuv.U, cuv.V), new(auv.U, auv.V), bt, bt, color, tex.Id, filter);
+            Add(c, a, b, b, new(cuv.U, cuv.V), new(auv.U, auv.V), bt, bt, color, tex.Id, null);
             prev = next;
         }
     }
