@@ -19,40 +19,75 @@ public static class Figures
         return clock.Elapsed.TotalMilliseconds;
     }
 
-    /// <summary>Battles a second (wall time spent on the battle screen) and seconds per whole run, after one warm-up run.</summary>
-    public static (double BattlesPerSecond, double RunSeconds) Runs()
+    /// <summary>Seconds per whole seeded run, after one warm-up run.</summary>
+    public static double RunSeconds()
     {
-        Play(Seed, Charactor.기사, out _, out _);
-        double battleSeconds = 0, runSeconds = 0;
-        int battles = 0;
+        Play(Seed, Charactor.기사);
+        double seconds = 0;
         const int runs = 5;
         for (int i = 0; i < runs; i++)
         {
             var clock = Stopwatch.StartNew();
-            Play(Seed + 1 + (ulong)i, (Charactor)(i % 5), out var inBattle, out var fought);
-            runSeconds += clock.Elapsed.TotalSeconds;
-            battleSeconds += inBattle;
-            battles += fought;
+            Play(Seed + 1 + (ulong)i, (Charactor)(i % 5));
+            seconds += clock.Elapsed.TotalSeconds;
         }
-        return (battleSeconds > 0 ? battles / battleSeconds : 0, runSeconds / runs);
+        return seconds / runs;
     }
 
-    private static void Play(ulong seed, Charactor cls, out double battleSeconds, out int battles)
+    /// <summary>
+    /// Whole battles a second against an elite of the swamp, the second stage: the bot plays seeded runs
+    /// until it walks into one, then that battle is fought again and again from the same run record, from
+    /// the opening of the battle screen to the fall of one side.
+    /// </summary>
+    public static double EliteBattlesPerSecond()
+    {
+        using var game = new AutoplayGame(Seed);
+        var bot = game.UseBot(1000, seed: Seed);
+        game.Start();
+        var inven = game.Context.Inven;
+        string? record = null;
+        while (record == null && game.Step())
+        {
+            if (game.Engine.Scenes.CurrentName == BattleScene.Name && !DataManager.Infinitymod
+                && inven.Player_Data.StageTags == StageName.늪지대 && inven.RoomInfo.Type == Room_Type.엘리트방)
+                record = RecordJson.Serialize(inven.Player_Data);
+        }
+        if (record == null) return 0;
+        var room = inven.RoomInfo;
+        var roomNumber = inven.RoomNumber;
+
+        double Fight()
+        {
+            RecordJson.TryDeserialize<Save_Data>(record, out var run, out _);
+            inven.Player_Data = run!;
+            inven.RoomInfo = room;
+            inven.RoomNumber = roomNumber;
+            var clock = Stopwatch.StartNew();
+            game.Engine.Scenes.Load(BattleScene.Name);
+            bool fighting = false;
+            for (int frame = 0; frame < 60 * 60 * 10; frame++)
+            {
+                game.Engine.Tick(Runeclimb.Engine.EngineRuntime.FixedStep);
+                bot.Update();
+                var battle = game.Engine.FindLive<Battle>();
+                if (battle is { IS_battle: true } && game.Engine.TimeScale > 0f) fighting = true;
+                else if (fighting && battle is not { IS_battle: true }) break;
+            }
+            return clock.Elapsed.TotalSeconds;
+        }
+
+        for (int i = 0; i < 3; i++) Fight();
+        const int battles = 30;
+        double seconds = 0;
+        for (int i = 0; i < battles; i++) seconds += Fight();
+        return battles / seconds;
+    }
+
+    private static void Play(ulong seed, Charactor cls)
     {
         using var game = new AutoplayGame(seed);
-        var bot = game.UseBot(1, cls, seed: seed);
-        game.Start();
-        long inBattle = 0;
-        var tick = new Stopwatch();
-        while (true)
-        {
-            bool battle = game.Engine.Scenes.CurrentName == BattleScene.Name;
-            if (battle) tick.Restart();
-            if (!game.Step()) break;
-            if (battle) inBattle += tick.ElapsedTicks;
-        }
-        battleSeconds = inBattle / (double)Stopwatch.Frequency;
-        battles = bot.Reports.Count > 0 ? bot.Reports[0].Battles : 0;
+        game.UseBot(1, cls, seed: seed);
+        game.Play();
     }
 
     /// <summary>

@@ -26,7 +26,8 @@ public static class Program
             return 0;
         }
         var startup = Figures.StartupMs();
-        var (battlesPerS, runS) = Figures.Runs();
+        var battlesPerS = Figures.EliteBattlesPerSecond();
+        var runS = Figures.RunSeconds();
         var (updateUs, allocBytes) = Figures.BattleFrames();
         var saveMs = Figures.SaveMs();
         Line("battle_sim_per_s", battlesPerS, "battles/s");
