@@ -1,5 +1,6 @@
 using Runeclimb.Engine.Input;
 using Runeclimb.Engine.Nodes;
+using Runeclimb.Engine.Text;
 
 namespace Runeclimb.Engine.Widgets;
 
@@ -166,26 +167,16 @@ public sealed class TooltipLayer : Node
         if (target == null) return;
         var tip = target.GetBehaviour<Tooltip>()!;
         var measurer = Runtime!.TextMeasurer;
-        float inner = Width - 2 * Pad;
-        _title.Text = tip.Title;
-        _body.Text = tip.Body;
-        _title.Active = _title.Text.Length > 0;
-        _body.Active = _body.Text.Length > 0;
-        // The picture stands at the top left; the name sits beside it, centred on it.
-        string sprite = tip.Picture;
-        _icon.Active = sprite.Length > 0;
-        _icon.Sprite = sprite;
-        float iconW = _icon.Active ? IconSize + 16f : 0f;
-        _icon.SetRect(Pad, Pad, IconSize, IconSize);
-        _title.SetRect(Pad + iconW, Pad, inner - iconW, 2000f);
-        float titleH = _title.Active ? _title.Layout(measurer).Size.Y : 0f;
-        float headH = _icon.Active ? MathF.Max(IconSize, titleH) : titleH;
-        _title.SetRect(Pad + iconW, Pad + (headH - titleH) / 2f, inner - iconW, titleH);
-        float bodyTop = Pad + (headH > 0 ? headH + 8f : 0f);
-        _body.SetRect(Pad, bodyTop, inner, 2000f);
-        float bodyH = _body.Active ? _body.Layout(measurer).Size.Y : 0f;
-        _body.SetRect(Pad, bodyTop, inner, bodyH);
-        float h = bodyTop + bodyH + Pad - (bodyH > 0 ? 0f : 8f);
+        string title = tip.Title, body = tip.Body, sprite = tip.Picture;
+        // The texts are read every frame, but laid out again only when they (or the measurer) change:
+        // a tip resting under the pointer would otherwise be measured twice a frame for nothing.
+        var key = (title, body, sprite, measurer);
+        if (key != _measured)
+        {
+            _measured = key;
+            Measure(title, body, sprite, measurer);
+        }
+        float h = _height;
 
         // Beside the pointer, or under the focused node (above it when the tip asks); flipped and
         // clamped to stay on the canvas.
@@ -200,6 +191,33 @@ public sealed class TooltipLayer : Node
         x = Math.Clamp(x, 0f, EngineRuntime.CanvasWidth - Width);
         y = Math.Clamp(y, 0f, Math.Max(0f, EngineRuntime.CanvasHeight - h));
         _box.SetRect(x, y, Width, h);
+    }
+
+    private (string, string, string, ITextMeasurer?) _measured;
+    private float _height;
+
+    // Fills the box with the texts and picture and sets its inner layout; the height is kept for placing it.
+    private void Measure(string title, string body, string sprite, ITextMeasurer measurer)
+    {
+        float inner = Width - 2 * Pad;
+        _title.Text = title;
+        _body.Text = body;
+        _title.Active = title.Length > 0;
+        _body.Active = body.Length > 0;
+        // The picture stands at the top left; the name sits beside it, centred on it.
+        _icon.Active = sprite.Length > 0;
+        _icon.Sprite = sprite;
+        float iconW = _icon.Active ? IconSize + 16f : 0f;
+        _icon.SetRect(Pad, Pad, IconSize, IconSize);
+        _title.SetRect(Pad + iconW, Pad, inner - iconW, 2000f);
+        float titleH = _title.Active ? _title.Layout(measurer).Size.Y : 0f;
+        float headH = _icon.Active ? MathF.Max(IconSize, titleH) : titleH;
+        _title.SetRect(Pad + iconW, Pad + (headH - titleH) / 2f, inner - iconW, titleH);
+        float bodyTop = Pad + (headH > 0 ? headH + 8f : 0f);
+        _body.SetRect(Pad, bodyTop, inner, 2000f);
+        float bodyH = _body.Active ? _body.Layout(measurer).Size.Y : 0f;
+        _body.SetRect(Pad, bodyTop, inner, bodyH);
+        _height = bodyTop + bodyH + Pad - (bodyH > 0 ? 0f : 8f);
     }
 
     private void Ring(Node? node)

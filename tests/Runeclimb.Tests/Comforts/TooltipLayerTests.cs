@@ -92,4 +92,49 @@ public class TooltipLayerTests
         Assert.Null(layer.Showing);
         Assert.False(layer.Box.Active);
     }
+
+    private sealed class CountingMeasurer : Runeclimb.Engine.Text.ITextMeasurer
+    {
+        public int Calls;
+        public float MeasureWidth(string text, float size, bool bold)
+        {
+            Calls++;
+            return Runeclimb.Engine.Text.FixedWidthMeasurer.Instance.MeasureWidth(text, size, bold);
+        }
+        public float LineHeight(float size) => size * 1.25f;
+    }
+
+    [Fact]
+    public void A_resting_tip_is_measured_once_and_again_when_its_text_changes()
+    {
+        var (rt, layer, first) = World();
+        string body = "Burns a little.";
+        var icon = first.Parent!.AddChild(new Picture("Other"));
+        icon.SetRect(600, 100, 80, 80);
+        icon.AddBehaviour(new Tooltip(() => "Ember rune", () => body));
+        var measurer = new CountingMeasurer();
+        rt.TextMeasurer = measurer;
+        rt.Input.PointerMove(640, 140);
+        rt.Run(TooltipLayer.HoverDelay + 0.1f);
+        Assert.Same(icon, layer.Showing);
+        float shortH = layer.Box.RectSize.Y;
+        // As a host draws them: laid out in the boxes they were given.
+        void Draw()
+        {
+            foreach (var label in layer.Box.FindAll<Label>()) label.Layout(measurer);
+        }
+        Draw();
+        int calls = measurer.Calls;
+        for (int i = 0; i < 30; i++)
+        {
+            rt.Step();
+            Draw();
+        }
+        Assert.Equal(calls, measurer.Calls);
+
+        body = string.Join(" ", Enumerable.Repeat("Burns a little more with every blow it lands.", 4));
+        rt.Step();
+        Assert.Equal(body, layer.Box.Find<Label>("TooltipBody")!.Text);
+        Assert.True(layer.Box.RectSize.Y > shortH, $"{layer.Box.RectSize.Y} <= {shortH}");
+    }
 }
