@@ -75,11 +75,13 @@ public struct DrawQuad : IEquatable<DrawQuad>
 
     public override readonly bool Equals(object? obj) => obj is DrawQuad q && Equals(q);
 
+    // Hundreds of quads are hashed every frame: a multiply and a rotate per word.
     public override readonly int GetHashCode()
     {
-        var h = new HashCode();
-        h.AddBytes(MemoryMarshal.AsBytes(MemoryMarshal.CreateReadOnlySpan(in this, 1)));
-        return h.ToHashCode();
+        uint h = 2166136261u;
+        foreach (uint w in MemoryMarshal.Cast<DrawQuad, uint>(MemoryMarshal.CreateReadOnlySpan(in this, 1)))
+            h = BitOperations.RotateLeft((h ^ w) * 0x9E3779B1u, 15);
+        return (int)(h ^ h >> 16);
     }
 }
 

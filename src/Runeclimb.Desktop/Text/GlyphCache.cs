@@ -19,10 +19,13 @@ public sealed unsafe class GlyphCache : IDisposable
         public required FontFaceInfo Info;
         public required byte[] Data;
         public required HashSet<int> Cmap;
+        public required int Index;
     }
 
     private readonly Dictionary<string, Face> _faces = [];
-    private readonly Dictionary<(string File, int Px, int Cp), Glyph> _glyphs = [];
+    private readonly List<Face> _faceList = [];
+    // Looked up for every character drawn or measured: the face is a small number, not its file name.
+    private readonly Dictionary<long, Glyph> _glyphs = [];
     private readonly Atlas _atlas;
     private int _generation;
 
@@ -35,7 +38,9 @@ public sealed unsafe class GlyphCache : IDisposable
             var path = Path.Combine(fontDir, info.File);
             if (!File.Exists(path)) continue;
             var data = File.ReadAllBytes(path);
-            _faces[info.File] = new Face { Info = info, Data = data, Cmap = TrueTypeCmap.Read(data) };
+            var face = new Face { Info = info, Data = data, Cmap = TrueTypeCmap.Read(data), Index = _faceList.Count };
+            _faces[info.File] = face;
+            _faceList.Add(face);
         }
     }
 
@@ -52,7 +57,7 @@ public sealed unsafe class GlyphCache : IDisposable
         var face = PickFace(preferred, cp);
         if (face == null) return new Glyph(default, 0, 0, Math.Max(1, px / 2), false);
         int size = SizeIn(face, preferred, px);
-        var key = (face.Info.File, size, cp);
+        var key = Key(face, size, cp);
         if (_glyphs.TryGetValue(key, out var g)) return g;
         Rasterize(face, size, [cp]);
         return _glyphs.TryGetValue(key, out g) ? g : new Glyph(default, 0, 0, Math.Max(1, px / 2), false);
@@ -65,8 +70,8 @@ public sealed unsafe class GlyphCache : IDisposable
     public int Prewarm(FontFaceInfo preferred, int px, IReadOnlyCollection<int> codepoints, int budget)
     {
         SyncGeneration();
-        if (!_faces.TryGetValue(preferred.File, out var face)) return 0;
-        var missing = codepoints.Where(cp => face.Cmap.Contains(cp) && !_glyphs.ContainsKey((face.Info.File, px, cp))).ToList();
+        if (FaceOf(preferred.File) is not { } face) return 0;
+        var missing = codepoints.Where(cp => face.Cmap.Contains(cp) && !_glyphs.ContainsKey(Key(face, px, cp))).ToList();
         if (missing.Count > 0) Rasterize(face, px, missing.Take(budget).ToArray());
         return missing.Count;
     }
@@ -82,10 +87,20 @@ public sealed unsafe class GlyphCache : IDisposable
     private static int SizeIn(Face face, FontFaceInfo preferred, int px) =>
         face.Info == preferred ? px : Math.Max(1, (int)MathF.Round(px / (float)face.Info.CrispSize)) * face.Info.CrispSize;
 
+    private static long Key(Face face, int px, int cp) => (long)face.Index << 48 | (long)(uint)px << 24 | (uint)cp & 0xFFFFFF;
+
+    // The few faces are compared by reference first: the names come from one table.
+    private Face? FaceOf(string file)
+    {
+        foreach (var f in _faceList)
+            if (ReferenceEquals(f.Info.File, file)) return f;
+        return _faces.GetValueOrDefault(file);
+    }
+
     private Face? PickFace(FontFaceInfo preferred, int cp)
     {
-        if (_faces.TryGetValue(preferred.File, out var f) && f.Cmap.Contains(cp)) return f;
-        foreach (var other in _faces.Values)
+        if (FaceOf(preferred.File) is { } f && f.Cmap.Contains(cp)) return f;
+        foreach (var other in _faceList)
             if (other.Cmap.Contains(cp)) return other;
         return null;
     }
@@ -102,7 +117,7 @@ public sealed unsafe class GlyphCache : IDisposable
             for (int n = 0; n < codepoints.Length; n++)
             {
                 var info = infos[n];
-                var key = (face.Info.File, px, codepoints[n]);
+                var key = Key(face, px, codepoints[n]);
                 var img = info.Image;
                 if (img.Data == null || img.Width <= 0 || img.Height <= 0)
                 {
