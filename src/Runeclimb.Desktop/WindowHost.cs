@@ -175,8 +175,8 @@ public static partial class WindowHost
             _log.Info($"window closed after {_session.Frames} frames in scene {_session.Runtime.Scenes.CurrentName}; " +
                       $"work {work.Elapsed.TotalMilliseconds / Math.Max(1, _session.Frames):0.0} ms a frame on average, worst after warm-up {worst:0.0} ms" +
                       (steady != null ? $", median {Median(steady):0.00} ms" : ""));
-            var (whole, inPart, kept) = _painter.Counts;
-            _log.Info($"frames drawn whole {whole}, in part {inPart}, unchanged {kept}");
+            var (whole, inPart, onWindow, kept) = _painter.Counts;
+            _log.Info($"frames drawn whole {whole}, in part {inPart + onWindow}, unchanged {kept}; of those in part, {onWindow} onto the window over the canvas");
             return 0;
         }
 
@@ -218,10 +218,7 @@ public static partial class WindowHost
         private void Draw()
         {
             Raylib.BeginTextureMode(_canvas);
-            // Colours blend as usual, but the canvas itself stays opaque: plain alpha blending would
-            // lower its alpha under every translucent shade and the screen behind would show through.
-            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            BlendKeepingAlpha();
             _renderer.Focused = _session.Runtime.Input.Focused;
             // The canvas keeps last frame's pixels; only what changed is drawn again.
             _painter.BeginFrame(_canvas.Texture.Width, _canvas.Texture.Height, new Color(22, 26, 42, 255));
@@ -235,9 +232,35 @@ public static partial class WindowHost
             // Render textures are stored upside down: a negative source height flips them back.
             Raylib.DrawTexturePro(_canvas.Texture, new Rectangle(0, 0, _box.Width, -_box.Height),
                 new Rectangle(_box.X, _box.Y, _box.Width, _box.Height), Vector2.Zero, 0f, Color.White);
+            // A small change goes straight onto the window over the canvas, sparing a pass into the canvas.
+            if (_painter.DrawsOnWindow)
+            {
+                BlendKeepingAlpha();
+                _painter.DrawOnWindow(_box.X, _box.Y);
+                Raylib.EndBlendMode();
+            }
             Raylib.EndDrawing(); // also reads the window's events
             _eventsRead = true;
             _art.EndFrame();
+        }
+
+        // Colours blend as usual, but the canvas itself stays opaque: plain alpha blending would
+        // lower its alpha under every translucent shade and the screen behind would show through.
+        private static void BlendKeepingAlpha()
+        {
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        }
+
+        /// <summary>Brings the canvas up to date where the window was drawn over it, before it is read.</summary>
+        private void CatchUpCanvas()
+        {
+            if (!_painter.CanvasBehind || _canvas.Id == 0) return;
+            Raylib.BeginTextureMode(_canvas);
+            BlendKeepingAlpha();
+            _painter.CatchUp();
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
         }
 
         // Canvas sizes of body text: every character of the content is rasterized at them, a little
@@ -328,6 +351,7 @@ public static partial class WindowHost
                 path = Path.GetFullPath(path);
                 if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) path += ".png";
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                CatchUpCanvas();
                 var image = Raylib.LoadImageFromTexture(_canvas.Texture);
                 Raylib.ImageFlipVertical(ref image);
                 Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8); // a screenshot has no transparency

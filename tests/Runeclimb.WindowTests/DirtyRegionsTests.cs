@@ -135,4 +135,70 @@ public class DirtyRegionsTests
         var (part3, _) = Find([Backdrop, Box(10, 10, 10, 10)], [Backdrop, broken]);
         Assert.False(part3); // a quad of unknown extent could touch anything
     }
+
+    // A model of the screen: each pixel holds the frame that last changed it. The window shows the
+    // kept canvas with this frame's drawing over it; it must always show the frame itself.
+    [Fact]
+    public void Drawn_over_the_lagging_canvas_the_window_always_shows_the_frame()
+    {
+        const int w = 320, h = 180;
+        var rng = new Random(5);
+        int[] truth = new int[w * h], canvas = new int[w * h];
+        var lag = new CanvasLag();
+        var plans = new Dictionary<FramePlan, int>();
+        void Copy(int[] from, int[] to, PixelRect r)
+        {
+            for (int y = Math.Max(0, r.Y); y < Math.Min(h, r.Bottom); y++)
+                for (int x = Math.Max(0, r.X); x < Math.Min(w, r.Right); x++) to[y * w + x] = from[y * w + x];
+        }
+        for (int frame = 1; frame <= 600; frame++)
+        {
+            var changed = new List<PixelRect>();
+            if (frame % 60 >= 6) // now and then the screen rests
+            {
+                // Two fighters breathing in place, and now and then a number flying up from one of them.
+                changed.Add(new PixelRect(40 + rng.Next(3), 60 + rng.Next(3), 50, 70));
+                changed.Add(new PixelRect(200 + rng.Next(3), 50 + rng.Next(3), 60, 90));
+                if (frame % 90 < 40) changed.Add(new PixelRect(210, 120 - frame % 90 * 3, 12, 10));
+                if (rng.Next(10) == 0) changed.Add(new PixelRect(rng.Next(w), rng.Next(h), rng.Next(1, 40), rng.Next(1, 30)));
+            }
+            foreach (var r in changed)
+                for (int y = Math.Max(0, r.Y); y < Math.Min(h, r.Bottom); y++)
+                    for (int x = Math.Max(0, r.X); x < Math.Min(w, r.Right); x++) truth[y * w + x] = frame;
+
+            var plan = lag.Plan(changed, w, h);
+            plans[plan] = plans.GetValueOrDefault(plan) + 1;
+            if (plan == FramePlan.Canvas) foreach (var r in lag.Draw) Copy(truth, canvas, r);
+            var window = (int[])canvas.Clone();
+            if (plan == FramePlan.Window) foreach (var r in lag.Draw) Copy(truth, window, r);
+            Assert.True(truth.AsSpan().SequenceEqual(window), $"frame {frame} ({plan}) shows old pixels");
+            Assert.True(lag.Behind.Count <= DirtyRegions.MaxRects);
+            // Outside what lags, the canvas itself is right.
+            var behind = new bool[w * h];
+            foreach (var r in lag.Behind)
+                for (int y = Math.Max(0, r.Y); y < Math.Min(h, r.Bottom); y++)
+                    for (int x = Math.Max(0, r.X); x < Math.Min(w, r.Right); x++) behind[y * w + x] = true;
+            for (int i = 0; i < truth.Length; i++)
+                if (!behind[i] && canvas[i] != truth[i]) Assert.Fail($"frame {frame}: the canvas lags at {i % w},{i / w} outside what it says");
+        }
+        // The fight goes over the canvas; the trail of a flying number and the rests bring it up to date.
+        Assert.True(plans[FramePlan.Window] > plans[FramePlan.Canvas], string.Join(", ", plans));
+        Assert.True(plans[FramePlan.Canvas] >= 10 && plans[FramePlan.Nothing] > 0, string.Join(", ", plans));
+    }
+
+    [Fact]
+    public void At_rest_the_canvas_catches_up_once_and_then_nothing_is_drawn()
+    {
+        var lag = new CanvasLag();
+        var a = new PixelRect(10, 10, 40, 40);
+        Assert.Equal(FramePlan.Window, lag.Plan([a], W, H));
+        Assert.Equal([a], lag.Behind);
+        Assert.Equal(FramePlan.Canvas, lag.Plan([], W, H));
+        Assert.Equal([a], lag.Draw);
+        Assert.Empty(lag.Behind);
+        Assert.Equal(FramePlan.Nothing, lag.Plan([], W, H));
+        Assert.Empty(lag.Draw);
+        // A change covering much of the target goes into the canvas at once.
+        Assert.Equal(FramePlan.Canvas, lag.Plan([new PixelRect(0, 0, W, H / 2)], W, H));
+    }
 }

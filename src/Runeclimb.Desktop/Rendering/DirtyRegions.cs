@@ -165,47 +165,123 @@ public sealed class DirtyRegions
         return true;
     }
 
-    private void Add(PixelRect r)
+    private void Add(PixelRect r) => AddTo(Rects, r);
+
+    /// <summary>Adds a box to a set of regions, growing into any region it touches or nearly does, until it stands alone.</summary>
+    public static void AddTo(List<PixelRect> rects, PixelRect r)
     {
         if (r.IsEmpty) return;
-        // Grow into any region it touches or nearly does, until it stands alone.
-        for (int i = 0; i < Rects.Count; i++)
+        for (int i = 0; i < rects.Count; i++)
         {
-            var e = Rects[i];
+            var e = rects[i];
             var u = e.Union(r);
             if (u.Area - (e.Area + r.Area - e.Intersect(r).Area) > MergeSlack) continue;
-            Rects.RemoveAt(i);
+            rects.RemoveAt(i);
             r = u;
             i = -1;
         }
-        Rects.Add(r);
+        rects.Add(r);
+    }
+
+    /// <summary>Merges regions, the pair whose union adds the fewest pixels first, until at most <paramref name="max"/> are left.</summary>
+    public static void Limit(List<PixelRect> rects, int max)
+    {
+        while (rects.Count > max)
+        {
+            int bi = 0, bj = 1;
+            long best = long.MaxValue;
+            for (int i = 0; i < rects.Count; i++)
+                for (int j = i + 1; j < rects.Count; j++)
+                {
+                    long grow = rects[i].Union(rects[j]).Area - rects[i].Area - rects[j].Area;
+                    if (grow < best) (best, bi, bj) = (grow, i, j);
+                }
+            var merged = rects[bi].Union(rects[bj]);
+            rects.RemoveAt(bj);
+            rects.RemoveAt(bi);
+            AddTo(rects, merged);
+        }
+    }
+
+    public static long Area(List<PixelRect> rects)
+    {
+        long area = 0;
+        foreach (var r in rects) area += r.Area;
+        return area;
     }
 
     private bool Settle(PixelRect target)
     {
-        while (Rects.Count > MaxRects)
-        {
-            // Merge the pair whose union adds the fewest pixels.
-            int bi = 0, bj = 1;
-            long best = long.MaxValue;
-            for (int i = 0; i < Rects.Count; i++)
-                for (int j = i + 1; j < Rects.Count; j++)
-                {
-                    long grow = Rects[i].Union(Rects[j]).Area - Rects[i].Area - Rects[j].Area;
-                    if (grow < best) (best, bi, bj) = (grow, i, j);
-                }
-            var merged = Rects[bi].Union(Rects[bj]);
-            Rects.RemoveAt(bj);
-            Rects.RemoveAt(bi);
-            Add(merged);
-        }
-        long area = 0;
-        foreach (var r in Rects) area += r.Area;
-        if (area > WholeShare * target.Area)
+        Limit(Rects, MaxRects);
+        if (Area(Rects) > WholeShare * target.Area)
         {
             Rects.Clear();
             return false;
         }
         return true;
     }
+}
+
+/// <summary>Where a small change of the frame is drawn: into the kept canvas, or straight onto the window over it.</summary>
+public enum FramePlan
+{
+    /// <summary>Nothing changed and the canvas is up to date: the canvas is shown as it is.</summary>
+    Nothing,
+    /// <summary>The regions are drawn into the canvas, which is then up to date.</summary>
+    Canvas,
+    /// <summary>The regions are drawn onto the window over the canvas, which falls behind there.</summary>
+    Window,
+}
+
+/// <summary>
+/// Which parts of the kept canvas lag behind the screen. Drawing into the canvas and then showing it
+/// costs a second pass of the rasterizer each frame; a frame whose changes are small is drawn onto
+/// the window over the canvas instead, and the canvas lags behind there. Every later frame draws the
+/// lagging parts onto the window too, until they grow well past what changes (a flying number leaving
+/// its trail) or the screen comes to rest: then the canvas catches up in one go.
+/// </summary>
+public sealed class CanvasLag
+{
+    /// <summary>The lagging parts may be this many times what changed this frame, plus a little.</summary>
+    public const double Growth = 1.6;
+    private const long Slack = 96 * 96;
+
+    /// <summary>Past this share of the target, the canvas catches up instead.</summary>
+    public const double WindowShare = 0.35;
+
+    private readonly List<PixelRect> _next = [];
+
+    /// <summary>Canvas pixels that do not show the last frame.</summary>
+    public List<PixelRect> Behind { get; } = [];
+
+    /// <summary>The regions the last <see cref="Plan"/> said to draw.</summary>
+    public List<PixelRect> Draw { get; } = [];
+
+    /// <summary>
+    /// What to draw this frame, given where it changed (<paramref name="changed"/>, every changed
+    /// pixel inside) on a target of this size. Fills <see cref="Draw"/>.
+    /// </summary>
+    public FramePlan Plan(List<PixelRect> changed, int width, int height)
+    {
+        Draw.Clear();
+        if (changed.Count == 0 && Behind.Count == 0) return FramePlan.Nothing;
+        _next.Clear();
+        _next.AddRange(Behind);
+        foreach (var r in changed) DirtyRegions.AddTo(_next, r);
+        DirtyRegions.Limit(_next, DirtyRegions.MaxRects);
+        Draw.AddRange(_next);
+        long all = DirtyRegions.Area(_next), now = DirtyRegions.Area(changed);
+        bool window = changed.Count > 0 && all <= Growth * now + Slack && all <= WindowShare * width * height;
+        if (!window)
+        {
+            Behind.Clear();
+            return FramePlan.Canvas;
+        }
+        Behind.Clear();
+        Behind.AddRange(_next);
+        return FramePlan.Window;
+    }
+
+    /// <summary>The canvas was drawn whole, or brought up to date with <see cref="Behind"/>.</summary>
+    public void CaughtUp() => Behind.Clear();
 }

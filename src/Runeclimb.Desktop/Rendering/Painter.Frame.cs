@@ -23,10 +23,10 @@ public sealed partial class Painter
     /// <summary>Sets a texture's sampling before a quad that needs it is drawn.</summary>
     public Action<uint, TextureFilter>? SetFilter { get; set; }
 
-    /// <summary>Frames drawn whole, drawn in part, and left as they were.</summary>
-    public (long Whole, long InPart, long Kept) Counts => (_countWhole, _countInPart, _countKept);
+    /// <summary>Frames drawn whole, drawn in part into the canvas, drawn in part onto the window over it, and left as they were.</summary>
+    public (long Whole, long InPart, long OnWindow, long Kept) Counts => (_countWhole, _countInPart, _countOnWindow, _countKept);
 
-    private long _countWhole, _countInPart, _countKept;
+    private long _countWhole, _countInPart, _countOnWindow, _countKept;
 
     /// <summary>The target's old pixels can no longer be trusted (a texture was replaced, the target is new): the next frame is drawn whole.</summary>
     public void Invalidate() => _whole = true;
@@ -106,22 +106,78 @@ public sealed partial class Painter
         _forceWhole = false;
         if (whole)
         {
+            _plan = FramePlan.Canvas;
+            _lag.CaughtUp();
             if (_drawn == 0) BeginRegion(Whole, quads);
             Emit(quads[_drawn..], Whole, null);
             _countWhole++;
         }
-        else if (_regions.Rects.Count > 0)
+        else
         {
-            _bounds.Clear();
-            foreach (ref readonly var q in quads) _bounds.Add(q.Bounds);
-            foreach (var r in _regions.Rects)
+            _plan = _lag.Plan(_regions.Rects, _width, _height);
+            if (_plan == FramePlan.Canvas)
             {
-                BeginRegion(r, quads);
-                Emit(quads, r, r);
+                DrawRegions(quads, _lag.Draw);
+                _countInPart++;
             }
-            _countInPart++;
+            else if (_plan == FramePlan.Window) _countOnWindow++;
+            else _countKept++;
         }
-        else _countKept++;
+        EndDrawing();
+    }
+
+    /// <summary>True when this frame's changes are to be drawn onto the window over the canvas.</summary>
+    public bool DrawsOnWindow => _plan == FramePlan.Window;
+
+    /// <summary>
+    /// Draws this frame's changes, and the parts where the canvas lags behind, onto the bound window
+    /// target, with the canvas shown at (<paramref name="x"/>, <paramref name="y"/>).
+    /// </summary>
+    public void DrawOnWindow(int x, int y)
+    {
+        if (_plan != FramePlan.Window) return;
+        _origin = (x, y);
+        try
+        {
+            DrawRegions(CollectionsMarshal.AsSpan(_now), _lag.Draw);
+            EndDrawing();
+        }
+        finally
+        {
+            _origin = (0, 0);
+        }
+    }
+
+    /// <summary>True when parts of the canvas do not show the last frame (they are drawn onto the window instead).</summary>
+    public bool CanvasBehind => _lag.Behind.Count > 0;
+
+    /// <summary>Brings the bound canvas up to date with the last frame, before it is read (a screenshot).</summary>
+    public void CatchUp()
+    {
+        if (_lag.Behind.Count == 0) return;
+        DrawRegions(CollectionsMarshal.AsSpan(_now), _lag.Behind);
+        EndDrawing();
+        _lag.CaughtUp();
+    }
+
+    private readonly CanvasLag _lag = new();
+    private FramePlan _plan;
+    private (int X, int Y) _origin;
+
+    private void DrawRegions(ReadOnlySpan<DrawQuad> quads, List<PixelRect> regions)
+    {
+        if (regions.Count == 0) return;
+        _bounds.Clear();
+        foreach (ref readonly var q in quads) _bounds.Add(q.Bounds);
+        foreach (var r in regions)
+        {
+            BeginRegion(r, quads);
+            Emit(quads, r, r);
+        }
+    }
+
+    private void EndDrawing()
+    {
         Rlgl.DrawRenderBatchActive();
         SetBlend(true);
         if (_scissor != null) Raylib.EndScissorMode();
@@ -165,7 +221,7 @@ public sealed partial class Painter
         if (r == _scissor) return;
         Rlgl.DrawRenderBatchActive();
         _scissor = r;
-        if (r is { } s) Raylib.BeginScissorMode(s.X, s.Y, s.W, s.H);
+        if (r is { } s) Raylib.BeginScissorMode(s.X + _origin.X, s.Y + _origin.Y, s.W, s.H);
         else Raylib.EndScissorMode();
     }
 
@@ -184,6 +240,7 @@ public sealed partial class Painter
         // Quads of one texture under one state go out between one Begin and End.
         bool open = false;
         uint texture = 0;
+        float dx = _origin.X, dy = _origin.Y;
         for (int i = 0; i < quads.Length; i++)
         {
             ref readonly var q = ref quads[i];
@@ -213,10 +270,10 @@ public sealed partial class Painter
                 (open, texture) = (true, q.Texture);
             }
             Rlgl.Color4ub((byte)q.Color, (byte)(q.Color >> 8), (byte)(q.Color >> 16), (byte)(q.Color >> 24));
-            Rlgl.TexCoord2f(q.T0.X, q.T0.Y); Rlgl.Vertex2f(q.P0.X, q.P0.Y);
-            Rlgl.TexCoord2f(q.T1.X, q.T1.Y); Rlgl.Vertex2f(q.P1.X, q.P1.Y);
-            Rlgl.TexCoord2f(q.T2.X, q.T2.Y); Rlgl.Vertex2f(q.P2.X, q.P2.Y);
-            Rlgl.TexCoord2f(q.T3.X, q.T3.Y); Rlgl.Vertex2f(q.P3.X, q.P3.Y);
+            Rlgl.TexCoord2f(q.T0.X, q.T0.Y); Rlgl.Vertex2f(q.P0.X + dx, q.P0.Y + dy);
+            Rlgl.TexCoord2f(q.T1.X, q.T1.Y); Rlgl.Vertex2f(q.P1.X + dx, q.P1.Y + dy);
+            Rlgl.TexCoord2f(q.T2.X, q.T2.Y); Rlgl.Vertex2f(q.P2.X + dx, q.P2.Y + dy);
+            Rlgl.TexCoord2f(q.T3.X, q.T3.Y); Rlgl.Vertex2f(q.P3.X + dx, q.P3.Y + dy);
         }
         if (open) Rlgl.End();
         Rlgl.SetTexture(0);
