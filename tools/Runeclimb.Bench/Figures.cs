@@ -35,9 +35,9 @@ public static class Figures
     }
 
     /// <summary>
-    /// Whole battles a second against an elite of the swamp, the second stage: the bot plays seeded runs
-    /// until it walks into one, then that battle is fought again and again from the same run record, from
-    /// the opening of the battle screen to the fall of one side.
+    /// Whole battles a second against elites of the swamp, the second stage: the bot plays seeded runs
+    /// until it has walked into such a room in four runs, then each of those battles is fought again and
+    /// again from its run record, from the opening of the battle screen to the fall of one side.
     /// </summary>
     public static double EliteBattlesPerSecond()
     {
@@ -45,23 +45,25 @@ public static class Figures
         var bot = game.UseBot(1000, seed: Seed);
         game.Start();
         var inven = game.Context.Inven;
-        string? record = null;
-        while (record == null && game.Step())
+        var fights = new List<(string Record, Rooms Room, sbyte RoomNumber)>();
+        int lastRun = -1;
+        while (fights.Count < 4 && game.Step())
         {
-            if (game.Engine.Scenes.CurrentName == BattleScene.Name && !DataManager.Infinitymod
+            if (bot.Reports.Count != lastRun && game.Engine.Scenes.CurrentName == BattleScene.Name && !DataManager.Infinitymod
                 && inven.Player_Data.StageTags == StageName.늪지대 && inven.RoomInfo.Type == Room_Type.엘리트방)
-                record = RecordJson.Serialize(inven.Player_Data);
+            {
+                fights.Add((RecordJson.Serialize(inven.Player_Data), inven.RoomInfo, inven.RoomNumber));
+                lastRun = bot.Reports.Count;
+            }
         }
-        if (record == null) return 0;
-        var room = inven.RoomInfo;
-        var roomNumber = inven.RoomNumber;
+        if (fights.Count == 0) return 0;
 
-        double Fight()
+        double Fight((string Record, Rooms Room, sbyte RoomNumber) f)
         {
-            RecordJson.TryDeserialize<Save_Data>(record, out var run, out _);
+            RecordJson.TryDeserialize<Save_Data>(f.Record, out var run, out _);
             inven.Player_Data = run!;
-            inven.RoomInfo = room;
-            inven.RoomNumber = roomNumber;
+            inven.RoomInfo = f.Room;
+            inven.RoomNumber = f.RoomNumber;
             var clock = Stopwatch.StartNew();
             game.Engine.Scenes.Load(BattleScene.Name);
             bool fighting = false;
@@ -76,11 +78,12 @@ public static class Figures
             return clock.Elapsed.TotalSeconds;
         }
 
-        for (int i = 0; i < 3; i++) Fight();
-        const int battles = 30;
+        foreach (var f in fights) Fight(f);
+        const int each = 8;
         double seconds = 0;
-        for (int i = 0; i < battles; i++) seconds += Fight();
-        return battles / seconds;
+        foreach (var f in fights)
+            for (int i = 0; i < each; i++) seconds += Fight(f);
+        return fights.Count * each / seconds;
     }
 
     private static void Play(ulong seed, Charactor cls)
