@@ -123,7 +123,7 @@ public sealed partial class Painter
             else if (_plan == FramePlan.Window) _countOnWindow++;
             else _countKept++;
         }
-        EndDrawing();
+        FinishDrawing();
     }
 
     /// <summary>True when this frame's changes are to be drawn onto the window over the canvas.</summary>
@@ -140,7 +140,7 @@ public sealed partial class Painter
         try
         {
             DrawRegions(CollectionsMarshal.AsSpan(_now), _lag.Draw);
-            EndDrawing();
+            FinishDrawing();
         }
         finally
         {
@@ -156,7 +156,7 @@ public sealed partial class Painter
     {
         if (_lag.Behind.Count == 0) return;
         DrawRegions(CollectionsMarshal.AsSpan(_now), _lag.Behind);
-        EndDrawing();
+        FinishDrawing();
         _lag.CaughtUp();
     }
 
@@ -176,7 +176,7 @@ public sealed partial class Painter
         }
     }
 
-    private void EndDrawing()
+    private void FinishDrawing()
     {
         Rlgl.DrawRenderBatchActive();
         SetBlend(true);
