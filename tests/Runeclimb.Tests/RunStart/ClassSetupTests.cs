@@ -10,7 +10,7 @@ public class ClassSetupTests
     // class, reinforcement level (null: no entry for the class), attack, speed, health, crit damage
     [InlineData(Charactor.기사, 0, 200, 95f, 3400, 1.5f)]
     [InlineData(Charactor.기사, 3, 236, 98f, 3940, 1.5f)]
-    [InlineData(Charactor.로그, 2, 231, 113f, 3640, 1.72f)]
+    [InlineData(Charactor.로그, 2, 246, 113f, 4240, 1.72f)]
     [InlineData(Charactor.드루이드, null, 202, 96f, 3570, 1.5f)]
     public void Base_stats_grow_with_the_class_reinforcement(Charactor c, int? level, int attack, float speed, int health, float crit)
     {
