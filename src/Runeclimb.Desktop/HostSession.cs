@@ -71,6 +71,8 @@ public sealed class HostSession
     public GameContext Context { get; }
     public EngineRuntime Runtime { get; }
 
+    private bool _menuShown;
+
     /// <summary>Frames run so far.</summary>
     public long Frames { get; private set; }
 
@@ -91,6 +93,12 @@ public sealed class HostSession
     {
         Runtime.Tick(seconds);
         Frames++;
+        // The log's clock marks how long a start takes (the bench reads it).
+        if (!_menuShown && Runtime.Scenes.CurrentName is Main_Meun.SceneName or Main_Meun.OtherName)
+        {
+            _menuShown = true;
+            Log.Info("main menu on screen");
+        }
         if (Runtime.Platform.QuitRequested) return false;
         if (Bot != null)
         {

@@ -9,14 +9,41 @@ public static class Figures
 {
     private const ulong Seed = 11;
 
-    /// <summary>From a new game (content read, profile made) to the main menu on screen, cold.</summary>
-    public static double StartupMs()
+    /// <summary>
+    /// From the start of the process to the first frame of the main menu, headless, with no profile
+    /// yet: the host is started anew each time and its log marks the frame; the median of five.
+    /// </summary>
+    public static double? StartupMs()
     {
-        var clock = Stopwatch.StartNew();
-        using var game = new AutoplayGame(Seed);
-        game.Start();
-        while (game.Engine.Scenes.CurrentName != Main_Meun.SceneName && game.Engine.Clock.FrameCount < 600) game.Step();
-        return clock.Elapsed.TotalMilliseconds;
+        if (WindowFigures.FindHost() is not { } host) return null;
+        var times = new List<double>();
+        for (int i = 0; i < 5; i++)
+        {
+            var data = Directory.CreateTempSubdirectory("runeclimb-bench-start-");
+            try
+            {
+                var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+                foreach (var a in new[] { host, "--headless", "--frames", "300", "--data-dir", data.FullName }) start.ArgumentList.Add(a);
+                var t0 = DateTime.UtcNow;
+                using var p = Process.Start(start);
+                if (p == null) return null;
+                p.StandardOutput.ReadToEndAsync();
+                p.StandardError.ReadToEndAsync();
+                if (!p.WaitForExit(60_000)) { p.Kill(true); return null; }
+                var log = Directory.GetFiles(data.FullName, "*.log").Select(File.ReadAllText).FirstOrDefault() ?? "";
+                var m = System.Text.RegularExpressions.Regex.Match(log, @"^(\S+) info main menu on screen", System.Text.RegularExpressions.RegexOptions.Multiline);
+                if (!m.Success) return null;
+                var shown = DateTime.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AdjustToUniversal | System.Globalization.DateTimeStyles.AssumeUniversal);
+                times.Add((shown - t0).TotalMilliseconds);
+            }
+            catch (System.ComponentModel.Win32Exception) { return null; }
+            finally
+            {
+                try { data.Delete(true); } catch (IOException) { }
+            }
+        }
+        times.Sort();
+        return times[times.Count / 2];
     }
 
     /// <summary>Seconds per whole seeded run, after one warm-up run.</summary>
@@ -128,23 +155,32 @@ public static class Figures
         return frames == 0 ? (0, 0) : (ticks * 1e6 / Stopwatch.Frequency / frames, bytes / (double)frames);
     }
 
-    /// <summary>One save of a run in progress to real files (serialize, encrypt, atomic write).</summary>
+    /// <summary>
+    /// The median of one save of a late run to real files (serialize, encrypt, atomic write): the bot
+    /// plays seeded runs until one of them reaches the desert, the fourth stage, with its rooms, runes
+    /// and gear of the way there.
+    /// </summary>
     public static double SaveMs()
     {
         var dir = Directory.CreateTempSubdirectory("runeclimb-bench-");
         try
         {
             using var game = new AutoplayGame(Seed, new FileStorage(dir.FullName));
-            var bot = game.UseBot(1, Charactor.기사, seed: Seed);
+            game.UseBot(1000, seed: Seed);
             game.Start();
-            // Play until the run holds a few rooms' worth of state.
-            while (game.Step() && (bot.Current?.Battles ?? 0) < 4) { }
             var inven = game.Context.Inven;
+            while (game.Step() && !(inven.Player_Data.StageTags is >= StageName.사막 and <= StageName.설원 && !DataManager.Infinitymod)) { }
             for (int i = 0; i < 20; i++) inven.Save();
             const int n = 200;
-            var clock = Stopwatch.StartNew();
-            for (int i = 0; i < n; i++) inven.Save();
-            return clock.Elapsed.TotalMilliseconds / n;
+            var times = new double[n];
+            for (int i = 0; i < n; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                inven.Save();
+                times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            }
+            Array.Sort(times);
+            return times[n / 2];
         }
         finally
         {

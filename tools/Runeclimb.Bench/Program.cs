@@ -35,7 +35,8 @@ public static class Program
         Line("frame_update_us", updateUs, "us");
         Line("frame_alloc_bytes", allocBytes, "bytes");
         Line("save_ms", saveMs, "ms");
-        Line("startup_ms", startup, "ms");
+        if (startup is { } ms) Line("startup_ms", ms, "ms");
+        else Console.WriteLine("startup_ms: n/a (the desktop host is not built)");
         var window = WindowFigures.Measure();
         if (window is { } w)
         {

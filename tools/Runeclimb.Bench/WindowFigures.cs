@@ -36,7 +36,8 @@ public static partial class WindowFigures
         return values[values.Count / 2];
     }
 
-    private static string? FindHost()
+    /// <summary>The built desktop host, Release if there is one.</summary>
+    public static string? FindHost()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Runeclimb.sln"))) dir = dir.Parent;
