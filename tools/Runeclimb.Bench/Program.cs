@@ -9,7 +9,8 @@ namespace Runeclimb.Bench;
 
 /// <summary>
 /// The game's figures, one line each ("name: value unit"). With "micro" the BenchmarkDotNet
-/// micro-benchmarks of the hot rules run instead.
+/// micro-benchmarks of the hot rules run instead (what follows goes to BenchmarkDotNet, such as
+/// "--filter *Damage*" or "--job short"); with "alloc" the types allocated in battle frames are counted.
 /// </summary>
 public static class Program
 {
@@ -17,7 +18,11 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "micro")
         {
-            BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args[1..]);
+            // The Release build is precompiled for this machine, which the projects BenchmarkDotNet
+            // generates cannot restore against: the benchmarks run in this process.
+            var micro = args[1..];
+            if (!micro.Any(a => a is "--inProcess" or "-i" or "--runtimes" or "-r")) micro = [.. micro, "--inProcess"];
+            BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(micro);
             return 0;
         }
         if (args.Length > 0 && args[0] == "alloc")
