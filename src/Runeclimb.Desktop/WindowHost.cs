@@ -157,7 +157,11 @@ public static partial class WindowHost
                 work.Start();
                 PollInput();
                 running = _session.Tick(FrameSeconds());
-                if (DrawThisFrame(last: !running)) Draw();
+                if (DrawThisFrame(last: !running))
+                {
+                    Draw();
+                    Prewarm();
+                }
                 work.Stop();
                 // The first frames render every picture and glyph; the steady state is what counts.
                 if (_session.Frames > 30)
@@ -279,6 +283,7 @@ public static partial class WindowHost
                 if (left > 0) return;
             }
             _prewarmed = true;
+            _log.Info($"glyphs of the content ready at {CommonSizes.Length} sizes (atlas {_atlas.Used:P0} full)");
         }
 
         private void ToggleFullscreen()

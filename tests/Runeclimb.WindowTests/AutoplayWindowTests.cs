@@ -69,6 +69,8 @@ public class AutoplayWindowTests(AutoplayRuns runs) : IClassFixture<AutoplayRuns
         var inPart = Regex.Match(first.Log, @"frames drawn whole (\d+), in part (\d+), unchanged (\d+)");
         Assert.True(inPart.Success && int.Parse(inPart.Groups[2].Value) > 50, first.Log);
         Assert.Matches(@"frames drawn whole \d+, in part 0, unchanged 0", second.Log);
+        // While the run goes on, every character of the content is made ready at the common sizes.
+        Assert.Contains("glyphs of the content ready", first.Log);
         var names = Shots(firstDir);
         Assert.Equal(names, Shots(secondDir));
         // The whole road of the run: the title, the map, battles.
