@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Runeclimb.Engine.Storage;
 using Runeclimb.Game;
 
@@ -19,28 +21,11 @@ public static class Figures
         var times = new List<double>();
         for (int i = 0; i < 5; i++)
         {
-            var data = Directory.CreateTempSubdirectory("runeclimb-bench-start-");
-            try
-            {
-                var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-                foreach (var a in new[] { host, "--headless", "--frames", "300", "--data-dir", data.FullName }) start.ArgumentList.Add(a);
-                var t0 = DateTime.UtcNow;
-                using var p = Process.Start(start);
-                if (p == null) return null;
-                p.StandardOutput.ReadToEndAsync();
-                p.StandardError.ReadToEndAsync();
-                if (!p.WaitForExit(60_000)) { p.Kill(true); return null; }
-                var log = Directory.GetFiles(data.FullName, "*.log").Select(File.ReadAllText).FirstOrDefault() ?? "";
-                var m = System.Text.RegularExpressions.Regex.Match(log, @"^(\S+) info main menu on screen", System.Text.RegularExpressions.RegexOptions.Multiline);
-                if (!m.Success) return null;
-                var shown = DateTime.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AdjustToUniversal | System.Globalization.DateTimeStyles.AssumeUniversal);
-                times.Add((shown - t0).TotalMilliseconds);
-            }
-            catch (System.ComponentModel.Win32Exception) { return null; }
-            finally
-            {
-                try { data.Delete(true); } catch (IOException) { }
-            }
+            if (WindowFigures.RunHost(host, ["--headless", "--frames", "300"], underXvfb: false, timeoutMs: 60_000) is not { } run) return null;
+            var m = Regex.Match(run.Log, @"^(\S+) info main menu on screen", RegexOptions.Multiline);
+            if (!m.Success) return null;
+            var shown = DateTime.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal);
+            times.Add((shown - run.Launched).TotalMilliseconds);
         }
         times.Sort();
         return times[times.Count / 2];

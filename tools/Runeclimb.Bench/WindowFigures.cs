@@ -52,22 +52,37 @@ public static partial class WindowFigures
 
     private static double? FrameMs(string host, string scene)
     {
-        var data = Directory.CreateTempSubdirectory("runeclimb-bench-window-");
+        bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var run = RunHost(host, ["--scene", scene, "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--uncapped", "--seed", "3"],
+            underXvfb: !display, timeoutMs: 120_000);
+        if (run is not { } r) return null;
+        var m = WorkLine().Match(r.Log);
+        return m.Success ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : null;
+    }
+
+    /// <summary>
+    /// Runs the host with <paramref name="args"/> and a data folder of its own, made for the run and
+    /// removed after it; its log, and the moment just before it was launched. Null when it could not run.
+    /// </summary>
+    public static (string Log, DateTime Launched)? RunHost(string host, string[] args, bool underXvfb, int timeoutMs)
+    {
+        var data = Directory.CreateTempSubdirectory("runeclimb-bench-host-");
         try
         {
-            bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-            var start = new ProcessStartInfo(display ? "dotnet" : "xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
-            if (!display) foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", "dotnet" }) start.ArgumentList.Add(a);
-            foreach (var a in new[] { host, "--scene", scene, "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--uncapped", "--seed", "3", "--data-dir", data.FullName })
-                start.ArgumentList.Add(a);
+            var start = new ProcessStartInfo(underXvfb ? "xvfb-run" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            if (underXvfb) foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", "dotnet" }) start.ArgumentList.Add(a);
+            start.ArgumentList.Add(host);
+            foreach (var a in args) start.ArgumentList.Add(a);
+            start.ArgumentList.Add("--data-dir");
+            start.ArgumentList.Add(data.FullName);
+            var launched = DateTime.UtcNow;
             using var p = Process.Start(start);
             if (p == null) return null;
             p.StandardOutput.ReadToEndAsync();
             p.StandardError.ReadToEndAsync();
-            if (!p.WaitForExit(120_000)) { p.Kill(true); return null; }
+            if (!p.WaitForExit(timeoutMs)) { p.Kill(true); return null; }
             var log = Directory.GetFiles(data.FullName, "*.log").Select(File.ReadAllText).FirstOrDefault() ?? "";
-            var m = WorkLine().Match(log);
-            return m.Success ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : null;
+            return (log, launched);
         }
         catch (System.ComponentModel.Win32Exception) { return null; }
         finally
