@@ -249,8 +249,6 @@ public sealed class CanvasLag
     /// <summary>Past this share of the target, the canvas catches up instead.</summary>
     public const double WindowShare = 0.35;
 
-    private readonly List<PixelRect> _next = [];
-
     /// <summary>Canvas pixels that do not show the last frame.</summary>
     public List<PixelRect> Behind { get; } = [];
 
@@ -259,26 +257,21 @@ public sealed class CanvasLag
 
     /// <summary>
     /// What to draw this frame, given where it changed (<paramref name="changed"/>, every changed
-    /// pixel inside) on a target of this size. Fills <see cref="Draw"/>.
+    /// pixel inside) on a target of this size. Fills <see cref="Draw"/>: what lagged and what changed.
     /// </summary>
     public FramePlan Plan(List<PixelRect> changed, int width, int height)
     {
         Draw.Clear();
         if (changed.Count == 0 && Behind.Count == 0) return FramePlan.Nothing;
-        _next.Clear();
-        _next.AddRange(Behind);
-        foreach (var r in changed) DirtyRegions.AddTo(_next, r);
-        DirtyRegions.Limit(_next, DirtyRegions.MaxRects);
-        Draw.AddRange(_next);
-        long all = DirtyRegions.Area(_next), now = DirtyRegions.Area(changed);
+        Draw.AddRange(Behind);
+        foreach (var r in changed) DirtyRegions.AddTo(Draw, r);
+        DirtyRegions.Limit(Draw, DirtyRegions.MaxRects);
+        long all = DirtyRegions.Area(Draw), now = DirtyRegions.Area(changed);
         bool window = changed.Count > 0 && all <= Growth * now + Slack && all <= WindowShare * width * height;
-        if (!window)
-        {
-            Behind.Clear();
-            return FramePlan.Canvas;
-        }
         Behind.Clear();
-        Behind.AddRange(_next);
+        if (!window) return FramePlan.Canvas;
+        // Drawn onto the window only, all of it still lags in the canvas.
+        Behind.AddRange(Draw);
         return FramePlan.Window;
     }
 
