@@ -116,6 +116,8 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
         foreach (var e in _entries.Values)
             if (e.Own) bytes += 4L * (int)e.Image.Source.Width * (int)e.Image.Source.Height;
         if (bytes > OwnTextureBudget)
+        {
+            bool dropped = false;
             foreach (var (k, e) in _entries.Where(kv => kv.Value.Own && _frame - kv.Value.LastUsed > UnusedFrames)
                          .OrderBy(kv => kv.Value.LastUsed).ToList())
             {
@@ -124,8 +126,10 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
                 Raylib.UnloadTexture(e.Image.Texture);
                 _filters.Remove(e.Image.Texture.Id);
                 _entries.Remove(k);
-                Dropped?.Invoke();
+                dropped = true;
             }
+            if (dropped) Dropped?.Invoke();
+        }
         // Atlas entries of sizes no longer drawn (a resize, an animation) are dropped from the index; the
         // atlas itself is reclaimed when it fills up.
         if (_entries.Count > 4000)
