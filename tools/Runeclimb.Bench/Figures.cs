@@ -27,8 +27,7 @@ public static class Figures
             var shown = DateTime.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal);
             times.Add((shown - run.Launched).TotalMilliseconds);
         }
-        times.Sort();
-        return times[times.Count / 2];
+        return WindowFigures.Median(times);
     }
 
     /// <summary>Seconds per whole seeded run, after one warm-up run.</summary>
@@ -47,7 +46,7 @@ public static class Figures
     }
 
     /// <summary>
-    /// Whole battles a second against elites of the swamp, the second stage: the bot plays seeded runs
+    /// Whole battles a second against elites of the swamp (stage 2, counting the forest entrance as 0): the bot plays seeded runs
     /// until it has walked into such a room in four runs, then each of those battles is fought again and
     /// again from its run record, from the opening of the battle screen to the fall of one side.
     /// </summary>
@@ -142,7 +141,7 @@ public static class Figures
 
     /// <summary>
     /// The median of one save of a late run to real files (serialize, encrypt, atomic write): the bot
-    /// plays seeded runs until one of them reaches the desert, the fourth stage, with its rooms, runes
+    /// plays seeded runs until one of them reaches the desert (stage 3), with its rooms, runes
     /// and gear of the way there.
     /// </summary>
     public static double SaveMs()
@@ -164,8 +163,7 @@ public static class Figures
                 inven.Save();
                 times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             }
-            Array.Sort(times);
-            return times[n / 2];
+            return WindowFigures.Median(times);
         }
         finally
         {

@@ -30,10 +30,11 @@ public static partial class WindowFigures
         return (Median(busy), Median(empty));
     }
 
-    private static double Median(List<double> values)
+    /// <summary>The middle value (the upper of the two middle ones for an even count).</summary>
+    public static double Median(IEnumerable<double> values)
     {
-        values.Sort();
-        return values[values.Count / 2];
+        var sorted = values.Order().ToArray();
+        return sorted[sorted.Length / 2];
     }
 
     /// <summary>The built desktop host, Release if there is one.</summary>
