@@ -22,7 +22,7 @@ public static class ContentFiles
                 warn($"content asset '{name}' not found at {path}");
                 return null;
             }
-            return GameJson.Deserialize<T>(File.ReadAllText(path));
+            return (T?)RecordCodec.ReadContent(File.ReadAllText(path), typeof(T)) ?? new T();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
         {

@@ -41,8 +41,7 @@ public sealed partial class GameContext
 
     /// <summary>
     /// Starts reading the catalog, the initial state and the string tables on worker threads, so
-    /// that start-up does not wait for them one after the other: most of that time is spent
-    /// compiling the readers, which spreads over the cores. Only parsing runs there; whatever draws
+    /// that start-up does not wait for them one after the other. Only parsing runs there; whatever draws
     /// from the random source or reports a fault still happens on the caller's thread, when the
     /// object is first asked for, so a seeded game stays the same game.
     /// </summary>
@@ -52,12 +51,6 @@ public sealed partial class GameContext
         _itemDataLoad ??= Preloaded<Item_Data>.Start(root, "Item_Data");
         _invenLoad ??= Preloaded<Inventory>.Start(root, "Inventory");
         PreloadTexts(root);
-        // The first save compiles the record writer; a throwaway record does that meanwhile.
-        Task.Run(() =>
-        {
-            RecordJson.SerializeToUtf8(new Save_Data());
-            RecordJson.SerializeToUtf8(new Extra_Data());
-        });
     }
 
     // The preloaded asset when it was read from the current content folder, else a read done now.

@@ -13,7 +13,8 @@ namespace Runeclimb.Game;
 /// numbers, unknown members ignored. Two flavours come from <see cref="Create"/>: the forgiving one
 /// for authored content (comments, trailing commas, nulls keep the field's default) and the strict
 /// one for saves (a broken number makes the text unreadable, absent lists and texts are written as
-/// empty), because a save with a broken number is a broken file and goes to the backup.
+/// empty), because a save with a broken number is a broken file and goes to the backup. The game
+/// itself reads and writes through <see cref="RecordCodec"/>, which keeps to these options exactly.
 /// </summary>
 public static class GameJson
 {
@@ -178,7 +179,7 @@ public static class GameJson
     }
 }
 
-/// <summary>Build-time metadata of the records read and written at start-up and on every save.</summary>
+/// <summary>Build-time metadata of our records, for what still goes through the library (the event editor's file).</summary>
 [JsonSourceGenerationOptions(IncludeFields = true, GenerationMode = JsonSourceGenerationMode.Metadata)]
 [JsonSerializable(typeof(Item_Data))]
 [JsonSerializable(typeof(Inventory))]

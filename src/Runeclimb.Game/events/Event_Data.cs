@@ -70,7 +70,7 @@ public sealed class Event_Data
     {
         try
         {
-            var list = JsonSerializer.Deserialize<Wrapper<Events>>(text, GameJson.Options)?.items;
+            var list = (RecordCodec.ReadContent(text, typeof(Wrapper<Events>)) as Wrapper<Events>)?.items;
             if (list == null) return null;
             // Null entries in a hand-edited file would trip every walker below.
             list.RemoveAll(e => e == null);

@@ -1,20 +1,19 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Runeclimb.Game;
 
 /// <summary>
-/// Save records to indented JSON and back, with the strict options of <see cref="GameJson"/>. On
+/// Save records to indented JSON and back, in the strict shape of <see cref="GameJson"/>. On
 /// reading, unknown members are skipped, missing ones keep their defaults (lists and texts become
 /// empty rather than null), and numbers out of a field's range make the text unreadable.
 /// </summary>
 public static class RecordJson
 {
-    public static JsonSerializerOptions Options => GameJson.Records;
-
-    public static string Serialize<T>(T record) => JsonSerializer.Serialize(record, GameJson.Records);
+    public static string Serialize<T>(T record) => Encoding.UTF8.GetString(RecordCodec.WriteRecord(record, typeof(T)));
 
     /// <summary>The UTF-8 bytes of <see cref="Serialize{T}"/>, without the text in between.</summary>
-    public static byte[] SerializeToUtf8<T>(T record) => JsonSerializer.SerializeToUtf8Bytes(record, GameJson.Records);
+    public static byte[] SerializeToUtf8<T>(T record) => RecordCodec.WriteRecord(record, typeof(T));
 
     /// <summary>The record of the JSON text, or a fault when the text is not JSON of that shape.</summary>
     public static SaveFault TryDeserialize<T>(string json, out T? record, out string where) where T : class
@@ -23,7 +22,7 @@ public static class RecordJson
         where = "";
         try
         {
-            record = JsonSerializer.Deserialize<T>(json, GameJson.Records);
+            record = (T?)RecordCodec.ReadRecord(json, typeof(T));
             if (record is null) return SaveFault.WrongShape;
             GameJson.FillEmpties(record);
             return SaveFault.None;
