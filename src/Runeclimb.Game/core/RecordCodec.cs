@@ -64,20 +64,27 @@ public static class RecordCodec
 
     private static object? Read(string json, Type type, bool strict)
     {
-        var reading = new Reading(strict);
-        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(json), strict ? RecordReading : ContentReading);
-        if (!reader.Read()) throw reading.Fault("the text holds no value");
+        var utf8 = Encoding.UTF8.GetBytes(json);
+        var reading = new Reading(strict, utf8);
+        var reader = new Utf8JsonReader(utf8, strict ? RecordReading : ContentReading);
+        if (!reader.Read()) throw reading.Fault(ref reader, "the text holds no value");
         var value = reading.Value(ref reader, type);
-        if (reader.Read()) throw reading.Fault("more text after the value");
+        if (reader.Read()) throw reading.Fault(ref reader, "more text after the value");
         return value;
     }
 
     // One read: its flavour, and where in the record it is, for the fault's message.
-    private sealed class Reading(bool strict)
+    private sealed class Reading(bool strict, byte[] utf8)
     {
         private readonly List<string> _path = [];
 
-        public JsonException Fault(string what) => new($"{what} at {Path()}", Path(), null, null);
+        // The member and the line, so that whoever wrote the file can find the spot.
+        public JsonException Fault(ref Utf8JsonReader reader, string what)
+        {
+            var at = (int)Math.Min(reader.TokenStartIndex, utf8.Length);
+            long line = utf8.AsSpan(0, at).Count((byte)'\n') + 1;
+            return new($"{what} at {Path()}, line {line}", Path(), line - 1, null);
+        }
 
         private string Path() => "$" + string.Concat(_path);
 
@@ -86,12 +93,12 @@ public static class RecordCodec
             if (reader.TokenType == JsonTokenType.Null)
             {
                 if (!type.IsValueType || Nullable.GetUnderlyingType(type) != null) return null;
-                throw Fault($"null for a {type.Name}");
+                throw Fault(ref reader, $"null for a {type.Name}");
             }
             type = Nullable.GetUnderlyingType(type) ?? type;
             if (type == typeof(string))
             {
-                if (reader.TokenType != JsonTokenType.String) throw Fault("a text was expected");
+                if (reader.TokenType != JsonTokenType.String) throw Fault(ref reader, "a text was expected");
                 return reader.GetString();
             }
             if (type == typeof(bool))
@@ -100,12 +107,12 @@ public static class RecordCodec
                 {
                     JsonTokenType.True => true,
                     JsonTokenType.False => false,
-                    _ => throw Fault("true or false was expected"),
+                    _ => throw Fault(ref reader, "true or false was expected"),
                 };
             }
             if (type.IsEnum)
             {
-                if (reader.TokenType != JsonTokenType.Number) throw Fault($"a number was expected for {type.Name}");
+                if (reader.TokenType != JsonTokenType.Number) throw Fault(ref reader, $"a number was expected for {type.Name}");
                 return Enum.ToObject(type, Number(ref reader, Enum.GetUnderlyingType(type)));
             }
             if (type.IsPrimitive || type == typeof(decimal)) return Number(ref reader, type);
@@ -129,7 +136,7 @@ public static class RecordCodec
 
         private List<object?> Items(ref Utf8JsonReader reader, Type element)
         {
-            if (reader.TokenType != JsonTokenType.StartArray) throw Fault("a list was expected");
+            if (reader.TokenType != JsonTokenType.StartArray) throw Fault(ref reader, "a list was expected");
             var items = new List<object?>();
             while (Next(ref reader) != JsonTokenType.EndArray)
             {
@@ -142,7 +149,7 @@ public static class RecordCodec
 
         private object Record(ref Utf8JsonReader reader, Type type)
         {
-            if (reader.TokenType != JsonTokenType.StartObject) throw Fault($"an object was expected for {type.Name}");
+            if (reader.TokenType != JsonTokenType.StartObject) throw Fault(ref reader, $"an object was expected for {type.Name}");
             var shape = ShapeOf(type);
             // A struct is filled in its box, which then stands for it.
             var record = shape.Create();
@@ -175,11 +182,11 @@ public static class RecordCodec
                     "NaN" => double.NaN,
                     "Infinity" => double.PositiveInfinity,
                     "-Infinity" => double.NegativeInfinity,
-                    _ => throw Fault("a number was expected"),
+                    _ => throw Fault(ref reader, "a number was expected"),
                 };
                 return type == typeof(float) ? (object)(float)named : named;
             }
-            if (reader.TokenType != JsonTokenType.Number) throw Fault("a number was expected");
+            if (reader.TokenType != JsonTokenType.Number) throw Fault(ref reader, "a number was expected");
             object? value = Type.GetTypeCode(type) switch
             {
                 TypeCode.Int32 => reader.TryGetInt32(out var v) ? v : null,
@@ -195,12 +202,12 @@ public static class RecordCodec
                 TypeCode.Decimal => reader.TryGetDecimal(out var v) ? v : null,
                 _ => throw new NotSupportedException($"a record cannot hold a {type.Name}"),
             };
-            return value ?? throw Fault($"the number is out of range for a {type.Name}");
+            return value ?? throw Fault(ref reader, $"the number is out of range for a {type.Name}");
         }
 
         private JsonTokenType Next(ref Utf8JsonReader reader)
         {
-            if (!reader.Read()) throw Fault("the text ends too early");
+            if (!reader.Read()) throw Fault(ref reader, "the text ends too early");
             return reader.TokenType;
         }
     }

@@ -133,6 +133,14 @@ public class RecordCodecTests
     }
 
     [Fact]
+    public void A_fault_names_the_member_and_the_line()
+    {
+        var e = Assert.Throws<JsonException>(() => RecordCodec.ReadContent("{\n  \"Inner\": {\n    \"Numbers\": [1, \"x\"]\n  }\n}", typeof(Probe)));
+        Assert.Equal("$.Inner.Numbers[1]", e.Path);
+        Assert.Contains("line 3", e.Message);
+    }
+
+    [Fact]
     public void A_probe_with_odd_values_is_written_as_the_library_writes_it()
     {
         var probes = new[]
