@@ -67,10 +67,18 @@ public static class RecordCodec
         var utf8 = Encoding.UTF8.GetBytes(json);
         var reading = new Reading(strict, utf8);
         var reader = new Utf8JsonReader(utf8, strict ? RecordReading : ContentReading);
-        if (!reader.Read()) throw reading.Fault(ref reader, "the text holds no value");
-        var value = reading.Value(ref reader, type);
-        if (reader.Read()) throw reading.Fault(ref reader, "more text after the value");
-        return value;
+        try
+        {
+            if (!reader.Read()) throw reading.Fault(ref reader, "the text holds no value");
+            var value = reading.Value(ref reader, type);
+            if (reader.Read()) throw reading.Fault(ref reader, "more text after the value");
+            return value;
+        }
+        catch (JsonException e) when (e.Path is null)
+        {
+            // Broken syntax, found by the reader itself: say where in the record it was, too.
+            throw new JsonException(e.Message, reading.Path(), e.LineNumber, e.BytePositionInLine, e);
+        }
     }
 
     // One read: its flavour, and where in the record it is, for the fault's message.
@@ -86,7 +94,14 @@ public static class RecordCodec
             return new($"{what} at {Path()}, line {line}", Path(), line - 1, null);
         }
 
-        private string Path() => "$" + string.Concat(_path);
+        public string Path() => "$" + string.Concat(_path);
+
+        // A text with half of a surrogate pair in an escape cannot be read as one.
+        private string Text(ref Utf8JsonReader reader)
+        {
+            try { return reader.GetString()!; }
+            catch (InvalidOperationException) { throw Fault(ref reader, "the text holds half a character"); }
+        }
 
         public object? Value(ref Utf8JsonReader reader, Type type)
         {
@@ -99,7 +114,7 @@ public static class RecordCodec
             if (type == typeof(string))
             {
                 if (reader.TokenType != JsonTokenType.String) throw Fault(ref reader, "a text was expected");
-                return reader.GetString();
+                return Text(ref reader);
             }
             if (type == typeof(bool))
             {
@@ -155,7 +170,7 @@ public static class RecordCodec
             var record = shape.Create();
             while (Next(ref reader) != JsonTokenType.EndObject)
             {
-                var name = reader.GetString()!;
+                var name = Text(ref reader);
                 Next(ref reader);
                 if (!shape.Readable.TryGetValue(name, out var member))
                 {
@@ -177,7 +192,7 @@ public static class RecordCodec
             bool fraction = type == typeof(float) || type == typeof(double);
             if (fraction && !strict && reader.TokenType == JsonTokenType.String)
             {
-                double named = reader.GetString() switch
+                double named = Text(ref reader) switch
                 {
                     "NaN" => double.NaN,
                     "Infinity" => double.PositiveInfinity,

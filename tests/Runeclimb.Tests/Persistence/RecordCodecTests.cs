@@ -111,6 +111,7 @@ public class RecordCodecTests
         """{"Inner": {"Inner": {"Count": 7}}}""", """{"Inner": null}""", """{"Maybe": null}""", """{"Maybe": 4}""",
         """{"Twice": 9, "Constant": 9}""", """{"Other": {"deep": [1, {"x": null}]}, "Count": 2}""", """{"Count": 1, "Count": 2}""",
         """{"Count": 1, }""", """{"Numbers": [1,], "Count": 2}""", "// a note\n{\"Count\": 1 /* one */}",
+        """{"Name": "\ud800"}""", """{"Name": "\udc00 \ud83d\ude00"}""", """{"\ud800": 1, "Count": 2}""", """{"Rate": "\ud800"}""",
         "", "   ", "null", "[1]", "5", """{"Count": 1} x""", """{"Count": 1}{}""", """{"Count": 1""", """{"Count" 1}""", """{Count: 1}""",
         string.Concat(Enumerable.Repeat("""{"Inner": """, 70)) + "{}" + new string('}', 70),
         string.Concat(Enumerable.Repeat("""{"Inner": """, 20)) + """{"Count": 3}""" + new string('}', 20),
@@ -138,6 +139,8 @@ public class RecordCodecTests
         var e = Assert.Throws<JsonException>(() => RecordCodec.ReadContent("{\n  \"Inner\": {\n    \"Numbers\": [1, \"x\"]\n  }\n}", typeof(Probe)));
         Assert.Equal("$.Inner.Numbers[1]", e.Path);
         Assert.Contains("line 3", e.Message);
+        var broken = Assert.Throws<JsonException>(() => RecordCodec.ReadRecord("{\"Inner\": {\"Count\": 1,, }}", typeof(Probe)));
+        Assert.Equal("$.Inner", broken.Path);
     }
 
     [Fact]
