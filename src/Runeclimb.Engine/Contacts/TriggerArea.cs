@@ -19,8 +19,20 @@ public sealed class TriggerArea : NodeBehaviour
     internal void RaiseEntered(Node other) => Entered?.Invoke(other);
     internal void RaiseExited(Node other) => Exited?.Invoke(other);
 
-    protected internal override void OnShown() => Node?.Runtime?.Contacts.Add(this);
-    protected internal override void OnHidden() => Node?.Runtime?.Contacts.Remove(this);
+    // Kept, because a node taken out of the tree no longer reaches the runtime when it is hidden.
+    private ContactSystem? _joined;
+
+    protected internal override void OnShown()
+    {
+        _joined = Node?.Runtime?.Contacts;
+        _joined?.Add(this);
+    }
+
+    protected internal override void OnHidden()
+    {
+        _joined?.Remove(this);
+        _joined = null;
+    }
 
     protected internal override NodeBehaviour CloneFor(Node node)
     {
@@ -28,6 +40,7 @@ public sealed class TriggerArea : NodeBehaviour
         copy.Entered = null;
         copy.Exited = null;
         copy.ContactId = 0;
+        copy._joined = null;
         return copy;
     }
 }

@@ -42,4 +42,28 @@ public class ContactTests
         Assert.Equal(1, exits);
         Assert.Equal(1, rt.Contacts.Count);
     }
+
+    [Fact]
+    public void Taking_a_trigger_out_of_the_tree_ends_its_contacts_and_it_touches_nothing_more()
+    {
+        var rt = new EngineRuntime();
+        var a = rt.Root.AddChild(new Node("a"));
+        a.SetRect(0, 0, 10, 10);
+        var b = rt.Root.AddChild(new Node("b"));
+        b.SetRect(5, 5, 10, 10);
+        var log = new List<string>();
+        var area = a.AddBehaviour(new TriggerArea());
+        area.Entered += n => log.Add("a touched " + n.Name);
+        b.AddBehaviour(new TriggerArea()).Exited += n => log.Add("b left by " + n.Name);
+        rt.Step(2);
+        a.Detach();
+        rt.Step(2);
+        Assert.Equal(["a touched b", "b left by a"], log);
+        Assert.Equal(1, rt.Contacts.Count);
+        // Put back, it signs in again.
+        rt.Root.AddChild(a);
+        rt.Step(2);
+        Assert.Equal(2, rt.Contacts.Count);
+        Assert.Equal("a touched b", log[^1]);
+    }
 }
