@@ -9,8 +9,8 @@ public class GeneratedJsonTests
     [Fact]
     public void Build_time_metadata_writes_what_reflection_writes()
     {
-        // Saves and content are read through metadata made at build time; a member it drops or moves
-        // would change every file. Reflection over the same records is the reference.
+        // The game's own reader and writer are held to the library's build-time metadata; a member that
+        // metadata dropped or moved would go unnoticed there. Reflection over the same records is the reference.
         using var game = new AutoplayGame(3);
         var bot = game.UseBot(1, Charactor.로그, seed: 3);
         game.Start();
