@@ -138,7 +138,8 @@ public static class GameJson
         !type.IsPrimitive && !type.IsEnum && type != typeof(string) && type != typeof(decimal) &&
         type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true;
 
-    private static Func<object>? EmptyOf(Type type)
+    /// <summary>What a missing text or list of the type stands for in a save (an empty one), or null for other types.</summary>
+    internal static Func<object>? EmptyOf(Type type)
     {
         if (type == typeof(string)) return () => "";
         if (type.IsArray)

@@ -311,29 +311,17 @@ public static class RecordCodec
             {
                 if (p.GetIndexParameters().Length > 0 || p.IsDefined(typeof(JsonIgnoreAttribute))) continue;
                 var name = p.GetCustomAttribute<JsonPropertyNameAttribute>()?.Name ?? p.Name;
-                if (p.GetMethod is { IsPublic: true }) written.Add(new(name, p.PropertyType, p.GetValue, EmptyOf(p.PropertyType)));
+                if (p.GetMethod is { IsPublic: true }) written.Add(new(name, p.PropertyType, p.GetValue, GameJson.EmptyOf(p.PropertyType)));
                 if (p.SetMethod is { IsPublic: true }) readable[name] = new(p.PropertyType, p.SetValue);
             }
             foreach (var f in level.GetFields(declared))
             {
                 if (f.IsDefined(typeof(JsonIgnoreAttribute))) continue;
                 var name = f.GetCustomAttribute<JsonPropertyNameAttribute>()?.Name ?? f.Name;
-                written.Add(new(name, f.FieldType, f.GetValue, EmptyOf(f.FieldType)));
+                written.Add(new(name, f.FieldType, f.GetValue, GameJson.EmptyOf(f.FieldType)));
                 if (!f.IsInitOnly) readable[name] = new(f.FieldType, f.SetValue);
             }
         }
         return new Shape(() => Activator.CreateInstance(t)!, readable, written);
     });
-
-    private static Func<object>? EmptyOf(Type type)
-    {
-        if (type == typeof(string)) return static () => "";
-        if (type.IsArray)
-        {
-            var element = type.GetElementType()!;
-            return () => Array.CreateInstance(element, 0);
-        }
-        if (IsList(type)) return () => Activator.CreateInstance(type)!;
-        return null;
-    }
 }
