@@ -11,10 +11,7 @@ public class GeneratedJsonTests
     {
         // The game's own reader and writer are held to the library's build-time metadata; a member that
         // metadata dropped or moved would go unnoticed there. Reflection over the same records is the reference.
-        using var game = new AutoplayGame(3);
-        var bot = game.UseBot(1, Charactor.로그, seed: 3);
-        game.Start();
-        while (game.Step() && (bot.Current?.Battles ?? 0) < 2) { }
+        using var game = PlayedGame.After(2, Charactor.로그, seed: 3);
         var inven = game.Context.Inven;
         var catalog = new GameContext { ContentRoot = game.Context.ContentRoot };
 

@@ -35,10 +35,7 @@ public class RecordCodecTests
     [Fact]
     public void Records_of_a_played_run_and_of_random_values_are_written_and_read_as_the_library_does()
     {
-        using var game = new AutoplayGame(5);
-        var bot = game.UseBot(1, Charactor.해적, seed: 5);
-        game.Start();
-        while (game.Step() && (bot.Current?.Battles ?? 0) < 3) { }
+        using var game = PlayedGame.After(3, Charactor.해적, seed: 5);
         var records = new List<object> { game.Context.Inven.Player_Data, game.Context.Inven.Extra_Data };
         for (int seed = 0; seed < 12; seed++)
         {
