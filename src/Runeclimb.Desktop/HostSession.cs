@@ -36,7 +36,7 @@ public sealed class HostSession
         if (options.Seed is { } s) Runtime.CosmeticRandom = new SeededRandom(s ^ 0x9E3779B97F4A7C15UL);
         // A stalled window must not fire a burst of timers when it comes back.
         Runtime.Clock.MaxDeltaTime = 0.1f;
-        SceneRegistry.RegisterAll(Runtime.Scenes);
+        DevScenes.RegisterAll(Runtime.Scenes);
         // Nothing but the cleared canvas: the benchmarks' baseline for a frame's cost.
         Runtime.Scenes.Register(BlankScene, _ => new Engine.Nodes.Node(BlankScene));
         if (options.Autoplay is { } runs)

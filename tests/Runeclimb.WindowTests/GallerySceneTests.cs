@@ -15,7 +15,7 @@ public class GallerySceneTests
     {
         var scope = GameContext.Use(new GameContext { Storage = new FileStorage(Directory.CreateTempSubdirectory("runeclimb-gs-").FullName) });
         var runtime = new EngineRuntime();
-        SceneRegistry.RegisterAll(runtime.Scenes);
+        DevScenes.RegisterAll(runtime.Scenes);
         runtime.Scenes.Load(SceneRegistry.FirstScene(runtime.Scenes, "Gallery"));
         runtime.Step();
         Assert.Equal("Gallery", runtime.Scenes.CurrentName);

@@ -9,7 +9,7 @@ public class TextFitTests
     private static void Tour(TextFitWorld w)
     {
         w.PlayToHub(w.Measure);
-        foreach (var name in SceneRegistry.Names)
+        foreach (var name in DevScenes.Names)
         {
             if (name == Loading.SceneName) continue;
             w.Open(name, 30);
@@ -25,7 +25,7 @@ public class TextFitTests
     private static void PressEverything(TextFitWorld w, string lang)
     {
         string[] last = [Ending_Background.SceneName, Main_Meun.SceneName, Main_Meun.OtherName, Setting.SceneName];
-        var scenes = SceneRegistry.Names.Where(n => n != Loading.SceneName && !last.Contains(n)).Concat(last);
+        var scenes = DevScenes.Names.Where(n => n != Loading.SceneName && !last.Contains(n)).Concat(last);
         foreach (var scene in scenes)
         {
             w.Open(scene, 30);

@@ -61,7 +61,7 @@ public sealed class TextFitWorld : IDisposable
             : GameSettings.Load(Repo.Content, name => name == GameSettings.PasswordVariable ? "TextFitTests0123456789xyz" : null);
         _scope = GameContext.Use(Context);
         Engine = new EngineRuntime(platform: new HeadlessPlatform(lang), measurer: new HeadlessTextMeasurer(Metrics, 1f));
-        SceneRegistry.RegisterAll(Engine.Scenes);
+        DevScenes.RegisterAll(Engine.Scenes);
     }
 
     public string Scene => Engine.Scenes.CurrentName;

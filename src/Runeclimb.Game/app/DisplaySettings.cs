@@ -19,9 +19,3 @@ public sealed class RememberedDisplay : IDisplaySettings
 
     public void SetFullscreen(bool fullscreen) => Fullscreen = fullscreen;
 }
-
-public sealed partial class GameContext
-{
-    /// <summary>The window mode, when the host has one to offer; null hides the choice.</summary>
-    public IDisplaySettings? Display { get; set; }
-}

@@ -16,17 +16,12 @@ public static class SceneRegistry
 
     private static readonly (string Name, Func<IScene> Make)[] Entries =
     [
-        ("Gallery", () => new GalleryScene()),
         ("Menu", () => new MenuScene()),
         ("LevelUp", () => new LevelUpScene()),
         ("Forge", () => new ForgeScene()),
         ("Shop_Menu 1", () => new ShopScene()),
         ("Invenotry", () => new InvenotryScene()),
         (BattleScene.Name, () => new BattleScene()),
-        (BattleTrialScene.Name, () => new BattleTrialScene(BattleTrialScene.Name)),
-        (BattleTrialScene.Fight, () => new BattleTrialScene(BattleTrialScene.Fight)),
-        (BattleTrialScene.Win, () => new BattleTrialScene(BattleTrialScene.Win)),
-        (FigureParadeScene.Name, () => new FigureParadeScene()),
         (Loading.SceneName, () => new LoadingScene()),
         (Main_Meun.SceneName, () => new OpenMenuScene()),
         (Main_Meun.OtherName, () => new OpenMenuScene()),
@@ -42,9 +37,12 @@ public static class SceneRegistry
 
     public static IEnumerable<string> Names => Entries.Select(e => e.Name);
 
-    public static void RegisterAll(SceneManager scenes)
+    public static void RegisterAll(SceneManager scenes) => RegisterAll(scenes, []);
+
+    /// <summary>Registers the game's scenes and, beside them, scenes a development build brings.</summary>
+    public static void RegisterAll(SceneManager scenes, IEnumerable<(string Name, Func<IScene> Make)> extra)
     {
-        foreach (var (name, make) in Entries) scenes.Register(name, make);
+        foreach (var (name, make) in Entries.Concat(extra)) scenes.Register(name, make);
         Keys.Install(scenes);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Runeclimb.Engine.Randomness;
 using Runeclimb.Engine.Storage;
 
@@ -6,13 +7,27 @@ namespace Runeclimb.Game;
 /// <summary>
 /// Everything the static holders read: catalog, state, texts, engine services and the random source.
 /// The process has one; each test builds its own and installs it with <see cref="Use"/>, so tests
-/// run in parallel without sharing state.
+/// run in parallel without sharing state. Each group of services is kept by its own module; this
+/// class lists them.
 /// </summary>
-public sealed partial class GameContext
+public sealed class GameContext
 {
     private static readonly AsyncLocal<GameContext?> Scoped = new();
     private static GameContext? _process;
     private static readonly object Gate = new();
+
+    private readonly ContentAssets _assets;
+    private readonly TextTables _texts;
+    private readonly SaveServices _saves;
+    private HeroFigures? _heroFigures;
+    private Action<string>? _contentWarning;
+
+    public GameContext()
+    {
+        _assets = new ContentAssets(() => ContentRoot, () => ContentWarning);
+        _texts = new TextTables(() => ContentRoot);
+        _saves = new SaveServices(() => ContentRoot, () => Storage);
+    }
 
     /// <summary>Builds the process context on first use (the host replaces it with its own settings).</summary>
     public static Func<GameContext> DefaultFactory { get; set; } = () => new GameContext();
@@ -47,10 +62,80 @@ public sealed partial class GameContext
         public void Dispose() => Scoped.Value = previous;
     }
 
+    // Engine services.
+
     public IRandomSource Random { get; set; } = SeededRandom.FromEntropy();
 
     public IStorage Storage { get; set; } = new FileStorage(FileStorage.DefaultRoot());
 
+    /// <summary>The local clock.</summary>
+    public Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
+
+    /// <summary>Two-letter code of the device language; decides a new profile's language.</summary>
+    public string DeviceLanguage { get; set; } = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+
+    /// <summary>The window mode, when the host has one to offer; null hides the choice.</summary>
+    public IDisplaySettings? Display { get; set; }
+
+    /// <summary>Development build: only the --dev option turns it on; it unlocks the hub's test purse.</summary>
+    public bool DevMode { get; set; }
+
+    // Content: catalog and state (core).
+
     /// <summary>Folder holding the authored content (catalog, texts, scripts, fonts).</summary>
     public string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Where a missing or broken content file is reported; the game's log file unless replaced.</summary>
+    public Action<string> ContentWarning
+    {
+        get => _contentWarning ?? (message => LogFile.Warn(message));
+        set => _contentWarning = value;
+    }
+
+    public Item_Data ItemData { get => _assets.ItemData; set => _assets.ItemData = value; }
+
+    public Inventory Inven { get => _assets.Inven; set => _assets.Inven = value; }
+
+    public bool Infinitymod { get; set; }
+
+    public int InfinityRoomnum { get; set; }
+
+    /// <summary>
+    /// Starts reading the catalog, the initial state and the string tables on worker threads, so
+    /// that start-up does not wait for them one after the other.
+    /// </summary>
+    public void Preload()
+    {
+        _assets.Preload();
+        _texts.Preload();
+    }
+
+    // Texts and language (app).
+
+    public StringTables Texts { get => _texts.Texts; set => _texts.Texts = value; }
+
+    public Local Local => _texts.Local;
+
+    public Locail SelectedLocale { get => _texts.SelectedLocale; set => _texts.SelectedLocale = value; }
+
+    public bool SelectLocale(int position) => _texts.SelectLocale(position);
+
+    // Saves and the log (persistence).
+
+    public GameSettings Settings { get => _saves.Settings; set => _saves.Settings = value; }
+
+    public TimeProvider WallClock { get => _saves.WallClock; set => _saves.WallClock = value; }
+
+    public GameLog LogFile => _saves.LogFile;
+
+    public Runeclimb.Engine.ILog? LogSink { get => _saves.LogSink; set => _saves.LogSink = value; }
+
+    public SaveFiles SaveFiles => _saves.SaveFiles;
+
+    public SaveCipher? SaveCipher => _saves.SaveCipher;
+
+    // Figures (combat).
+
+    /// <summary>The hero's shared animation data and weapon templates, made on first use.</summary>
+    public HeroFigures HeroFigures => _heroFigures ??= new HeroFigures();
 }

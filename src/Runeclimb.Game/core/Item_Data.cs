@@ -46,8 +46,12 @@ public sealed partial class Item_Data
     public string DaggerAnim = "";
     /// <summary>The event the event screen will run; set just before it opens.</summary>
     [JsonIgnore] public EventData EventType = new();
+
     public float InfinityMobUp;
     public float InfinityElite;
     public float InfinityGold;
     public float InfinityExp;
+
+    /// <summary>The one live top bar, or null while no screen shows it.</summary>
+    [JsonIgnore] public TopLayout? Top;
 }

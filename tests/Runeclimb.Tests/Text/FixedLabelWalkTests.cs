@@ -45,7 +45,7 @@ public class FixedLabelWalkTests
             .ToHashSet();
 
         var frozen = new List<string>();
-        foreach (var scene in SceneRegistry.Names)
+        foreach (var scene in DevScenes.Names)
         {
             world.Open(scene);
             foreach (var label in Labels(world.Engine.Root))

@@ -1,45 +1,48 @@
 namespace Runeclimb.Game;
 
-public sealed partial class GameContext
+/// <summary>
+/// The string tables under content/text, the localization object built from them and the selected
+/// locale. The tables load on a worker when asked ahead, else on first use; tests may install their own.
+/// </summary>
+public sealed class TextTables(Func<string> contentRoot)
 {
-    private readonly object _textGate = new();
+    private readonly object _gate = new();
     private StringTables? _texts;
     private Local? _local;
     private Locail _locale = Locail.KR;
+    private (string Folder, Task<StringTables> Work)? _load;
 
-    /// <summary>The string tables under content/text, loaded on first use (tests may install their own).</summary>
     public StringTables Texts
     {
         get
         {
-            lock (_textGate)
+            lock (_gate)
             {
                 if (_texts != null) return _texts;
-                var folder = Path.Combine(ContentRoot, "text");
-                var started = _textsLoad;
-                _textsLoad = null;
+                var folder = Path.Combine(contentRoot(), "text");
+                var started = _load;
+                _load = null;
                 return _texts = started is { } t && t.Folder == folder ? t.Work.Result : StringTables.Load(folder);
             }
         }
         set
         {
-            lock (_textGate)
+            lock (_gate)
             {
                 _texts = value;
-                _textsLoad = null;
+                _load = null;
                 _local = null;
             }
         }
     }
 
-    private (string Folder, Task<StringTables> Work)? _textsLoad;
-
-    private void PreloadTexts(string contentRoot)
+    /// <summary>Starts reading the tables on a worker thread, unless they are there or on their way.</summary>
+    public void Preload()
     {
-        var folder = Path.Combine(contentRoot, "text");
-        lock (_textGate)
+        var folder = Path.Combine(contentRoot(), "text");
+        lock (_gate)
         {
-            if (_texts == null && _textsLoad == null) _textsLoad = (folder, Task.Run(() => StringTables.Load(folder)));
+            if (_texts == null && _load == null) _load = (folder, Task.Run(() => StringTables.Load(folder)));
         }
     }
 
@@ -49,7 +52,7 @@ public sealed partial class GameContext
         get
         {
             var tables = Texts;
-            lock (_textGate) return _local ??= Local.FromTables(tables);
+            lock (_gate) return _local ??= Local.FromTables(tables);
         }
     }
 

@@ -1,10 +1,8 @@
 namespace Runeclimb.Game;
 
-public static partial class DataManager
+/// <summary>The one text lookup, which <see cref="DataManager.Localize"/> offers under its own name.</summary>
+public static class TextLookup
 {
-    /// <summary>The localization object of the current context.</summary>
-    public static Local local => GameContext.Current.Local;
-
     /// <summary>
     /// The text of a key in the collection a type names, in the selected language. Anything that
     /// misses (a type outside the thirteen, an unknown collection or key) is the empty text.

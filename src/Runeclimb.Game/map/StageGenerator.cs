@@ -1,12 +1,13 @@
 namespace Runeclimb.Game;
 
-/// <summary>Generation of a stage's room grid, stored in the run so the map survives a restart.</summary>
-public partial class Inventory
+/// <summary>Generation of a stage's room grid, stored in the run so the map survives a restart.
+/// <see cref="Inventory"/> offers these operations under their own names.</summary>
+public sealed class StageGenerator(Inventory inven)
 {
     /// <summary>Builds the seven rows of the current stage and saves the run.</summary>
     public void Map_Create()
     {
-        var run = Player_Data;
+        var run = inven.Player_Data;
         EventType region;
         switch (run.StageTags)
         {
@@ -41,7 +42,7 @@ public partial class Inventory
             stage[i] = row;
         }
         run.Stage = stage;
-        Save();
+        inven.Save();
     }
 
     /// <summary>One-shot events leave the pool for good once it has been used up.</summary>
@@ -71,7 +72,7 @@ public partial class Inventory
             return;
         }
 
-        var run = Player_Data;
+        var run = inven.Player_Data;
         bool late = run.StageTags >= StageName.사막;
         foreach (var e in catalog)
         {
@@ -83,10 +84,10 @@ public partial class Inventory
                     if (!run.RuinSwitch) events.Add(e.Tag);
                     break;
                 case EventTag.광견병이벤트:
-                    if (!Rune_Search(Rune_Type.광견병)) events.Add(e.Tag);
+                    if (!inven.Rune_Search(Rune_Type.광견병)) events.Add(e.Tag);
                     break;
                 case EventTag.궁수이벤트:
-                    if (!Rune_Search(Rune_Type.의문의궁수)) events.Add(e.Tag);
+                    if (!inven.Rune_Search(Rune_Type.의문의궁수)) events.Add(e.Tag);
                     break;
                 default:
                     events.Add(e.Tag);
@@ -105,7 +106,7 @@ public partial class Inventory
         var rng = GameContext.Current.Random;
         var data = DataManager.ItemData;
         int a = rng.Range(0, 100);
-        int s = stage == StageName.유적 ? (int)Player_Data.StageTagsSave + 1 : (int)stage;
+        int s = stage == StageName.유적 ? (int)inven.Player_Data.StageTagsSave + 1 : (int)stage;
         float g = data.MobUp * (roomnum + 1) + data.MobUp2 * s;
         int m = (int)((int)g * 0.5f);
 
@@ -113,7 +114,7 @@ public partial class Inventory
         {
             room.Type = Room_Type.몬스터방;
             room.Enemy = DrawStageEnemy(stage);
-            Ghost(ref room);
+            inven.Ghost(ref room);
             room.MobStatus = ScaledEnemy(room.Enemy, m, null);
             room.Rune = Enemy_Rune.Null;
         }
@@ -121,7 +122,7 @@ public partial class Inventory
         {
             room.Type = Room_Type.엘리트방;
             room.Enemy = DrawStageEnemy(stage);
-            Ghost(ref room);
+            inven.Ghost(ref room);
             var runes = StageOf(stage).Enemy_Rune;
             room.Rune = runes.Count > 0 ? runes[rng.Range(0, runes.Count)] : Enemy_Rune.Null;
             var stat = ScaledEnemy(room.Enemy, m, data.Elites);

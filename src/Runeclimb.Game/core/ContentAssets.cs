@@ -1,11 +1,15 @@
-using System.Globalization;
-
 namespace Runeclimb.Game;
 
-public sealed partial class GameContext
+/// <summary>
+/// The catalog "Item_Data" and the state object "Inventory" of one game context, read from the
+/// content folder on first use, or ahead on worker threads.
+/// </summary>
+public sealed class ContentAssets(Func<string> contentRoot, Func<Action<string>> warn)
 {
     private Item_Data? _itemData;
     private Inventory? _inven;
+    private Preloaded<Item_Data>? _itemDataLoad;
+    private Preloaded<Inventory>? _invenLoad;
 
     /// <summary>The catalog; read from the content folder on first use.</summary>
     public Item_Data ItemData
@@ -36,21 +40,16 @@ public sealed partial class GameContext
         }
     }
 
-    private Preloaded<Item_Data>? _itemDataLoad;
-    private Preloaded<Inventory>? _invenLoad;
-
     /// <summary>
-    /// Starts reading the catalog, the initial state and the string tables on worker threads, so
-    /// that start-up does not wait for them one after the other. Only parsing runs there; whatever draws
-    /// from the random source or reports a fault still happens on the caller's thread, when the
-    /// object is first asked for, so a seeded game stays the same game.
+    /// Starts reading the catalog and the initial state on worker threads. Only parsing runs there;
+    /// whatever draws from the random source or reports a fault still happens on the caller's
+    /// thread, when the object is first asked for, so a seeded game stays the same game.
     /// </summary>
     public void Preload()
     {
-        var root = ContentRoot;
+        var root = contentRoot();
         _itemDataLoad ??= Preloaded<Item_Data>.Start(root, "Item_Data");
         _invenLoad ??= Preloaded<Inventory>.Start(root, "Inventory");
-        PreloadTexts(root);
     }
 
     // The preloaded asset when it was read from the current content folder, else a read done now.
@@ -58,10 +57,12 @@ public sealed partial class GameContext
     {
         var started = preload;
         preload = null;
-        if (started is null || started.Root != ContentRoot)
-            return ContentFiles.TryLoad<T>(ContentRoot, name, ContentWarning);
+        var root = contentRoot();
+        if (started is null || started.Root != root)
+            return ContentFiles.TryLoad<T>(root, name, warn());
         var (record, warnings) = started.Work.Result;
-        foreach (var w in warnings) ContentWarning(w);
+        var report = warn();
+        foreach (var w in warnings) report(w);
         return record;
     }
 
@@ -77,23 +78,4 @@ public sealed partial class GameContext
             return (record, warnings);
         }));
     }
-
-    public bool Infinitymod { get; set; }
-
-    public int InfinityRoomnum { get; set; }
-
-    private Action<string>? _contentWarning;
-
-    /// <summary>Where a missing or broken content file is reported; the game's log file unless replaced.</summary>
-    public Action<string> ContentWarning
-    {
-        get => _contentWarning ?? (message => LogFile.Warn(message));
-        set => _contentWarning = value;
-    }
-
-    /// <summary>Two-letter code of the device language; decides a new profile's language.</summary>
-    public string DeviceLanguage { get; set; } = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
-
-    /// <summary>The local clock.</summary>
-    public Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
 }

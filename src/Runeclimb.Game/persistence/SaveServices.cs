@@ -1,25 +1,36 @@
 namespace Runeclimb.Game;
 
-public sealed partial class GameContext
+/// <summary>
+/// The save settings, the game's log file, the save files and the save cipher of one game context.
+/// The log and the files follow the context's storage; the cipher follows the settings.
+/// </summary>
+public sealed class SaveServices(Func<string> contentRoot, Func<Runeclimb.Engine.Storage.IStorage> storage)
 {
     private GameSettings? _settings;
     private GameLog? _logFile;
     private SaveFiles? _saveFiles;
     private (GameSettings Settings, SaveCipher? Cipher)? _cipher;
+    private Runeclimb.Engine.ILog? _logSink;
 
     /// <summary>content/settings.json with its environment overrides, read on first use.</summary>
     public GameSettings Settings
     {
-        get => _settings ??= GameSettings.Load(ContentRoot);
+        get => _settings ??= GameSettings.Load(contentRoot());
         set => _settings = value;
     }
 
     /// <summary>Wall-clock time, for stamps in the log and on files set aside.</summary>
     public TimeProvider WallClock { get; set; } = TimeProvider.System;
 
-    /// <summary>The game's log file in the data folder (follows <see cref="Storage"/>).</summary>
-    public GameLog LogFile =>
-        _logFile is { } l && l.Storage == Storage ? l : _logFile = new GameLog(Storage, WallClock) { Sink = LogSink };
+    /// <summary>The game's log file in the data folder.</summary>
+    public GameLog LogFile
+    {
+        get
+        {
+            var store = storage();
+            return _logFile is { } l && l.Storage == store ? l : _logFile = new GameLog(store, WallClock) { Sink = LogSink };
+        }
+    }
 
     /// <summary>The host's log; the game's log lines go to it when set.</summary>
     public Runeclimb.Engine.ILog? LogSink
@@ -32,11 +43,15 @@ public sealed partial class GameContext
         }
     }
 
-    private Runeclimb.Engine.ILog? _logSink;
-
-    /// <summary>The save files in the data folder (follows <see cref="Storage"/>).</summary>
-    public SaveFiles SaveFiles =>
-        _saveFiles is { } f && f.Storage == Storage ? f : _saveFiles = new SaveFiles(Storage, LogFile, WallClock);
+    /// <summary>The save files in the data folder.</summary>
+    public SaveFiles SaveFiles
+    {
+        get
+        {
+            var store = storage();
+            return _saveFiles is { } f && f.Storage == store ? f : _saveFiles = new SaveFiles(store, LogFile, WallClock);
+        }
+    }
 
     /// <summary>The save cipher of the password setting; null (saves refused, files left alone) when it is unusable.</summary>
     public SaveCipher? SaveCipher

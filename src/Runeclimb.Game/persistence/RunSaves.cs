@@ -1,14 +1,13 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Runeclimb.Game;
 
-public sealed partial class Inventory
+/// <summary>
+/// Reading and writing the run and the profile through the save files. <see cref="Inventory"/>
+/// offers these operations under their own names.
+/// </summary>
+public sealed class RunSaves(Inventory inven)
 {
-    public const string RunFile = "Player_Data";
-    public const string EndlessRunFile = "Player_Data2";
-    public const string ProfileFile = "Player_Extra_Data";
-
     // Profiles from before versions existed lack the treasures added from this catalog index on.
     private const int FirstLateTreasure = 28;
 
@@ -16,37 +15,37 @@ public sealed partial class Inventory
     private bool _keepRunFile;
 
     /// <summary>True when the last save did not reach the disk; the next save tries again.</summary>
-    [JsonIgnore] public bool SaveFailed { get; private set; }
+    public bool SaveFailed { get; private set; }
 
     /// <summary>Counts saves that did not reach the disk, so a watcher can tell one failure from the next.</summary>
-    [JsonIgnore] public int FailedSaves { get; private set; }
+    public int FailedSaves { get; private set; }
 
     /// <summary>Raised after every save with the file name and whether it reached the disk.</summary>
     public event Action<string, bool>? Saved;
 
     /// <summary>The run file of the mode being played.</summary>
-    public static string RunFileName => DataManager.Infinitymod ? EndlessRunFile : RunFile;
+    public static string RunFileName => DataManager.Infinitymod ? Inventory.EndlessRunFile : Inventory.RunFile;
 
     /// <summary>Writes the run to the run file of the current mode. False when it was not saved.</summary>
-    public bool Save() => Write(Player_Data, RunFileName);
+    public bool Save() => Write(inven.Player_Data, RunFileName);
 
     /// <summary>Writes the profile. False when it was not saved.</summary>
-    public bool Extra_Save() => Write(Extra_Data, ProfileFile);
+    public bool Extra_Save() => Write(inven.Extra_Data, Inventory.ProfileFile);
 
     /// <summary>Reads the run of the current mode; a missing or unreadable file gives a new run, saved at once.</summary>
     public void Load()
     {
-        SaveData = "";
-        IS_Saved = true;
+        inven.SaveData = "";
+        inven.IS_Saved = true;
         SaveOffline(RunFileName, false);
     }
 
     /// <summary>Reads the profile; a missing or unreadable file gives a new profile, saved at once.</summary>
     public void Extra_Load()
     {
-        SaveData = "";
-        IS_Saved = false;
-        SaveOffline(ProfileFile, false);
+        inven.SaveData = "";
+        inven.IS_Saved = false;
+        SaveOffline(Inventory.ProfileFile, false);
     }
 
     /// <summary>
@@ -59,27 +58,27 @@ public sealed partial class Inventory
         var files = context.SaveFiles;
         if (saved)
         {
-            var ok = SaveData.Length > 0 && files.Write(fileName, SaveData);
-            if (IS_CREATE)
+            var ok = inven.SaveData.Length > 0 && files.Write(fileName, inven.SaveData);
+            if (inven.IS_CREATE)
             {
-                IS_CREATE = false;
-                if (!(_keepRunFile && files.Exists(RunFile))) ok &= Save();
+                inven.IS_CREATE = false;
+                if (!(_keepRunFile && files.Exists(Inventory.RunFile))) ok &= Save();
             }
             MarkSaved(fileName, ok);
             return ok;
         }
 
-        if (!IS_Saved)
+        if (!inven.IS_Saved)
         {
             var source = files.Read(fileName, text =>
             {
-                SaveData = text;
+                inven.SaveData = text;
                 return ReadProfile();
             });
             if (source is SaveSource.Missing or SaveSource.Unusable)
             {
                 _keepRunFile = source == SaveSource.Unusable;
-                try { Create_File(); }
+                try { inven.Create_File(); }
                 finally { _keepRunFile = false; }
             }
             return true;
@@ -91,15 +90,15 @@ public sealed partial class Inventory
             if (record is null) return fault;
             // Entry 0 is the potion slot of a battle; screens index it without asking.
             if (record.potion.Count == 0) record.potion.Add(Potion_Type.Null);
-            Player_Data = record;
+            inven.Player_Data = record;
             return fault;
         });
         if (run is SaveSource.Missing or SaveSource.Unusable)
         {
-            P_Data_Reset();
+            inven.P_Data_Reset();
             return Save();
         }
-        SaveCheck = true;
+        inven.SaveCheck = true;
         return true;
     }
 
@@ -108,7 +107,7 @@ public sealed partial class Inventory
 
     private SaveFault ReadProfile()
     {
-        var fault = Decode<Extra_Data>(SaveData, out var profile);
+        var fault = Decode<Extra_Data>(inven.SaveData, out var profile);
         if (profile is null) return fault;
         if (profile.version == 0)
         {
@@ -117,7 +116,7 @@ public sealed partial class Inventory
             for (var i = FirstLateTreasure; i < treasures.Count; i++)
                 profile.Treasures2.Add(new AcitveTreasure { Type = treasures[i].Type, Num = i });
         }
-        Extra_Data = profile;
+        inven.Extra_Data = profile;
         return SaveFault.None;
     }
 
@@ -134,9 +133,9 @@ public sealed partial class Inventory
     /// <summary>Deletes a save file with its backup; a missing file is fine.</summary>
     public bool DeleteGameData(string filename)
     {
-        Delete_Check = true;
+        inven.Delete_Check = true;
         try { return GameContext.Current.SaveFiles.Delete(filename); }
-        finally { Delete_Check = false; }
+        finally { inven.Delete_Check = false; }
     }
 
     private bool Write<T>(T record, string fileName)
@@ -150,7 +149,7 @@ public sealed partial class Inventory
             MarkSaved(fileName, false);
             return false;
         }
-        SaveData = GameContext.Current.SaveCipher?.Encrypt(json) ?? "";
+        inven.SaveData = GameContext.Current.SaveCipher?.Encrypt(json) ?? "";
         return SaveOffline(fileName, true);
     }
 
@@ -158,7 +157,7 @@ public sealed partial class Inventory
     {
         SaveFailed = !ok;
         if (!ok) FailedSaves++;
-        SaveCheck = true;
+        inven.SaveCheck = true;
         Saved?.Invoke(fileName, ok);
     }
 
