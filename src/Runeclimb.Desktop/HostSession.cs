@@ -4,7 +4,11 @@ using Runeclimb.Engine.Audio;
 using Runeclimb.Engine.Randomness;
 using Runeclimb.Engine.Storage;
 using Runeclimb.Engine.Text;
-using Runeclimb.Game;
+using Runeclimb.Game.App;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Dev.Autoplay;
+using Runeclimb.Game.Dev.Gallery;
+using Runeclimb.Game.Meta;
 
 namespace Runeclimb.Desktop;
 

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Runeclimb.Desktop.Platform;
 using Runeclimb.Engine;
-using Runeclimb.Game;
+using Runeclimb.Game.App;
 
 namespace Runeclimb.Desktop;
 

@@ -4,7 +4,9 @@ using Runeclimb.Desktop.Art;
 using Runeclimb.Desktop.Platform;
 using Runeclimb.Desktop.Rendering;
 using Runeclimb.Desktop.Text;
-using Runeclimb.Game;
+using Runeclimb.Game.App;
+using Runeclimb.Game.App.Localization;
+using Runeclimb.Game.Meta;
 
 namespace Runeclimb.Desktop;
 

@@ -1,3 +1,6 @@
+
+using Runeclimb.Game;
+
 namespace Runeclimb.Tests;
 
 public class SmokeTests

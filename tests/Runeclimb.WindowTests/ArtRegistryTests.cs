@@ -3,7 +3,15 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Runeclimb.Desktop.Art;
-using Runeclimb.Game;
+using Runeclimb.Game.App;
+using Runeclimb.Game.App.Localization;
+using Runeclimb.Game.Combat;
+using Runeclimb.Game.Combat.Figures;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.RunStart;
+using Runeclimb.Game.Screens;
+using Runeclimb.Game.Ui;
 using Runeclimb.WindowTests.Support;
 
 namespace Runeclimb.WindowTests;

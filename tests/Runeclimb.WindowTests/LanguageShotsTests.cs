@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text;
 using Runeclimb.Engine.Storage;
-using Runeclimb.Game;
+using Runeclimb.Game.App;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Meta;
 using Runeclimb.WindowTests.Support;
 
 namespace Runeclimb.WindowTests;

@@ -1,4 +1,8 @@
-using Runeclimb.Game;
+
+
+using Runeclimb.Game.App;
+using Runeclimb.Game.Dev.Gallery;
+using Runeclimb.Game.Ui;
 
 namespace Runeclimb.WindowTests;
 

@@ -5,7 +5,12 @@ using Runeclimb.Engine.Platform;
 using Runeclimb.Engine.Randomness;
 using Runeclimb.Engine.Storage;
 using Runeclimb.Engine.Widgets;
-using Runeclimb.Game;
+using Runeclimb.Game.App;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Dev.Gallery;
+using Runeclimb.Game.Persistence;
+using Runeclimb.Game.Screens;
 using Runeclimb.WindowTests.Support;
 
 namespace Runeclimb.WindowTests;

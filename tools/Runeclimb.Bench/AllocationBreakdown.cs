@@ -1,5 +1,8 @@
 using System.Diagnostics.Tracing;
-using Runeclimb.Game;
+using Runeclimb.Game.Combat;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Dev.Autoplay;
 
 namespace Runeclimb.Bench;
 

@@ -2,7 +2,12 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Runeclimb.Engine.Storage;
-using Runeclimb.Game;
+using Runeclimb.Game.Combat;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Dev.Autoplay;
+using Runeclimb.Game.Meta;
+using Runeclimb.Game.Persistence;
 
 namespace Runeclimb.Bench;
 

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using BenchmarkDotNet.Running;
 using Runeclimb.Engine.Storage;
-using Runeclimb.Game;
 
 namespace Runeclimb.Bench;
 

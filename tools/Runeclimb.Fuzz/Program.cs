@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using CsCheck;
 using Runeclimb.Fuzz;
-using Runeclimb.Game;
+using Runeclimb.Game.Persistence;
 
 // The long fuzz run of the save loaders: Runeclimb.Fuzz [--count N] [--seed SEED] [--big]
 // Exits 1 with the failing case (and the seed that replays it) when a loader misbehaves.

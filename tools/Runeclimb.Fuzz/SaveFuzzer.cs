@@ -6,7 +6,9 @@ using System.Text.Json.Nodes;
 using CsCheck;
 using Runeclimb.Engine.Randomness;
 using Runeclimb.Engine.Storage;
-using Runeclimb.Game;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Persistence;
 
 namespace Runeclimb.Fuzz;
 

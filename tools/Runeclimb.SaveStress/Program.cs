@@ -1,5 +1,5 @@
 using Runeclimb.Engine.Storage;
-using Runeclimb.Game;
+using Runeclimb.Game.Core;
 
 // Saves the profile and the run with a rising counter as fast as it can, printing each counter once
 // both files hold it, until it is killed. The crash test kills it mid-save and checks what survives.

@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
-using Runeclimb.Game;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Dev.Checks;
 
 /// <summary>
 /// The soak: runs in both modes across every class, the state checked at every save; prints each

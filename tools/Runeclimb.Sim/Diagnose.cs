@@ -1,5 +1,8 @@
 using System.Globalization;
-using Runeclimb.Game;
+using Runeclimb.Game.Combat;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Dev.Autoplay;
 
 /// <summary>
 /// What a run left inside a battle looks like: both fighters now and again a game minute later, so a

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
-using Runeclimb.Game;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Dev.Autoplay;
 
 // Plays many headless runs with the autoplayer, over all cores, and prints the balance report.
 int runs = 100;

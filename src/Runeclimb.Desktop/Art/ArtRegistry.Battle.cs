@@ -1,4 +1,6 @@
-using Runeclimb.Game;
+using Runeclimb.Game.Combat;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Ui;
 using static Runeclimb.Desktop.Art.Sd;
 
 namespace Runeclimb.Desktop.Art;

@@ -1,4 +1,4 @@
-using Runeclimb.Game;
+using Runeclimb.Game.Combat.Figures;
 using static Runeclimb.Desktop.Art.Sd;
 
 namespace Runeclimb.Desktop.Art;

@@ -2,7 +2,8 @@ using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using Runeclimb.Desktop.Text;
-using Runeclimb.Game;
+using Runeclimb.Game.App.Localization;
+using Runeclimb.Game.Core;
 using static Runeclimb.Desktop.Art.Sd;
 
 namespace Runeclimb.Desktop.Art;

@@ -2,8 +2,12 @@ using Runeclimb.Engine;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Randomness;
 using Runeclimb.Engine.Storage;
+using Runeclimb.Game.App;
+using Runeclimb.Game.App.Localization;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Dev.Autoplay;
 
 /// <summary>
 /// A whole game without a window for the bot: its own context (seeded source, files in memory unless

@@ -1,7 +1,9 @@
 using Runeclimb.Engine;
 using Runeclimb.Engine.Nodes;
+using Runeclimb.Game.App;
+using Runeclimb.Game.Core;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Dev.Autoplay;
 
 public sealed partial class Autoplayer
 {

@@ -1,7 +1,15 @@
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.App;
+using Runeclimb.Game.Combat;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Events;
+using Runeclimb.Game.Map;
+using Runeclimb.Game.RunStart;
+using Runeclimb.Game.Screens;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Dev.Autoplay;
 
 // What the bot presses on each screen: a plain, sensible player.
 public sealed partial class Autoplayer

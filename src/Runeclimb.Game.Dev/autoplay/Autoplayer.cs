@@ -1,8 +1,11 @@
 using Runeclimb.Engine;
 using Runeclimb.Engine.Randomness;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Combat;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Dev.Autoplay;
 
 /// <summary>
 /// A bot that plays the real screens by pressing their buttons, one press every few frames, with a

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Dev.Autoplay;
 
 /// <summary>The simulator's summary of many autoplayed runs, per class.</summary>
 public static class BalanceReport

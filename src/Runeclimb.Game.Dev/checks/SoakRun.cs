@@ -1,6 +1,8 @@
 using Runeclimb.Engine;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Dev.Autoplay;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Dev.Checks;
 
 /// <summary>What one checked run found: faults at save points or thrown, and how far it got.</summary>
 public sealed class SoakResult

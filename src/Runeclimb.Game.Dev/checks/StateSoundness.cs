@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Reflection;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Persistence;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Dev.Checks;
 
 /// <summary>
 /// Checks the state at a save point: what was saved must be a state the game can go on from, and

@@ -1,7 +1,11 @@
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Scenes;
+using Runeclimb.Game.App;
+using Runeclimb.Game.Combat;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Dev.Gallery;
 
 /// <summary>
 /// A development door into the battle: puts a knight with sword, shield and potion into an elite

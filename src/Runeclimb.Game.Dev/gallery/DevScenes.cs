@@ -1,4 +1,5 @@
 using Runeclimb.Engine.Scenes;
+using Runeclimb.Game.App;
 
 namespace Runeclimb.Game.Dev.Gallery;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Runeclimb.Engine.Figures;
+using Runeclimb.Game.App;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Dev.Gallery;
 
 /// <summary>A small knight for the gallery: a few bones, three animations and a "hit" event.</summary>
 public static class GalleryFigure

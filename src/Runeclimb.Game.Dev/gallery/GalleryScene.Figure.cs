@@ -5,8 +5,9 @@ using Runeclimb.Engine;
 using Runeclimb.Engine.Figures;
 using Runeclimb.Engine.Particles;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Core;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Dev.Gallery;
 
 public sealed partial class GalleryScene
 {

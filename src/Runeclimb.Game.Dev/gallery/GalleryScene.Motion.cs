@@ -4,7 +4,7 @@ using Runeclimb.Engine;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Dev.Gallery;
 
 public sealed partial class GalleryScene
 {

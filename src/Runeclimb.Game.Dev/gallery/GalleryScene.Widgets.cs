@@ -2,8 +2,10 @@ using System.Reactive.Linq;
 using Runeclimb.Engine;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Meta;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Dev.Gallery;
 
 public sealed partial class GalleryScene
 {

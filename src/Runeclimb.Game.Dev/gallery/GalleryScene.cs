@@ -3,8 +3,11 @@ using Runeclimb.Engine;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.App;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Dev.Gallery;
 
 /// <summary>
 /// Development scene that shows every kind of widget, rich text in the three languages, art,

@@ -1,6 +1,7 @@
 using Runeclimb.Engine;
+using Runeclimb.Game.Core;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.App;
 
 /// <summary>The community button: opens the community page named in settings.json.</summary>
 public sealed class Cafe

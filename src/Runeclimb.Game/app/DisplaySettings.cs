@@ -1,4 +1,4 @@
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.App;
 
 /// <summary>
 /// The window mode the settings screen offers. The desktop host supplies it and keeps the choice

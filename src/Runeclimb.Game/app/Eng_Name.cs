@@ -1,6 +1,8 @@
 using Runeclimb.Engine.Nodes;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.App;
 
 /// <summary>Marks something shown in every language but English (a subtitle that would repeat the English name).</summary>
 public sealed class Eng_Name : NodeBehaviour

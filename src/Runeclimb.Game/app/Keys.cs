@@ -4,8 +4,10 @@ using Runeclimb.Engine.Input;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Combat;
+using Runeclimb.Game.Map;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.App;
 
 /// <summary>
 /// Desktop comforts laid over every screen as it opens: Escape goes back through the screen's own

@@ -2,9 +2,10 @@ using Runeclimb.Engine;
 using Runeclimb.Engine.Input;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
-using static Runeclimb.Game.ScreenKit;
+using Runeclimb.Game.Ui;
+using static Runeclimb.Game.Ui.ScreenKit;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.App;
 
 /// <summary>The help panel listing the keys, opened from the settings and the pause menu.</summary>
 public static class KeysHelp

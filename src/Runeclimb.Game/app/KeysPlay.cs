@@ -3,8 +3,9 @@ using Runeclimb.Engine;
 using Runeclimb.Engine.Input;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Combat;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.App;
 
 /// <summary>
 /// Presses a button the way a player with only a mouse, or only a keyboard, would: through the

@@ -1,6 +1,7 @@
 using Runeclimb.Engine;
+using Runeclimb.Game.Core;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.App;
 
 public sealed partial class Loading
 {

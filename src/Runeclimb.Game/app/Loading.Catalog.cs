@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.App;
 
 public sealed partial class Loading
 {

@@ -1,7 +1,8 @@
 using System.Collections;
 using Runeclimb.Engine;
+using Runeclimb.Game.Core;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.App;
 
 /// <summary>
 /// The start-up screen: the profile, the language, the catalog texts and the average enemy, then

@@ -3,9 +3,9 @@ using Runeclimb.Engine;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Widgets;
-using static Runeclimb.Game.StartupUi;
+using static Runeclimb.Game.RunStart.StartupUi;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.App;
 
 /// <summary>The start-up screen: title, a turning mark and "Loading" while the routine runs.</summary>
 public sealed class LoadingScene : IScene

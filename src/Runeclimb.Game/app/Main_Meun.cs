@@ -1,8 +1,12 @@
 using Runeclimb.Engine;
 using Runeclimb.Engine.Audio;
 using Runeclimb.Engine.Nodes;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Meta;
+using Runeclimb.Game.Screens;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.App;
 
 /// <summary>
 /// The main menu: start or continue a run in either mode, the records menu, the mana-stone shop,

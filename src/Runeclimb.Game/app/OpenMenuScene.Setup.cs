@@ -2,9 +2,14 @@ using System.Numerics;
 using Runeclimb.Engine;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
-using static Runeclimb.Game.StartupUi;
+using Runeclimb.Game.Combat.Figures;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.RunStart;
+using Runeclimb.Game.Ui;
+using static Runeclimb.Game.RunStart.StartupUi;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.App;
 
 public sealed partial class OpenMenuScene
 {

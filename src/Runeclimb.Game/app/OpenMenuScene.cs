@@ -2,9 +2,12 @@ using Runeclimb.Engine;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Widgets;
-using static Runeclimb.Game.StartupUi;
+using Runeclimb.Game.Meta;
+using Runeclimb.Game.Persistence;
+using Runeclimb.Game.Ui;
+using static Runeclimb.Game.RunStart.StartupUi;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.App;
 
 /// <summary>The main menu, loaded as "Open_menu" or "Open_Menu", with the new-run set-up panel inside.</summary>
 public sealed partial class OpenMenuScene : IScene

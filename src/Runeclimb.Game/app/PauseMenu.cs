@@ -3,9 +3,12 @@ using Runeclimb.Engine.Audio;
 using Runeclimb.Engine.Input;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
-using static Runeclimb.Game.ScreenKit;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Ui;
+using static Runeclimb.Game.Ui.ScreenKit;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.App;
 
 /// <summary>
 /// The pause menu of battles and the map (Escape): resume, settings in place (leaving the battle

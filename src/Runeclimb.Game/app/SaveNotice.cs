@@ -2,8 +2,10 @@ using Runeclimb.Engine;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Timing;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.App;
 
 /// <summary>
 /// A small "could not save" strip at the bottom of the screen, shown for a few seconds after each

@@ -1,6 +1,13 @@
 using Runeclimb.Engine.Scenes;
+using Runeclimb.Game.Combat;
+using Runeclimb.Game.Events;
+using Runeclimb.Game.Map;
+using Runeclimb.Game.Meta;
+using Runeclimb.Game.RunStart;
+using Runeclimb.Game.Screens;
+using Runeclimb.Game.Ui;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.App;
 
 /// <summary>
 /// Every named scene of the game. The host registers them all at start-up and opens

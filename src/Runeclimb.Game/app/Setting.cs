@@ -2,8 +2,11 @@ using Runeclimb.Engine.Audio;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Screens;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.App;
 
 /// <summary>
 /// The settings screen: music and effect volumes, the language, the window mode, deleting the saved

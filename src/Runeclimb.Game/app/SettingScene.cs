@@ -3,8 +3,12 @@ using Runeclimb.Engine;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Persistence;
+using Runeclimb.Game.Ui;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.App;
 
 /// <summary>Builds the settings screen: one panel of rows, each a caption on the left and its controls on the right.</summary>
 public sealed class SettingScene : IScene

@@ -3,8 +3,9 @@ using Runeclimb.Engine.Audio;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Timing;
+using Runeclimb.Game.Core;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.App;
 
 /// <summary>One piece of music known by name; <see cref="audio"/> is the clip's sound key.</summary>
 public readonly record struct BgmType(string name, string audio);

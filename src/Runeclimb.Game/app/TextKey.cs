@@ -1,4 +1,8 @@
-namespace Runeclimb.Game;
+
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+
+namespace Runeclimb.Game.App;
 
 /// <summary>
 /// A fixed label's key and collection. Builders that take one attach a <see cref="TextSet"/>,

@@ -1,4 +1,9 @@
-namespace Runeclimb.Game;
+
+using Runeclimb.Game.App.Localization;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+
+namespace Runeclimb.Game.App;
 
 /// <summary>The one text lookup, which <see cref="DataManager.Localize"/> offers under its own name.</summary>
 public static class TextLookup

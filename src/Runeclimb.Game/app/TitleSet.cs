@@ -1,7 +1,8 @@
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Core;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.App;
 
 /// <summary>
 /// On a picture that holds text: shows the picture of the profile's language

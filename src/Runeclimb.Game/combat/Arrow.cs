@@ -2,7 +2,7 @@ using System.Numerics;
 using Runeclimb.Engine.Contacts;
 using Runeclimb.Engine.Nodes;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Combat;
 
 /// <summary>The mysterious archer's arrow: it flies along its x axis and kills its target at the first touch.</summary>
 public sealed class Arrow : Node

@@ -1,10 +1,13 @@
 using System.Numerics;
 using Runeclimb.Engine.Widgets;
-using static Runeclimb.Game.CombatRules;
+using static Runeclimb.Game.Combat.CombatRules;
 
 using Runeclimb.Engine.Nodes;
+using Runeclimb.Game.App;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Combat;
 
 public sealed partial class Battle
 {

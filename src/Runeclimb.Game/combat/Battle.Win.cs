@@ -1,9 +1,11 @@
 using System.Diagnostics;
-using static Runeclimb.Game.CombatRules;
+using static Runeclimb.Game.Combat.CombatRules;
 
 using Runeclimb.Engine.Nodes;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Combat;
 
 public sealed partial class Battle
 {
@@ -20,7 +22,7 @@ public sealed partial class Battle
 
         float bonus = PerfectBattleBonus();
         run.Stat.ExtraGold += bonus;
-        if (Held(Treasure.저주받은왕관) && run.RoomNumber.X != 0 && FoughtRoom().Enemy == Game.Enemy.망령)
+        if (Held(Treasure.저주받은왕관) && run.RoomNumber.X != 0 && FoughtRoom().Enemy == Core.Enums.Enemy.망령)
             run.Stat.Multiply(V(Treasure.저주받은왕관, 2) * 0.01f + 1f);
         if (Held(Treasure.채권))
         {

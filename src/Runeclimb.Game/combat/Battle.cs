@@ -1,8 +1,10 @@
 using System.Numerics;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Combat;
 
 /// <summary>
 /// The battle screen's controller: prepares the fight, serves the two combatants (potion, skills,

@@ -2,7 +2,7 @@ using Runeclimb.Engine.Figures;
 
 using Runeclimb.Engine.Nodes;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Combat;
 
 /// <summary>Where the battle's figures come from. The battle scene installs the real look.</summary>
 public interface IBattleFigures

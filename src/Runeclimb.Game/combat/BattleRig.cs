@@ -1,7 +1,9 @@
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Combat;
 
 /// <summary>
 /// Builds a battle controller with every widget it needs, named after its fields and wired to its

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Runeclimb.Engine;
 using Runeclimb.Engine.Particles;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Combat;
 
 public sealed partial class BattleScene
 {

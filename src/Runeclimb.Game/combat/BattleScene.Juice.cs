@@ -4,8 +4,9 @@ using Runeclimb.Engine;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Core.Enums;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Combat;
 
 // Shakes, flashes and the tidy row of status icons: looks only, drawn from the cosmetic random.
 public sealed partial class BattleScene

@@ -1,8 +1,9 @@
-using static Runeclimb.Game.CombatRules;
+using static Runeclimb.Game.Combat.CombatRules;
 
 using Runeclimb.Engine.Nodes;
+using Runeclimb.Game.Core.Enums;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Combat;
 
 public sealed partial class Character
 {

@@ -2,11 +2,13 @@ using Runeclimb.Engine;
 using Runeclimb.Engine.Figures;
 using Runeclimb.Engine.Timing;
 using Runeclimb.Engine.Widgets;
-using static Runeclimb.Game.CombatRules;
+using static Runeclimb.Game.Combat.CombatRules;
 
 using Runeclimb.Engine.Nodes;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Combat;
 
 public sealed partial class Character
 {

@@ -2,8 +2,9 @@ using Runeclimb.Engine;
 using Runeclimb.Engine.Figures;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Core;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Combat;
 
 /// <summary>
 /// One combatant, the hero or the enemy. Nobody presses anything to attack: a gauge fills with

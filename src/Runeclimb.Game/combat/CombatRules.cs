@@ -1,6 +1,8 @@
 using Runeclimb.Engine.Nodes;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Combat;
 
 /// <summary>What the battle rules ask of the run: held runes and treasures, catalog numbers, rolls.</summary>
 internal static class CombatRules

@@ -1,6 +1,6 @@
 using Runeclimb.Engine.Nodes;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Combat;
 
 /// <summary>Frame time and sounds as the battle rules read them.</summary>
 internal static class CombatTime

@@ -4,7 +4,7 @@ using Runeclimb.Engine.Widgets;
 
 using Runeclimb.Engine.Nodes;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Combat;
 
 /// <summary>A damage number: rises from its pool's origin for about a second of game time, then hides.</summary>
 public sealed class Damage_Text : Label

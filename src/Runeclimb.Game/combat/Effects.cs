@@ -1,7 +1,7 @@
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Combat;
 
 /// <summary>
 /// A combatant's status icons. Each text and slider sits under its icon, so showing or hiding the

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Combat;
 
 /// <summary>
 /// The texts of the small numbers a battle shows over and over (damage, stacks, countdowns), made

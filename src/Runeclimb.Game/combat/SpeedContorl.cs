@@ -1,7 +1,7 @@
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Combat;
 
 /// <summary>The battle speed toggle: ×1, ×1.5, ×2 in turn.</summary>
 public sealed class SpeedContorl : Node

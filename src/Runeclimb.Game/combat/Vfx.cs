@@ -1,7 +1,7 @@
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Particles;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Combat;
 
 /// <summary>A group of particle effects played and stopped together: its child emitters.</summary>
 public class Vfx : Node

@@ -1,4 +1,4 @@
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Core;
 
 /// <summary>
 /// Catalog records are classes copied deeply: a lookup hands out a copy the caller may change

@@ -1,4 +1,8 @@
-namespace Runeclimb.Game;
+
+using Runeclimb.Game.App.Localization;
+using Runeclimb.Game.Core.Enums;
+
+namespace Runeclimb.Game.Core;
 
 /// <summary>The eight body-part pictures of a class figure.</summary>
 public sealed class ClassAnimData

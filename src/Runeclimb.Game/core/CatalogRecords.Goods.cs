@@ -1,4 +1,7 @@
-namespace Runeclimb.Game;
+
+using Runeclimb.Game.Core.Enums;
+
+namespace Runeclimb.Game.Core;
 
 /// <summary>Price and success chance of one forge step (level n to n + 1).</summary>
 public struct Rainfoce_Resource

@@ -1,4 +1,4 @@
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Core;
 
 /// <summary>
 /// The catalog "Item_Data" and the state object "Inventory" of one game context, read from the

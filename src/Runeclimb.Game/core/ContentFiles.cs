@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Core;
 
 /// <summary>Reads the authored data assets ("Item_Data", "Inventory") from the content folder.</summary>
 public static class ContentFiles

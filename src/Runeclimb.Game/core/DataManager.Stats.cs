@@ -1,7 +1,8 @@
 using System.Globalization;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Core.Enums;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Core;
 
 public static partial class DataManager
 {

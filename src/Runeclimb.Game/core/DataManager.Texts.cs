@@ -1,4 +1,9 @@
-namespace Runeclimb.Game;
+
+using Runeclimb.Game.App;
+using Runeclimb.Game.App.Localization;
+using Runeclimb.Game.Core.Enums;
+
+namespace Runeclimb.Game.Core;
 
 public static partial class DataManager
 {

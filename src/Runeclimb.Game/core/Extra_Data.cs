@@ -1,4 +1,7 @@
-namespace Runeclimb.Game;
+
+using Runeclimb.Game.Core.Enums;
+
+namespace Runeclimb.Game.Core;
 
 /// <summary>The profile, which outlives runs; also the shape of the profile file.</summary>
 public sealed class Extra_Data

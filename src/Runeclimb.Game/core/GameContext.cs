@@ -1,8 +1,13 @@
 using System.Globalization;
 using Runeclimb.Engine.Randomness;
 using Runeclimb.Engine.Storage;
+using Runeclimb.Game.App;
+using Runeclimb.Game.App.Localization;
+using Runeclimb.Game.Combat.Figures;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Persistence;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Core;
 
 /// <summary>
 /// Everything the static holders read: catalog, state, texts, engine services and the random source.

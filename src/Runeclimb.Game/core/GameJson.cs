@@ -5,8 +5,9 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 using System.Text.Unicode;
+using Runeclimb.Game.Events;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Core;
 
 /// <summary>
 /// The one JSON shape of our records: public fields by name in declaration order, enumerations as
@@ -186,5 +187,5 @@ public static class GameJson
 [JsonSerializable(typeof(Inventory))]
 [JsonSerializable(typeof(Save_Data))]
 [JsonSerializable(typeof(Extra_Data))]
-[JsonSerializable(typeof(Wrapper<Events>))]
+[JsonSerializable(typeof(Wrapper<Events.Events>))]
 internal sealed partial class GameJsonContext : JsonSerializerContext;

@@ -1,6 +1,9 @@
 using System.Text.Json.Serialization;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Map;
+using Runeclimb.Game.Persistence;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Core;
 
 // The state object keeps the names every screen calls; stage generation and the save files do
 // the work in their own modules.

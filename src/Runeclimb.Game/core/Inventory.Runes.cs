@@ -1,4 +1,7 @@
-namespace Runeclimb.Game;
+
+using Runeclimb.Game.Core.Enums;
+
+namespace Runeclimb.Game.Core;
 
 public sealed partial class Inventory
 {

@@ -1,6 +1,9 @@
 using System.Text.Json.Serialization;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Persistence;
+using Runeclimb.Game.Screens;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Core;
 
 /// <summary>
 /// The one state object: the run, the profile, and the small hand-over fields screens leave for

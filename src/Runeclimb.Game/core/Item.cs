@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
+using Runeclimb.Game.Core.Enums;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Core;
 
 /// <summary>An equipped weapon or shield. <see cref="Stat"/> is its block at the current level.</summary>
 public struct Item

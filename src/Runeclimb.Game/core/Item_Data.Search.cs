@@ -1,4 +1,8 @@
-namespace Runeclimb.Game;
+
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Events;
+
+namespace Runeclimb.Game.Core;
 
 public sealed partial class Item_Data
 {

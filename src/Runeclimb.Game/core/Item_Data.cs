@@ -1,6 +1,9 @@
 using System.Text.Json.Serialization;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Events;
+using Runeclimb.Game.Screens;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Core;
 
 /// <summary>
 /// The catalog: every piece of authored content and the tuning numbers. Read-only after start-up

@@ -1,4 +1,7 @@
-namespace Runeclimb.Game;
+
+using Runeclimb.Game.Core.Enums;
+
+namespace Runeclimb.Game.Core;
 
 /// <summary>One room of the map. Fields a room kind does not use stay 0.</summary>
 public struct Rooms

@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
+using Runeclimb.Game.Core.Enums;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Core;
 
 /// <summary>A slot of miscellaneous goods.</summary>
 public struct Misc

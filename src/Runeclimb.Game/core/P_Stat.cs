@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Core;
 
 /// <summary>The run's rune bonuses, in percent. Field order is the order of the save file.</summary>
 public struct P_Stat

@@ -5,8 +5,10 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Runeclimb.Game.App;
+using Runeclimb.Game.Core.Enums;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Core;
 
 /// <summary>
 /// Reads and writes our records in the JSON shape <see cref="GameJson"/> defines, in plain code.

@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
+using Runeclimb.Game.Core.Enums;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Core;
 
 /// <summary>A rune slot.</summary>
 public struct Rune

@@ -1,4 +1,7 @@
-namespace Runeclimb.Game;
+
+using Runeclimb.Game.Core.Enums;
+
+namespace Runeclimb.Game.Core;
 
 /// <summary>The current run; also the shape of the run files.</summary>
 public sealed class Save_Data

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Core;
 
 /// <summary>
 /// Fighting strength of anything that fights or changes fighting strength. A plain value: copies are

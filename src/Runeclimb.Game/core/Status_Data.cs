@@ -1,7 +1,7 @@
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Core;
 
 /// <summary>A stat panel: twelve labels, in the order <see cref="DataManager.Set_Info"/> fills them.</summary>
 public class Status_Data : Node

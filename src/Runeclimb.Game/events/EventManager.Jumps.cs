@@ -1,6 +1,9 @@
 using System.Reactive.Linq;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Screens;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Events;
 
 public sealed partial class EventManager
 {

@@ -2,8 +2,11 @@ using System.Globalization;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Particles;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Map;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Events;
 
 /// <summary>One reward panel: its title and text keys in the "Etc" table and its icon.</summary>
 public sealed class RewardList

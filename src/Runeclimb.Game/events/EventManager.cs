@@ -2,8 +2,13 @@ using Runeclimb.Engine;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.App;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Meta;
+using Runeclimb.Game.Screens;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Events;
 
 /// <summary>Which clip plays for a page's sound cue.</summary>
 public readonly record struct EventSound(SoundType Type, string Sounds);

@@ -1,8 +1,10 @@
 using Runeclimb.Engine.Input;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Scenes;
+using Runeclimb.Game.Screens;
+using Runeclimb.Game.Ui;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Events;
 
 public sealed partial class EventScene
 {

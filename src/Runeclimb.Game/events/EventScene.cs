@@ -4,8 +4,10 @@ using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Particles;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Ui;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Events;
 
 /// <summary>The "Event" scene: the event's picture behind a story panel, its options, the alchemist's stall and the reward panel.</summary>
 public sealed partial class EventScene : IScene

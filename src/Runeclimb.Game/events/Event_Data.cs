@@ -1,6 +1,8 @@
 using System.Text.Json;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Events;
 
 /// <summary>A loaded event script: its named events in file order, the first being the entry.</summary>
 public sealed class Event_Data

@@ -1,4 +1,8 @@
-namespace Runeclimb.Game;
+
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+
+namespace Runeclimb.Game.Map;
 
 /// <summary>The endless mode's offer of three slots, each a little stronger than the last.</summary>
 public partial class Create_Map

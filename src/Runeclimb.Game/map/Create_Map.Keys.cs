@@ -1,7 +1,7 @@
 using Runeclimb.Engine.Input;
 using Runeclimb.Engine.Widgets;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Map;
 
 /// <summary>Playing the map from the keyboard: arrows pick a room, Enter opens and confirms, Escape goes back.</summary>
 public partial class Create_Map

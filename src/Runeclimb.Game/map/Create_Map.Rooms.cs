@@ -1,4 +1,8 @@
-namespace Runeclimb.Game;
+
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+
+namespace Runeclimb.Game.Map;
 
 /// <summary>What the room panel shows for the room last touched.</summary>
 public sealed class RoomPanel

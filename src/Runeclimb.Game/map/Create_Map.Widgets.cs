@@ -1,8 +1,12 @@
 using Runeclimb.Engine;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Screens;
+using Runeclimb.Game.Ui;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Map;
 
 /// <summary>The map screen's widgets and what its buttons do with them.</summary>
 public partial class Create_Map

@@ -1,4 +1,8 @@
-namespace Runeclimb.Game;
+
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+
+namespace Runeclimb.Game.Map;
 
 /// <summary>The pictures of the map: the room kinds, the hidden room, and the hero.</summary>
 public enum MapPicture

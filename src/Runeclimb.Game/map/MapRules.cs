@@ -1,4 +1,4 @@
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Map;
 
 /// <summary>
 /// The small geometric rules of the room grid, kept apart from the screen so tests and the

@@ -1,8 +1,11 @@
 using Runeclimb.Engine;
 using Runeclimb.Engine.Widgets;
-using static Runeclimb.Game.StartupUi;
+using Runeclimb.Game.App;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using static Runeclimb.Game.RunStart.StartupUi;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Map;
 
 public sealed partial class MapScene
 {

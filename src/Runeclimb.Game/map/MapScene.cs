@@ -5,9 +5,11 @@ using Runeclimb.Engine.Input;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Widgets;
-using static Runeclimb.Game.StartupUi;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using static Runeclimb.Game.RunStart.StartupUi;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Map;
 
 /// <summary>
 /// The "Map" screen: the stage's rooms in columns from the start on the left to the boss on the

@@ -1,6 +1,6 @@
 using Runeclimb.Engine.Widgets;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Map;
 
 /// <summary>A room on the map: a button with the room's picture, carrying the kind and slot it stands for.</summary>
 public sealed class RoomButton : Button

@@ -1,4 +1,7 @@
-namespace Runeclimb.Game;
+
+using Runeclimb.Game.Core.Enums;
+
+namespace Runeclimb.Game.Map;
 
 /// <summary>What every room button carries: the kind it shows and its slot in the row.</summary>
 public sealed class RoomType

@@ -1,4 +1,9 @@
-namespace Runeclimb.Game;
+
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Events;
+
+namespace Runeclimb.Game.Map;
 
 /// <summary>Generation of a stage's room grid, stored in the run so the map survives a restart.
 /// <see cref="Inventory"/> offers these operations under their own names.</summary>

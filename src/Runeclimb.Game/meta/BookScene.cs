@@ -1,8 +1,10 @@
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Ui;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Meta;
 
 /// <summary>Builds the compendium: six tabs, the list on the left, the page on the right.</summary>
 public sealed class BookScene : IScene

@@ -2,8 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Meta;
 
 /// <summary>The achievements tab: every challenge by name, and the progress of the one selected.</summary>
 public sealed class Challenage

@@ -1,8 +1,12 @@
 using System.Globalization;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Combat.Figures;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Ui;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Meta;
 
 /// <summary>The class tab: a class's starting stats and the mana-stone reinforcement of it, up to level 9.</summary>
 public sealed class Character_Menu

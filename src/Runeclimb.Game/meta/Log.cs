@@ -1,7 +1,8 @@
 using System.Globalization;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Core;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Meta;
 
 /// <summary>The statistics tab of the records menu.</summary>
 public sealed class Log

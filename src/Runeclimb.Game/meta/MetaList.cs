@@ -2,7 +2,7 @@ using System.Numerics;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Meta;
 
 /// <summary>
 /// The prepared rows of the records and compendium lists: each row's first child is its name

@@ -3,8 +3,10 @@ using System.Numerics;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Meta;
 
 /// <summary>A strip of several offer cards, for a shop that sells more than the box.</summary>
 public sealed class PremiumShop

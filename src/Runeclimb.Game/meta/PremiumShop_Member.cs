@@ -1,7 +1,10 @@
 using System.Globalization;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Ui;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Meta;
 
 /// <summary>One offer card of the mana-stone shop.</summary>
 public sealed class PremiumShop_Member

@@ -1,7 +1,7 @@
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Scenes;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Meta;
 
 /// <summary>The records menu: statistics, treasure collection, classes and achievements in four tabs.</summary>
 public sealed class RubyMenu

@@ -1,8 +1,10 @@
 using Runeclimb.Engine;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.App;
+using Runeclimb.Game.Ui;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Meta;
 
 /// <summary>The scrolling lists of the records menu and the compendium: prepared rows, a name and a mark each.</summary>
 public static class MetaListView

@@ -1,8 +1,11 @@
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Ui;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Meta;
 
 /// <summary>Builds the records menu: four tabs along the top, one page below.</summary>
 public sealed class RubyMenuScene : IScene
@@ -68,7 +71,7 @@ public sealed class RubyMenuScene : IScene
         var page = Page(root, "TreasureMenu");
         var t = menu.Treasures;
         int rows = Math.Max(40, DataManager.ItemData.Tresure.Count);
-        t.Container = MetaListView.Build(page, "Treasure", 0, 0, 640, 900, rows, global::Runeclimb.Game.TreasureMenu.RowHeight, menu.ScrollInput, ScreenKit.K("Book_Empty"));
+        t.Container = MetaListView.Build(page, "Treasure", 0, 0, 640, 900, rows, global::Runeclimb.Game.Meta.TreasureMenu.RowHeight, menu.ScrollInput, ScreenKit.K("Book_Empty"));
         var side = ScreenKit.Box(page, "TreasureSide", 680, 0, 1160, 900);
         ScreenKit.Text(side, "TreasureHint", ScreenKit.K("Ruby_Pick"), 0, 0, 1160, 900, 28, TextAlign.Center, ScreenKit.Muted);
         var ui = side.AddChild(new Panel("TreasureUI") { Color = ScreenKit.Backdrop });

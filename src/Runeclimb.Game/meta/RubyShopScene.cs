@@ -1,8 +1,11 @@
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Ui;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Meta;
 
 /// <summary>Builds the mana-stone shop: the treasure box card, then the box and the reveal in turn.</summary>
 public sealed class RubyShopScene : IScene

@@ -2,8 +2,12 @@ using System.Globalization;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Screens;
+using Runeclimb.Game.Ui;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Meta;
 
 /// <summary>
 /// The mana-stone shop: a treasure box that unlocks one locked treasure, drawn by the treasures'

@@ -1,7 +1,8 @@
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Core;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Meta;
 
 /// <summary>Ten pips that light up by tenths of the average enemy's stat.</summary>
 public sealed class StatIcon

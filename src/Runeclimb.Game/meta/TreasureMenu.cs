@@ -1,8 +1,11 @@
 using System.Numerics;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Screens;
+using Runeclimb.Game.Ui;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Meta;
 
 /// <summary>The treasure collection tab: the unlocked treasures and the page of the one pressed.</summary>
 public sealed class TreasureMenu

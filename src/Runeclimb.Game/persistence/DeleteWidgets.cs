@@ -1,8 +1,10 @@
 using System.Reactive.Linq;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Persistence;
 
 /// <summary>
 /// On the confirm button of a deletion dialog: the button stays locked for five seconds of game

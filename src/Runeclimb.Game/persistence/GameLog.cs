@@ -1,6 +1,6 @@
 using Runeclimb.Engine.Storage;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Persistence;
 
 /// <summary>
 /// The game's log file in the data folder. Only what the player or a helper needs to understand a

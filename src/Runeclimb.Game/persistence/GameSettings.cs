@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Runeclimb.Game.Core;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Persistence;
 
 /// <summary>
 /// The game's settings from content/settings.json, with environment overrides where they exist.

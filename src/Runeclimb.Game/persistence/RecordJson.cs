@@ -1,7 +1,8 @@
 using System.Text;
 using System.Text.Json;
+using Runeclimb.Game.Core;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Persistence;
 
 /// <summary>
 /// Save records to indented JSON and back, in the strict shape of <see cref="GameJson"/>. On

@@ -1,6 +1,8 @@
 using System.Text.Json;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Persistence;
 
 /// <summary>
 /// Reading and writing the run and the profile through the save files. <see cref="Inventory"/>

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Persistence;
 
 /// <summary>Why a save text could not be turned back into a record.</summary>
 public enum SaveFault

@@ -1,6 +1,6 @@
 using Runeclimb.Engine.Storage;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Persistence;
 
 /// <summary>Which copy a load took its record from.</summary>
 public enum SaveSource

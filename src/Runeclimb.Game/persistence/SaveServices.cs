@@ -1,4 +1,4 @@
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Persistence;
 
 /// <summary>
 /// The save settings, the game's log file, the save files and the save cipher of one game context.

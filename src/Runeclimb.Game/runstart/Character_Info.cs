@@ -1,6 +1,8 @@
 using Runeclimb.Engine.Nodes;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.RunStart;
 
 /// <summary>
 /// The two questions of the opening. Panel 0 sets the scene, panel 1 asks the first question,

@@ -1,7 +1,9 @@
 using Runeclimb.Engine;
 using Runeclimb.Engine.Nodes;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.RunStart;
 
 /// <summary>
 /// The class selection: five classes with an animated preview in their preview gear, then the
@@ -118,7 +120,7 @@ public sealed class Charactor_Image_Setting
         foreach (var owned in DataManager.inven.Extra_Data.Tresure)
         {
             var t = catalog.Search(owned.Type);
-            if (t.Type != global::Runeclimb.Game.Treasure.Null && (t.Class_Item == Charactor.Null || t.Class_Item == c)) return true;
+            if (t.Type != global::Runeclimb.Game.Core.Enums.Treasure.Null && (t.Class_Item == Charactor.Null || t.Class_Item == c)) return true;
         }
         return false;
     }

@@ -1,7 +1,9 @@
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.RunStart;
 
 /// <summary>The choice of one of five starting weapons, each with its own weapon skill.</summary>
 public sealed class Choise_Weapon

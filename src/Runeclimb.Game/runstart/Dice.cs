@@ -2,8 +2,10 @@ using Runeclimb.Engine;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Particles;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.RunStart;
 
 /// <summary>
 /// The die of the opening: one throw for a bonus to the base stats, then the run is launched

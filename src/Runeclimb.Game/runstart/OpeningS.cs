@@ -1,6 +1,8 @@
 using Runeclimb.Engine.Nodes;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.RunStart;
 
 /// <summary>The story intro of the opening; it leads to the weapon choice, or straight to the questions with the cursed sword.</summary>
 public sealed class OpeningS

@@ -3,9 +3,11 @@ using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Particles;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Widgets;
-using static Runeclimb.Game.StartupUi;
+using Runeclimb.Game.App;
+using Runeclimb.Game.Core;
+using static Runeclimb.Game.RunStart.StartupUi;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.RunStart;
 
 /// <summary>The opening: story intro, starting weapon, the traveller's two questions and the die.</summary>
 public sealed partial class OpeningScene : IScene

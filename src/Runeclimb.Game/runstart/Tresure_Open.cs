@@ -2,7 +2,7 @@ using Runeclimb.Engine.Figures;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Particles;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.RunStart;
 
 /// <summary>
 /// On the treasure box of the mana-stone shop: each time the box is shown its animation starts

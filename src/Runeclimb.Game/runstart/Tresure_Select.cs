@@ -2,8 +2,11 @@ using System.Globalization;
 using System.Numerics;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.App;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.RunStart;
 
 /// <summary>One row of the treasure list: icon, name and the owned-list index it stands for.</summary>
 public sealed class Treasure_Menu : Button

@@ -2,8 +2,9 @@ using Runeclimb.Engine;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Ui;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Screens;
 
 /// <summary>Builds the inventory: tabs, the grid of 24 cells and its marker, the detail panel and the action.</summary>
 public sealed class InvenotryScene : IScene

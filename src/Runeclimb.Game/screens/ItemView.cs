@@ -1,6 +1,10 @@
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.App;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Ui;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Screens;
 
 /// <summary>A picture, a name with its level and a stat panel showing one weapon or shield.</summary>
 public sealed class ItemView

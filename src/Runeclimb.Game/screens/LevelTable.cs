@@ -1,4 +1,7 @@
-namespace Runeclimb.Game;
+
+using Runeclimb.Game.Core;
+
+namespace Runeclimb.Game.Screens;
 
 /// <summary>Experience thresholds and level-up costs, normal and endless.</summary>
 public static class LevelTable

@@ -2,8 +2,10 @@ using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Particles;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Screens;
 
 /// <summary>The level-up screen: raises the level, offers three runes from the pool, gives the one picked.</summary>
 public sealed class LevelUp

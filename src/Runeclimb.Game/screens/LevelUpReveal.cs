@@ -4,8 +4,9 @@ using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Particles;
 using Runeclimb.Engine.Timing;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Ui;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Screens;
 
 /// <summary>
 /// The level-up cards' motion: dealt one after another (each turns up from below with a brief

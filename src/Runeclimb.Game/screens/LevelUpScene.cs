@@ -4,8 +4,9 @@ using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Particles;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Ui;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Screens;
 
 /// <summary>Builds the level-up screen: a heading and three rune cards to pick from, dealt one after another.</summary>
 public sealed class LevelUpScene : IScene

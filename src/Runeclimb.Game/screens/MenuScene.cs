@@ -1,8 +1,11 @@
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.App;
+using Runeclimb.Game.Combat;
+using Runeclimb.Game.Ui;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Screens;
 
 /// <summary>Builds the hub: the stage behind, the hero and his gear on the left, the ways on the right.</summary>
 public sealed class MenuScene : IScene

@@ -2,8 +2,10 @@ using System.Numerics;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Screens;
 
 /// <summary>
 /// The shop: potions and goods for gold, and the gold pouch for mana stones. The same controller

@@ -1,7 +1,9 @@
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Scenes;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Ui;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Screens;
 
 /// <summary>Builds the shop screen: the shop panel, the ways to reinforce and sell, and back.</summary>
 public sealed class ShopScene : IScene

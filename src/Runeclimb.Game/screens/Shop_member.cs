@@ -1,8 +1,11 @@
 using System.Globalization;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Ui;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Screens;
 
 /// <summary>One sale card of the shop: a potion or a good, its price and its buy button.</summary>
 public sealed class Shop_member

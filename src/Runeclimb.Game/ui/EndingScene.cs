@@ -2,7 +2,7 @@ using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Widgets;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Ui;
 
 /// <summary>Builds the ending: the picture over the whole screen, the story at the foot, the continue offer in the middle.</summary>
 public sealed class EndingScene : IScene

@@ -1,8 +1,11 @@
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.App;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Ui;
 
 /// <summary>
 /// The last screen of a run: its picture and typed text, the settling of the profile, the demon's

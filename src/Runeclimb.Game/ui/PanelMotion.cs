@@ -6,7 +6,7 @@ using Runeclimb.Engine.Particles;
 using Runeclimb.Engine.Timing;
 using Runeclimb.Engine.Widgets;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Ui;
 
 /// <summary>
 /// How panels come and go: a full-screen dimming layer fades in, a box rises a little and grows to

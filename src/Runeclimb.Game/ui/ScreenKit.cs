@@ -1,8 +1,11 @@
 using Runeclimb.Engine;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.App;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Ui;
 
 /// <summary>Shared look and small builders of the between-room screens, so they read as one game.</summary>
 public static class ScreenKit

@@ -3,8 +3,9 @@ using Runeclimb.Engine;
 using Runeclimb.Engine.Input;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Timing;
+using Runeclimb.Game.Meta;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Ui;
 
 /// <summary>
 /// The game's vertical list view: the content moves under drags and the wheel and keeps gliding

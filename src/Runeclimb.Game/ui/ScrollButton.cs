@@ -2,7 +2,7 @@ using System.Numerics;
 using Runeclimb.Engine.Input;
 using Runeclimb.Engine.Nodes;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Ui;
 
 /// <summary>
 /// On a control inside a list that hears drags itself (a slider, a drag handle): hands the drag on

@@ -1,6 +1,6 @@
 using Runeclimb.Engine.Nodes;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Ui;
 
 /// <summary>
 /// Fades list rows that lie outside the visible window, so long lists draw only what shows.

@@ -4,8 +4,10 @@ using Runeclimb.Engine;
 using Runeclimb.Engine.Input;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Ui;
 
 /// <summary>
 /// The walkthrough over the hub: nineteen pages, one per press, with four frames that point at

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Runeclimb.Engine.Nodes;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Ui;
 
 /// <summary>Stretches its rectangle to the canvas width when shown, keeping its own height.</summary>
 public sealed class Viewport_SIze : NodeBehaviour

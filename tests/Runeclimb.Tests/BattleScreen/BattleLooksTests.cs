@@ -2,7 +2,8 @@ using System.Numerics;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Randomness;
 using Runeclimb.Engine.Widgets;
-using Runeclimb.Game;
+using Runeclimb.Game.Combat;
+using Runeclimb.Game.Core.Enums;
 using Runeclimb.Tests.Combat;
 
 namespace Runeclimb.Tests.BattleScreen;

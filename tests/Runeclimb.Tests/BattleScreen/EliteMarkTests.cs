@@ -1,5 +1,8 @@
 using Runeclimb.Engine.Widgets;
-using Runeclimb.Game;
+using Runeclimb.Game.App;
+using Runeclimb.Game.Combat;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 using Runeclimb.Tests.Meta;
 using Runeclimb.Tests.Screens;
 

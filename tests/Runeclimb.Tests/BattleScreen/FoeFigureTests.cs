@@ -1,5 +1,6 @@
 using Runeclimb.Engine.Storage;
-using Runeclimb.Game;
+using Runeclimb.Game.Combat.Figures;
+using Runeclimb.Game.Core;
 
 namespace Runeclimb.Tests.BattleScreen;
 

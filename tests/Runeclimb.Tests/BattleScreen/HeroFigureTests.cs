@@ -1,7 +1,9 @@
 using Runeclimb.Engine;
 using Runeclimb.Engine.Figures;
 using Runeclimb.Engine.Storage;
-using Runeclimb.Game;
+using Runeclimb.Game.Combat.Figures;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
 namespace Runeclimb.Tests.BattleScreen;
 

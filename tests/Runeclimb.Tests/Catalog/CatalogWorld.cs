@@ -1,6 +1,8 @@
 using Runeclimb.Engine.Randomness;
 using Runeclimb.Engine.Storage;
-using Runeclimb.Game;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Persistence;
 
 namespace Runeclimb.Tests.Catalog;
 

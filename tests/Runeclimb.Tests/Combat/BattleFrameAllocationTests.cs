@@ -1,5 +1,7 @@
 using Runeclimb.Engine;
-using Runeclimb.Game;
+using Runeclimb.Game.Combat;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Dev.Autoplay;
 
 namespace Runeclimb.Tests.Combat;
 

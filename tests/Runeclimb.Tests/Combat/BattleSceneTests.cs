@@ -1,6 +1,8 @@
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
-using Runeclimb.Game;
+using Runeclimb.Game.App;
+using Runeclimb.Game.Combat;
+using Runeclimb.Game.Core.Enums;
 
 namespace Runeclimb.Tests.Combat;
 

@@ -1,4 +1,8 @@
-using Runeclimb.Game;
+
+
+using Runeclimb.Game.Combat;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
 namespace Runeclimb.Tests.Combat;
 

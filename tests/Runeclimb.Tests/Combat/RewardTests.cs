@@ -1,5 +1,7 @@
 using Runeclimb.Engine.Nodes;
-using Runeclimb.Game;
+using Runeclimb.Game.Combat;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
 namespace Runeclimb.Tests.Combat;
 

@@ -1,6 +1,8 @@
 using Runeclimb.Engine;
 using Runeclimb.Engine.Widgets;
-using Runeclimb.Game;
+using Runeclimb.Game.App;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Ui;
 using Runeclimb.Tests.Meta;
 
 namespace Runeclimb.Tests.Comforts;

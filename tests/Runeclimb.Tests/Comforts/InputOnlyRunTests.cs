@@ -1,4 +1,8 @@
-using Runeclimb.Game;
+
+
+using Runeclimb.Game.App;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Dev.Autoplay;
 
 namespace Runeclimb.Tests.Comforts;
 

@@ -1,6 +1,11 @@
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
-using Runeclimb.Game;
+using Runeclimb.Game.App;
+using Runeclimb.Game.Combat;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Map;
+using Runeclimb.Game.Ui;
 using Runeclimb.Tests.Combat;
 using Runeclimb.Tests.MapScreen;
 using Key = Runeclimb.Engine.Input.Key;

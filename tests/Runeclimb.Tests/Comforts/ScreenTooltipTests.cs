@@ -1,5 +1,8 @@
 using Runeclimb.Engine.Widgets;
-using Runeclimb.Game;
+using Runeclimb.Game.App;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Screens;
 using Runeclimb.Tests.MapScreen;
 using Key = Runeclimb.Engine.Input.Key;
 

@@ -2,7 +2,9 @@ using Runeclimb.Engine;
 using Runeclimb.Engine.Input;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
-using Runeclimb.Game;
+using Runeclimb.Game.App;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Ui;
 using Runeclimb.Tests.Meta;
 using Runeclimb.Tests.Screens;
 

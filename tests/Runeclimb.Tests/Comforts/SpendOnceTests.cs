@@ -1,6 +1,9 @@
 using Runeclimb.Engine.Input;
 using Runeclimb.Engine.Widgets;
-using Runeclimb.Game;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Meta;
+using Runeclimb.Game.Screens;
+using Runeclimb.Game.Ui;
 using Runeclimb.Tests.Meta;
 using Runeclimb.Tests.Screens;
 

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Runeclimb.Game;
+using Runeclimb.Game.App.Localization;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
 namespace Runeclimb.Tests.Content;
 

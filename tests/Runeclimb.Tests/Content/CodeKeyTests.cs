@@ -1,5 +1,7 @@
 using System.Text.RegularExpressions;
-using Runeclimb.Game;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Events;
 
 namespace Runeclimb.Tests.Content;
 

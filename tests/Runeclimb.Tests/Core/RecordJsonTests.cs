@@ -1,5 +1,6 @@
 using System.Text.Json;
-using Runeclimb.Game;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
 namespace Runeclimb.Tests.Core;
 

@@ -1,5 +1,7 @@
 using Runeclimb.Engine.Widgets;
-using Runeclimb.Game;
+using Runeclimb.Game.App.Localization;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
 namespace Runeclimb.Tests.Core;
 

@@ -1,4 +1,6 @@
-using Runeclimb.Game;
+
+
+using Runeclimb.Game.Core;
 
 namespace Runeclimb.Tests.Core;
 

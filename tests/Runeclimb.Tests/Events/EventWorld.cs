@@ -2,14 +2,18 @@ using Runeclimb.Engine;
 using Runeclimb.Engine.Audio;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Randomness;
-using Runeclimb.Game;
+using Runeclimb.Game.App;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Events;
+using Runeclimb.Game.Persistence;
 using Runeclimb.Tests.Catalog;
 using Runeclimb.Tests.Combat;
 using Runeclimb.Tests.Map;
 
 namespace Runeclimb.Tests.Events;
 
-using Events = Runeclimb.Game.Events;
+using Events = Runeclimb.Game.Events.Events;
 
 /// <summary>
 /// One event visit, headless: a script of the test's own in a content folder of its own, the map

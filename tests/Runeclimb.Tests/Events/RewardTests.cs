@@ -1,9 +1,11 @@
-using Runeclimb.Game;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Events;
 using static Runeclimb.Tests.Events.EventWorld;
 
 namespace Runeclimb.Tests.Events;
 
-using Events = Runeclimb.Game.Events;
+using Events = Runeclimb.Game.Events.Events;
 
 public class RewardTests
 {
@@ -127,7 +129,7 @@ public class RewardTests
         w.Run.HealthNow = 10; // 5 % of 1000 is 50
         Pay(w, "개물림");
         Assert.True(w.M.Rewards.IsShown);
-        Assert.Equal(Game.Ending.패배, w.Inven.End);
+        Assert.Equal(Runeclimb.Game.Core.Enums.Ending.패배, w.Inven.End);
         Assert.Equal(5, w.Run.RoomNumber.X);
         w.Press("RewardButton");
         Assert.Equal("Ending", w.Scene);
@@ -139,10 +141,10 @@ public class RewardTests
     public void Death_keys_end_the_run(string key)
     {
         using var w = new EventWorld();
-        w.Inven.End = Game.Ending.클리어;
+        w.Inven.End = Runeclimb.Game.Core.Enums.Ending.클리어;
         Pay(w, key);
         w.Runtime.Step();
-        Assert.Equal(Game.Ending.패배, w.Inven.End);
+        Assert.Equal(Runeclimb.Game.Core.Enums.Ending.패배, w.Inven.End);
         Assert.Equal("Ending", w.Scene);
     }
 

@@ -1,10 +1,14 @@
 using Runeclimb.Engine.Widgets;
-using Runeclimb.Game;
+using Runeclimb.Game.App;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Events;
+using Runeclimb.Game.Screens;
 using static Runeclimb.Tests.Events.EventWorld;
 
 namespace Runeclimb.Tests.Events;
 
-using Events = Runeclimb.Game.Events;
+using Events = Runeclimb.Game.Events.Events;
 
 public class RunnerTests
 {

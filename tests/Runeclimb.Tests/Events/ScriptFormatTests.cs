@@ -1,4 +1,5 @@
-using Runeclimb.Game;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Events;
 using Runeclimb.Tests.Catalog;
 
 namespace Runeclimb.Tests.Events;

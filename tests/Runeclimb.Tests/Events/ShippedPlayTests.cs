@@ -1,4 +1,7 @@
-using Runeclimb.Game;
+
+
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
 namespace Runeclimb.Tests.Events;
 

@@ -1,9 +1,11 @@
-using Runeclimb.Game;
+using Runeclimb.Game.App.Localization;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Events;
 using Runeclimb.Tests.Content;
 
 namespace Runeclimb.Tests.Events;
 
-using Events = Runeclimb.Game.Events;
+using Events = Runeclimb.Game.Events.Events;
 
 /// <summary>Every script the game ships, walked from every page without playing it.</summary>
 public class ShippedScriptTests

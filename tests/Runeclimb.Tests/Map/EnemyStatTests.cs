@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
-using Runeclimb.Game;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 using Runeclimb.Tests.Catalog;
 
 namespace Runeclimb.Tests.Map;

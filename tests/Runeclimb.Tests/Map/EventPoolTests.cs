@@ -1,4 +1,8 @@
-using Runeclimb.Game;
+
+
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Events;
 
 namespace Runeclimb.Tests.Map;
 

@@ -1,5 +1,7 @@
 using System.Runtime.CompilerServices;
-using Runeclimb.Game;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Map;
 
 namespace Runeclimb.Tests.Map;
 

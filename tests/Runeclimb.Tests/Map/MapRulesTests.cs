@@ -1,4 +1,6 @@
-using Runeclimb.Game;
+
+
+using Runeclimb.Game.Map;
 
 namespace Runeclimb.Tests.Map;
 

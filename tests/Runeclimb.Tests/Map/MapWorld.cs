@@ -1,4 +1,7 @@
-using Runeclimb.Game;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Events;
+using Runeclimb.Game.Persistence;
 using Runeclimb.Tests.Catalog;
 
 namespace Runeclimb.Tests.Map;

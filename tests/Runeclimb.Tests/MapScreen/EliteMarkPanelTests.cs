@@ -1,5 +1,6 @@
 using Runeclimb.Engine.Widgets;
-using Runeclimb.Game;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 using Runeclimb.Tests.Map;
 
 namespace Runeclimb.Tests.MapScreen;

@@ -1,5 +1,8 @@
 using Runeclimb.Engine.Input;
-using Runeclimb.Game;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Map;
+using Runeclimb.Game.Screens;
 using Runeclimb.Tests.Catalog;
 using Runeclimb.Tests.Map;
 

@@ -1,5 +1,7 @@
 using Runeclimb.Engine;
-using Runeclimb.Game;
+using Runeclimb.Game.App;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 using Runeclimb.Tests.Catalog;
 
 namespace Runeclimb.Tests.MapScreen;

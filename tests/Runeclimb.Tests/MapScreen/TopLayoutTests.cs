@@ -1,6 +1,7 @@
 using Runeclimb.Engine;
 using Runeclimb.Engine.Nodes;
-using Runeclimb.Game;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Screens;
 using Runeclimb.Tests.Map;
 
 namespace Runeclimb.Tests.MapScreen;

@@ -1,6 +1,7 @@
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
-using Runeclimb.Game;
+using Runeclimb.Game.App;
+using Runeclimb.Game.Ui;
 using Runeclimb.Tests.Screens;
 
 namespace Runeclimb.Tests.Meta;

@@ -1,5 +1,8 @@
 using Runeclimb.Engine.Widgets;
-using Runeclimb.Game;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Meta;
+using Runeclimb.Game.Ui;
 using Runeclimb.Tests.Screens;
 
 namespace Runeclimb.Tests.Meta;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Runeclimb.Engine.Randomness;
 using Runeclimb.Engine.Widgets;
-using Runeclimb.Game;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Screens;
 using Runeclimb.Tests.Screens;
 
 namespace Runeclimb.Tests.Motion;

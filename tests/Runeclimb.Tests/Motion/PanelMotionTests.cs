@@ -2,7 +2,8 @@ using System.Numerics;
 using Runeclimb.Engine;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
-using Runeclimb.Game;
+using Runeclimb.Game.App;
+using Runeclimb.Game.Ui;
 
 namespace Runeclimb.Tests.Motion;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Runeclimb.Game;
+using Runeclimb.Game.Persistence;
 
 namespace Runeclimb.Tests.Persistence;
 

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Runeclimb.Engine.Randomness;
-using Runeclimb.Game;
+using Runeclimb.Game.App.Localization;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Persistence;
 
 namespace Runeclimb.Tests.Persistence;
 

@@ -1,4 +1,6 @@
-using Runeclimb.Game;
+
+
+using Runeclimb.Game.Persistence;
 
 namespace Runeclimb.Tests.Persistence;
 

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Runeclimb.Game;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Persistence;
 
 namespace Runeclimb.Tests.Persistence;
 

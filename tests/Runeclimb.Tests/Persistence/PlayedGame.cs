@@ -1,4 +1,7 @@
-using Runeclimb.Game;
+
+
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Dev.Autoplay;
 
 namespace Runeclimb.Tests.Persistence;
 

@@ -2,7 +2,9 @@ using System.Collections;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
-using Runeclimb.Game;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Events;
 using Runeclimb.Tests.Content;
 
 namespace Runeclimb.Tests.Persistence;
@@ -13,7 +15,7 @@ namespace Runeclimb.Tests.Persistence;
 /// </summary>
 public class RecordCodecTests
 {
-    private static readonly Type[] Roots = [typeof(Save_Data), typeof(Extra_Data), typeof(Item_Data), typeof(Inventory), typeof(Wrapper<Game.Events>)];
+    private static readonly Type[] Roots = [typeof(Save_Data), typeof(Extra_Data), typeof(Item_Data), typeof(Inventory), typeof(Wrapper<Runeclimb.Game.Events.Events>)];
 
     [Fact]
     public void Every_record_has_the_members_the_library_reads_and_writes_in_its_order()
@@ -65,7 +67,7 @@ public class RecordCodecTests
             (Path.Combine(AuthoredFiles.Root, "catalog", "Item_Data.json"), typeof(Item_Data)),
             (Path.Combine(AuthoredFiles.Root, "catalog", "Inventory.json"), typeof(Inventory)),
         };
-        files.AddRange(Directory.GetFiles(Path.Combine(AuthoredFiles.Root, "events"), "*.json").Select(f => (f, typeof(Wrapper<Game.Events>))));
+        files.AddRange(Directory.GetFiles(Path.Combine(AuthoredFiles.Root, "events"), "*.json").Select(f => (f, typeof(Wrapper<Runeclimb.Game.Events.Events>))));
         foreach (var (path, type) in files)
         {
             var text = File.ReadAllText(path);

@@ -1,5 +1,6 @@
 using Runeclimb.Engine;
-using Runeclimb.Game;
+using Runeclimb.Game.App;
+using Runeclimb.Game.Core;
 using Runeclimb.Tests.Startup;
 
 namespace Runeclimb.Tests.Reliability;

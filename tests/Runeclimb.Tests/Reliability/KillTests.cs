@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using Runeclimb.Engine.Randomness;
-using Runeclimb.Game;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Persistence;
 using Runeclimb.Tests.Persistence;
 
 namespace Runeclimb.Tests.Reliability;

@@ -1,6 +1,6 @@
 using CsCheck;
 using Runeclimb.Fuzz;
-using Runeclimb.Game;
+using Runeclimb.Game.Core;
 
 namespace Runeclimb.Tests.Reliability;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Runeclimb.Engine;
 using Runeclimb.Engine.Storage;
-using Runeclimb.Game;
+using Runeclimb.Game.App;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 using Runeclimb.Tests.Startup;
 
 namespace Runeclimb.Tests.Reliability;

@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
 using Runeclimb.Engine.Storage;
-using Runeclimb.Game;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Dev.Checks;
 
 namespace Runeclimb.Tests.Reliability;
 

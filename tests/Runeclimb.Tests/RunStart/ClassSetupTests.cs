@@ -1,5 +1,7 @@
 using Runeclimb.Engine.Widgets;
-using Runeclimb.Game;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.RunStart;
 using Runeclimb.Tests.Startup;
 
 namespace Runeclimb.Tests.RunStart;

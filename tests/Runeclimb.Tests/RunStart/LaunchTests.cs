@@ -1,6 +1,9 @@
 using Runeclimb.Engine.Randomness;
 using Runeclimb.Engine.Widgets;
-using Runeclimb.Game;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Persistence;
+using Runeclimb.Game.RunStart;
 using Runeclimb.Tests.Startup;
 
 namespace Runeclimb.Tests.RunStart;

@@ -1,4 +1,6 @@
-using Runeclimb.Game;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.RunStart;
 using Runeclimb.Tests.Startup;
 
 namespace Runeclimb.Tests.RunStart;

@@ -1,5 +1,7 @@
 using Runeclimb.Engine.Storage;
-using Runeclimb.Game;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Dev.Autoplay;
 
 namespace Runeclimb.Tests.Runs;
 

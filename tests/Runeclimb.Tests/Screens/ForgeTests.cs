@@ -1,6 +1,9 @@
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
-using Runeclimb.Game;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Screens;
+using Runeclimb.Game.Ui;
 
 namespace Runeclimb.Tests.Screens;
 

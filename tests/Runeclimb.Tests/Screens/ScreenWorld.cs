@@ -3,7 +3,10 @@ using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Randomness;
 using Runeclimb.Engine.Storage;
 using Runeclimb.Engine.Widgets;
-using Runeclimb.Game;
+using Runeclimb.Game.App;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Screens;
 using Runeclimb.Tests.Combat;
 
 namespace Runeclimb.Tests.Screens;

@@ -1,7 +1,9 @@
 using Runeclimb.Engine;
 using Runeclimb.Engine.Storage;
 using Runeclimb.Engine.Widgets;
-using Runeclimb.Game;
+using Runeclimb.Game.App;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
 namespace Runeclimb.Tests.Settings;
 

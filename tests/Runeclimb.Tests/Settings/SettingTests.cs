@@ -1,7 +1,11 @@
 using Runeclimb.Engine.Audio;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
-using Runeclimb.Game;
+using Runeclimb.Game.App;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Screens;
+using Runeclimb.Game.Ui;
 using Runeclimb.Tests.Startup;
 
 namespace Runeclimb.Tests.Settings;

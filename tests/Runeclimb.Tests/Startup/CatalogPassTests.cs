@@ -1,4 +1,9 @@
-using Runeclimb.Game;
+
+
+using Runeclimb.Game.App;
+using Runeclimb.Game.App.Localization;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
 namespace Runeclimb.Tests.Startup;
 

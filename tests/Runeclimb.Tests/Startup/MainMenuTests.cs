@@ -1,4 +1,10 @@
-using Runeclimb.Game;
+
+
+using Runeclimb.Game.App;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Persistence;
+using Runeclimb.Game.Screens;
 
 namespace Runeclimb.Tests.Startup;
 

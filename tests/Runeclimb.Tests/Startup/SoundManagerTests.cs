@@ -1,7 +1,8 @@
 using Runeclimb.Engine;
 using Runeclimb.Engine.Audio;
 using Runeclimb.Engine.Nodes;
-using Runeclimb.Game;
+using Runeclimb.Game.App;
+using Runeclimb.Game.Core;
 
 namespace Runeclimb.Tests.Startup;
 

@@ -6,7 +6,9 @@ using Runeclimb.Engine.Randomness;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Storage;
 using Runeclimb.Engine.Widgets;
-using Runeclimb.Game;
+using Runeclimb.Game.App;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Persistence;
 
 namespace Runeclimb.Tests.Startup;
 

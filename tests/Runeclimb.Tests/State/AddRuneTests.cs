@@ -1,5 +1,6 @@
 using System.Reflection;
-using Runeclimb.Game;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 using Runeclimb.Tests.Catalog;
 
 namespace Runeclimb.Tests.State;

@@ -1,4 +1,5 @@
-using Runeclimb.Game;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 using Runeclimb.Tests.Catalog;
 
 namespace Runeclimb.Tests.State;

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
-using Runeclimb.Game;
+using Runeclimb.Game.App.Localization;
+using Runeclimb.Game.Core;
 
 namespace Runeclimb.Tests.Text;
 

@@ -1,7 +1,11 @@
 using System.Globalization;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
-using Runeclimb.Game;
+using Runeclimb.Game.App;
+using Runeclimb.Game.App.Localization;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Dev.Gallery;
 using Runeclimb.Tests.Startup;
 
 namespace Runeclimb.Tests.Text;

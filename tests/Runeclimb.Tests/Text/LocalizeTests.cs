@@ -1,4 +1,8 @@
-using Runeclimb.Game;
+
+
+using Runeclimb.Game.App.Localization;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
 namespace Runeclimb.Tests.Text;
 

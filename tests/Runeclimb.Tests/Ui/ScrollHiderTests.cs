@@ -1,6 +1,6 @@
 using System.Numerics;
 using Runeclimb.Engine.Nodes;
-using Runeclimb.Game;
+using Runeclimb.Game.Ui;
 
 namespace Runeclimb.Tests.Ui;
 

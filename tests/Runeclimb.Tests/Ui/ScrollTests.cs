@@ -2,7 +2,7 @@ using System.Numerics;
 using Runeclimb.Engine;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
-using Runeclimb.Game;
+using Runeclimb.Game.Ui;
 
 namespace Runeclimb.Tests.Ui;
 

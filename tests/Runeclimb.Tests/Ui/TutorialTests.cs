@@ -1,6 +1,8 @@
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
-using Runeclimb.Game;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Ui;
 using Runeclimb.Tests.Screens;
 
 namespace Runeclimb.Tests.Ui;

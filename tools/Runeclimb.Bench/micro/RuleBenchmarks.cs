@@ -2,7 +2,10 @@ using BenchmarkDotNet.Attributes;
 using Runeclimb.Engine;
 using Runeclimb.Engine.Randomness;
 using Runeclimb.Engine.Storage;
-using Runeclimb.Game;
+using Runeclimb.Game.App;
+using Runeclimb.Game.Combat;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
 namespace Runeclimb.Bench;
 

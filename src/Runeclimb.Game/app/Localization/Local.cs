@@ -1,6 +1,10 @@
 using System.Text.Json;
+using Runeclimb.Game.Combat;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Ui;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.App.Localization;
 
 /// <summary>One row of the localization document.</summary>
 public sealed class Data

@@ -1,6 +1,8 @@
 using System.Text.Json;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.App.Localization;
 
 /// <summary>
 /// Every string table, merged from the documents under content/text. Each document holds any of

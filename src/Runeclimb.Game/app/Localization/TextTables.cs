@@ -1,4 +1,7 @@
-namespace Runeclimb.Game;
+
+using Runeclimb.Game.Core.Enums;
+
+namespace Runeclimb.Game.App.Localization;
 
 /// <summary>
 /// The string tables under content/text, the localization object built from them and the selected

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Runeclimb.Engine.Figures;
 using Runeclimb.Engine.Nodes;
-using Kind = Runeclimb.Game.HeroFigures.WeaponKind;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using Kind = Runeclimb.Game.Combat.Figures.HeroFigures.WeaponKind;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Combat.Figures;
 
 /// <summary>
 /// The hero's look: writes the class's body parts and the equipped weapon and shield pictures into

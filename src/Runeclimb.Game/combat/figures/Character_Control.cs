@@ -1,8 +1,10 @@
 using Runeclimb.Engine.Figures;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Timing;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Combat.Figures;
 
 /// <summary>The run's hero idling on a menu screen; made over three frames once shown.</summary>
 public sealed class Character_Control : Node

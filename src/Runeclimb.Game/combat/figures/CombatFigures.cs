@@ -1,6 +1,6 @@
 using Runeclimb.Engine.Figures;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Combat.Figures;
 
 /// <summary>The battle's drawn figures: the composed hero and each enemy's or boss's own figure.</summary>
 public sealed class CombatFigures(float scale) : IBattleFigures

@@ -1,6 +1,7 @@
 using Runeclimb.Engine.Figures;
+using Runeclimb.Game.App;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Combat.Figures;
 
 /// <summary>What a bone does when its figure moves; the motions below are written per role.</summary>
 public enum BoneRole { Still, Root, Body, Head, ArmFront, ArmBack, LegFront, LegBack, Wing, Tail, Float, Weapon }

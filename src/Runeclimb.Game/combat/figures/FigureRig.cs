@@ -1,7 +1,7 @@
 using System.Numerics;
 using Runeclimb.Engine.Figures;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Combat.Figures;
 
 /// <summary>
 /// Lays out a figure's bones with their roles; each bone's picture is "<prefix>/<bone>". The feet

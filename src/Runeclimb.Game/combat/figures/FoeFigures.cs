@@ -1,7 +1,9 @@
 using Runeclimb.Engine.Figures;
-using static Runeclimb.Game.BoneRole;
+using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
+using static Runeclimb.Game.Combat.Figures.BoneRole;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Combat.Figures;
 
 /// <summary>
 /// The figure of every enemy and boss, by the catalog's animation name. Each has its own bone layout

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Runeclimb.Engine.Figures;
 
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Combat.Figures;
 
 /// <summary>
 /// The hero's shared animation data "Animation/Character" and the four weapon templates built on

@@ -1,4 +1,4 @@
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Core.Enums;
 
 /// <summary>Hero classes. <see cref="Null"/> (−1) is no class.</summary>
 public enum Charactor

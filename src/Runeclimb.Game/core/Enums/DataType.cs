@@ -1,4 +1,4 @@
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Core.Enums;
 
 /// <summary>Which string table a text key belongs to; the second argument of the text lookup.</summary>
 public enum DataType

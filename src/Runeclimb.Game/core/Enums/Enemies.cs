@@ -1,4 +1,4 @@
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Core.Enums;
 
 /// <summary>Modifiers of elite enemies. <see cref="Null"/> is no modifier.</summary>
 public enum Enemy_Rune

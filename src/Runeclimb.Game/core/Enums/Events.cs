@@ -1,4 +1,4 @@
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Core.Enums;
 
 /// <summary>The region an event belongs to; decides the stages it can appear in.</summary>
 public enum EventType

@@ -1,4 +1,4 @@
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Core.Enums;
 
 /// <summary>Weapon and shield kinds. Values are written to the save files: never renumber.</summary>
 public enum Item_Type

@@ -1,4 +1,4 @@
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Core.Enums;
 
 /// <summary>Item class of a weapon or shield record; picks the animation set and attack sounds.</summary>
 public enum Items

@@ -1,4 +1,4 @@
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Core.Enums;
 
 /// <summary>Stages. 0–4 in order, 5 the side stage, 6 marks the run cleared.</summary>
 public enum StageName

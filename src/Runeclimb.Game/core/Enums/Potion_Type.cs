@@ -1,4 +1,4 @@
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Core.Enums;
 
 /// <summary>Potions. <see cref="Null"/> is an empty potion slot.</summary>
 public enum Potion_Type

@@ -1,4 +1,4 @@
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Core.Enums;
 
 /// <summary>The hero's motive, chosen at run start.</summary>
 public enum Motive

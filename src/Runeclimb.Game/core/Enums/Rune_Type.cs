@@ -1,4 +1,4 @@
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Core.Enums;
 
 /// <summary>Runes (traits). 1–10 are plain stat runes; 22 and 40–43 never enter the random pool.</summary>
 public enum Rune_Type

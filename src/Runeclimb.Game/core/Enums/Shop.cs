@@ -1,4 +1,4 @@
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Core.Enums;
 
 /// <summary>Miscellaneous shop goods.</summary>
 public enum Misc_Type

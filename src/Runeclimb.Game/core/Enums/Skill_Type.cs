@@ -1,4 +1,4 @@
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Core.Enums;
 
 /// <summary>Class and weapon skills.</summary>
 public enum Skill_Type

@@ -1,4 +1,4 @@
-namespace Runeclimb.Game;
+namespace Runeclimb.Game.Core.Enums;
 
 /// <summary>Treasures (relics). An empty slot is <see cref="Null"/> (−1), never 0.</summary>
 public enum Treasure
