@@ -33,11 +33,11 @@ public class GalleryWindowTests
         int x0 = (int)(TitleX * s), y0 = (int)(TitleY * s), x1 = (int)((TitleX + TitleW) * s), y1 = (int)((TitleY + TitleH) * s);
         int hits = 0;
         for (int y = y0; y < y1; y++)
-        for (int x = x0; x < x1; x++)
-        {
-            var c = p.At(x, y);
-            if (Math.Abs(c.R - Title.R) < 12 && Math.Abs(c.G - Title.G) < 12 && Math.Abs(c.B - Title.B) < 12) hits++;
-        }
+            for (int x = x0; x < x1; x++)
+            {
+                var c = p.At(x, y);
+                if (Math.Abs(c.R - Title.R) < 12 && Math.Abs(c.G - Title.G) < 12 && Math.Abs(c.B - Title.B) < 12) hits++;
+            }
         return (hits, (x1 - x0) * (y1 - y0));
     }
 

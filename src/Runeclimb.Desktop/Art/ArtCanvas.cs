@@ -127,14 +127,14 @@ public sealed class ArtCanvas
                 if (dc > reach) continue;
                 bool inside = dc < -reach;
                 for (int y = y0; y < y1; y++)
-                for (int x = x0; x < x1; x++)
-                {
-                    var p = new Vector2((x + 0.5f - offset.X) * inv, (y + 0.5f - offset.Y) * inv);
-                    float cover = inside ? 1f : Math.Clamp(0.5f - shape(p) * scale, 0f, 1f);
-                    if (cover <= 0f) continue;
-                    var ink = paint(p);
-                    Blend(x, y, ink.R, ink.G, ink.B, ink.A * cover);
-                }
+                    for (int x = x0; x < x1; x++)
+                    {
+                        var p = new Vector2((x + 0.5f - offset.X) * inv, (y + 0.5f - offset.Y) * inv);
+                        float cover = inside ? 1f : Math.Clamp(0.5f - shape(p) * scale, 0f, 1f);
+                        if (cover <= 0f) continue;
+                        var ink = paint(p);
+                        Blend(x, y, ink.R, ink.G, ink.B, ink.A * cover);
+                    }
             }
         }
         // Big pictures (panels at full-screen sizes) are shared out by rows of tiles; each writes only its own pixels.

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Runeclimb.Desktop.Art;
 using Raylib_cs;
+using Runeclimb.Desktop.Art;
 using Runeclimb.Engine.Figures;
 using Runeclimb.Engine.Particles;
 

@@ -28,8 +28,11 @@ public sealed partial class GalleryScene
         locked.Interactable = false;
 
         AddLabel(col, "BarCaption", K("Gallery_Bar"), 28, 246, 540, 36);
-        var bar = Place(col, new Bar("LifeBar") { BackSprite = "ui/bar_back", FillSprite = "ui/bar_fill",
-            FillColor = new Rgba(230, 70, 70), BackColor = Rgba.White }, 28, 286, 540, 34);
+        var bar = Place(col, new Bar("LifeBar")
+        {
+            BackSprite = "ui/bar_back", FillSprite = "ui/bar_fill",
+            FillColor = new Rgba(230, 70, 70), BackColor = Rgba.White
+        }, 28, 286, 540, 34);
         // The value jumps; the bar eases after it.
         _ctx.Track(_ctx.Runtime.Interval(1.2f).Subscribe(i => bar.Value = i % 2 == 0 ? 0.25f : 0.9f));
 

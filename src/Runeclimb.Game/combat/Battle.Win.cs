@@ -1,9 +1,8 @@
 using System.Diagnostics;
-using static Runeclimb.Game.Combat.CombatRules;
-
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Game.Core;
 using Runeclimb.Game.Core.Enums;
+using static Runeclimb.Game.Combat.CombatRules;
 
 namespace Runeclimb.Game.Combat;
 

@@ -1,7 +1,6 @@
-using static Runeclimb.Game.Combat.CombatRules;
-
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Game.Core.Enums;
+using static Runeclimb.Game.Combat.CombatRules;
 
 namespace Runeclimb.Game.Combat;
 

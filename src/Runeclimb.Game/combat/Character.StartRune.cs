@@ -1,10 +1,9 @@
 using System.Globalization;
-using Runeclimb.Engine.Widgets;
-using static Runeclimb.Game.Combat.CombatRules;
-
 using Runeclimb.Engine.Nodes;
+using Runeclimb.Engine.Widgets;
 using Runeclimb.Game.Core;
 using Runeclimb.Game.Core.Enums;
+using static Runeclimb.Game.Combat.CombatRules;
 
 namespace Runeclimb.Game.Combat;
 

@@ -1,12 +1,11 @@
 using Runeclimb.Engine;
 using Runeclimb.Engine.Figures;
+using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Timing;
 using Runeclimb.Engine.Widgets;
-using static Runeclimb.Game.Combat.CombatRules;
-
-using Runeclimb.Engine.Nodes;
 using Runeclimb.Game.Core;
 using Runeclimb.Game.Core.Enums;
+using static Runeclimb.Game.Combat.CombatRules;
 
 namespace Runeclimb.Game.Combat;
 

@@ -1,8 +1,7 @@
 using System.Numerics;
+using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Timing;
 using Runeclimb.Engine.Widgets;
-
-using Runeclimb.Engine.Nodes;
 
 namespace Runeclimb.Game.Combat;
 

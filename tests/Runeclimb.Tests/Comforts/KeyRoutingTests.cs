@@ -1,8 +1,8 @@
-using Key = Runeclimb.Engine.Input.Key;
 using Runeclimb.Engine;
 using Runeclimb.Engine.Input;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
+using Key = Runeclimb.Engine.Input.Key;
 
 namespace Runeclimb.Tests.Comforts;
 

@@ -59,7 +59,11 @@ public class CatalogDataTests
     {
         var reads = list switch
         {
-            "R_Data" => RuneReads, "Tresure" => TreasureReads, "SkillData" => SkillReads, "P_Data" => PotionReads, _ => ModifierReads,
+            "R_Data" => RuneReads,
+            "Tresure" => TreasureReads,
+            "SkillData" => SkillReads,
+            "P_Data" => PotionReads,
+            _ => ModifierReads,
         };
         var faults = AuthoredFiles.List(list)
             .Where(r => reads.TryGetValue(r.Int("Type"), out var n) && r.Values(array).Length < n)

@@ -82,7 +82,8 @@ public class KillTests
                 if (!line.StartsWith('s')) firstSave.Set();
             }
             firstSave.Set();
-        }) { IsBackground = true };
+        })
+        { IsBackground = true };
         reader.Start();
         try
         {

@@ -15,13 +15,13 @@ public class MainMenuTests
     {
         var data = new TheoryData<bool, bool, bool, bool, string>();
         foreach (bool endless in new[] { false, true })
-        foreach (bool started in new[] { false, true })
-        foreach (bool rolled in new[] { false, true })
-        foreach (bool ruins in new[] { false, true })
-        {
-            string expected = !started ? "" : !rolled ? "Opening" : endless || !ruins ? "Menu" : "Event";
-            data.Add(endless, started, rolled, ruins, expected);
-        }
+            foreach (bool started in new[] { false, true })
+                foreach (bool rolled in new[] { false, true })
+                    foreach (bool ruins in new[] { false, true })
+                    {
+                        string expected = !started ? "" : !rolled ? "Opening" : endless || !ruins ? "Menu" : "Event";
+                        data.Add(endless, started, rolled, ruins, expected);
+                    }
         return data;
     }
 

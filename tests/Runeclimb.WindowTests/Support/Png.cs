@@ -21,11 +21,11 @@ public sealed class Picture(int width, int height, byte[] rgba)
     {
         var colours = new HashSet<int>();
         for (int y = 0; y < Height; y += step)
-        for (int x = 0; x < Width; x += step)
-        {
-            var c = At(x, y);
-            colours.Add(c.R << 16 | c.G << 8 | c.B);
-        }
+            for (int x = 0; x < Width; x += step)
+            {
+                var c = At(x, y);
+                colours.Add(c.R << 16 | c.G << 8 | c.B);
+            }
         return colours.Count;
     }
 
@@ -37,11 +37,11 @@ public sealed class Picture(int width, int height, byte[] rgba)
     {
         int differing = 0, total = 0;
         for (int y = y0; y < y1; y++)
-        for (int x = x0; x < x1; x++)
-        {
-            total++;
-            if (At(x, y) != other.At(x, y)) differing++;
-        }
+            for (int x = x0; x < x1; x++)
+            {
+                total++;
+                if (At(x, y) != other.At(x, y)) differing++;
+            }
         return (differing, total);
     }
 }

@@ -35,9 +35,19 @@ public sealed class DataTable
     /// <summary>The array of a collection by name, or null for an unknown name.</summary>
     public List<Data>? Collection(string name) => name switch
     {
-        "Item" => Item, "Opening" => Opening, "Status" => Status, "Tutorial" => Tutorial,
-        "Monster" => Monster, "Treasure" => Treasure, "Character" => Character, "Rune" => Rune,
-        "Event" => Event, "Ending" => Ending, "Etc" => Etc, "Skill" => Skill, "Challenge" => Challenge,
+        "Item" => Item,
+        "Opening" => Opening,
+        "Status" => Status,
+        "Tutorial" => Tutorial,
+        "Monster" => Monster,
+        "Treasure" => Treasure,
+        "Character" => Character,
+        "Rune" => Rune,
+        "Event" => Event,
+        "Ending" => Ending,
+        "Etc" => Etc,
+        "Skill" => Skill,
+        "Challenge" => Challenge,
         _ => null,
     };
 }
