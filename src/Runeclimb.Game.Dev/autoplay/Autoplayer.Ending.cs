@@ -13,8 +13,8 @@ public sealed partial class Autoplayer
     /// </summary>
     public static void AddMissingScenes(EngineRuntime runtime)
     {
-        if (runtime.Scenes.IsRegistered("Ending")) return;
-        runtime.Scenes.Register("Ending", ctx =>
+        if (runtime.Scenes.IsRegistered(SceneNames.Ending)) return;
+        runtime.Scenes.Register(SceneNames.Ending, ctx =>
         {
             var inven = DataManager.inven;
             inven.DeleteGameData(Inventory.RunFileName);

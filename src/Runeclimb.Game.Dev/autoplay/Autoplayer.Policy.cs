@@ -35,15 +35,15 @@ public sealed partial class Autoplayer
             case EventManager.SceneName when Current != null:
                 Current.RoomsEntered++;
                 break;
-            case "Ending":
+            case SceneNames.Ending:
                 var end = DataManager.inven.End;
                 EndRun(end == Ending.클리어 ? RunOutcome.Cleared : RunOutcome.Lost, Cause(end));
                 break;
-            case "Forge":
+            case SceneNames.Forge:
                 _forgePresses = 0;
                 _forged = true;
                 break;
-            case "Shop_Menu 1":
+            case SceneNames.Shop_Menu_1:
                 _shopped = true;
                 break;
             case MapScene.SceneName:
@@ -56,15 +56,15 @@ public sealed partial class Autoplayer
     {
         Main_Meun.SceneName or Main_Meun.OtherName => MainMenu(),
         OpeningScene.SceneName => Opening(),
-        "Menu" => Hub(),
+        SceneNames.Menu => Hub(),
         MapScene.SceneName => Map(),
         BattleScene.Name => Fight(),
         EventManager.SceneName => Event(),
-        "LevelUp" => PressRandom("Bt") || PressAny("Select", "Ok"),
-        "Forge" => Forge(),
-        "Shop_Menu 1" => Shop(),
+        SceneNames.LevelUp => PressRandom("Bt") || PressAny("Select", "Ok"),
+        SceneNames.Forge => Forge(),
+        SceneNames.Shop_Menu_1 => Shop(),
         // The bot turns down the paid continue and leaves the ending screen.
-        "Ending" => PressAny("Decline", "Press"),
+        SceneNames.Ending => PressAny("Decline", "Press"),
         _ => PressAny("back", "Back"),
     };
 

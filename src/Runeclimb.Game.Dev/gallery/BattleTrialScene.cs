@@ -16,7 +16,7 @@ namespace Runeclimb.Game.Dev.Gallery;
 /// </summary>
 public sealed class BattleTrialScene(string name) : IScene
 {
-    public const string Name = "BattleTrial", Fight = "BattleTrialFight", Win = "BattleTrialWin";
+    public const string Name = SceneNames.BattleTrial, Fight = SceneNames.BattleTrialFight, Win = SceneNames.BattleTrialWin;
 
     public Node Build(SceneContext context) => new(name);
 

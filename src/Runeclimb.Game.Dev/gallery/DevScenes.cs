@@ -1,5 +1,6 @@
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Game.App;
+using Runeclimb.Game.Core;
 
 namespace Runeclimb.Game.Dev.Gallery;
 
@@ -8,7 +9,7 @@ public static class DevScenes
 {
     private static readonly (string Name, Func<IScene> Make)[] Entries =
     [
-        ("Gallery", () => new GalleryScene()),
+        (SceneNames.Gallery, () => new GalleryScene()),
         (BattleTrialScene.Name, () => new BattleTrialScene(BattleTrialScene.Name)),
         (BattleTrialScene.Fight, () => new BattleTrialScene(BattleTrialScene.Fight)),
         (BattleTrialScene.Win, () => new BattleTrialScene(BattleTrialScene.Win)),

@@ -16,7 +16,7 @@ namespace Runeclimb.Game.Dev.Gallery;
 /// </summary>
 public sealed class FigureParadeScene : IScene
 {
-    public const string Name = "FigureParade";
+    public const string Name = SceneNames.FigureParade;
 
     private static readonly string[] Cycle = ["_IDLE", "_ATTACK", "_IDLE", "_HURT", "_CASTING", "_DEATH"];
 

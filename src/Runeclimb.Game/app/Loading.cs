@@ -10,8 +10,8 @@ namespace Runeclimb.Game.App;
 /// </summary>
 public sealed partial class Loading
 {
-    public const string SceneName = "Loading";
-    public const string Next = "Open_menu";
+    public const string SceneName = SceneNames.Loading;
+    public const string Next = SceneNames.Open_menu;
 
     private readonly EngineRuntime? _runtime;
 

@@ -14,8 +14,8 @@ namespace Runeclimb.Game.App;
 /// </summary>
 public sealed class Main_Meun
 {
-    public const string SceneName = "Open_menu";
-    public const string OtherName = "Open_Menu";
+    public const string SceneName = SceneNames.Open_menu;
+    public const string OtherName = SceneNames.Open_Menu;
 
     private readonly EngineRuntime? _runtime;
 
@@ -54,11 +54,11 @@ public sealed class Main_Meun
         inven.Load();
         var run = inven.Player_Data;
         if (!run.IS_Start) { ShowSetup(); return; }
-        if (!run.IS_Dice) { Go("Opening"); return; }
-        if (!run.RuneEndSwitch) { Go("Menu"); return; }
+        if (!run.IS_Dice) { Go(SceneNames.Opening); return; }
+        if (!run.RuneEndSwitch) { Go(SceneNames.Menu); return; }
         // The ruins' boss is beaten: the forgotten king's event comes next.
         DataManager.ItemData.EventType = DataManager.ItemData.Search(EventTag.잊혀진왕이벤트);
-        Go("Event");
+        Go(SceneNames.Event);
     }
 
     /// <summary>Start or continue in endless mode, which keeps its own run file.</summary>
@@ -69,18 +69,18 @@ public sealed class Main_Meun
         inven.Load();
         var run = inven.Player_Data;
         if (!run.IS_Start) { ShowSetup(); return; }
-        Go(run.IS_Dice ? "Menu" : "Opening");
+        Go(run.IS_Dice ? SceneNames.Menu : SceneNames.Opening);
     }
 
-    public void RubyShop() => Go("RubyShop");
+    public void RubyShop() => Go(SceneNames.RubyShop);
 
-    public void RubyMenu() => Go("RubyMenu");
+    public void RubyMenu() => Go(SceneNames.RubyMenu);
 
     /// <summary>Opens the settings, which return here because of <see cref="Inventory.IS_Equip"/>.</summary>
     public void Setting()
     {
         DataManager.inven.IS_Equip = true;
-        Go("Setting");
+        Go(SceneNames.Setting);
     }
 
     /// <summary>Opens the privacy page; only an http or https address is ever handed on.</summary>

@@ -1,5 +1,6 @@
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Game.Combat;
+using Runeclimb.Game.Core;
 using Runeclimb.Game.Events;
 using Runeclimb.Game.Map;
 using Runeclimb.Game.Meta;
@@ -16,18 +17,18 @@ namespace Runeclimb.Game.App;
 public static class SceneRegistry
 {
     /// <summary>The scene a normal start opens.</summary>
-    public const string Start = "Loading";
+    public const string Start = SceneNames.Loading;
 
     /// <summary>Opened instead of <see cref="Start"/> while no loading screen exists, so the window shows something.</summary>
-    public const string Fallback = "Gallery";
+    public const string Fallback = SceneNames.Gallery;
 
     private static readonly (string Name, Func<IScene> Make)[] Entries =
     [
-        ("Menu", () => new MenuScene()),
-        ("LevelUp", () => new LevelUpScene()),
-        ("Forge", () => new ForgeScene()),
-        ("Shop_Menu 1", () => new ShopScene()),
-        ("Invenotry", () => new InvenotryScene()),
+        (SceneNames.Menu, () => new MenuScene()),
+        (SceneNames.LevelUp, () => new LevelUpScene()),
+        (SceneNames.Forge, () => new ForgeScene()),
+        (SceneNames.Shop_Menu_1, () => new ShopScene()),
+        (SceneNames.Invenotry, () => new InvenotryScene()),
         (BattleScene.Name, () => new BattleScene()),
         (Loading.SceneName, () => new LoadingScene()),
         (Main_Meun.SceneName, () => new OpenMenuScene()),

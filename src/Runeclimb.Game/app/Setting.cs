@@ -14,7 +14,7 @@ namespace Runeclimb.Game.App;
 /// </summary>
 public sealed class Setting
 {
-    public const string SceneName = "Setting";
+    public const string SceneName = SceneNames.Setting;
 
     /// <summary>The lowest slider value; it stands for silence.</summary>
     public const float Quietest = -40f;
@@ -104,7 +104,7 @@ public sealed class Setting
     public void Back()
     {
         Inven.Extra_Save();
-        _scene?.Runtime.Scenes.Load(Inven.IS_Equip ? Main_Meun.SceneName : "Menu");
+        _scene?.Runtime.Scenes.Load(Inven.IS_Equip ? Main_Meun.SceneName : SceneNames.Menu);
     }
 
     /// <summary>Windowed or fullscreen, where the host offers the choice.</summary>

@@ -173,17 +173,17 @@ public sealed partial class Battle
         if (run.StageTags == StageName.설원클리어 && bossRoom)
         {
             inven.End = Ending.클리어;
-            Runtime?.Scenes.Load("Ending");
+            Runtime?.Scenes.Load(SceneNames.Ending);
         }
         else if (run.StageTags == StageName.유적 && bossRoom)
         {
             run.RuneEndSwitch = true;
             DataManager.ItemData.EventType = DataManager.ItemData.Search(EventTag.잊혀진왕이벤트);
-            Runtime?.Scenes.Load("Event");
+            Runtime?.Scenes.Load(SceneNames.Event);
         }
         else
         {
-            Runtime?.Scenes.Load("Menu");
+            Runtime?.Scenes.Load(SceneNames.Menu);
         }
     }
 }

@@ -20,7 +20,7 @@ namespace Runeclimb.Game.Combat;
 /// </summary>
 public sealed partial class BattleScene : IScene
 {
-    public const string Name = "Batttle";
+    public const string Name = SceneNames.Batttle;
     public const float FigureScale = 1.35f;
     public const float Ground = 880f;
 

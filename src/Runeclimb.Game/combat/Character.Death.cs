@@ -33,7 +33,7 @@ public sealed partial class Character
         if (Is_Player)
         {
             DataManager.inven.End = DefeatEnding();
-            this.After(1f, () => Runtime?.Scenes.Load("Ending"));
+            this.After(1f, () => Runtime?.Scenes.Load(SceneNames.Ending));
         }
         else
         {

@@ -53,7 +53,7 @@ public sealed partial class EventManager
         var inven = DataManager.inven;
         var run = inven.Player_Data;
         RewardSwitch = false;
-        nextstage = "Menu";
+        nextstage = SceneNames.Menu;
 
         if (!RewardKeys.Contains(key))
             GameContext.Current.LogFile.Warn($"events: reward key '{key}' of '{NoWevent.name}' is unknown; it pays nothing");
@@ -62,7 +62,7 @@ public sealed partial class EventManager
         if (run.HealthNow < 0)
         {
             inven.End = Ending.패배;
-            nextstage = "Ending";
+            nextstage = SceneNames.Ending;
         }
         else
         {
@@ -138,7 +138,7 @@ public sealed partial class EventManager
                 break;
             case "드래곤사망" or "유적사망":
                 inven.End = Ending.패배;
-                nextstage = "Ending";
+                nextstage = SceneNames.Ending;
                 break;
             case "지름길":
                 Shortcut(run);

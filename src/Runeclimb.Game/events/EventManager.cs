@@ -19,14 +19,14 @@ public readonly record struct EventSound(SoundType Type, string Sounds);
 /// </summary>
 public sealed partial class EventManager
 {
-    public const string SceneName = "Event";
+    public const string SceneName = SceneNames.Event;
 
     public Event_Data Datas = new();
     public EventText Now = new();
     public Events NoWevent = new();
     public EventSound[] Sounds = [];
     public string Endmessage = "";
-    public string nextstage = "Menu";
+    public string nextstage = SceneNames.Menu;
     public bool RewardSwitch;
 
     // Widgets, set by the scene builder.

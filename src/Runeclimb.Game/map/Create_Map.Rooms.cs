@@ -224,7 +224,7 @@ public partial class Create_Map
             if (run.HealthNow <= 0f)
             {
                 inven.End = Ending.얼어죽음;
-                return "Ending";
+                return SceneNames.Ending;
             }
         }
 
@@ -247,9 +247,9 @@ public partial class Create_Map
                 if (run.Weapons.Type == Item_Type.NUll)
                 {
                     inven.End = Ending.무기없이전투;
-                    return "Ending";
+                    return SceneNames.Ending;
                 }
-                return "Batttle";
+                return SceneNames.Batttle;
             case Room_Type.보물방:
                 if (DataManager.Infinitymod)
                 {
@@ -264,7 +264,7 @@ public partial class Create_Map
                 return null;
             case Room_Type.이벤트방:
                 catalog.EventType = catalog.Search(room.EventType);
-                return "Event";
+                return SceneNames.Event;
             default:
                 return null;
         }

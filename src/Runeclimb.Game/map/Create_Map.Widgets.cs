@@ -280,5 +280,5 @@ public partial class Create_Map
     }
 
     /// <summary>Back to the hub.</summary>
-    public void Back() => Runtime?.Scenes.Load("Menu");
+    public void Back() => Runtime?.Scenes.Load(SceneNames.Menu);
 }

@@ -17,7 +17,7 @@ namespace Runeclimb.Game.Map;
 /// </summary>
 public sealed partial class MapScene : IScene
 {
-    public const string SceneName = "Map";
+    public const string SceneName = SceneNames.Map;
 
     private const float RoomSize = 150f, BossSize = 220f, LineThickness = 10f;
     private const float GridTop = 150f, GridHeight = 780f;

@@ -15,7 +15,7 @@ namespace Runeclimb.Game.Meta;
 /// </summary>
 public sealed class Book_layout
 {
-    public const string SceneName = "Book";
+    public const string SceneName = SceneNames.Book;
     public const float RowHeight = 80f;
 
     /// <summary>The page kind of each tab button.</summary>
@@ -273,5 +273,5 @@ public sealed class Book_layout
             + " " + DataManager.Localize(kind, DataType.기타);
     }
 
-    public void Back() => _scene?.Runtime.Scenes.Load("Menu");
+    public void Back() => _scene?.Runtime.Scenes.Load(SceneNames.Menu);
 }

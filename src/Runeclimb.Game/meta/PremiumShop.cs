@@ -45,5 +45,5 @@ public sealed class PremiumShop
         }
     }
 
-    public void Back() => _scene?.Runtime.Scenes.Load("Open_Menu");
+    public void Back() => _scene?.Runtime.Scenes.Load(SceneNames.Open_Menu);
 }

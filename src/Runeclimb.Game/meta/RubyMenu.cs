@@ -1,12 +1,13 @@
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Scenes;
+using Runeclimb.Game.Core;
 
 namespace Runeclimb.Game.Meta;
 
 /// <summary>The records menu: statistics, treasure collection, classes and achievements in four tabs.</summary>
 public sealed class RubyMenu
 {
-    public const string SceneName = "RubyMenu";
+    public const string SceneName = SceneNames.RubyMenu;
 
     public Node? LogMenu;
     public Node? TreasureMenu;
@@ -54,5 +55,5 @@ public sealed class RubyMenu
         else if (menuSwitch == 1) Treasures.TreasureSet(num);
     }
 
-    public void Back() => _scene?.Runtime.Scenes.Load("Open_Menu");
+    public void Back() => _scene?.Runtime.Scenes.Load(SceneNames.Open_Menu);
 }

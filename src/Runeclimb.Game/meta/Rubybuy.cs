@@ -15,7 +15,7 @@ namespace Runeclimb.Game.Meta;
 /// </summary>
 public sealed class Rubybuy
 {
-    public const string SceneName = "RubyShop";
+    public const string SceneName = SceneNames.RubyShop;
     public const string GoldSound = "sfx/coin";
     public const string Clip = "sfx/reveal";
 
@@ -131,7 +131,7 @@ public sealed class Rubybuy
         SoldOutCheck();
     }
 
-    public void Back() => _scene?.Runtime.Scenes.Load("Open_Menu");
+    public void Back() => _scene?.Runtime.Scenes.Load(SceneNames.Open_Menu);
 
     private void Play(string key) => _scene?.Runtime.Audio.PlayOneShot(key);
 }

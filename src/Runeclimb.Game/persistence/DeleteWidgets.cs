@@ -94,5 +94,5 @@ public sealed class Delete_Check : NodeBehaviour
         if (button is not null) button.Active = true;
     }
 
-    public void DeleteComplet() => Node?.Runtime?.Scenes.Load("Loading");
+    public void DeleteComplet() => Node?.Runtime?.Scenes.Load(SceneNames.Loading);
 }

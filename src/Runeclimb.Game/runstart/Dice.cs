@@ -122,7 +122,7 @@ public sealed class Dice
         if (FadeAlpha < 1f) return;
         Launched = true;
         Launch();
-        _runtime?.Scenes.Load("Menu");
+        _runtime?.Scenes.Load(SceneNames.Menu);
     }
 
     /// <summary>The start-of-run effects of the slotted treasures, full health, the rune pool, and a save.</summary>

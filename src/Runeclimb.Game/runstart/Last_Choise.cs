@@ -46,6 +46,6 @@ public sealed class Last_Choise
         run.Shields = new Item { Type = Item_Type.단순한방패, Stat = shield.Stat };
         run.Stat.Add(shield.Stat);
         inven.Save();
-        _runtime?.Scenes.Load("Opening");
+        _runtime?.Scenes.Load(SceneNames.Opening);
     }
 }

@@ -12,7 +12,7 @@ namespace Runeclimb.Game.RunStart;
 /// <summary>The opening: story intro, starting weapon, the traveller's two questions and the die.</summary>
 public sealed partial class OpeningScene : IScene
 {
-    public const string SceneName = "Opening";
+    public const string SceneName = SceneNames.Opening;
     public const int StoryPages = 4;
     public const float PageSeconds = 6f;
 

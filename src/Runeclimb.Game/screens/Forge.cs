@@ -250,10 +250,10 @@ public sealed class Forge
         Run.HealthNow += next.Stat.Health;
         KeepLifeWithinMax();
         Inven.Save();
-        Load("Forge");
+        Load(SceneNames.Forge);
     }
 
-    public void back() => Load("Menu");
+    public void back() => Load(SceneNames.Menu);
 
     // Life moves by the shield's raw health, but the maximum also carries the health percentages,
     // so a weaker shield could leave life above the maximum.

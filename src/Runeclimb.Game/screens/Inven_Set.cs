@@ -259,7 +259,7 @@ public sealed class Inven_Set
             case Inventory_Set.강화:
             case Inventory_Set.살펴보기:
                 Inven.select = select;
-                Load("Forge");
+                Load(SceneNames.Forge);
                 break;
             case Inventory_Set.장착:
                 if (Tab == Inventory_Type.포션 && select >= 0)
@@ -287,7 +287,7 @@ public sealed class Inven_Set
         else potions.RemoveAt(n);
     }
 
-    public void BackButton() => Load(Inven.IsMenu ? "Menu" : "Shop_Menu 1");
+    public void BackButton() => Load(Inven.IsMenu ? SceneNames.Menu : SceneNames.Shop_Menu_1);
 
     private void Load(string scene) => _scene?.Runtime.Scenes.Load(scene);
 

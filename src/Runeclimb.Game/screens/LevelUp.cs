@@ -103,13 +103,13 @@ public sealed class LevelUp
             Inven.Save();
             Inven.Extra_Save();
             bool again = LevelTable.Threshold(run.Level) is { } t && run.Exp >= t;
-            Load(again ? "LevelUp" : "Menu");
+            Load(again ? SceneNames.LevelUp : SceneNames.Menu);
             return;
         }
         // The last level costs nothing, but the rune taken must still be kept.
         Inven.Save();
         Inven.Extra_Save();
-        Load("Menu");
+        Load(SceneNames.Menu);
     }
 
     /// <summary>

@@ -64,7 +64,7 @@ public sealed class Menu
     {
         var run = Inven.Player_Data;
         Inven.IsMenu = true;
-        if (LevelTable.Pending(run.Level, run.Exp)) Load("LevelUp");
+        if (LevelTable.Pending(run.Level, run.Exp)) Load(SceneNames.LevelUp);
         if (_scene != null) Sound_Manager.Find(_scene.Runtime)?.PlayBGM(Music);
 
         if (Background != null) Background.Sprite = BackgroundKey(run.StageTags);
@@ -113,21 +113,21 @@ public sealed class Menu
             .Replace("{1}", record.value.V(2).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
     }
 
-    public void Back() => Load("Open_Menu");
+    public void Back() => Load(SceneNames.Open_Menu);
 
-    public void Book() => Load("Book");
+    public void Book() => Load(SceneNames.Book);
 
     public void Setting()
     {
         Inven.IS_Equip = false;
-        Load("Setting");
+        Load(SceneNames.Setting);
     }
 
-    public void Battle() => Load("Map");
+    public void Battle() => Load(SceneNames.Map);
 
-    public void Forge() => Load("Forge");
+    public void Forge() => Load(SceneNames.Forge);
 
-    public void Shop() => Load("Shop_Menu 1");
+    public void Shop() => Load(SceneNames.Shop_Menu_1);
 
     /// <summary>The inventory to equip, on the potion (0), weapon (1) or shield (2) tab.</summary>
     public void Potion_Equip(int n)
@@ -139,7 +139,7 @@ public sealed class Menu
             case 2: Inven.Inven_type = Inventory_Type.방어구; break;
         }
         Inven.Inven_Set = Inventory_Set.장착;
-        Load("Invenotry");
+        Load(SceneNames.Invenotry);
     }
 
     /// <summary>The inventory to look, on the potion tab.</summary>
@@ -147,7 +147,7 @@ public sealed class Menu
     {
         Inven.Inven_type = Inventory_Type.포션;
         Inven.Inven_Set = Inventory_Set.살펴보기;
-        Load("Invenotry");
+        Load(SceneNames.Invenotry);
     }
 
     /// <summary>Development builds only: a purse to try things with.</summary>

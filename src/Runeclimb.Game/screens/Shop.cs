@@ -102,13 +102,13 @@ public sealed class Shop
     /// <summary>The inventory on the weapon tab, to sell.</summary>
     public void Sell() => OpenInventory(Inventory_Set.판매);
 
-    public void Back() => Load("Menu");
+    public void Back() => Load(SceneNames.Menu);
 
     private void OpenInventory(Inventory_Set mode)
     {
         DataManager.inven.Inven_type = Inventory_Type.무기;
         DataManager.inven.Inven_Set = mode;
-        Load("Invenotry");
+        Load(SceneNames.Invenotry);
     }
 
     internal void PlayGold() => _scene?.Runtime.Audio.PlayOneShot(GoldSound);

@@ -13,7 +13,7 @@ namespace Runeclimb.Game.Ui;
 /// </summary>
 public sealed class Ending_Background
 {
-    public const string SceneName = "Ending";
+    public const string SceneName = SceneNames.Ending;
     public const float TypeInterval = 0.1f;
     public const int ContinuePrice = 40;
     public const int ClearPrize = 100;
@@ -150,7 +150,7 @@ public sealed class Ending_Background
         }
         // While the offer is open only its buttons decide.
         if (EndMessage is { Active: true }) return;
-        _scene?.Runtime.Scenes.Load(Inven.End == Ending.악마의거울 ? "Menu" : Loading.SceneName);
+        _scene?.Runtime.Scenes.Load(Inven.End == Ending.악마의거울 ? SceneNames.Menu : Loading.SceneName);
     }
 
     /// <summary>Finishes the run: the run file goes, the profile stays.</summary>
@@ -176,6 +176,6 @@ public sealed class Ending_Background
         inven.Extra_Data.ManaStone -= ContinuePrice;
         inven.Save();
         inven.Extra_Save();
-        _scene?.Runtime.Scenes.Load("Menu");
+        _scene?.Runtime.Scenes.Load(SceneNames.Menu);
     }
 }
