@@ -4,7 +4,7 @@ using Runeclimb.Game.Core;
 namespace Runeclimb.Game.App;
 
 /// <summary>The community button: opens the community page named in settings.json.</summary>
-public sealed class Cafe
+internal sealed class Cafe
 {
     private readonly EngineRuntime? _runtime;
 

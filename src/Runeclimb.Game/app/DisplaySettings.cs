@@ -13,7 +13,7 @@ public interface IDisplaySettings
 }
 
 /// <summary>A window mode held in memory, for tests and runs without a window.</summary>
-public sealed class RememberedDisplay : IDisplaySettings
+internal sealed class RememberedDisplay : IDisplaySettings
 {
     public bool Fullscreen { get; private set; }
 

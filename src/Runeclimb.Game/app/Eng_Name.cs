@@ -5,7 +5,7 @@ using Runeclimb.Game.Core.Enums;
 namespace Runeclimb.Game.App;
 
 /// <summary>Marks something shown in every language but English (a subtitle that would repeat the English name).</summary>
-public sealed class Eng_Name : NodeBehaviour
+internal sealed class Eng_Name : NodeBehaviour
 {
     protected override void OnShown()
     {

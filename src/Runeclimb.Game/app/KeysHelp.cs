@@ -8,7 +8,7 @@ using static Runeclimb.Game.Ui.ScreenKit;
 namespace Runeclimb.Game.App;
 
 /// <summary>The help panel listing the keys, opened from the settings and the pause menu.</summary>
-public static class KeysHelp
+internal static class KeysHelp
 {
     public const string PanelName = "KeysHelp";
     private static readonly string[] Lines = ["Keys_Mouse", "Keys_Focus", "Keys_Escape", "Keys_Battle", "Keys_Window"];

@@ -8,7 +8,7 @@ using static Runeclimb.Game.RunStart.StartupUi;
 namespace Runeclimb.Game.App;
 
 /// <summary>The start-up screen: title, a turning mark and "Loading" while the routine runs.</summary>
-public sealed class LoadingScene : IScene
+internal sealed class LoadingScene : IScene
 {
     private Node? _logo;
 

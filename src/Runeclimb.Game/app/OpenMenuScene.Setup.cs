@@ -11,7 +11,7 @@ using static Runeclimb.Game.RunStart.StartupUi;
 
 namespace Runeclimb.Game.App;
 
-public sealed partial class OpenMenuScene
+internal sealed partial class OpenMenuScene
 {
     public Charactor_Image_Setting ClassSelect { get; private set; } = null!;
     public Tresure_Select Loadout { get; private set; } = null!;

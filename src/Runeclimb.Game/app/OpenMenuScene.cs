@@ -10,7 +10,7 @@ using static Runeclimb.Game.RunStart.StartupUi;
 namespace Runeclimb.Game.App;
 
 /// <summary>The main menu, loaded as "Open_menu" or "Open_Menu", with the new-run set-up panel inside.</summary>
-public sealed partial class OpenMenuScene : IScene
+internal sealed partial class OpenMenuScene : IScene
 {
     private SceneContext _ctx = null!;
 

@@ -15,7 +15,7 @@ namespace Runeclimb.Game.App;
 /// for the settings screen would let a losing fight be walked away from), and giving up the run
 /// after a question. Game time stands still while it is open.
 /// </summary>
-public sealed class PauseMenu
+internal sealed class PauseMenu
 {
     public const string GiveUpScene = Ending_Background.SceneName;
 

@@ -12,7 +12,7 @@ namespace Runeclimb.Game.App;
 /// save that did not reach the disk. One lives for the whole process (the loading screen brings
 /// it); it never catches the pointer, so play goes on underneath.
 /// </summary>
-public sealed class SaveNotice : Node
+internal sealed class SaveNotice : Node
 {
     public const string NodeName = "SaveNotice";
     public const string TextKey = "SaveFailed";

@@ -11,7 +11,7 @@ using Runeclimb.Game.Ui;
 namespace Runeclimb.Game.App;
 
 /// <summary>Builds the settings screen: one panel of rows, each a caption on the left and its controls on the right.</summary>
-public sealed class SettingScene : IScene
+internal sealed class SettingScene : IScene
 {
     private const float RowHeight = 80f;
     private const float ControlX = 420f;

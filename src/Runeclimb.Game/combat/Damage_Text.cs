@@ -6,7 +6,7 @@ using Runeclimb.Engine.Widgets;
 namespace Runeclimb.Game.Combat;
 
 /// <summary>A damage number: rises from its pool's origin for about a second of game time, then hides.</summary>
-public sealed class Damage_Text : Label
+internal sealed class Damage_Text : Label
 {
     public const float RiseSpeed = 300f;
     public const float RiseHeight = 300f;

@@ -4,7 +4,7 @@ using Runeclimb.Engine.Widgets;
 namespace Runeclimb.Game.Combat;
 
 /// <summary>The battle speed toggle: ×1, ×1.5, ×2 in turn.</summary>
-public sealed class SpeedContorl : Node
+internal sealed class SpeedContorl : Node
 {
     private static readonly float[] Scales = [1f, 1.5f, 2f];
     private static readonly string[] Labels = ["X1", "X1.5", "X2"];

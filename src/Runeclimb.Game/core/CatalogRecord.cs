@@ -5,7 +5,7 @@ namespace Runeclimb.Game.Core;
 /// freely, and the run keeps whole copies (held runes, skills) that never alias the catalog.
 /// Small records without lists are plain structs and copy by themselves.
 /// </summary>
-public interface ICatalogRecord<out T>
+internal interface ICatalogRecord<out T>
 {
     T Clone();
 }
@@ -20,7 +20,7 @@ public struct Value
     public Value() { }
 }
 
-public static class ValueList
+internal static class ValueList
 {
     /// <summary>The n-th number counting from 1 (V1, V2, ...); 0 when the record has fewer.</summary>
     public static float V(this Value[]? values, int n) =>

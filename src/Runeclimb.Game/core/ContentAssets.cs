@@ -4,7 +4,7 @@ namespace Runeclimb.Game.Core;
 /// The catalog "Item_Data" and the state object "Inventory" of one game context, read from the
 /// content folder on first use, or ahead on worker threads.
 /// </summary>
-public sealed class ContentAssets(Func<string> contentRoot, Func<Action<string>> warn)
+internal sealed class ContentAssets(Func<string> contentRoot, Func<Action<string>> warn)
 {
     private Item_Data? _itemData;
     private Inventory? _inven;

@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Runeclimb.Game.Core;
 
 /// <summary>Reads the authored data assets ("Item_Data", "Inventory") from the content folder.</summary>
-public static class ContentFiles
+internal static class ContentFiles
 {
     public static string CatalogPath(string contentRoot, string name) =>
         Path.Combine(contentRoot, "catalog", name + ".json");

@@ -4,7 +4,7 @@ using Runeclimb.Game.Core.Enums;
 namespace Runeclimb.Game.Core;
 
 /// <summary>A slot of miscellaneous goods.</summary>
-public struct Misc
+internal struct Misc
 {
     [JsonInclude] public Misc_Type Type;
 

@@ -5,7 +5,7 @@ using Runeclimb.Game.Core.Enums;
 namespace Runeclimb.Game.Map;
 
 /// <summary>The pictures of the map: the room kinds, the hidden room, and the hero.</summary>
-public enum MapPicture
+internal enum MapPicture
 {
     Monster = 0,
     Elite = 1,
@@ -16,7 +16,7 @@ public enum MapPicture
 }
 
 /// <summary>How one slot of the grid is shown.</summary>
-public sealed class SlotView
+internal sealed class SlotView
 {
     public bool Visible;
     public bool Clickable;
@@ -32,7 +32,7 @@ public sealed class SlotView
 /// What the map screen shows for the current run: every slot's visibility, picture, paths and
 /// whether it can be touched. The screen only copies this onto its nodes.
 /// </summary>
-public sealed class MapLayout
+internal sealed class MapLayout
 {
     public SlotView[][] Slots { get; } = new SlotView[MapRules.Rows][];
 

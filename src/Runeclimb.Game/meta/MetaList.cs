@@ -8,7 +8,7 @@ namespace Runeclimb.Game.Meta;
 /// The prepared rows of the records and compendium lists: each row's first child is its name
 /// label and its second the mark of the selected row.
 /// </summary>
-public static class MetaList
+internal static class MetaList
 {
     public static Label? NameOf(Node row) => row.Children.Count > 0 ? row.Children[0] as Label : null;
 

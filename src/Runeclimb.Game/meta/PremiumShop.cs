@@ -9,7 +9,7 @@ using Runeclimb.Game.Core.Enums;
 namespace Runeclimb.Game.Meta;
 
 /// <summary>A strip of several offer cards, for a shop that sells more than the box.</summary>
-public sealed class PremiumShop
+internal sealed class PremiumShop
 {
     public const float CardWidth = 286f;
     public const float StripHeight = 565.45f;

@@ -7,7 +7,7 @@ using Runeclimb.Game.Ui;
 namespace Runeclimb.Game.Meta;
 
 /// <summary>The scrolling lists of the records menu and the compendium: prepared rows, a name and a mark each.</summary>
-public static class MetaListView
+internal static class MetaListView
 {
     public static readonly Rgba MarkColor = new(255, 228, 160, 70);
 

@@ -8,7 +8,7 @@ namespace Runeclimb.Game.RunStart;
 /// On the treasure box of the mana-stone shop: each time the box is shown its animation starts
 /// over, the sparkle bursts at 0.7 s, and at 1 s the box makes way for the drawn treasure's panel.
 /// </summary>
-public sealed class Tresure_Open : NodeBehaviour
+internal sealed class Tresure_Open : NodeBehaviour
 {
     public const float BurstAt = 0.7f;
     public const float RevealAt = 1f;

@@ -4,7 +4,7 @@ using Runeclimb.Game.Core;
 namespace Runeclimb.Game.Screens;
 
 /// <summary>Experience thresholds and level-up costs, normal and endless.</summary>
-public static class LevelTable
+internal static class LevelTable
 {
     public const int NormalTop = 8;
     public const int EndlessTop = 49;

@@ -9,7 +9,7 @@ namespace Runeclimb.Game.Ui;
 /// to the list around it, so the list still scrolls. Plain buttons need none; their drags reach the
 /// list on their own.
 /// </summary>
-public sealed class ScrollButton : NodeBehaviour
+internal sealed class ScrollButton : NodeBehaviour
 {
     /// <summary>The enclosing list; the nearest one above the control when not set.</summary>
     public IDragHandler? ParentSR;

@@ -10,7 +10,7 @@ namespace Runeclimb.Game.Ui;
 /// Use: on the list's <see cref="Scroll.onValueChanged"/>, call <see cref="Setup"/> with the
 /// list, then <see cref="HideObject"/> for each row (or <see cref="HideRows"/> for all of them).
 /// </remarks>
-public sealed class ScrollHider
+internal sealed class ScrollHider
 {
     public float contentTop;
     public float contentBottom;

@@ -4,7 +4,7 @@ using Runeclimb.Engine.Nodes;
 namespace Runeclimb.Game.Ui;
 
 /// <summary>Stretches its rectangle to the canvas width when shown, keeping its own height.</summary>
-public sealed class Viewport_SIze : NodeBehaviour
+internal sealed class Viewport_SIze : NodeBehaviour
 {
     /// <summary>The canvas rectangle; the root of the node's tree when not set.</summary>
     public Node? CVas;

@@ -7,7 +7,7 @@ using Runeclimb.Game.Core.Enums;
 namespace Runeclimb.Game.Combat.Figures;
 
 /// <summary>The run's hero idling on a menu screen; made over three frames once shown.</summary>
-public sealed class Character_Control : Node
+internal sealed class Character_Control : Node
 {
     public Figure? Select_Characters;
     private Items _weaponClass;

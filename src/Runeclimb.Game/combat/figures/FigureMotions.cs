@@ -4,17 +4,17 @@ using Runeclimb.Game.App;
 namespace Runeclimb.Game.Combat.Figures;
 
 /// <summary>What a bone does when its figure moves; the motions below are written per role.</summary>
-public enum BoneRole { Still, Root, Body, Head, ArmFront, ArmBack, LegFront, LegBack, Wing, Tail, Float, Weapon }
+internal enum BoneRole { Still, Root, Body, Head, ArmFront, ArmBack, LegFront, LegBack, Wing, Tail, Float, Weapon }
 
 /// <summary>How a figure strikes.</summary>
-public enum StrikeStyle { Swing, Thrust, Lunge, Slam }
+internal enum StrikeStyle { Swing, Thrust, Lunge, Slam }
 
 /// <summary>
 /// Writes the battle's animations for any bone layout from the bones' roles. Figures face +x;
 /// a negative rotation swings a hanging limb forward. Blows land at 30 % and motions end at 80 %,
 /// so every strike peaks just before 30 %.
 /// </summary>
-public static class FigureMotions
+internal static class FigureMotions
 {
     public const float AttackLength = 0.8f, HeavyLength = 1f, StunLength = 0.9f, HurtLength = 0.6f;
     public const float DeathLength = 1.2f, CastLength = 1f, CurseLength = 1f, RiposteLength = 0.7f;

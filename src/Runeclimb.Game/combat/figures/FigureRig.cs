@@ -7,7 +7,7 @@ namespace Runeclimb.Game.Combat.Figures;
 /// Lays out a figure's bones with their roles; each bone's picture is "<prefix>/<bone>". The feet
 /// stand at y = 0 and the figure faces +x.
 /// </summary>
-public sealed class FigureRig
+internal sealed class FigureRig
 {
     private readonly string _prefix;
 
