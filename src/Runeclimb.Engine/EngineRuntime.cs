@@ -136,6 +136,18 @@ public sealed class EngineRuntime
 
     private bool _ticking;
 
+    /// <summary>True while a frame runs; presses outside it come from code between frames (a bot), not from input.</summary>
+    public bool IsTicking => _ticking;
+
+    /// <summary>Raised when a button is pressed and goes through, before its handlers run.</summary>
+    public event Action<Button>? ButtonClicked;
+
+    internal void RaiseClicked(Button button)
+    {
+        try { ButtonClicked?.Invoke(button); }
+        catch (Exception e) { Log.Warn($"button-clicked handler failed: {e}"); }
+    }
+
     private void RunFrame(float unscaledDeltaSeconds)
     {
         Clock.Advance(unscaledDeltaSeconds);

@@ -14,6 +14,25 @@ public sealed class InputRouter
     private enum Kind { Down, Move, Up, Cancel, Wheel, Key }
     private readonly record struct Event(Kind Kind, Vector2 Point, float Amount, Key Key);
 
+    /// <summary>
+    /// Every event as it is handed in, before it waits for the next frame: a run's journal keeps
+    /// them, and <see cref="Submit"/> hands them in again to play the run back.
+    /// </summary>
+    public event Action<InputEvent>? Submitted;
+
+    /// <summary>Hands in an event recorded from <see cref="Submitted"/>.</summary>
+    public void Submit(InputEvent e)
+    {
+        if (e.Kind is < InputKind.Down or > InputKind.Key) return;
+        Enqueue(new Event((Kind)e.Kind, new Vector2(e.X, e.Y), e.Amount, e.Key));
+    }
+
+    private void Enqueue(Event e)
+    {
+        _queue.Enqueue(e);
+        Submitted?.Invoke(new InputEvent((InputKind)e.Kind, e.Point.X, e.Point.Y, e.Amount, e.Key));
+    }
+
     private readonly Node _root;
     private readonly ILog _log;
     private readonly Queue<Event> _queue = new();
@@ -125,17 +144,17 @@ public sealed class InputRouter
         }
     }
 
-    public void PointerDown(float x, float y) => _queue.Enqueue(new Event(Kind.Down, new Vector2(x, y), 0f, Key.None));
-    public void PointerMove(float x, float y) => _queue.Enqueue(new Event(Kind.Move, new Vector2(x, y), 0f, Key.None));
-    public void PointerUp(float x, float y) => _queue.Enqueue(new Event(Kind.Up, new Vector2(x, y), 0f, Key.None));
+    public void PointerDown(float x, float y) => Enqueue(new Event(Kind.Down, new Vector2(x, y), 0f, Key.None));
+    public void PointerMove(float x, float y) => Enqueue(new Event(Kind.Move, new Vector2(x, y), 0f, Key.None));
+    public void PointerUp(float x, float y) => Enqueue(new Event(Kind.Up, new Vector2(x, y), 0f, Key.None));
 
     /// <summary>The pointer was lost (window unfocused): presses and drags end without a click.</summary>
-    public void PointerCancel() => _queue.Enqueue(new Event(Kind.Cancel, Vector2.Zero, 0f, Key.None));
+    public void PointerCancel() => Enqueue(new Event(Kind.Cancel, Vector2.Zero, 0f, Key.None));
 
     /// <summary>Wheel notches; positive scrolls up.</summary>
-    public void Wheel(float delta) => _queue.Enqueue(new Event(Kind.Wheel, _last, delta, Key.None));
+    public void Wheel(float delta) => Enqueue(new Event(Kind.Wheel, _last, delta, Key.None));
 
-    public void KeyDown(Key key) => _queue.Enqueue(new Event(Kind.Key, _last, 0f, key));
+    public void KeyDown(Key key) => Enqueue(new Event(Kind.Key, _last, 0f, key));
 
     /// <summary>A click at a point in one call (down and up): what tests and scripted runs use.</summary>
     public void Tap(float x, float y)

@@ -12,6 +12,8 @@ public readonly struct ChildList(List<Node> list) : IReadOnlyList<Node>
 
     public Node this[int index] => list[index];
 
+    public int IndexOf(Node node) => list.IndexOf(node);
+
     public List<Node>.Enumerator GetEnumerator() => list.GetEnumerator();
 
     IEnumerator<Node> IEnumerable<Node>.GetEnumerator() => list.GetEnumerator();

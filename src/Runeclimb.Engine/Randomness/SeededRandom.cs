@@ -16,6 +16,18 @@ public sealed class SeededRandom : IRandomSource
         _s3 = SplitMix(ref x);
     }
 
+    /// <summary>The generator's whole state, to carry on later from exactly here.</summary>
+    public ulong[] GetState() => [_s0, _s1, _s2, _s3];
+
+    /// <summary>A generator that carries on from a state of <see cref="GetState"/>; null for a state that is not one.</summary>
+    public static SeededRandom? FromState(IReadOnlyList<ulong> state)
+    {
+        if (state is not { Count: 4 } || (state[0] | state[1] | state[2] | state[3]) == 0) return null;
+        var r = new SeededRandom(0);
+        (r._s0, r._s1, r._s2, r._s3) = (state[0], state[1], state[2], state[3]);
+        return r;
+    }
+
     /// <summary>Seeded from the system's entropy, for unseeded play.</summary>
     public static SeededRandom FromEntropy() =>
         new(BitConverter.ToUInt64(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8)));

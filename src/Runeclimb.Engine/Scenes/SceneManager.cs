@@ -20,6 +20,12 @@ public sealed class SceneManager
     /// <summary>Raised with the name after a scene is built and entered.</summary>
     public event Action<string>? SceneLoaded;
 
+    /// <summary>
+    /// Raised with the name of a scene about to be built, after the old one is gone: what the game
+    /// holds then is all the new scene starts from.
+    /// </summary>
+    public event Action<string>? SceneStarting;
+
     /// <summary>The scene on screen, or null before the first load.</summary>
     public SceneContext? Current { get; private set; }
 
@@ -73,6 +79,8 @@ public sealed class SceneManager
         if (!_registry.TryGetValue(name, out var factory)) return;
 
         Unload();
+        try { SceneStarting?.Invoke(name); }
+        catch (Exception e) { _runtime.Log.Warn($"scene-starting handler failed: {e}"); }
 
         var context = new SceneContext(_runtime, name);
         Current = context;

@@ -46,6 +46,7 @@ public class Button : Node, IPressHandler, IClickHandler, IHoverHandler
             if (now - _lastPress < Cooldown) return false;
             _lastPress = now;
         }
+        Runtime?.RaiseClicked(this);
         var handlers = OnClick;
         if (handlers == null) return true;
         foreach (Action h in handlers.GetInvocationList()) Guard(Runtime?.Log, h);

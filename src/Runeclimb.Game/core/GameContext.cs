@@ -5,6 +5,7 @@ using Runeclimb.Game.App;
 using Runeclimb.Game.App.Localization;
 using Runeclimb.Game.Combat.Figures;
 using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.History;
 using Runeclimb.Game.Persistence;
 
 namespace Runeclimb.Game.Core;
@@ -24,6 +25,7 @@ public sealed class GameContext
     private readonly ContentAssets _assets;
     private readonly TextTables _texts;
     private readonly SaveServices _saves;
+    private readonly RunHistory _history;
     private HeroFigures? _heroFigures;
     private Action<string>? _contentWarning;
 
@@ -32,6 +34,7 @@ public sealed class GameContext
         _assets = new ContentAssets(() => ContentRoot, () => ContentWarning);
         _texts = new TextTables(() => ContentRoot);
         _saves = new SaveServices(() => ContentRoot, () => Storage);
+        _history = new RunHistory(() => Storage, message => LogFile.Warn(message));
     }
 
     /// <summary>Builds the process context on first use (the host replaces it with its own settings).</summary>
@@ -138,6 +141,11 @@ public sealed class GameContext
     public SaveFiles SaveFiles => _saves.SaveFiles;
 
     public SaveCipher? SaveCipher => _saves.SaveCipher;
+
+    // Run history (history).
+
+    /// <summary>The journals of past runs and the seed of the next one.</summary>
+    public RunHistory History => _history;
 
     // Figures (combat).
 

@@ -1,0 +1,117 @@
+using System.Security.Cryptography;
+using Runeclimb.Engine.Randomness;
+using Runeclimb.Engine.Storage;
+using Runeclimb.Game.Core;
+
+namespace Runeclimb.Game.History;
+
+/// <summary>
+/// The runs kept in the data folder: their journals, the index of summaries, the pointer to the
+/// run in progress of each mode, and the seed the next new run is to start from.
+/// </summary>
+public sealed class RunHistory(Func<IStorage> storage, Action<string> warn)
+{
+    private const string CurrentFile = "runs.current";
+    private const string CurrentEndlessFile = "runs.current2";
+
+    private (string Kind, ulong Seed, string Text)? _nextSeed;
+
+    /// <summary>
+    /// True when each new run is to start from a seed of its own (so any run can be played again by
+    /// its seed); false when the whole session was seeded, as tests and the bot's runs are.
+    /// </summary>
+    public bool SeedEachRun { get; set; }
+
+    /// <summary>The UTC clock, for the journal's dates and the daily seed.</summary>
+    public Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
+
+    /// <summary>The next new run starts from this seed: "seeded" or "daily".</summary>
+    public void ChooseSeed(string kind, ulong seed, string text) => _nextSeed = (kind, seed, text);
+
+    /// <summary>The seed chosen for the next run, if any.</summary>
+    public (string Kind, ulong Seed, string Text)? ChosenSeed => _nextSeed;
+
+    /// <summary>
+    /// A new run is being set up: a chosen seed (or, when every run has its own, a fresh one) now
+    /// drives the game's draws. Returns true when the source was replaced.
+    /// </summary>
+    public bool SeedNewRun(GameContext context)
+    {
+        if (_nextSeed is { } chosen)
+        {
+            context.Random = new SeededRandom(chosen.Seed);
+            _pendingRun = chosen;
+            return true;
+        }
+        if (!SeedEachRun) return false;
+        var seed = BitConverter.ToUInt64(RandomNumberGenerator.GetBytes(8));
+        context.Random = new SeededRandom(seed);
+        _pendingRun = (RunKinds.Plain, seed, "");
+        return true;
+    }
+
+    private (string Kind, ulong Seed, string Text)? _pendingRun;
+
+    /// <summary>What the journal of the run now starting records as its seed.</summary>
+    internal (string Kind, ulong Seed, string Text) TakeRunSeed()
+    {
+        var taken = _pendingRun ?? (SeedEachRun ? (RunKinds.Plain, 0UL, "") : (RunKinds.Fixed, 0UL, ""));
+        _pendingRun = null;
+        _nextSeed = null;
+        return taken;
+    }
+
+    internal string NewSuffix() => Convert.ToHexString(RandomNumberGenerator.GetBytes(3)).ToLowerInvariant();
+
+    internal bool IsFirstDaily(string date) =>
+        !RunIndex.Load(storage()).Runs.Any(r => r.Kind == RunKinds.Daily && r.Counted && r.Started.StartsWith(date, StringComparison.Ordinal));
+
+    public RunIndex Index() => RunIndex.Load(storage());
+
+    internal string? CurrentPointer(bool endless)
+    {
+        var name = storage().ReadAllText(endless ? CurrentEndlessFile : CurrentFile)?.Trim();
+        return RunIndex.IsJournalName(name) ? name : null;
+    }
+
+    internal void SetCurrentPointer(bool endless, string? file)
+    {
+        var store = storage();
+        var name = endless ? CurrentEndlessFile : CurrentFile;
+        if (file is null) store.Delete(name);
+        else if (!store.WriteAllText(name, file)) warn($"journal: {name} could not be written");
+    }
+
+    /// <summary>A journal of the data folder by its file name; null with the reason when it cannot be read.</summary>
+    public RunJournal? TryLoad(string file, out string fault)
+    {
+        if (!RunIndex.IsJournalName(file)) { fault = "not a journal of this game"; return null; }
+        return JournalFile.TryDecode(storage().ReadAllText(file), out fault);
+    }
+
+    /// <summary>Writes a journal and its line in the index; a failure is logged, never thrown.</summary>
+    internal void Write(RunJournal journal, string file)
+    {
+        try
+        {
+            var store = storage();
+            if (!store.WriteAllText(file, JournalFile.Encode(journal)))
+            {
+                warn($"journal: {file} could not be written");
+                return;
+            }
+            var last = journal.Rooms.Count > 0 ? journal.Rooms[^1] : null;
+            RunIndex.Load(store).Record(store, new RunSummary
+            {
+                Id = journal.Id, File = file, Game = journal.Game, Kind = journal.Kind, Seed = journal.Seed,
+                SeedText = journal.SeedText, Started = journal.Started, Endless = journal.Endless, Counted = journal.Counted,
+                Class = journal.Class, Ending = journal.Ending, Result = journal.Result,
+                Stage = last?.Stage ?? 0, Row = last?.Row ?? 0, Rooms = journal.Rooms.Count, Seconds = journal.Seconds,
+            });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or NotSupportedException)
+        {
+            warn($"journal: {file} could not be written ({e.GetType().Name})");
+        }
+    }
+}
