@@ -26,6 +26,12 @@ public sealed class HostOptions
     /// <summary>Each resize of the window drops and rebuilds every GPU resource, as a lost GL context forces.</summary>
     public bool DropGpuOnResize { get; private set; }
 
+    /// <summary>A run journal to watch (in the window) or to check (with --headless --verify).</summary>
+    public string? Replay { get; private set; }
+
+    /// <summary>With --replay --headless: play the journal without a window and report whether every room matches.</summary>
+    public bool Verify { get; private set; }
+
     /// <summary>Draw every frame whole instead of only what changed.</summary>
     public bool WholeFrames { get; private set; }
 
@@ -49,6 +55,9 @@ public sealed class HostOptions
                            rebuild every texture, font and the canvas on each resize
           --whole-frames   draw every frame whole, not only what changed since the last
           --dev            developer mode (the hub's god-mode button)
+          --replay FILE    watch a run journal (runs are kept as run-*.journal in the data folder)
+          --verify         with --replay and --headless: play the journal without a window;
+                           exit 0 when every room matches, 1 naming the first that does not
         """;
 
     /// <summary>Things the parser skipped, written to the log so a typo is noticed.</summary>
@@ -75,6 +84,8 @@ public sealed class HostOptions
                 case "--uncapped": o.Uncapped = true; break;
                 case "--drop-gpu-on-resize": o.DropGpuOnResize = true; break;
                 case "--whole-frames": o.WholeFrames = true; break;
+                case "--verify": o.Verify = true; break;
+                case "--replay": o.Replay = Value(); break;
                 case "--autoplay-input":
                     var device = Value()?.ToLowerInvariant();
                     if (device is "keys" or "mouse") o.AutoplayInput = device;
@@ -113,6 +124,7 @@ public sealed class HostOptions
                     break;
             }
         }
+        if (o.Verify && (o.Replay == null || !o.Headless)) o.Problems.Add("--verify needs --replay FILE and --headless");
         if (o.Autoplay == null)
         {
             if (o.AutoplayInput != null) o.Problems.Add("--autoplay-input does nothing without --autoplay");

@@ -8,6 +8,7 @@ using Runeclimb.Game.App;
 using Runeclimb.Game.Core;
 using Runeclimb.Game.Dev.Autoplay;
 using Runeclimb.Game.Dev.Gallery;
+using Runeclimb.Game.History;
 using Runeclimb.Game.Meta;
 
 namespace Runeclimb.Desktop;
@@ -15,11 +16,20 @@ namespace Runeclimb.Desktop;
 /// <summary>What the windowed and the headless loop share: the game context, the engine and the scenes.</summary>
 public sealed class HostSession
 {
-    public HostSession(HostOptions options, FileLog log, string dataDir, IAudioBackend? audio, ITextMeasurer? measurer)
+    public HostSession(HostOptions options, FileLog log, string dataDir, IAudioBackend? audio, ITextMeasurer? measurer, RunJournal? replay = null)
     {
         Options = options;
         Log = log;
         DataDir = dataDir;
+        if (replay != null)
+        {
+            // Watching a journal: the game runs on a context and storage of its own; the player's files stay untouched.
+            Replay = new ReplayRunner(replay, Path.Combine(AppContext.BaseDirectory, "content"), log, measurer, audio, new DesktopPlatform(log, options.Lang));
+            Context = Replay.Context;
+            Runtime = Replay.Engine;
+            Viewer = new ReplayViewer(Replay);
+            return;
+        }
         var context = new GameContext
         {
             Random = options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromEntropy(),
@@ -41,6 +51,9 @@ public sealed class HostSession
         // A stalled window must not fire a burst of timers when it comes back.
         Runtime.Clock.MaxDeltaTime = 0.1f;
         DevScenes.RegisterAll(Runtime.Scenes);
+        // Every run is kept in a journal; a session seeded as a whole keeps its seed, else each new run draws its own.
+        context.History.SeedEachRun = options.Seed is null && options.Autoplay is null;
+        Journal = new JournalRecorder(Runtime, context, context.History);
         // Nothing but the cleared canvas: the benchmarks' baseline for a frame's cost.
         Runtime.Scenes.Register(BlankScene, _ => new Engine.Nodes.Node(BlankScene));
         if (options.Autoplay is { } runs)
@@ -66,6 +79,18 @@ public sealed class HostSession
 
     public const string BlankScene = "Blank";
 
+    /// <summary>Keeps the journal of the run being played (null while watching one).</summary>
+    public JournalRecorder? Journal { get; }
+
+    /// <summary>The journal being watched with --replay, or null.</summary>
+    public ReplayRunner? Replay { get; }
+
+    /// <summary>The bar over a watched journal, or null.</summary>
+    public ReplayViewer? Viewer { get; }
+
+    /// <summary>Where the window's input goes: the game, or the bar of the journal being watched.</summary>
+    public Engine.Input.InputRouter PlayerInput => Viewer?.Input ?? Runtime.Input;
+
     /// <summary>The bot playing for --autoplay, or null.</summary>
     public Autoplayer? Bot { get; }
 
@@ -83,6 +108,11 @@ public sealed class HostSession
     /// <summary>Opens the first scene at the end of the first frame.</summary>
     public void Start()
     {
+        if (Replay != null)
+        {
+            if (!Replay.Start()) Log.Warn($"replay: {Replay.Mismatch}");
+            return;
+        }
         if (Options.Scene != null && !Runtime.Scenes.IsRegistered(Options.Scene))
             Log.Warn($"--scene {Options.Scene}: no such scene");
         var first = SceneRegistry.FirstScene(Runtime.Scenes, Options.Scene);
@@ -92,10 +122,39 @@ public sealed class HostSession
         Runtime.Scenes.Load(first);
     }
 
+    private double _owed;
+
+    // Game time moves in whole fixed steps, so the frame an input counts in is the same when the run
+    // is played again from its journal; a frame close to one step is one step, so the cap's jitter
+    // never doubles or skips one. Measuring (--uncapped) keeps the real frame time.
+    private void Advance(float seconds)
+    {
+        const float step = Engine.EngineRuntime.FixedStep;
+        if (Options.Uncapped)
+        {
+            Runtime.Tick(seconds);
+            return;
+        }
+        if (!float.IsFinite(seconds) || seconds < 0f) seconds = 0f;
+        if (Math.Abs(seconds - step) < 0.0025f) seconds = step;
+        _owed = Math.Min(_owed + seconds, 0.25);
+        for (int i = 0; i < 8 && _owed >= step - 1e-6; i++)
+        {
+            Runtime.Tick(step);
+            _owed -= step;
+        }
+    }
+
     /// <summary>One frame of the game. False once the game should stop (quit asked, or --frames reached).</summary>
     public bool Tick(float seconds)
     {
-        Runtime.Tick(seconds);
+        if (Viewer != null)
+        {
+            Viewer.Update();
+            Frames++;
+            return !Runtime.Platform.QuitRequested && (Options.Frames is not { } max || Frames < max);
+        }
+        Advance(seconds);
         Frames++;
         // The log's clock marks how long a start takes (the bench reads it).
         if (!_menuShown && Runtime.Scenes.CurrentName is Main_Meun.SceneName or Main_Meun.OtherName)

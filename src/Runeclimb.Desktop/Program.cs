@@ -1,4 +1,5 @@
 using Runeclimb.Engine.Storage;
+using Runeclimb.Game.History;
 
 namespace Runeclimb.Desktop;
 
@@ -18,6 +19,7 @@ public static class Program
         foreach (var problem in options.Problems) log.Warn(problem);
         try
         {
+            if (options.Replay != null) return Replay(options, log, dataDir);
             return options.Headless ? HeadlessHost.Run(options, log, dataDir) : WindowHost.Run(options, log, dataDir);
         }
         catch (Exception e)
@@ -27,5 +29,45 @@ public static class Program
             Console.Error.WriteLine($"Runeclimb stopped: {e.Message}");
             return 1;
         }
+    }
+
+    // A journal is data: it is read, checked and played on storage of its own; nothing in it names a file.
+    private static int Replay(HostOptions options, FileLog log, string dataDir)
+    {
+        var path = options.Replay!;
+        string? text = null;
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.Exists && info.Length <= JournalFile.MaxTextLength) text = File.ReadAllText(path);
+            else if (info.Exists) text = new string('x', JournalFile.MaxTextLength + 1);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            text = null;
+        }
+        var journal = JournalFile.TryDecode(text, out var fault);
+        if (journal is null)
+        {
+            log.Warn($"replay: {path}: {fault}");
+            Console.Error.WriteLine($"Runeclimb: cannot replay {path}: {fault}");
+            return 2;
+        }
+        if (!options.Headless) return WindowHost.Run(options, log, dataDir, journal);
+        using var replay = new ReplayRunner(journal, Path.Combine(AppContext.BaseDirectory, "content"), log);
+        var ok = replay.Verify();
+        if (!options.Verify)
+        {
+            Console.WriteLine($"replayed {replay.RoomsMatched} of {journal.Rooms.Count} rooms");
+            return ok ? 0 : 1;
+        }
+        if (ok)
+        {
+            Console.WriteLine($"journal verified: all {journal.Rooms.Count} rooms match");
+            return 0;
+        }
+        Console.WriteLine($"journal differs: {replay.Mismatch}");
+        log.Warn($"replay: {path}: {replay.Mismatch}");
+        return 1;
     }
 }

@@ -6,6 +6,7 @@ using Runeclimb.Desktop.Rendering;
 using Runeclimb.Desktop.Text;
 using Runeclimb.Game.App;
 using Runeclimb.Game.App.Localization;
+using Runeclimb.Game.History;
 using Runeclimb.Game.Meta;
 
 namespace Runeclimb.Desktop;
@@ -21,7 +22,7 @@ public static partial class WindowHost
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    public static int Run(HostOptions options, FileLog log, string dataDir)
+    public static int Run(HostOptions options, FileLog log, string dataDir, RunJournal? replay = null)
     {
         // Opening a window without a display ends the process on the spot, with no exception to catch.
         if (!HasDisplay())
@@ -49,7 +50,7 @@ public static partial class WindowHost
         Rlgl.DisableBackfaceCulling(); // mirrored nodes (negative scale) must still show
         log.Info($"window opened {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
 
-        using var window = new Window(options, log, dataDir, settings);
+        using var window = new Window(options, log, dataDir, settings, replay);
         return window.Loop();
     }
 
@@ -97,7 +98,7 @@ public static partial class WindowHost
         private bool _prewarmed;
         private int _shotNumber;
 
-        public Window(HostOptions options, FileLog log, string dataDir, DesktopSettings settings)
+        public Window(HostOptions options, FileLog log, string dataDir, DesktopSettings settings, RunJournal? replay)
         {
             _options = options;
             _log = log;
@@ -119,8 +120,9 @@ public static partial class WindowHost
             if (!_audio.IsReady) log.Info("no sound device: playing silently");
             _input.ToggleFullscreen += ToggleFullscreen;
 
-            _session = new HostSession(options, log, dataDir, _audio, _measurer);
-            _session.Context.Display = new WindowDisplay(this);
+            _session = new HostSession(options, log, dataDir, _audio, _measurer, replay);
+            // A watched run keeps the screens it was played with.
+            if (replay == null) _session.Context.Display = new WindowDisplay(this);
             CheckFontCoverage(contentRoot);
             if (settings.Fullscreen) ToggleFullscreen();
             Resize();

@@ -15,10 +15,13 @@ public sealed class InputRouter
     private readonly record struct Event(Kind Kind, Vector2 Point, float Amount, Key Key);
 
     /// <summary>
-    /// Every event as it is handed in, before it waits for the next frame: a run's journal keeps
-    /// them, and <see cref="Submit"/> hands them in again to play the run back.
+    /// Every event as it is delivered (in a frame, or at once by a caller of <see cref="Process"/>):
+    /// a run's journal keeps them, and <see cref="Submit"/> hands them in again to play the run back.
     /// </summary>
-    public event Action<InputEvent>? Submitted;
+    public event Action<InputEvent>? Delivering;
+
+    /// <summary>True while queued events are being delivered.</summary>
+    public bool IsProcessing { get; private set; }
 
     /// <summary>Hands in an event recorded from <see cref="Submitted"/>.</summary>
     public void Submit(InputEvent e)
@@ -27,11 +30,7 @@ public sealed class InputRouter
         Enqueue(new Event((Kind)e.Kind, new Vector2(e.X, e.Y), e.Amount, e.Key));
     }
 
-    private void Enqueue(Event e)
-    {
-        _queue.Enqueue(e);
-        Submitted?.Invoke(new InputEvent((InputKind)e.Kind, e.Point.X, e.Point.Y, e.Amount, e.Key));
-    }
+    private void Enqueue(Event e) => _queue.Enqueue(e);
 
     private readonly Node _root;
     private readonly ILog _log;
@@ -166,11 +165,24 @@ public sealed class InputRouter
     /// <summary>Delivers the queued events; the runtime calls this once per frame.</summary>
     public void Process()
     {
-        while (_queue.Count > 0)
+        bool outer = !IsProcessing;
+        IsProcessing = true;
+        try
         {
-            var e = _queue.Dequeue();
-            try { Deliver(e); }
-            catch (Exception ex) { _log.Warn($"input handler failed: {ex}"); }
+            while (_queue.Count > 0)
+            {
+                var e = _queue.Dequeue();
+                try
+                {
+                    Delivering?.Invoke(new InputEvent((InputKind)e.Kind, e.Point.X, e.Point.Y, e.Amount, e.Key));
+                    Deliver(e);
+                }
+                catch (Exception ex) { _log.Warn($"input handler failed: {ex}"); }
+            }
+        }
+        finally
+        {
+            if (outer) IsProcessing = false;
         }
     }
 

@@ -53,7 +53,7 @@ public sealed class Main_Meun
         var inven = DataManager.inven;
         inven.Load();
         var run = inven.Player_Data;
-        if (!run.IS_Start) { ShowSetup(); return; }
+        if (!run.IS_Start) { NewRun(); return; }
         if (!run.IS_Dice) { Go(SceneNames.Opening); return; }
         if (!run.RuneEndSwitch) { Go(SceneNames.Menu); return; }
         // The ruins' boss is beaten: the forgotten king's event comes next.
@@ -68,8 +68,16 @@ public sealed class Main_Meun
         var inven = DataManager.inven;
         inven.Load();
         var run = inven.Player_Data;
-        if (!run.IS_Start) { ShowSetup(); return; }
+        if (!run.IS_Start) { NewRun(); return; }
         Go(run.IS_Dice ? SceneNames.Menu : SceneNames.Opening);
+    }
+
+    // A new run draws from a seed of its own (chosen, the day's, or fresh), so it can be played again by that seed.
+    private void NewRun()
+    {
+        var context = GameContext.Current;
+        if (context.History.SeedNewRun(context)) DataManager.inven.P_Data_Reset();
+        ShowSetup();
     }
 
     public void RubyShop() => Go(SceneNames.RubyShop);

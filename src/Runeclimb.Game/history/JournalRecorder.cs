@@ -35,6 +35,7 @@ public sealed class JournalRecorder : IDisposable
     private bool _sawEnding;
     private (StageName, byte, byte, int) _position;
     private (StageName, byte, byte, int) _roomAt;
+    private int _order;
 
     public JournalRecorder(EngineRuntime runtime, GameContext context, RunHistory history)
     {
@@ -42,7 +43,7 @@ public sealed class JournalRecorder : IDisposable
         _context = context;
         _history = history;
         _runtime.Scenes.SceneStarting += OnSceneStarting;
-        _runtime.Input.Submitted += OnInput;
+        _runtime.Input.Delivering += OnInput;
         _runtime.ButtonClicked += OnClicked;
         _clock = context.LocalNow;
         context.LocalNow = ReadClock;
@@ -69,15 +70,17 @@ public sealed class JournalRecorder : IDisposable
 
     private void OnInput(InputEvent e)
     {
-        // Handed in now, handled in the next frame.
-        _segment?.Inputs.Add(new JournalInput { F = Frame + 1, K = (byte)e.Kind, X = e.X, Y = e.Y, A = e.Amount, Key = (int)e.Key });
+        // Inside a frame, or delivered at once by code between frames (a bot driving the router).
+        if (_segment is null) return;
+        bool after = !_runtime.IsTicking;
+        _segment.Inputs.Add(new JournalInput { F = Frame, After = after, Order = after ? _order++ : 0, K = (byte)e.Kind, X = e.X, Y = e.Y, A = e.Amount, Key = (int)e.Key });
     }
 
     private void OnClicked(Button button)
     {
-        // Presses inside a frame come from input or from the game itself, which a replay repeats anyway.
-        if (_segment is null || _runtime.IsTicking) return;
-        _segment.Presses.Add(new JournalPress { F = Frame, P = NodePath.Of(button) });
+        // Presses inside a frame or through the router come from input or from the game itself, which a replay repeats anyway.
+        if (_segment is null || _runtime.IsTicking || _runtime.Input.IsProcessing) return;
+        _segment.Presses.Add(new JournalPress { F = Frame, Order = _order++, P = NodePath.Of(button) });
     }
 
     private void OnSceneStarting(string name)
@@ -282,21 +285,26 @@ public sealed class JournalRecorder : IDisposable
     public void Dispose()
     {
         _runtime.Scenes.SceneStarting -= OnSceneStarting;
-        _runtime.Input.Submitted -= OnInput;
+        _runtime.Input.Delivering -= OnInput;
         _runtime.ButtonClicked -= OnClicked;
         _context.LocalNow = _clock;
         _frames.Dispose();
     }
 }
 
-/// <summary>Where a node stands in the live tree, by child positions with names as a check: "2:Menu/0:Panel/3:Buy".</summary>
+/// <summary>
+/// Where a node stands in the live tree: the top node under the root by name (a scene's root, a
+/// kept top bar), then child positions with names as a check: "Menu/0:Panel/3:Buy".
+/// </summary>
 public static class NodePath
 {
     public static string Of(Node node)
     {
         var parts = new List<string>();
-        for (var n = node; n.Parent is { } parent; n = parent)
+        var n = node;
+        for (; n.Parent is { Parent: not null } parent; n = parent)
             parts.Add(parent.Children.IndexOf(n).ToString(CultureInfo.InvariantCulture) + ":" + n.Name);
+        parts.Add(n.Name);
         parts.Reverse();
         return string.Join('/', parts);
     }
@@ -304,8 +312,12 @@ public static class NodePath
     /// <summary>The node at a path, when every step's position and name still match.</summary>
     public static Node? Find(Node root, string path)
     {
-        var node = root;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        var parts = path.Split('/');
+        Node? node = null;
+        foreach (var top in root.Children)
+            if (top.Name == parts[0] && !top.IsDestroyed) { node = top; break; }
+        if (node is null) return null;
+        foreach (var part in parts.AsSpan(1))
         {
             int colon = part.IndexOf(':');
             if (colon <= 0 || !int.TryParse(part.AsSpan(0, colon), NumberStyles.None, CultureInfo.InvariantCulture, out int at)) return null;

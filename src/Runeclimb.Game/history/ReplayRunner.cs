@@ -1,5 +1,7 @@
 using Runeclimb.Engine;
+using Runeclimb.Engine.Audio;
 using Runeclimb.Engine.Input;
+using Runeclimb.Engine.Platform;
 using Runeclimb.Engine.Randomness;
 using Runeclimb.Engine.Storage;
 using Runeclimb.Engine.Text;
@@ -26,7 +28,8 @@ public sealed class ReplayRunner : IDisposable
     private int _clockRead;
     private int _nextRoom;
 
-    public ReplayRunner(RunJournal journal, string contentRoot, ILog? log = null, ITextMeasurer? measurer = null)
+    public ReplayRunner(RunJournal journal, string contentRoot, ILog? log = null, ITextMeasurer? measurer = null,
+        IAudioBackend? audio = null, IPlatform? platform = null)
     {
         Journal = journal;
         Context = new GameContext
@@ -41,7 +44,7 @@ public sealed class ReplayRunner : IDisposable
         Context.DevMode = journal.Dev;
         Context.LocalNow = ReadClock;
         _scope = GameContext.Use(Context);
-        Engine = new EngineRuntime(log ?? NullLog.Instance, measurer: measurer);
+        Engine = new EngineRuntime(log ?? NullLog.Instance, audio, platform, measurer);
         SceneRegistry.RegisterAll(Engine.Scenes);
         Engine.Scenes.Register(Between, _ => new Runeclimb.Engine.Nodes.Node(Between));
         // The profile and the catalog's texts in the journal's language, as the loading screen leaves them.
@@ -66,6 +69,9 @@ public sealed class ReplayRunner : IDisposable
     public int Room => Math.Max(0, _nextRoom - 1);
 
     public bool Finished { get; private set; }
+
+    /// <summary>The journal's room (0-based) in which the replay went otherwise, or -1.</summary>
+    public int MismatchRoom { get; private set; } = -1;
 
     /// <summary>Plays every stretch of the journal from its start; true when every room's hash matched.</summary>
     public bool Verify()
@@ -109,7 +115,7 @@ public sealed class ReplayRunner : IDisposable
         Finished = false;
         _segmentAt = index;
         _frame = state.F;
-        _input = segment.Inputs.FindIndex(i => i.F > state.F);
+        _input = segment.Inputs.FindIndex(i => i.F > state.F || (i.F == state.F && i.After));
         if (_input < 0) _input = segment.Inputs.Count;
         _press = segment.Presses.FindIndex(p => p.F >= state.F);
         if (_press < 0) _press = segment.Presses.Count;
@@ -127,7 +133,7 @@ public sealed class ReplayRunner : IDisposable
         Engine.Tick(EngineRuntime.FixedStep);
         // The observer counts frames from the scene's start; the journal counts from the stretch's.
         _observer.Rebase(state.F);
-        PressesThrough(segment);
+        AfterFrame(segment);
         return Mismatch is null;
     }
 
@@ -138,24 +144,47 @@ public sealed class ReplayRunner : IDisposable
         var segment = Journal.Segments[_segmentAt];
         if (_frame >= segment.Frames) return StartSegment(_segmentAt + 1) && Mismatch is null;
         _frame++;
-        while (_input < segment.Inputs.Count && segment.Inputs[_input].F <= _frame)
-        {
-            var i = segment.Inputs[_input++];
-            if (i.F == _frame) Engine.Input.Submit(new InputEvent((InputKind)i.K, i.X, i.Y, i.A, (Key)i.Key));
-        }
+        // What the frame delivers, queued in the order it came.
+        for (int i = _input; i < segment.Inputs.Count && segment.Inputs[i].F <= _frame; i++)
+            if (segment.Inputs[i] is { After: false } e && e.F == _frame) Engine.Input.Submit(Event(e));
         Engine.Tick(EngineRuntime.FixedStep);
-        PressesThrough(segment);
+        AfterFrame(segment);
         return Mismatch is null;
     }
 
-    private void PressesThrough(JournalSegment segment)
+    private static InputEvent Event(JournalInput i) => new((InputKind)i.K, i.X, i.Y, i.A, (Key)i.Key);
+
+    // Between this frame and the next, in the order they came: presses by code and input delivered at once.
+    private void AfterFrame(JournalSegment segment)
     {
-        while (Mismatch is null && _press < segment.Presses.Count && segment.Presses[_press].F <= _frame)
+        SkipDelivered(segment);
+        while (Mismatch is null)
         {
+            bool press = _press < segment.Presses.Count && segment.Presses[_press].F <= _frame;
+            bool input = _input < segment.Inputs.Count && segment.Inputs[_input] is { After: true } i && i.F <= _frame;
+            if (!press && !input) break;
+            if (input && (!press || InputFirst(segment)))
+            {
+                // A caller of the router hands in what one call delivers, then has it delivered.
+                while (_input < segment.Inputs.Count && segment.Inputs[_input] is { After: true } a && a.F <= _frame
+                       && (_press >= segment.Presses.Count || segment.Presses[_press].F > _frame || InputFirst(segment)))
+                    Engine.Input.Submit(Event(segment.Inputs[_input++]));
+                Engine.Input.Process();
+                SkipDelivered(segment);
+                continue;
+            }
             var p = segment.Presses[_press++];
             if (NodePath.Find(Engine.Root, p.P) is Button b && b.Click()) continue;
+            MismatchRoom = _nextRoom;
             Mismatch = $"{Where(_nextRoom)}: the button pressed then ({p.P}) is not there (journal made with version {Journal.Game})";
         }
+    }
+
+    private bool InputFirst(JournalSegment segment) => segment.Inputs[_input].Order < segment.Presses[_press].Order;
+
+    private void SkipDelivered(JournalSegment segment)
+    {
+        while (_input < segment.Inputs.Count && segment.Inputs[_input] is { After: false } e && e.F <= _frame) _input++;
     }
 
     private DateTime ReadClock()
@@ -170,12 +199,14 @@ public sealed class ReplayRunner : IDisposable
         if (Mismatch is not null) return;
         if (_nextRoom >= Journal.Rooms.Count)
         {
+            MismatchRoom = _nextRoom;
             Mismatch = $"room {_nextRoom + 1}: the replay went on past the journal's last room (journal made with version {Journal.Game})";
             return;
         }
         var expected = Journal.Rooms[_nextRoom];
         if (seen.Hash != expected.Hash)
         {
+            MismatchRoom = _nextRoom;
             Mismatch = $"{Where(_nextRoom)}: the state differs from the journal's (journal made with version {Journal.Game}, this is {GameInfo.Version})";
             return;
         }

@@ -69,6 +69,10 @@ public sealed class JournalSegment
 public sealed class JournalInput
 {
     public long F;
+    /// <summary>Delivered at once after frame <see cref="F"/> (a caller of the router between frames), not inside it.</summary>
+    public bool After;
+    /// <summary>Place among everything done between two frames, so presses and input keep their order.</summary>
+    public int Order;
     public byte K;
     public float X;
     public float Y;
@@ -79,6 +83,7 @@ public sealed class JournalInput
 public sealed class JournalPress
 {
     public long F;
+    public int Order;
     public string P = "";
 }
 
