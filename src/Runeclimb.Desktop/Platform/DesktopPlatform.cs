@@ -12,4 +12,12 @@ public sealed class DesktopPlatform(ILog log, string? language) : IPlatform
     public bool OpenUrl(string url) => _system.OpenUrl(url);
     public void Quit() => _system.Quit();
     public bool QuitRequested => _system.QuitRequested;
+
+    // The clipboard belongs to the window; without one there is nothing to copy to.
+    public bool CopyText(string text)
+    {
+        if (!Raylib_cs.Raylib.IsWindowReady()) return false;
+        Raylib_cs.Raylib.SetClipboardText(text);
+        return true;
+    }
 }

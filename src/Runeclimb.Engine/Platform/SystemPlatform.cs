@@ -42,6 +42,15 @@ public sealed class HeadlessPlatform : IPlatform
 
     public HeadlessPlatform(string language = "en") => DeviceLanguage = language;
 
+    /// <summary>What was last put on the clipboard.</summary>
+    public string? Clipboard { get; private set; }
+
+    public bool CopyText(string text)
+    {
+        Clipboard = text;
+        return true;
+    }
+
     public string DeviceLanguage { get; set; }
     public IReadOnlyList<string> Opened => _opened;
     public bool QuitRequested { get; private set; }

@@ -3,6 +3,7 @@ using Runeclimb.Engine.Audio;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Game.Core;
 using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.History;
 using Runeclimb.Game.Meta;
 using Runeclimb.Game.Screens;
 
@@ -78,6 +79,31 @@ public sealed class Main_Meun
         var context = GameContext.Current;
         if (context.History.SeedNewRun(context)) DataManager.inven.P_Data_Reset();
         ShowSetup();
+    }
+
+    /// <summary>Raised when a seeded or daily run is asked for while a normal run is in progress.</summary>
+    public event Action? RunInProgress;
+
+    /// <summary>A new normal run from a chosen seed ("seeded") or the day's ("daily"); a run in progress stays.</summary>
+    public void Seeded_Start(string kind, ulong seed, string text)
+    {
+        DataManager.Infinitymod = false;
+        var inven = DataManager.inven;
+        inven.Load();
+        if (inven.Player_Data.IS_Start)
+        {
+            RunInProgress?.Invoke();
+            return;
+        }
+        GameContext.Current.History.ChooseSeed(kind, seed, text);
+        NewRun();
+    }
+
+    /// <summary>Today's run: the seed of the UTC date, the same for every player.</summary>
+    public void Daily_Start()
+    {
+        var today = GameContext.Current.History.UtcNow();
+        Seeded_Start(RunKinds.Daily, SeedText.Daily(today), SeedText.DailyText(today));
     }
 
     public void RubyShop() => Go(SceneNames.RubyShop);

@@ -36,6 +36,7 @@ internal sealed partial class OpenMenuScene : IScene
         Btn(root, "RubyMenu", K("MenuRecords"), x, y + gap * 2, w, h, m.RubyMenu);
         Btn(root, "RubyShop", K("MenuShop"), x, y + gap * 3, w, h, m.RubyShop);
         Btn(root, "Setting", K("MenuSetting"), x, y + gap * 4, w, h, m.Setting);
+        SeedButtons(root, x, y + gap * 5, w, 70);
 
         var quit = BuildQuit(root);
         var delete = BuildDelete(root);

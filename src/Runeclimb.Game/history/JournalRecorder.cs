@@ -165,6 +165,7 @@ public sealed class JournalRecorder : IDisposable
             if (kind == RunKinds.Daily) _journal.Counted = _history.IsFirstDaily(_journal.Started[..10]);
             _history.SetCurrentPointer(_context.Infinitymod, FileName(_journal));
         }
+        _history.RunningSeed = _journal.Kind == RunKinds.Fixed ? "" : _journal.SeedText.Length > 0 ? _journal.SeedText : _journal.Seed.ToString(CultureInfo.InvariantCulture);
         _start = _runtime.Clock.FrameCount;
         _sawEnding = false;
         _segment = new JournalSegment { Start = JournalStates.Capture(_context, _runtime, scene, 0) };

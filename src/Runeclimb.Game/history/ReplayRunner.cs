@@ -48,7 +48,7 @@ public sealed class ReplayRunner : IDisposable
         SceneRegistry.RegisterAll(Engine.Scenes);
         Engine.Scenes.Register(Between, _ => new Runeclimb.Engine.Nodes.Node(Between));
         // The profile and the catalog's texts in the journal's language, as the loading screen leaves them.
-        Loading.Boot(Engine);
+        Loading.Boot(null);
         _observer = new JournalRecorder(Engine, Context, Context.History) { Writes = false };
         _observer.RoomClosed += Check;
     }

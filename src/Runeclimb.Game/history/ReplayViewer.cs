@@ -39,8 +39,8 @@ public sealed class ReplayViewer
         rt.Root.AddChild(_overlay);
         _overlay.Stretch();
         _overlay.DontDestroyOnLoad();
-        var bar = Box(_overlay, "ReplayBar", 1060, 8, 852, 118);
-        _status = Text(bar, "ReplayStatus", "", 20, 4, 812, 44, 24, TextAlign.Left, ScreenKit.Title);
+        var bar = Box(_overlay, "ReplayBar", 1060, 100, 852, 118);
+        _status = Text(bar, "ReplayStatus", "", 28, 6, 800, 44, 24, TextAlign.Left, ScreenKit.Title);
         float x = 16;
         Add(Button(bar, "ReplayPause", K("Replay_Pause"), x, 54, 150, 56, TogglePause, "ui/button_blue", 24)); x += 158;
         foreach (var speed in Speeds)
@@ -54,7 +54,7 @@ public sealed class ReplayViewer
 
         _problem = Text(_overlay, "ReplayProblem", "", 360, 940, 1200, 120, 28, TextAlign.Center, ScreenKit.Bad);
 
-        _list = Box(_overlay, "ReplayRoomList", 1260, 134, 652, 640);
+        _list = Box(_overlay, "ReplayRoomList", 1260, 226, 652, 640);
         _list.Active = false;
         Text(_list, "ReplayListTitle", K("Replay_Rooms"), 0, 8, 652, 50, 30, TextAlign.Center, ScreenKit.Title);
         for (int i = 0; i < RoomsPerPage; i++)
@@ -63,9 +63,11 @@ public sealed class ReplayViewer
             var b = Button(_list, "ReplayRoom" + i, "", 20, 64 + i * 62, 612, 56, () => Jump(_page * RoomsPerPage + slot), "ui/button", 22);
             _roomButtons.Add(Add(b));
         }
-        Add(Button(_list, "ReplayPrev", "◀", 20, 570, 120, 56, () => Page(-1), "ui/button", 26));
-        Add(Button(_list, "ReplayNextPage", "▶", 512, 570, 120, 56, () => Page(1), "ui/button", 26));
+        Add(Button(_list, "ReplayPrev", K("Replay_PrevPage"), 20, 570, 200, 56, () => Page(-1), "ui/button", 24));
+        Add(Button(_list, "ReplayNextPage", K("Replay_NextPage"), 432, 570, 200, 56, () => Page(1), "ui/button", 24));
 
+        // Nothing of the bar may catch a click the journal hands the game.
+        foreach (var n in _overlay.FindAll<Node>()) n.RaycastTarget = false;
         // The bar listens to the window alone.
         Input = new InputRouter(_overlay, rt.Log);
         Refresh();
@@ -88,6 +90,8 @@ public sealed class ReplayViewer
     /// <summary>One real frame: the bar takes the window's input, then the game plays as many of its frames as the speed says.</summary>
     public void Update()
     {
+        // Over whatever the game keeps on top (the top bar).
+        if (_overlay.Parent is { } root && root.Children[root.Children.Count - 1] != _overlay) _overlay.SetAsLastSibling();
         // Only for the bar's own hit test: the journal's clicks must never land on it.
         foreach (var b in _buttons) b.RaycastTarget = true;
         try { Input.Process(); }

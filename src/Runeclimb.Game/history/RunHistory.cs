@@ -41,6 +41,7 @@ public sealed class RunHistory(Func<IStorage> storage, Action<string> warn)
         {
             context.Random = new SeededRandom(chosen.Seed);
             _pendingRun = chosen;
+            _nextSeed = null;
             return true;
         }
         if (!SeedEachRun) return false;
@@ -60,6 +61,9 @@ public sealed class RunHistory(Func<IStorage> storage, Action<string> warn)
         _nextSeed = null;
         return taken;
     }
+
+    /// <summary>The seed of the run being played, as the pause menu and the ending show it; empty when it has none to give.</summary>
+    public string RunningSeed { get; internal set; } = "";
 
     internal string NewSuffix() => Convert.ToHexString(RandomNumberGenerator.GetBytes(3)).ToLowerInvariant();
 
