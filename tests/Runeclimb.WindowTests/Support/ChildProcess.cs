@@ -15,9 +15,24 @@ public sealed class ChildProcess : IDisposable
     private readonly StringBuilder _stdout = new(), _stderr = new();
     private readonly Task _reading;
 
+    // Children still running when the test process ends (a test gave up on a run that goes on) are
+    // stopped then, so none outlives the tests.
+    private static readonly HashSet<ChildProcess> Live = [];
+
+    static ChildProcess()
+    {
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            ChildProcess[] left;
+            lock (Live) left = [.. Live];
+            foreach (var child in left) child.Stop();
+        };
+    }
+
     private ChildProcess(Process process)
     {
         _process = process;
+        lock (Live) Live.Add(this);
         _process.StandardInput.Close();
         _reading = Task.WhenAll(Gather(process.StandardOutput, _stdout), Gather(process.StandardError, _stderr));
     }
@@ -89,6 +104,7 @@ public sealed class ChildProcess : IDisposable
     public void Dispose()
     {
         Stop();
+        lock (Live) Live.Remove(this);
         _process.Dispose();
     }
 
