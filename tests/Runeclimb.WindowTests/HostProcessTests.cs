@@ -26,7 +26,11 @@ public class HostProcessTests
             kill -TERM "$host"
             """;
         var runs = new[] { a.Path, b.Path }.Select(dir => Task.Run(() => HostProcess.RunScripted(dir, Gallery, script))).ToArray();
-        foreach (var run in await Task.WhenAll(runs)) Assert.True(run.ExitCode == 0, run.Output + run.Log);
+        foreach (var run in await Task.WhenAll(runs))
+        {
+            Assert.True(run.ExitCode == 0, run.Output + run.Log);
+            Assert.True(ChildProcess.AllGone(run.Processes), "a process of the run is still there"); // its X server too
+        }
 
         var displays = new[] { a.Path, b.Path }.Select(dir => File.ReadAllText(Path.Combine(dir, "display.txt")).Trim()).ToList();
         Assert.NotEqual(displays[0], displays[1]);

@@ -111,9 +111,16 @@ public sealed class ChildProcess : IDisposable
     private static Task Gather(StreamReader reader, StringBuilder into) => Task.Run(async () =>
     {
         var buffer = new char[4096];
-        int n;
-        while ((n = await reader.ReadAsync(buffer)) > 0)
-            lock (into) into.Append(buffer, 0, n);
+        try
+        {
+            int n;
+            while ((n = await reader.ReadAsync(buffer)) > 0)
+                lock (into) into.Append(buffer, 0, n);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // The pipe went with the process; what came before it is kept.
+        }
     });
 
     /// <summary>Whether a process with this id is running; one that has ended but not yet been reaped (a zombie) is not.</summary>
