@@ -10,16 +10,16 @@ namespace Runeclimb.WindowTests;
 /// </summary>
 public sealed class AutoplayRuns : IDisposable
 {
-    private readonly List<TempFolder> _folders = [new(), new(), new()];
+    private readonly TempFolders _folders = new();
 
     // A seed whose run is a quick loss in the first stage; small windows keep the frames cheap.
     public const string Seed = "37";
 
     public AutoplayRuns()
     {
-        Keys = Start(_folders[0].Path, "keys", shots: false);
-        Mouse = Start(_folders[1].Path, "mouse", shots: true);
-        MouseAgain = Start(_folders[2].Path, "mouse", shots: true, "--whole-frames");
+        Keys = Start(_folders.New(), "keys", shots: false);
+        Mouse = Start(_folders.New(), "mouse", shots: true);
+        MouseAgain = Start(_folders.New(), "mouse", shots: true, "--whole-frames");
     }
 
     public void Dispose()
@@ -33,7 +33,7 @@ public sealed class AutoplayRuns : IDisposable
         {
             // A failed run has been reported by its test.
         }
-        foreach (var folder in _folders) folder.Dispose();
+        _folders.Dispose();
     }
 
     public Task<(HostRun Run, string Dir)> Keys { get; }

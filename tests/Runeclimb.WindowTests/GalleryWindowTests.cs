@@ -10,19 +10,9 @@ namespace Runeclimb.WindowTests;
 [Trait("Category", "Window")]
 public sealed class GalleryWindowTests : IDisposable
 {
-    private readonly List<TempFolder> _folders = [];
+    private readonly TempFolders _folders = new();
 
-    public void Dispose()
-    {
-        foreach (var folder in _folders) folder.Dispose();
-    }
-
-    private string NewFolder()
-    {
-        var folder = new TempFolder();
-        _folders.Add(folder);
-        return folder.Path;
-    }
+    public void Dispose() => _folders.Dispose();
 
     // The gallery's title colour and where the title sits on the 1920×1080 canvas.
     private static readonly (byte R, byte G, byte B) Title = (255, 233, 168);
@@ -30,7 +20,7 @@ public sealed class GalleryWindowTests : IDisposable
 
     private (Picture Shot, HostRun Run, string Dir) RunGallery(Action<string>? prepare = null, params string[] extra)
     {
-        var dir = NewFolder();
+        var dir = _folders.New();
         prepare?.Invoke(dir);
         var shot = Path.Combine(dir, "gallery.png");
         var run = HostProcess.Run(dir, ["--scene", "Gallery", "--frames", "120", "--shot", shot, "--seed", "7", .. extra], window: true);
@@ -107,7 +97,7 @@ public sealed class GalleryWindowTests : IDisposable
     [Fact]
     public void Real_clicks_and_F11_reach_the_game_through_the_window()
     {
-        var dir = NewFolder();
+        var dir = _folders.New();
         // "Press me" sits at canvas (193, 266); the first window is 1280×720, two thirds of the canvas.
         var run = HostProcess.RunScripted(dir, ["--scene", "Gallery", "--shots", "shots", "--frames", "36000"], """
             wid=$(host_window)
@@ -133,7 +123,7 @@ public sealed class GalleryWindowTests : IDisposable
     [Fact]
     public void Resizing_while_running_draws_what_a_start_at_that_size_draws()
     {
-        var resizedDir = NewFolder();
+        var resizedDir = _folders.New();
         var resized = HostProcess.RunScripted(resizedDir, ["--scene", "Gallery", "--frames", "36000", "--seed", "7", "--shot", "shot.png"], """
             wid=$(host_window)
             until_log 'scene Gallery'

@@ -31,19 +31,9 @@ public sealed class LanguageShotsTests : IDisposable
 
     private sealed record Plan(string Dir, string Script, List<string> Scenes);
 
-    private readonly List<TempFolder> _folders = [];
+    private readonly TempFolders _folders = new();
 
-    public void Dispose()
-    {
-        foreach (var folder in _folders) folder.Dispose();
-    }
-
-    private string NewFolder(string prefix)
-    {
-        var folder = new TempFolder(prefix);
-        _folders.Add(folder);
-        return folder.Path;
-    }
+    public void Dispose() => _folders.Dispose();
 
     /// <summary>
     /// Plays a new run to the hub headless, saving into the host's folder, then walks the road on a
@@ -51,7 +41,7 @@ public sealed class LanguageShotsTests : IDisposable
     /// </summary>
     private Plan Prepare(string lang)
     {
-        var dir = NewFolder("runeclimb-wt-");
+        var dir = _folders.New();
         File.WriteAllText(Path.Combine(dir, "desktop.json"), """{ "width": 1920, "height": 1080, "x": 0, "y": 0 }""");
         using (var first = new TextFitWorld(lang, storage: new FileStorage(dir), hostPassword: true))
         {
@@ -64,7 +54,7 @@ public sealed class LanguageShotsTests : IDisposable
         }
 
         // The copy walks on copies of the saves, so the host starts from the very same ones.
-        var copy = NewFolder("runeclimb-ls-");
+        var copy = _folders.New("runeclimb-ls-");
         foreach (var file in Directory.EnumerateFiles(dir).Where(f => !f.EndsWith(".json", StringComparison.Ordinal)))
             File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
         using var w = new TextFitWorld(lang, storage: new FileStorage(copy), hostPassword: true);

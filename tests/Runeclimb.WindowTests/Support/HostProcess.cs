@@ -85,6 +85,7 @@ public static class HostProcess
         File.WriteAllText(noSound, "");
         info.Environment["ALSA_CONFIG_PATH"] = noSound;
         info.Environment["PULSE_SERVER"] = "unix:" + Path.Combine(dataDir, ".no-sound-server");
+        info.Environment["JACK_DEFAULT_SERVER"] = "runeclimb-tests-none";
         info.Environment["JACK_NO_START_SERVER"] = "1";
         return info;
     }

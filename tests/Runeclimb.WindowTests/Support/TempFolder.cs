@@ -24,3 +24,26 @@ public sealed class TempFolder : IDisposable
         }
     }
 }
+
+/// <summary>Temporary folders made one by one during a test class and removed together when it is done.</summary>
+public sealed class TempFolders : IDisposable
+{
+    private readonly List<TempFolder> _made = [];
+
+    /// <summary>A new folder's path.</summary>
+    public string New(string prefix = "runeclimb-wt-")
+    {
+        var folder = new TempFolder(prefix);
+        lock (_made) _made.Add(folder);
+        return folder.Path;
+    }
+
+    public void Dispose()
+    {
+        lock (_made)
+        {
+            foreach (var folder in _made) folder.Dispose();
+            _made.Clear();
+        }
+    }
+}
