@@ -87,6 +87,8 @@ public static class HostProcess
         info.Environment["PULSE_SERVER"] = "unix:" + Path.Combine(dataDir, ".no-sound-server");
         info.Environment["JACK_DEFAULT_SERVER"] = "runeclimb-tests-none";
         info.Environment["JACK_NO_START_SERVER"] = "1";
+        // A host stopped by a kill leaves no debugger pipes behind in the temporary folder.
+        info.Environment["DOTNET_EnableDiagnostics"] = "0";
         return info;
     }
 
