@@ -33,7 +33,7 @@ public static partial class WindowHost
         }
 
         var settings = DesktopSettings.Load(dataDir);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLog.RouteTo(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(settings.Width, settings.Height, "Runeclimb");
         if (!Raylib.IsWindowReady())

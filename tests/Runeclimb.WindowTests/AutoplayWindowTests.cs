@@ -8,25 +8,40 @@ namespace Runeclimb.WindowTests;
 /// alone and --shots, the second drawing every frame whole. All three start together, so the class
 /// costs about one run.
 /// </summary>
-public sealed class AutoplayRuns
+public sealed class AutoplayRuns : IDisposable
 {
+    private readonly TempFolders _folders = new();
+
     // A seed whose run is a quick loss in the first stage; small windows keep the frames cheap.
     public const string Seed = "37";
 
     public AutoplayRuns()
     {
-        Keys = Start("keys", shots: false);
-        Mouse = Start("mouse", shots: true);
-        MouseAgain = Start("mouse", shots: true, "--whole-frames");
+        Keys = Start(_folders.New(), "keys", shots: false);
+        Mouse = Start(_folders.New(), "mouse", shots: true);
+        MouseAgain = Start(_folders.New(), "mouse", shots: true, "--whole-frames");
+    }
+
+    public void Dispose()
+    {
+        // The runs end by themselves within their timeout; their folders go once they have.
+        try
+        {
+            Task.WaitAll(Keys, Mouse, MouseAgain);
+        }
+        catch (AggregateException)
+        {
+            // A failed run has been reported by its test.
+        }
+        _folders.Dispose();
     }
 
     public Task<(HostRun Run, string Dir)> Keys { get; }
     public Task<(HostRun Run, string Dir)> Mouse { get; }
     public Task<(HostRun Run, string Dir)> MouseAgain { get; }
 
-    private static Task<(HostRun, string)> Start(string input, bool shots, params string[] more) => Task.Run(() =>
+    private static Task<(HostRun, string)> Start(string dir, string input, bool shots, params string[] more) => Task.Run(() =>
     {
-        var dir = HostProcess.TempDir();
         File.WriteAllText(Path.Combine(dir, "desktop.json"), """{ "width": 640, "height": 360, "x": 0, "y": 0 }""");
         string[] args = ["--autoplay", "1", "--autoplay-input", input, "--seed", Seed, "--fast", "--lang", "en", "--shot", "end.png"];
         if (shots) args = [.. args, "--shots", "shots"];
@@ -37,6 +52,7 @@ public sealed class AutoplayRuns
 
 // Three windows at once: run with the other crowd of windows, after the rest, so no timing test starves.
 [Collection(LanguageShotsTests.Alone)]
+[Trait("Category", "Window")]
 public class AutoplayWindowTests(AutoplayRuns runs) : IClassFixture<AutoplayRuns>
 {
     [Theory]

@@ -31,12 +31,12 @@ public class FontCoverageTests
     [Fact]
     public void Collected_text_is_normalized_and_has_no_control_characters()
     {
-        var dir = Directory.CreateTempSubdirectory("runeclimb-cp-");
+        using var folder = new TempFolder("runeclimb-cp-");
         // A decomposed Hangul syllable (ᄒ + ᅡ + ᆫ) must arrive as the one composed syllable 한.
-        File.WriteAllText(Path.Combine(dir.FullName, "t.json"),
+        File.WriteAllText(Path.Combine(folder.Path, "t.json"),
             """{ "Etc": [ { "Key": "k", "Korean": "\u1112\u1161\u11ab\r\n", "English": "tab\there", "Japanese": "ガ" } ] }""");
-        File.WriteAllText(Path.Combine(dir.FullName, "broken.json"), "{ not json");
-        var set = ContentCodepoints.Collect(dir.FullName);
+        File.WriteAllText(Path.Combine(folder.Path, "broken.json"), "{ not json");
+        var set = ContentCodepoints.Collect(folder.Path);
         Assert.Contains('한', set);
         Assert.DoesNotContain(0x1112, set);
         Assert.DoesNotContain('\r', set);

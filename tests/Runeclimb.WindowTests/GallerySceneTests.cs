@@ -7,15 +7,20 @@ using Runeclimb.Engine.Widgets;
 using Runeclimb.Game.App;
 using Runeclimb.Game.Core;
 using Runeclimb.Game.Dev.Gallery;
+using TempFolder = Runeclimb.WindowTests.Support.TempFolder;
 
 namespace Runeclimb.WindowTests;
 
 /// <summary>The gallery driven headless, as a player would: it must show every kind of thing the host draws.</summary>
-public class GallerySceneTests
+public sealed class GallerySceneTests : IDisposable
 {
-    private static (EngineRuntime Runtime, IDisposable Scope) Open()
+    private readonly TempFolder _saves = new("runeclimb-gs-");
+
+    public void Dispose() => _saves.Dispose();
+
+    private (EngineRuntime Runtime, IDisposable Scope) Open()
     {
-        var scope = GameContext.Use(new GameContext { Storage = new FileStorage(Directory.CreateTempSubdirectory("runeclimb-gs-").FullName) });
+        var scope = GameContext.Use(new GameContext { Storage = new FileStorage(_saves.Path) });
         var runtime = new EngineRuntime();
         DevScenes.RegisterAll(runtime.Scenes);
         runtime.Scenes.Load(SceneRegistry.FirstScene(runtime.Scenes, "Gallery"));

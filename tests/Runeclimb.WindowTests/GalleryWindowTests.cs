@@ -4,18 +4,23 @@ using Runeclimb.WindowTests.Support;
 namespace Runeclimb.WindowTests;
 
 /// <summary>
-/// The real host in a real window (Xvfb when there is no display). One class, so the windows
+/// The real host in a real window, on an X server of each run's own. One class, so the windows
 /// open one after another.
 /// </summary>
-public class GalleryWindowTests
+[Trait("Category", "Window")]
+public sealed class GalleryWindowTests : IDisposable
 {
+    private readonly TempFolders _folders = new();
+
+    public void Dispose() => _folders.Dispose();
+
     // The gallery's title colour and where the title sits on the 1920×1080 canvas.
     private static readonly (byte R, byte G, byte B) Title = (255, 233, 168);
     private const int TitleX = 40, TitleY = 24, TitleW = 600, TitleH = 64;
 
-    private static (Picture Shot, HostRun Run, string Dir) RunGallery(Action<string>? prepare = null, params string[] extra)
+    private (Picture Shot, HostRun Run, string Dir) RunGallery(Action<string>? prepare = null, params string[] extra)
     {
-        var dir = HostProcess.TempDir();
+        var dir = _folders.New();
         prepare?.Invoke(dir);
         var shot = Path.Combine(dir, "gallery.png");
         var run = HostProcess.Run(dir, ["--scene", "Gallery", "--frames", "120", "--shot", shot, "--seed", "7", .. extra], window: true);
@@ -53,7 +58,11 @@ public class GalleryWindowTests
     [Fact]
     public void First_start_opens_1280x720_and_draws_the_gallery()
     {
-        var (shot, _, dir) = RunGallery();
+        var (shot, run, dir) = RunGallery();
+        // A normal start says nothing on the terminal, the missing sound card included: the window
+        // library and the sound library speak through the log.
+        Assert.True(run.Output.Length == 0, "the host printed:\n" + run.Output);
+        Assert.Contains("no sound device: playing silently", run.Log);
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
         AssertDrawn(shot);
         using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "desktop.json")));
@@ -88,10 +97,10 @@ public class GalleryWindowTests
     [Fact]
     public void Real_clicks_and_F11_reach_the_game_through_the_window()
     {
-        var dir = HostProcess.TempDir();
+        var dir = _folders.New();
         // "Press me" sits at canvas (193, 266); the first window is 1280×720, two thirds of the canvas.
         var run = HostProcess.RunScripted(dir, ["--scene", "Gallery", "--shots", "shots", "--frames", "36000"], """
-            wid=$(xdotool search --sync --name Runeclimb | head -1)
+            wid=$(host_window)
             # Clicks are held over several frames; the gallery's picture is taken once the first, slow
             # frames are past. Each click is seen through before the next.
             until_log ' screenshot '
@@ -114,15 +123,15 @@ public class GalleryWindowTests
     [Fact]
     public void Resizing_while_running_draws_what_a_start_at_that_size_draws()
     {
-        var resizedDir = HostProcess.TempDir();
+        var resizedDir = _folders.New();
         var resized = HostProcess.RunScripted(resizedDir, ["--scene", "Gallery", "--frames", "36000", "--seed", "7", "--shot", "shot.png"], """
-            wid=$(xdotool search --sync --name Runeclimb | head -1)
+            wid=$(host_window)
             until_log 'scene Gallery'
             xdotool windowsize "$wid" 1920 1080
             # The new size is kept in desktop.json within a second of frames: long enough for the
             # gallery to be laid out and drawn at it.
             until_log 'canvas 1920x1080'
-            until grep -q '"width": 1920' desktop.json 2>/dev/null; do sleep 0.1; done
+            within 60 grep -q '"width": 1920' desktop.json
             kill -TERM "$host"
             """);
         Assert.True(resized.ExitCode == 0, resized.Output + resized.Log);

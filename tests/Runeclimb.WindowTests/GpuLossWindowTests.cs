@@ -2,18 +2,20 @@ using Runeclimb.WindowTests.Support;
 
 namespace Runeclimb.WindowTests;
 
+[Trait("Category", "Window")]
 public class GpuLossWindowTests
 {
     [Fact]
     public void A_window_that_loses_its_GL_context_on_resize_keeps_drawing_the_same_scene()
     {
-        var dir = HostProcess.TempDir();
+        using var folder = new TempFolder();
+        var dir = folder.Path;
         // --shots takes the gallery before any resize; each resize then drops every texture, the atlas
         // and the canvas. The host is stopped right after the last rebuild, so the picture it leaves
         // is among the first drawn from the rebuilt resources.
         var run = HostProcess.RunScripted(dir,
             ["--scene", "Gallery", "--seed", "7", "--lang", "en", "--drop-gpu-on-resize", "--shots", "shots", "--shot", "after.png", "--frames", "36000"], """
-            wid=$(xdotool search --sync --name Runeclimb | head -1)
+            wid=$(host_window)
             until_log ' screenshot '
             n=0
             for size in "1600 900" "1000 700" "1920 1080" "1280 720"; do
@@ -27,10 +29,8 @@ public class GpuLossWindowTests
         Assert.True(run.ExitCode == 0, $"host exited with {run.ExitCode}\n{run.Output}\n{run.Log}");
         Assert.Contains("gpu resources rebuilt (4)", run.Log);
         Assert.Contains("asked to stop: quitting", run.Log);
+        // The window library's own warnings land in the log too: none while the context is rebuilt.
         Assert.DoesNotContain(" warn ", run.Log);
-        // Raylib speaks for itself on stdout; only the missing sound device may complain under Xvfb.
-        var complaints = run.Output.Split('\n').Where(l => l.StartsWith("WARNING", StringComparison.Ordinal) && !l.Contains("AUDIO", StringComparison.Ordinal));
-        Assert.Empty(complaints);
 
         var before = Png.Read(Path.Combine(dir, "shots", "001-Gallery.png"));
         var after = Png.Read(Path.Combine(dir, "after.png"));

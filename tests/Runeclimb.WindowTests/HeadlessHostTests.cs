@@ -7,9 +7,10 @@ public class HeadlessHostTests
     [Fact]
     public void Headless_runs_the_frames_without_a_window_and_quits()
     {
-        var dir = HostProcess.TempDir();
+        using var folder = new TempFolder();
+        var dir = folder.Path;
         var shot = Path.Combine(dir, "never.png");
-        var run = HostProcess.Run(dir, ["--headless", "--scene", "Gallery", "--frames", "90", "--shot", shot, "--lang", "ja"], window: false, allowDisplay: false);
+        var run = HostProcess.Run(dir, ["--headless", "--scene", "Gallery", "--frames", "90", "--shot", shot, "--lang", "ja"], window: false);
         Assert.True(run.ExitCode == 0, run.Output + run.Log);
         Assert.Contains("headless run ended after 90 frames in scene Gallery", run.Log);
         Assert.Contains("device language ja", run.Log); // what a new profile is created in
@@ -21,8 +22,9 @@ public class HeadlessHostTests
     [Fact]
     public void Unknown_scene_falls_back_and_bad_options_are_logged()
     {
-        var dir = HostProcess.TempDir();
-        var run = HostProcess.Run(dir, ["--headless", "--scene", "Nowhere", "--frames", "5", "--lang", "fr", "--bogus"], window: false, allowDisplay: false);
+        using var folder = new TempFolder();
+        var dir = folder.Path;
+        var run = HostProcess.Run(dir, ["--headless", "--scene", "Nowhere", "--frames", "5", "--lang", "fr", "--bogus"], window: false);
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("--scene Nowhere: no such scene", run.Log);
         Assert.Contains("--lang fr", run.Log);
@@ -34,8 +36,9 @@ public class HeadlessHostTests
     [Fact]
     public void Without_a_display_the_window_host_refuses_instead_of_crashing()
     {
-        var dir = HostProcess.TempDir();
-        var run = HostProcess.Run(dir, ["--frames", "5"], window: false, allowDisplay: false);
+        using var folder = new TempFolder();
+        var dir = folder.Path;
+        var run = HostProcess.Run(dir, ["--frames", "5"], window: false);
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("no display", run.Output);
     }

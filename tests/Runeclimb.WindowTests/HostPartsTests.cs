@@ -3,6 +3,7 @@ using Runeclimb.Desktop;
 using Runeclimb.Desktop.Art;
 using Runeclimb.Desktop.Rendering;
 using Runeclimb.Desktop.Text;
+using Runeclimb.WindowTests.Support;
 
 namespace Runeclimb.WindowTests;
 
@@ -66,7 +67,8 @@ public class HostPartsTests
     [InlineData("not json", 1280, 720, null, false)]
     public void Desktop_settings_fall_back_to_a_usable_window(string json, int w, int h, int? x, bool full)
     {
-        var dir = Directory.CreateTempSubdirectory("runeclimb-ds-").FullName;
+        using var folder = new TempFolder("runeclimb-ds-");
+        var dir = folder.Path;
         File.WriteAllText(Path.Combine(dir, DesktopSettings.FileName), json);
         var s = DesktopSettings.Load(dir);
         Assert.Equal((w, h, x, full), (s.Width, s.Height, s.X, s.Fullscreen));
@@ -75,7 +77,8 @@ public class HostPartsTests
     [Fact]
     public void Desktop_settings_round_trip()
     {
-        var dir = Directory.CreateTempSubdirectory("runeclimb-ds-").FullName;
+        using var folder = new TempFolder("runeclimb-ds-");
+        var dir = folder.Path;
         Assert.Equal(1280, DesktopSettings.Load(dir).Width); // first start
         Assert.True(new DesktopSettings { Width = 1500, Height = 844, X = 3, Y = 4 }.Save(dir));
         var s = DesktopSettings.Load(dir);

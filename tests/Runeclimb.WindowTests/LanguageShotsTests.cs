@@ -13,7 +13,8 @@ namespace Runeclimb.WindowTests;
 /// from a saved run; every screen it opens is photographed and must show something.
 /// </summary>
 [Collection(LanguageShotsTests.Alone)]
-public class LanguageShotsTests
+[Trait("Category", "Window")]
+public sealed class LanguageShotsTests : IDisposable
 {
     /// <summary>Three windows at once load the machine: they run when the other window tests are done, so no one's frames starve.</summary>
     public const string Alone = "Language shots, alone";
@@ -30,13 +31,17 @@ public class LanguageShotsTests
 
     private sealed record Plan(string Dir, string Script, List<string> Scenes);
 
+    private readonly TempFolders _folders = new();
+
+    public void Dispose() => _folders.Dispose();
+
     /// <summary>
     /// Plays a new run to the hub headless, saving into the host's folder, then walks the road on a
     /// copy of the game fed the same files to learn where each button sits and what opens.
     /// </summary>
-    private static Plan Prepare(string lang)
+    private Plan Prepare(string lang)
     {
-        var dir = HostProcess.TempDir();
+        var dir = _folders.New();
         File.WriteAllText(Path.Combine(dir, "desktop.json"), """{ "width": 1920, "height": 1080, "x": 0, "y": 0 }""");
         using (var first = new TextFitWorld(lang, storage: new FileStorage(dir), hostPassword: true))
         {
@@ -49,7 +54,7 @@ public class LanguageShotsTests
         }
 
         // The copy walks on copies of the saves, so the host starts from the very same ones.
-        var copy = Directory.CreateTempSubdirectory("runeclimb-ls-").FullName;
+        var copy = _folders.New("runeclimb-ls-");
         foreach (var file in Directory.EnumerateFiles(dir).Where(f => !f.EndsWith(".json", StringComparison.Ordinal)))
             File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
         using var w = new TextFitWorld(lang, storage: new FileStorage(copy), hostPassword: true);
@@ -57,8 +62,7 @@ public class LanguageShotsTests
         w.Engine.Scenes.SceneLoaded += scenes.Add;
         w.Open(Loading.SceneName, 6);
         var script = new StringBuilder("""
-            wid=$(xdotool search --sync --name Runeclimb | head -1)
-            shots() { grep -c ' info screenshot ' runeclimb.log 2>/dev/null || true; }
+            wid=$(host_window)
 
             """);
         foreach (var step in Road)
@@ -76,7 +80,7 @@ public class LanguageShotsTests
             // has none); a press is held for a few frames, which may be slow on a busy machine.
             // The room's panel slides in after the room is picked; its button is pressed once it has arrived.
             script.Append(CultureInfo.InvariantCulture, $"""
-                until [ "$(shots)" -ge {scenes.Count - 1} ]; do sleep 0.2; done
+                within 120 log_has ' info screenshot ' {scenes.Count - 1}
                 {(step == "enter" ? "sleep 2" : "")}
                 xdotool mousemove --window "$wid" {(int)at.X} {(int)at.Y} mousedown 1; sleep 0.6; xdotool mouseup 1
 
@@ -84,9 +88,8 @@ public class LanguageShotsTests
             Assert.True(w.PressPath(path!), $"{lang}: {path} could not be pressed");
         }
         script.Append(CultureInfo.InvariantCulture, $"""
-            until [ "$(shots)" -ge {scenes.Count - 1} ]; do sleep 0.2; done
-            kill "$host"; wait "$host" || true
-            exit 0
+            within 120 log_has ' info screenshot ' {scenes.Count - 1}
+            kill "$host"
             """);
         return new Plan(dir, script.ToString(), scenes);
     }

@@ -29,7 +29,8 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     public RaylibAudio()
     {
-        Raylib.InitAudioDevice();
+        // Without a sound card the search complains at length; whether it found one is logged by the caller.
+        using (NativeLog.Probing()) Raylib.InitAudioDevice();
         _open = Raylib.IsAudioDeviceReady();
     }
 
