@@ -6,6 +6,7 @@ using Runeclimb.Game.Combat;
 using Runeclimb.Game.Core;
 using Runeclimb.Game.Core.Enums;
 using Runeclimb.Game.Dev.Autoplay;
+using Runeclimb.Game.History;
 using Runeclimb.Game.Meta;
 using Runeclimb.Game.Persistence;
 
@@ -113,9 +114,10 @@ public static class Figures
     /// Mean time and allocation of one engine frame while a battle is being fought: time runs and both
     /// fighters stand (the frames behind the start overlay, which build the fighters, are not fighting).
     /// </summary>
-    public static (double Microseconds, double Bytes) BattleFrames()
+    public static (double Microseconds, double Bytes) BattleFrames(bool journal = false)
     {
         using var game = new AutoplayGame(Seed);
+        using var recorder = journal ? new JournalRecorder(game.Engine, game.Context, game.Context.History) : null;
         var bot = game.UseBot(1, Charactor.기사, seed: Seed);
         game.Start();
         long ticks = 0, bytes = 0;
@@ -149,12 +151,13 @@ public static class Figures
     /// plays seeded runs until one of them reaches the desert (stage 3), with its rooms, runes
     /// and gear of the way there.
     /// </summary>
-    public static double SaveMs()
+    public static double SaveMs(bool journal = false)
     {
         var dir = Directory.CreateTempSubdirectory("runeclimb-bench-");
         try
         {
             using var game = new AutoplayGame(Seed, new FileStorage(dir.FullName));
+            using var recorder = journal ? new JournalRecorder(game.Engine, game.Context, game.Context.History) : null;
             game.UseBot(1000, seed: Seed);
             game.Start();
             var inven = game.Context.Inven;

@@ -41,6 +41,16 @@ public static class Program
         Line("save_ms", saveMs, "ms");
         if (startup is { } ms) Line("startup_ms", ms, "ms");
         else Console.WriteLine("startup_ms: n/a (the desktop host is not built)");
+        var (journalBytes, verifyS) = JournalFigures.Runs(Path.Combine(AppContext.BaseDirectory, "content"));
+        Line("journal_bytes_per_run", journalBytes, "bytes");
+        Line("replay_verify_s", verifyS, "s");
+        // The same figures again with a journal kept, in the same run: the ratios say what keeping it costs.
+        var (updateJournalUs, _) = Figures.BattleFrames(journal: true);
+        var saveJournalMs = Figures.SaveMs(journal: true);
+        Line("frame_update_us_journal", updateJournalUs, "us");
+        Line("save_ms_journal", saveJournalMs, "ms");
+        Line("journal_frame_ratio", updateUs > 0 ? updateJournalUs / updateUs : 0, "x");
+        Line("journal_save_ratio", saveMs > 0 ? saveJournalMs / saveMs : 0, "x");
         var window = WindowFigures.Measure();
         if (window is { } w)
         {
