@@ -24,10 +24,11 @@ public sealed class HostSession
         if (replay != null)
         {
             // Watching a journal: the game runs on a context and storage of its own; the player's files stay untouched.
-            Replay = new ReplayRunner(replay, Path.Combine(AppContext.BaseDirectory, "content"), log, measurer, audio, new DesktopPlatform(log, options.Lang));
-            Context = Replay.Context;
-            Runtime = Replay.Engine;
-            Viewer = new ReplayViewer(Replay);
+            _watch = new ReplayRunner(replay, Path.Combine(AppContext.BaseDirectory, "content"), log, measurer, audio, new DesktopPlatform(log, options.Lang));
+            _viewer = new ReplayViewer(_watch);
+            _viewer.Closed += () => _watch.Engine.Platform.Quit();
+            _game = _watch.Engine;
+            _gameContext = _watch.Context;
             return;
         }
         var context = new GameContext
@@ -41,8 +42,10 @@ public sealed class HostSession
         if (options.Lang != null) context.SelectLocale(options.Lang switch { "ko" => 0, "ja" => 2, _ => 1 });
         GameContext.SetProcess(context);
         context.Preload();
-        Context = context;
-        Runtime = new EngineRuntime(log, audio, new DesktopPlatform(log, options.Lang), measurer);
+        _gameContext = context;
+        _game = new EngineRuntime(log, audio, new DesktopPlatform(log, options.Lang), measurer);
+        _audio = audio;
+        _measurer = measurer;
         // A new profile takes its language from here: --lang, else the system's locale settings.
         context.DeviceLanguage = Runtime.Platform.DeviceLanguage;
         log.Info($"device language {context.DeviceLanguage}");
@@ -54,6 +57,8 @@ public sealed class HostSession
         // Every run is kept in a journal; a session seeded as a whole keeps its seed, else each new run draws its own.
         context.History.SeedEachRun = options.Seed is null && options.Autoplay is null;
         Journal = new JournalRecorder(Runtime, context, context.History);
+        // The run history's "Watch": the replay takes the window until its bar is closed.
+        context.History.WatchRequested += Watch;
         // Nothing but the cleared canvas: the benchmarks' baseline for a frame's cost.
         Runtime.Scenes.Register(BlankScene, _ => new Engine.Nodes.Node(BlankScene));
         if (options.Autoplay is { } runs)
@@ -82,14 +87,41 @@ public sealed class HostSession
     /// <summary>Keeps the journal of the run being played (null while watching one).</summary>
     public JournalRecorder? Journal { get; }
 
-    /// <summary>The journal being watched with --replay, or null.</summary>
-    public ReplayRunner? Replay { get; }
+    private readonly EngineRuntime _game;
+    private readonly GameContext _gameContext;
+    private readonly IAudioBackend? _audio;
+    private readonly ITextMeasurer? _measurer;
+    private ReplayRunner? _watch;
+    private ReplayViewer? _viewer;
+
+    /// <summary>The journal being watched (with --replay, or from the run history), or null.</summary>
+    public ReplayRunner? Replay => _watch;
 
     /// <summary>The bar over a watched journal, or null.</summary>
-    public ReplayViewer? Viewer { get; }
+    public ReplayViewer? Viewer => _viewer;
 
     /// <summary>Where the window's input goes: the game, or the bar of the journal being watched.</summary>
-    public Engine.Input.InputRouter PlayerInput => Viewer?.Input ?? Runtime.Input;
+    public Engine.Input.InputRouter PlayerInput => _viewer?.Input ?? Runtime.Input;
+
+    private void Watch(RunJournal journal)
+    {
+        if (_watch != null) return;
+        Log.Info($"watching the journal of run {journal.Id}");
+        var watch = new ReplayRunner(journal, Path.Combine(AppContext.BaseDirectory, "content"), Log, _measurer, _audio, new DesktopPlatform(Log, Options.Lang));
+        _watch = watch;
+        _viewer = new ReplayViewer(watch);
+        _viewer.Closed += StopWatching;
+        if (!watch.Start()) Log.Warn($"replay: {watch.Mismatch}");
+    }
+
+    // Back to the game as it was: the replay's own context and storage go with it.
+    private void StopWatching()
+    {
+        var watch = _watch;
+        _watch = null;
+        _viewer = null;
+        watch?.Dispose();
+    }
 
     /// <summary>The bot playing for --autoplay, or null.</summary>
     public Autoplayer? Bot { get; }
@@ -97,8 +129,11 @@ public sealed class HostSession
     public HostOptions Options { get; }
     public FileLog Log { get; }
     public string DataDir { get; }
-    public GameContext Context { get; }
-    public EngineRuntime Runtime { get; }
+    /// <summary>The game's context, or the watched journal's while one is watched.</summary>
+    public GameContext Context => _watch?.Context ?? _gameContext;
+
+    /// <summary>The engine shown: the game's, or the watched journal's.</summary>
+    public EngineRuntime Runtime => _watch?.Engine ?? _game;
 
     private bool _menuShown;
 
@@ -108,9 +143,9 @@ public sealed class HostSession
     /// <summary>Opens the first scene at the end of the first frame.</summary>
     public void Start()
     {
-        if (Replay != null)
+        if (_watch != null)
         {
-            if (!Replay.Start()) Log.Warn($"replay: {Replay.Mismatch}");
+            if (!_watch.Start()) Log.Warn($"replay: {_watch.Mismatch}");
             return;
         }
         if (Options.Scene != null && !Runtime.Scenes.IsRegistered(Options.Scene))
@@ -148,11 +183,11 @@ public sealed class HostSession
     /// <summary>One frame of the game. False once the game should stop (quit asked, or --frames reached).</summary>
     public bool Tick(float seconds)
     {
-        if (Viewer != null)
+        if (_viewer != null)
         {
-            Viewer.Update();
+            _viewer.Update();
             Frames++;
-            return !Runtime.Platform.QuitRequested && (Options.Frames is not { } max || Frames < max);
+            return !Runtime.Platform.QuitRequested && !_game.Platform.QuitRequested && (Options.Frames is not { } max || Frames < max);
         }
         Advance(seconds);
         Frames++;

@@ -2,6 +2,7 @@ using Runeclimb.Engine;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Core;
 using Runeclimb.Game.Meta;
 using Runeclimb.Game.Persistence;
 using Runeclimb.Game.Ui;
@@ -52,7 +53,17 @@ internal sealed partial class OpenMenuScene : IScene
         return root;
     }
 
-    public void Enter(SceneContext context) => Controller.Open();
+    public void Enter(SceneContext context)
+    {
+        Controller.Open();
+        // A seed chosen in the run history: its run is set up at once.
+        var history = GameContext.Current.History;
+        if (history.StartChosenOnMenu && history.ChosenSeed is { } chosen)
+        {
+            history.StartChosenOnMenu = false;
+            Controller.Seeded_Start(chosen.Kind, chosen.Seed, chosen.Text);
+        }
+    }
 
     private Panel BuildQuit(Node root)
     {

@@ -41,6 +41,7 @@ public static class SceneRegistry
         (Rubybuy.SceneName, () => new RubyShopScene()),
         (Book_layout.SceneName, () => new BookScene()),
         (Setting.SceneName, () => new SettingScene()),
+        (SceneNames.RunHistory, () => new Runeclimb.Game.History.RunHistoryScene()),
     ];
 
     public static IEnumerable<string> Names => Entries.Select(e => e.Name);

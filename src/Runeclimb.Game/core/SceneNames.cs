@@ -24,6 +24,8 @@ public static class SceneNames
     public const string RubyMenu = "RubyMenu";
     public const string RubyShop = "RubyShop";
     public const string Ending = "Ending";
+    /// <summary>The run history, from the records menu.</summary>
+    public const string RunHistory = "RunHistory";
 
     // Registered only by development builds.
     public const string Gallery = "Gallery";

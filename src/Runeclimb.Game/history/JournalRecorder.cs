@@ -36,6 +36,7 @@ public sealed class JournalRecorder : IDisposable
     private (StageName, byte, byte, int) _position;
     private (StageName, byte, byte, int) _roomAt;
     private int _order;
+    private double _secondsBefore;
 
     public JournalRecorder(EngineRuntime runtime, GameContext context, RunHistory history)
     {
@@ -167,6 +168,7 @@ public sealed class JournalRecorder : IDisposable
         }
         _history.RunningSeed = _journal.Kind == RunKinds.Fixed ? "" : _journal.SeedText.Length > 0 ? _journal.SeedText : _journal.Seed.ToString(CultureInfo.InvariantCulture);
         _start = _runtime.Clock.FrameCount;
+        _secondsBefore = _journal.Seconds;
         _sawEnding = false;
         _segment = new JournalSegment { Start = JournalStates.Capture(_context, _runtime, scene, 0) };
         _journal.Segments.Add(_segment);
@@ -240,7 +242,7 @@ public sealed class JournalRecorder : IDisposable
     {
         if (_journal is null || _segment is null) return;
         _segment.Frames = Frame;
-        _journal.Seconds += _segment.Frames * (double)EngineRuntime.FixedStep;
+        _journal.Seconds = _secondsBefore + _segment.Frames * (double)EngineRuntime.FixedStep;
         if (finished) SetResult(_context.Inven.End);
         Save();
         if (finished) _history.SetCurrentPointer(_journal.Endless, null);
@@ -264,7 +266,11 @@ public sealed class JournalRecorder : IDisposable
     private void Save()
     {
         if (_journal is null || !Writes) return;
-        if (_segment is not null) _segment.Frames = Frame;
+        if (_segment is not null)
+        {
+            _segment.Frames = Frame;
+            _journal.Seconds = _secondsBefore + _segment.Frames * (double)EngineRuntime.FixedStep;
+        }
         _history.Write(_journal, FileName(_journal));
     }
 

@@ -39,8 +39,9 @@ public sealed class ReplayViewer
         rt.Root.AddChild(_overlay);
         _overlay.Stretch();
         _overlay.DontDestroyOnLoad();
-        var bar = Box(_overlay, "ReplayBar", 1060, 100, 852, 118);
-        _status = Text(bar, "ReplayStatus", "", 28, 6, 800, 44, 24, TextAlign.Left, ScreenKit.Title);
+        // Bottom middle: the screens keep their own buttons in the corners.
+        var bar = Box(_overlay, "ReplayBar", 454, 958, 1012, 118);
+        _status = Text(bar, "ReplayStatus", "", 28, 6, 960, 44, 24, TextAlign.Left, ScreenKit.Title);
         float x = 16;
         Add(Button(bar, "ReplayPause", K("Replay_Pause"), x, 54, 150, 56, TogglePause, "ui/button_blue", 24)); x += 158;
         foreach (var speed in Speeds)
@@ -50,11 +51,12 @@ public sealed class ReplayViewer
             x += 82;
         }
         Add(Button(bar, "ReplayNext", K("Replay_Next"), x, 54, 160, 56, NextRoom, "ui/button", 24)); x += 166;
-        Add(Button(bar, "ReplayRooms", K("Replay_Rooms"), x, 54, 172, 56, ToggleList, "ui/button", 24));
+        Add(Button(bar, "ReplayRooms", K("Replay_Rooms"), x, 54, 172, 56, ToggleList, "ui/button", 24)); x += 178;
+        Add(Button(bar, "ReplayClose", K("Replay_Close"), x, 54, 150, 56, () => Closed?.Invoke(), "ui/button", 24));
 
-        _problem = Text(_overlay, "ReplayProblem", "", 360, 940, 1200, 120, 28, TextAlign.Center, ScreenKit.Bad);
+        _problem = Text(_overlay, "ReplayProblem", "", 360, 860, 1200, 90, 28, TextAlign.Center, ScreenKit.Bad);
 
-        _list = Box(_overlay, "ReplayRoomList", 1260, 226, 652, 640);
+        _list = Box(_overlay, "ReplayRoomList", 634, 310, 652, 640);
         _list.Active = false;
         Text(_list, "ReplayListTitle", K("Replay_Rooms"), 0, 8, 652, 50, 30, TextAlign.Center, ScreenKit.Title);
         for (int i = 0; i < RoomsPerPage; i++)
@@ -77,6 +79,9 @@ public sealed class ReplayViewer
     public InputRouter Input { get; }
 
     public bool Paused { get; private set; }
+
+    /// <summary>Raised by the bar's close button.</summary>
+    public event Action? Closed;
 
     public int Speed { get; set; } = 1;
 

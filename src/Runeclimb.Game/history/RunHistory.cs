@@ -28,6 +28,17 @@ public sealed class RunHistory(Func<IStorage> storage, Action<string> warn)
     /// <summary>The next new run starts from this seed: "seeded" or "daily".</summary>
     public void ChooseSeed(string kind, ulong seed, string text) => _nextSeed = (kind, seed, text);
 
+    /// <summary>Set when a seed is chosen elsewhere (the run history): the main menu starts setting up its run on opening.</summary>
+    public bool StartChosenOnMenu { get; set; }
+
+    /// <summary>Raised to watch a journal; the window host answers it by showing the replay.</summary>
+    public event Action<RunJournal>? WatchRequested;
+
+    /// <summary>True when something can show a replay (a window host).</summary>
+    public bool CanWatch => WatchRequested != null;
+
+    public void RequestWatch(RunJournal journal) => WatchRequested?.Invoke(journal);
+
     /// <summary>The seed chosen for the next run, if any.</summary>
     public (string Kind, ulong Seed, string Text)? ChosenSeed => _nextSeed;
 

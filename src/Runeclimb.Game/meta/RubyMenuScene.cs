@@ -63,6 +63,8 @@ public sealed class RubyMenuScene : IScene
         }
         (log.CycleText, log.ClearText, log.DeadText, log.MonsterKill) = (labels[0], labels[1], labels[2], labels[3]);
         (log.BossKill, log.Challenage, log.TreasureNum, log.RuneNum) = (labels[4], labels[5], labels[6], labels[7]);
+        var history = ScreenKit.Button(page, "RunHistory", ScreenKit.K("History_Title"), 720, 830, 400, 66, null, "ui/button_blue");
+        history.OnClick += () => history.Runtime?.Scenes.Load(SceneNames.RunHistory);
         return page;
     }
 
