@@ -57,21 +57,11 @@ internal sealed class PauseMenu
         Button(_main, "PauseSettings", K("Pause_Settings"), 100, 250, 400, 86, () => Open(_settings));
         Button(_main, "PauseKeys", K("Pause_Keys"), 100, 360, 400, 86, () => KeysHelp.Show(_root));
         Button(_main, "PauseGiveUp", K("Pause_GiveUp"), 100, 470, 400, 86, () => Open(_ask));
-        SeedLine(rt, _main);
+        // The run's seed, under the menu's buttons.
+        History.SeedLine.Add(_main, rt, 24, 560);
         PanelMotion.Attach(_root);
     }
 
-    // The run's seed under the menu, to be shared: a copy goes to the clipboard.
-    private static void SeedLine(EngineRuntime rt, Node menu)
-    {
-        var seed = GameContext.Current.History.RunningSeed;
-        if (seed.Length == 0) return;
-        var line = Text(menu, "PauseSeed", string.Format(System.Globalization.CultureInfo.InvariantCulture, Etc("Seed_Show"), seed), 20, 612, 400, 56, 24, TextAlign.Left, Muted);
-        Button(menu, "PauseSeedCopy", K("Seed_Copy"), 430, 612, 150, 56, () =>
-        {
-            if (rt.Platform.CopyText(seed)) line.Text = Etc("Seed_Copied");
-        }, "ui/button", 24);
-    }
 
     /// <summary>Adds the (hidden) menu to a screen.</summary>
     public static PauseMenu Attach(EngineRuntime rt, Node screen) => new(rt, screen);

@@ -67,7 +67,8 @@ public sealed class RunHistory(Func<IStorage> storage, Action<string> warn)
     /// <summary>What the journal of the run now starting records as its seed.</summary>
     internal (string Kind, ulong Seed, string Text) TakeRunSeed()
     {
-        var taken = _pendingRun ?? (SeedEachRun ? (RunKinds.Plain, 0UL, "") : (RunKinds.Fixed, 0UL, ""));
+        // A run begun before its seed was known (an older save, or a session seeded as a whole) has none to give.
+        var taken = _pendingRun ?? (RunKinds.Fixed, 0UL, "");
         _pendingRun = null;
         _nextSeed = null;
         return taken;

@@ -46,6 +46,7 @@ public sealed class EndingScene : IScene
         ScreenKit.Button(offer, "Decline", ScreenKit.K("Ending_Decline"), 420, 310, 320, 80, end.End);
         offer.Active = false;
         end.EndMessage = offer;
+        History.SeedLine.Add(root, context.Runtime, 24, 24);
         // While the offer waits for an answer, a press on the screen does not leave.
         foot.EveryFrame(_ => hint.Active = !offer.IsShown);
         return root;

@@ -47,3 +47,21 @@ public class SeededRunTests
         Assert.NotNull(random);
     }
 }
+
+public class SeedLineTests
+{
+    [Fact]
+    public void The_pause_menu_shows_the_runs_seed_and_copies_it()
+    {
+        using var w = new StartWorld();
+        w.Boot();
+        w.Context.History.RunningSeed = "dragon7";
+        var screen = w.Engine.Root.AddChild(new Node("Screen"));
+        var menu = Runeclimb.Game.App.PauseMenu.Attach(w.Engine, screen);
+        menu.Pause();
+        w.Engine.Step(2);
+        Assert.Contains("dragon7", w.Find<Runeclimb.Engine.Widgets.Label>("RunSeed").Text);
+        w.Press("RunSeedCopy");
+        Assert.Equal("dragon7", w.Platform.Clipboard);
+    }
+}
