@@ -160,7 +160,7 @@ public sealed class ReplayViewer
             SceneNames.Event => Etc("History_Event"),
             _ => Etc("History_Treasure"),
         };
-        return string.Format(CultureInfo.InvariantCulture, Etc("History_RoomLine"), index + 1, room.Stage + 1, MapRow(room.Row), kind);
+        return string.Format(CultureInfo.InvariantCulture, Etc("History_RoomLine"), index + 1, RunHistoryScene.StageName(room.Stage), MapRow(room.Row), kind);
     }
 
     /// <summary>Rows count down the run record (7 before the first row); players count up from 1.</summary>

@@ -92,7 +92,13 @@ internal sealed class RunHistoryScene : IScene
     private static string Date(string started) => started.Length >= 16 ? started[..10] + " " + started[11..16] : started;
 
     private static string Stage(RunSummary run) =>
-        string.Format(CultureInfo.InvariantCulture, Etc("History_Reached"), run.Stage + 1, ReplayViewer.MapRow(run.Row), run.Rooms);
+        string.Format(CultureInfo.InvariantCulture, Etc("History_Reached"), StageName(run.Stage), ReplayViewer.MapRow(run.Row), run.Rooms);
+
+    /// <summary>The stage's own name in the profile's language ("Swamp"), or "Stage 3" for one the catalog lacks.</summary>
+    public static string StageName(int stage) =>
+        DataManager.ItemData.StageData.FirstOrDefault(d => (int)d.Tags == stage)?.name is { Length: > 0 } name
+            ? name
+            : string.Format(CultureInfo.InvariantCulture, Etc("History_Stage"), stage + 1);
 
     private static string Played(double seconds) =>
         TimeSpan.FromSeconds(Math.Max(0, seconds)).ToString(seconds >= 3600 ? @"h\:mm\:ss" : @"m\:ss", CultureInfo.InvariantCulture);
@@ -142,11 +148,11 @@ internal sealed class RunHistoryScene : IScene
         for (int s = 0; s < stages.Count; s++)
         {
             float y = s * 40;
-            Text(_path, "PathStage" + s, string.Format(CultureInfo.InvariantCulture, Etc("History_Stage"), stages[s].Key + 1), 0, y, 150, 36, 22, TextAlign.Left, Muted);
+            Text(_path, "PathStage" + s, StageName(stages[s].Key), 0, y, 190, 36, 22, TextAlign.Left, Muted);
             int k = 0;
             foreach (var room in stages[s].Take(22))
             {
-                var icon = Image(_path, $"PathRoom{s}_{k}", 160 + k * 38, y, 34, 34, RoomSprite(room));
+                var icon = Image(_path, $"PathRoom{s}_{k}", 200 + k * 36, y, 34, 34, RoomSprite(room));
                 Tooltips.Attach(icon, () => ReplayViewer.RoomLine(journal.Rooms.IndexOf(room), room), () => RoomInfo(room));
                 k++;
             }
@@ -174,13 +180,15 @@ internal sealed class RunHistoryScene : IScene
         float maxLife = Math.Max(1, rooms.Max(r => Math.Max(r.LifeAfter, r.MaxLife)));
         float maxGold = Math.Max(1, rooms.Max(r => r.Gold));
         Vector2 At(int i, float v, float max) => new(pad + (w - 2 * pad) * (rooms.Count == 1 ? 0.5f : i / (float)(rooms.Count - 1)), h - pad - (h - 2 * pad) * Math.Clamp(v / max, 0, 1));
-        Line(rooms.Select((r, i) => At(i, r.Gold, maxGold)).ToList(), new Rgba(255, 210, 90), "Gold");
-        Line(rooms.Select((r, i) => At(i, r.LifeAfter, maxLife)).ToList(), new Rgba(235, 80, 80), "Life");
-        Text(_chart, "ChartLife", K("History_Life"), w - 260, 6, 120, 30, 20, TextAlign.Right, new Rgba(235, 80, 80));
-        Text(_chart, "ChartGold", K("History_Gold"), w - 130, 6, 110, 30, 20, TextAlign.Right, new Rgba(255, 210, 90));
+        // Gold's points are diamonds and life's squares, so the two lines part without their colours.
+        Line(rooms.Select((r, i) => At(i, r.Gold, maxGold)).ToList(), new Rgba(255, 210, 90), "Gold", 45f);
+        Line(rooms.Select((r, i) => At(i, r.LifeAfter, maxLife)).ToList(), new Rgba(235, 80, 80), "Life", 0f);
+        // The key sits over the chart's frame, where no line runs.
+        Text(_page, "ChartLife", K("History_Life"), 32 + w - 300, 446, 140, 36, 22, TextAlign.Right, new Rgba(235, 80, 80));
+        Text(_page, "ChartGold", K("History_Gold"), 32 + w - 150, 446, 150, 36, 22, TextAlign.Right, new Rgba(255, 210, 90));
     }
 
-    private void Line(List<Vector2> points, Rgba color, string name)
+    private void Line(List<Vector2> points, Rgba color, string name, float dotTurn)
     {
         for (int i = 0; i + 1 < points.Count; i++)
         {
@@ -194,7 +202,8 @@ internal sealed class RunHistoryScene : IScene
         foreach (var (p, i) in points.Select((p, i) => (p, i)))
         {
             var dot = _chart.AddChild(new Panel($"{name}Dot{i}") { Color = color, RaycastTarget = false });
-            dot.SetRect(p.X - 4, p.Y - 4, 8, 8);
+            dot.SetRect(p.X - 5, p.Y - 5, 10, 10);
+            dot.Rotation = dotTurn;
         }
     }
 
