@@ -102,19 +102,8 @@ public static class SoundBank
 
     // ---- voices: each returns float samples in -1..1 ----------------------------------------
 
-    internal enum Wave { Sine, Square, Triangle, Saw }
-
-    internal static float Osc(Wave w, double phase)
-    {
-        double f = phase - Math.Floor(phase);
-        return w switch
-        {
-            Wave.Sine => (float)Math.Sin(f * 2 * Math.PI),
-            Wave.Square => f < 0.5 ? 0.8f : -0.8f,
-            Wave.Triangle => (float)(f < 0.5 ? 4 * f - 1 : 3 - 4 * f),
-            _ => (float)(2 * f - 1) * 0.8f,
-        };
-    }
+    /// <summary>A band-limited wave at a phase in cycles, for a voice that goes no higher than <paramref name="highestHz"/>.</summary>
+    private static float Osc(Wave w, double phase, float highestHz) => Oscillator.Read(Oscillator.Table(w, highestHz), phase);
 
     private static int N(float seconds) => Math.Max(1, (int)(seconds * SampleRate));
 
@@ -127,7 +116,7 @@ public static class SoundBank
         {
             float t = i / (float)s.Length;
             phase += (from + (to - from) * t) / SampleRate;
-            s[i] = Osc(wave, phase) * MathF.Min(1f, i / 40f) * (1f - t) * (1f - t);
+            s[i] = Osc(wave, phase, Math.Max(from, to)) * MathF.Min(1f, i / 40f) * (1f - t) * (1f - t);
         }
         return s;
     }
@@ -219,7 +208,7 @@ public static class SoundBank
         {
             float t = i / (float)s.Length, f = start + (peak - start) * MathF.Sin(MathF.PI * MathF.Min(1f, t * 1.4f));
             phase += f * (1 + 0.01f * MathF.Sin(i * 0.004f)) / SampleRate;
-            float v = rough ? Osc(Wave.Saw, phase) * 0.6f + Osc(Wave.Square, phase * 0.5) * 0.3f : Osc(Wave.Sine, phase);
+            float v = rough ? Osc(Wave.Saw, phase, start + peak) * 0.6f + Osc(Wave.Square, phase * 0.5, start + peak) * 0.3f : Osc(Wave.Sine, phase, peak);
             s[i] = v * MathF.Sin(MathF.PI * t);
         }
         return s;

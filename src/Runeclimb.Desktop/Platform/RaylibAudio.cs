@@ -43,7 +43,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         if (SoundBank.Make(key) is not { } samples) return false;
         fixed (short* data = samples)
         {
-            var wave = new Wave
+            var wave = new Raylib_cs.Wave
             {
                 SampleCount = (uint)samples.Length, // counts frames: one sample per frame in mono
                 SampleRate = SoundBank.SampleRate,
