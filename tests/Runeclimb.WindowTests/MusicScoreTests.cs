@@ -55,6 +55,7 @@ public sealed class MusicScoreTests
     [Fact]
     public void A_strong_beat_off_the_chord_resolves_by_step()
     {
+        var clashes = new List<string>();
         foreach (var s in Scores)
         {
             var lead = s.Lead.OrderBy(n => n.Start).ToList();
@@ -64,9 +65,10 @@ public sealed class MusicScoreTests
                 if (i < 0 || Score.InChord(s.ChordAt(beat), lead[i].Midi)) continue;
                 bool resolved = i + 1 < lead.Count && Math.Abs(lead[i + 1].Midi - lead[i].Midi) <= 2
                     && Score.InChord(s.ChordAt(lead[i + 1].Start), lead[i + 1].Midi);
-                Assert.True(resolved, $"{s.Key}: bar {(int)(beat / 4) + 1} beat {beat % 4 + 1} clashes with its chord");
+                if (!resolved) clashes.Add($"{s.Key} bar {(int)(beat / 4) + 1} beat {beat % 4 + 1}");
             }
         }
+        Assert.True(clashes.Count == 0, "clashes with the chord: " + string.Join(", ", clashes));
     }
 
     [Fact]

@@ -34,11 +34,10 @@ internal static class Composer
             for (int u = 0; u < 4; u++)
             {
                 int bar = si * 8 + u * 2;
-                var steps = phrases[sections[si].Plan[u]];
-                shift = Fit(t, steps, bar, chordTones, shift, Rand);
-                foreach (var st in steps)
-                    if (st.Degree is { } d)
-                        lead.Add(new ScoreNote(bar * 4 + st.Start, st.Length, Midi(t, d + shift, t.Tonic), StrongAt(st.Start) ? 0.95f : 0.8f));
+                var notes = phrases[sections[si].Plan[u]].Where(st => st.Degree != null).ToList();
+                (shift, var degrees) = Fit(t, notes, bar, chordTones, shift, Rand);
+                for (int i = 0; i < notes.Count; i++)
+                    lead.Add(new ScoreNote(bar * 4 + notes[i].Start, notes[i].Length, Midi(t, degrees[i], t.Tonic), StrongAt(notes[i].Start) ? 0.95f : 0.8f));
             }
 
         var bass = new List<ScoreNote>();
@@ -94,39 +93,68 @@ internal static class Composer
 
     /// <summary>
     /// The scale shift that puts the phrase's strong beats and its last note on chord tones, staying
-    /// near the last shift and in the tune's range; a strong-beat note off the chord is allowed only
-    /// when the next note resolves it by step.
+    /// near the last shift and in the tune's range. A strong-beat note off the chord is kept when the
+    /// next note resolves it by step; otherwise it moves to the nearest chord tone that keeps the
+    /// phrase's shape (the same ups and downs). Returns the shift and the degree of each note.
     /// </summary>
-    private static int Fit(Theme t, List<Step> steps, int bar, List<int[]> chords, int previous, Func<double> rand)
+    private static (int Shift, int[] Degrees) Fit(Theme t, List<Step> notes, int bar, List<int[]> chords, int previous, Func<double> rand)
     {
-        var notes = steps.Where(s => s.Degree != null).ToList();
-        int best = previous;
+        (int, int[]) best = (previous, []);
         double bestCost = double.MaxValue;
         for (int shift = -7; shift <= 9; shift++)
         {
+            var degrees = notes.Select(n => n.Degree!.Value + shift).ToArray();
             double cost = Math.Abs(shift - previous) * 0.6 + rand() * 0.5;
             for (int i = 0; i < notes.Count; i++)
             {
-                int midi = Midi(t, notes[i].Degree!.Value + shift, t.Tonic);
-                if (midi < t.Tonic - 5 || midi > t.Tonic + 16) cost += 40;
-                bool last = i == notes.Count - 1;
-                foreach (var beat in StrongBeats(notes[i]))
+                if (Clashes(t, notes, degrees, i, bar, chords) == 0) continue;
+                int kept = degrees[i];
+                cost += 100;
+                foreach (int delta in new[] { -1, 1, -2, 2 })
                 {
-                    var chord = chords[Math.Min(chords.Count - 1, bar + (int)(beat / 4))];
-                    if (Score.InChord(chord, midi)) continue;
-                    if (!last)
-                    {
-                        int nextMidi = Midi(t, notes[i + 1].Degree!.Value + shift, t.Tonic);
-                        var nextChord = chords[Math.Min(chords.Count - 1, bar + (int)(notes[i + 1].Start / 4))];
-                        if (Math.Abs(nextMidi - midi) <= 2 && Score.InChord(nextChord, nextMidi)) { cost += 2; continue; }
-                    }
-                    cost += 100;
+                    degrees[i] = kept + delta;
+                    if (Clashes(t, notes, degrees, i, bar, chords) == 0 && SameShape(t, notes, degrees, i, kept)
+                        && (i == 0 || Clashes(t, notes, degrees, i - 1, bar, chords) == 0)) { cost -= 94; break; }
+                    degrees[i] = kept;
                 }
-                if (last && !Score.InChord(chords[Math.Min(chords.Count - 1, bar + (int)(notes[i].Start / 4))], midi)) cost += 100;
             }
-            if (cost < bestCost) (best, bestCost) = (shift, cost);
+            foreach (var d in degrees)
+            {
+                int midi = Midi(t, d, t.Tonic);
+                if (midi < t.Tonic - 5 || midi > t.Tonic + 16) cost += 40;
+            }
+            if (cost < bestCost) (best, bestCost) = ((shift, degrees), cost);
         }
         return best;
+    }
+
+    /// <summary>1 when note <paramref name="i"/> sounds off the chord on a strong beat (or ends the phrase off it) unresolved.</summary>
+    private static int Clashes(Theme t, List<Step> notes, int[] degrees, int i, int bar, List<int[]> chords)
+    {
+        int[] ChordOf(double beat) => chords[Math.Min(chords.Count - 1, bar + (int)(beat / 4))];
+        int midi = Midi(t, degrees[i], t.Tonic);
+        bool last = i == notes.Count - 1;
+        if (last && !Score.InChord(ChordOf(notes[i].Start), midi)) return 1;
+        foreach (var beat in StrongBeats(notes[i]))
+        {
+            if (Score.InChord(ChordOf(beat), midi)) continue;
+            if (!last)
+            {
+                int next = Midi(t, degrees[i + 1], t.Tonic);
+                if (Math.Abs(next - midi) <= 2 && Score.InChord(ChordOf(notes[i + 1].Start), next)) continue;
+            }
+            return 1;
+        }
+        return 0;
+    }
+
+    /// <summary>Whether note <paramref name="i"/> still rises and falls from its neighbours as it did at <paramref name="was"/>.</summary>
+    private static bool SameShape(Theme t, List<Step> notes, int[] degrees, int i, int was)
+    {
+        int now = degrees[i];
+        if (i > 0 && Math.Sign(now - degrees[i - 1]) != Math.Sign(was - degrees[i - 1])) return false;
+        if (i + 1 < notes.Count && Math.Sign(degrees[i + 1] - now) != Math.Sign(degrees[i + 1] - was)) return false;
+        return true;
     }
 
     /// <summary>The strong beats (the first and third of a bar) a note sounds on, counted from the phrase start.</summary>

@@ -13,6 +13,16 @@ public static class LoudnessMeter
     /// <summary>The samples through the K-weighting filter.</summary>
     public static double[] KWeighted(ReadOnlySpan<float> x, int rate)
     {
+        var (shelf, ear) = KFilter(rate);
+        // At rates under the filter's home rate of 48 kHz its curve bends a little; the gain at 1 kHz is kept.
+        double trim = Response(KFilter(48000), 997, 48000) / Response((shelf, ear), 997, rate);
+        var y = new double[x.Length];
+        for (int i = 0; i < x.Length; i++) y[i] = ear.Step(shelf.Step(x[i])) * trim;
+        return y;
+    }
+
+    private static (Biquad Shelf, Biquad Ear) KFilter(int rate)
+    {
         // The head's shelf, then the ear's high-pass, made for this rate by the bilinear transform.
         double k = Math.Tan(Math.PI * 1681.974450955533 / rate), q = 0.7071752369554196;
         double vh = Math.Pow(10, 3.999843853973347 / 20), vb = Math.Pow(vh, 0.4996667741545416);
@@ -23,10 +33,11 @@ public static class LoudnessMeter
         q = 0.5003270373238773;
         a0 = 1 + k / q + k * k;
         var ear = new Biquad(1, -2, 1, 2 * (k * k - 1) / a0, (1 - k / q + k * k) / a0);
-        var y = new double[x.Length];
-        for (int i = 0; i < x.Length; i++) y[i] = ear.Step(shelf.Step(x[i]));
-        return y;
+        return (shelf, ear);
     }
+
+    private static double Response((Biquad Shelf, Biquad Ear) f, double hz, int rate) =>
+        f.Shelf.Gain(hz, rate) * f.Ear.Gain(hz, rate);
 
     /// <summary>Integrated loudness in LUFS, gated; <see cref="Silence"/> when nothing passes the gate.</summary>
     public static double Integrated(ReadOnlySpan<float> x, int rate)
@@ -116,6 +127,13 @@ public static class LoudnessMeter
     public struct Biquad(double b0, double b1, double b2, double a1, double a2)
     {
         private double _x1, _x2, _y1, _y2;
+
+        /// <summary>The magnitude of the response at <paramref name="hz"/>.</summary>
+        public readonly double Gain(double hz, int rate)
+        {
+            var z = System.Numerics.Complex.FromPolarCoordinates(1, -2 * Math.PI * hz / rate);
+            return ((b0 + b1 * z + b2 * z * z) / (1 + a1 * z + a2 * z * z)).Magnitude;
+        }
 
         public double Step(double x)
         {
