@@ -57,12 +57,28 @@ public static class MusicBank
             double lufs = LoudnessMeter.Integrated(Looped(stems[s], loop), SampleRate);
             Scale(stems[s], LoudnessMeter.GainFor(lufs, leadLufs + offsets[s]));
         }
-        var mixed = new float[length];
-        foreach (var s in stems)
-            for (int i = 0; i < length; i++) mixed[i] += s[i];
-        float level = LoudnessMeter.GainFor(LoudnessMeter.Integrated(Looped(mixed, loop), SampleRate), TargetLufs);
-        foreach (var s in stems) Scale(s, level);
-        return new RenderedTrack(score, stems, loop);
+        // Levelled, its few loudest strokes held under the ceiling, then levelled again.
+        var track = new RenderedTrack(score, stems, loop);
+        Level(track);
+        for (int pass = 0; pass < 4; pass++)
+        {
+            var curve = Limiter.Curve(track.LoopMix(), PeakCeiling);
+            if (curve.Min() > 0.97f) break;
+            // The loop's gain, laid back over the body (what rings past the end is held with the start).
+            foreach (var s in stems)
+                for (int i = 0; i < length; i++) s[i] *= curve[i % loop];
+            Level(track);
+        }
+        return track;
+    }
+
+    /// <summary>Music never peaks higher, leaving room for a critical and a hit played over it.</summary>
+    public const double PeakCeiling = -13;
+
+    private static void Level(RenderedTrack track)
+    {
+        float gain = LoudnessMeter.GainFor(LoudnessMeter.Integrated(track.LoopMix(), SampleRate), TargetLufs);
+        foreach (var s in track.Stems) Scale(s, gain);
     }
 
     private static int At(double beats, double beat) => (int)Math.Round(beats * beat * SampleRate);

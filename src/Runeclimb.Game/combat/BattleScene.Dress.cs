@@ -19,12 +19,16 @@ public sealed partial class BattleScene
         public const string Potion = "sfx/potion", Coins = "sfx/coins", Hit = "sfx/hit";
         public const string ArrowShot = "sfx/arrow_shot", ArrowHit = "sfx/arrow_hit";
 
+        /// <summary>The generic hit's volume under a blow: it adds weight without covering the weapon.</summary>
+        public const float HitLayer = 0.25f;
+
         /// <summary>The hero's normal and critical blow for a weapon class (maces get their own at start-up).</summary>
         public static (string Attack, string Crit) Weapon(Items itemClass) => itemClass switch
         {
             Items.도끼 => ("sfx/attack_axe", "sfx/crit_axe"),
             Items.창 => ("sfx/attack_spear", "sfx/crit_spear"),
             Items.단검 => ("sfx/attack_dagger", "sfx/crit_dagger"),
+            Items.방패 => ("sfx/attack_shield", "sfx/crit_shield"),
             _ => ("sfx/attack_sword", "sfx/crit_sword"),
         };
 

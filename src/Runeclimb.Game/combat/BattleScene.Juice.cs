@@ -48,7 +48,7 @@ public sealed partial class BattleScene
                 {
                     hits[i] = c.Vfxcontorl.Hit.PlayCount;
                     flicker[i] = FlickerTime;
-                    c.PlaySound(Sounds.Hit);
+                    c.Runtime?.Audio.PlayOneShot(Sounds.Hit, Sounds.HitLayer);
                 }
                 flicker[i] = Math.Max(0f, flicker[i] - dt);
                 if (c.Anim is { } figure) figure.Opacity = flicker[i] > 0f ? 0.45f + 0.55f * (1f - flicker[i] / FlickerTime) : 1f;
