@@ -1,37 +1,52 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Runeclimb.Desktop.Audio;
 using Runeclimb.Engine.Audio;
+using Runeclimb.Game;
 
 namespace Runeclimb.Desktop.Platform;
 
 /// <summary>
 /// Sound through the window library. When no sound device opened, every call does nothing
-/// (some of the library's calls crash without one). Sounds are synthesized from
-/// <see cref="SoundBank"/>; keys it does not know are refused.
+/// (some of the library's calls crash without one). Effects are synthesized from
+/// <see cref="SoundBank"/>; keys it does not know are refused. Music is mixed by our own
+/// <see cref="MusicDeck"/> into one stream, so changes of track, ducking and the slider are ramps.
 /// </summary>
 public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 {
+    /// <summary>Samples per half of the stream's buffer: about a quarter second, so a slow frame never starves it.</summary>
+    private const int Frames = 6144;
+
     private readonly Dictionary<string, Sound> _sounds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _busDb = new(StringComparer.Ordinal);
     private bool _open;
 
-    // The playing track: the stream, the native copy of its file it reads from, its key and bus.
-    private Music _music;
-    private unsafe byte* _musicBytes;
-    private string? _musicKey;
-    private string _musicBus = Mixer.Bgm;
+    private AudioStream _stream;
+    private readonly MusicDeck _deck = new(SoundBank.SampleRate);
+    private readonly short[] _buffer = new short[Frames];
 
-    // Tracks take a moment to compose, so that happens off the frame loop; the stream starts when it is done.
-    private readonly Dictionary<string, Task<byte[]?>> _composed = new(StringComparer.Ordinal);
-    private (string Key, string Bus, bool Loop)? _wanted;
-    private bool _paused;
+    // Tracks take a moment to compose, so that happens off the frame loop; the deck takes them when done.
+    private readonly Dictionary<string, Task<Composed?>> _composed = new(StringComparer.Ordinal);
+    private (string Key, bool Loop)? _wanted;
+    private string? _musicKey;
+    private bool _stopAsked, _paused;
+
+    // The first track of a session plays its opening motif through before another takes over.
+    private long _introEnd = -1;
+    private bool _first = true, _openingAsked;
+
+    private sealed record Composed(short[] Body, int Loop, int FirstStatement);
 
     public RaylibAudio()
     {
         // Without a sound card the search complains at length; whether it found one is logged by the caller.
         using (NativeLog.Probing()) Raylib.InitAudioDevice();
         _open = Raylib.IsAudioDeviceReady();
+        if (!_open) return;
+        Raylib.SetAudioStreamBufferSizeDefault(Frames);
+        _stream = Raylib.LoadAudioStream((uint)SoundBank.SampleRate, 16, 1);
+        Raylib.PlayAudioStream(_stream);
+        // The game opens on this track: composing starts before the first frame, so it is ready to be heard.
+        Compose(Sound_Manager.DefaultList[0].audio);
     }
 
     public bool IsReady => _open && Raylib.IsAudioDeviceReady();
@@ -65,39 +80,60 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         Raylib.PlaySound(sound);
     }
 
+    private void Compose(string key)
+    {
+        if (_composed.ContainsKey(key)) return;
+        _composed[key] = Task.Run(() =>
+        {
+            if (MusicBank.Render(key) is not { } t) return null;
+            int bar = (int)(t.Score.BeatSeconds * Score.BeatsPerBar * SoundBank.SampleRate);
+            return new Composed(t.BodyPcm(), t.LoopLength, 2 * bar);
+        });
+    }
+
     public void PlayMusic(string key, string bus, bool loop)
     {
-        if (!IsReady || key == _musicKey && _musicBytes != null || !MusicBank.Knows(key)) return;
-        StopMusic();
-        if (!_composed.ContainsKey(key))
-            _composed[key] = Task.Run(() => MusicBank.Make(key) is { } pcm ? MusicBank.Wav(pcm) : null);
-        _wanted = (key, bus, loop);
+        if (!IsReady || !MusicBank.Knows(key)) return;
+        // Stopped and started again in one go, the same track starts over.
+        if (key == _musicKey && !_stopAsked) return;
+        _stopAsked = false;
+        Compose(key);
+        _openingAsked |= key == OpeningKey;
+        _wanted = (key, loop);
+        _musicKey = key;
         StartWhenComposed();
     }
 
+    private static string OpeningKey => Sound_Manager.DefaultList[0].audio;
+
     private void StartWhenComposed()
     {
-        if (_wanted is not { } w || !_composed[w.Key].IsCompleted) return;
+        if (_wanted is not { } w) return;
+        if (_first && _openingAsked && w.Key != OpeningKey)
+        {
+            // The opening was asked for first: it is heard before whatever came after it.
+            if (!_composed[OpeningKey].IsCompleted) return;
+            Start(OpeningKey, true);
+        }
+        if (!_composed[w.Key].IsCompleted) return;
         _wanted = null;
-        if (_composed[w.Key].Result is not { } wav) return;
-        // The stream reads the file as it plays, so the bytes live in native memory until it stops.
-        _musicBytes = (byte*)NativeMemory.Alloc((nuint)wav.Length);
-        wav.CopyTo(new Span<byte>(_musicBytes, wav.Length));
-        fixed (byte* type = ".wav\0"u8)
-            _music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, _musicBytes, wav.Length);
-        _music.Looping = w.Loop;
-        (_musicKey, _musicBus) = (w.Key, w.Bus);
-        Raylib.SetMusicVolume(_music, Gain(w.Bus));
-        Raylib.PlayMusicStream(_music);
-        // A track that finished composing while the window was away waits at its start.
-        if (_paused) Raylib.PauseMusicStream(_music);
+        Start(w.Key, w.Loop);
+    }
+
+    private void Start(string key, bool loop)
+    {
+        if (_composed[key].Result is not { } track) return;
+        if (_introEnd > 0) _deck.PlayAt(track.Body, track.Loop, loop, _introEnd);
+        else _deck.Play(track.Body, track.Loop, loop);
+        _introEnd = _first && key == OpeningKey ? track.FirstStatement : -1;
+        _first = false;
     }
 
     public void PauseMusic()
     {
         _paused = true;
-        if (_musicBytes == null || !IsReady) return;
-        Raylib.PauseMusicStream(_music);
+        if (!IsReady) return;
+        Raylib.PauseAudioStream(_stream);
         // Sounds already playing stop with it, so nothing carries on behind the minimized window.
         foreach (var s in _sounds.Values) Raylib.StopSound(s);
     }
@@ -105,35 +141,42 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     public void ResumeMusic()
     {
         _paused = false;
-        if (_musicBytes != null && IsReady) Raylib.ResumeMusicStream(_music);
+        if (IsReady) Raylib.ResumeAudioStream(_stream);
     }
 
+    /// <summary>Fades the music out; a track asked for in the same frame takes over from it instead.</summary>
     public void StopMusic()
     {
         _wanted = null;
-        if (_musicBytes == null) return;
-        if (IsReady)
-        {
-            Raylib.StopMusicStream(_music);
-            Raylib.UnloadMusicStream(_music);
-        }
-        NativeMemory.Free(_musicBytes);
-        _musicBytes = null;
-        _musicKey = null;
+        _stopAsked = true;
     }
+
+    public void DuckMusic(float gain) => _deck.Duck(Math.Clamp(gain, 0f, 1f));
 
     /// <summary>Keeps the stream fed; called once a frame.</summary>
     public void Update()
     {
         if (!IsReady) return;
+        if (_stopAsked && _wanted == null)
+        {
+            _stopAsked = false;
+            _musicKey = null;
+            _introEnd = -1;
+            _deck.Stop();
+        }
         if (_wanted != null) StartWhenComposed();
-        if (_musicBytes != null && !_paused) Raylib.UpdateMusicStream(_music);
+        if (_paused) return;
+        for (int refills = 0; refills < 2 && Raylib.IsAudioStreamProcessed(_stream); refills++)
+        {
+            _deck.Render(_buffer);
+            fixed (short* p = _buffer) Raylib.UpdateAudioStream(_stream, p, Frames);
+        }
     }
 
     public void SetBusVolume(string bus, float decibels)
     {
         _busDb[bus] = decibels;
-        if (_musicBytes != null && IsReady && bus == _musicBus) Raylib.SetMusicVolume(_music, Gain(bus));
+        if (bus == Mixer.Bgm) _deck.SetVolume(Gain(bus));
     }
 
     private float Gain(string bus) => _busDb.TryGetValue(bus, out var db) ? Mixer.DecibelsToGain(db) : 1f;
@@ -141,7 +184,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     public void Dispose()
     {
         if (!_open) return;
-        StopMusic();
+        Raylib.UnloadAudioStream(_stream);
         foreach (var s in _sounds.Values) Raylib.UnloadSound(s);
         _sounds.Clear();
         Raylib.CloseAudioDevice();
