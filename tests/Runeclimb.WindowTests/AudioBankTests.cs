@@ -12,7 +12,7 @@ namespace Runeclimb.WindowTests;
 /// <summary>Every sound the game asks for is made, music sits under effects, and making them is quick.</summary>
 public partial class AudioBankTests
 {
-    [GeneratedRegex("\"((?:sfx|bgm)/[a-z_/]+|ui/(?:click|confirm))\"")]
+    [GeneratedRegex("\"((?:sfx|bgm)/[a-z_/]+|ui/(?:click|confirm|preview))\"")]
     private static partial Regex SoundLiteral();
 
     [Fact]

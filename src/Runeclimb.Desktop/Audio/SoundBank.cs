@@ -73,8 +73,6 @@ public static class SoundBank
         Recipes["sfx/arrow_shot"] = Recipes["sfx/arrow"];
 
         // Skills and runes.
-        Cue(Group.Skill, "sfx/skill", () => Mix((Tone(400, 1600, 0.45f, Wave.Triangle), 0.3f), (Noise(0.35f, 0.9f), 0.1f)));
-        Cue(Group.Skill, "sfx/count", () => Mix((Clang(1800, 0.5f), 0.35f)));
         Cue(Group.Skill, "sfx/ice", () => Mix((Arp([2093, 2637, 3136, 2349], 0.05f, Wave.Sine), 0.25f), (Noise(0.6f, 0.98f), 0.12f)));
         Cue(Group.Skill, "sfx/gold_charge", () => Mix((Tone(300, 1200, 0.6f, Wave.Square), 0.15f), (Tone(302, 1210, 0.6f, Wave.Square), 0.15f)));
         Cue(Group.Skill, "sfx/gold_strike", () => Mix((Clang(1320, 0.7f), 0.35f), (Noise(0.2f, 0.4f), 0.4f)));

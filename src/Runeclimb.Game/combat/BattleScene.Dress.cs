@@ -16,7 +16,7 @@ public sealed partial class BattleScene
         public const string HeroDeath = "sfx/hero_death", EnemyDeath = "sfx/enemy_death", Fall = "sfx/fall";
         public const string CurseStart = "sfx/curse_start", CurseHit = "sfx/curse_hit", Counter = "sfx/counter";
         public const string Frost = "sfx/skill_frost", GoldenCharge = "sfx/skill_golden_charge", GoldenStrike = "sfx/skill_golden_strike";
-        public const string Potion = "sfx/potion", Coins = "sfx/coins", Hit = "sfx/hit";
+        public const string Potion = "sfx/potion", Coins = "sfx/coins", Hit = "sfx/hit", CritHit = "sfx/crit_hit";
         public const string ArrowShot = "sfx/arrow_shot", ArrowHit = "sfx/arrow_hit";
 
         /// <summary>The generic hit's volume under a blow: it adds weight without covering the weapon.</summary>
@@ -62,6 +62,8 @@ public sealed partial class BattleScene
         b.Potion_Sound = Sounds.Potion;
         b.arrow.ArrowSound = Sounds.ArrowShot;
         b.arrow.ArrowHitSound = Sounds.ArrowHit;
+        // A skill is heard by its own cue, not a click.
+        b.SkillButton.ClickSound = b.WeaponSkillButton.ClickSound = "";
         b.SkillButton.OnClick += () => b.PlaySound(Sounds.Skill(b.CSkill));
         b.WeaponSkillButton.OnClick += () => b.PlaySound(Sounds.Skill(b.WSkill));
     }
