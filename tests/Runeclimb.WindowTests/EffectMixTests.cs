@@ -1,6 +1,7 @@
 using Runeclimb.Audio;
 using Runeclimb.Desktop.Audio;
-using Runeclimb.Game;
+using Runeclimb.Game.Combat;
+using Runeclimb.Game.Core.Enums;
 
 namespace Runeclimb.WindowTests;
 

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using Runeclimb.Desktop.Audio;
 using Runeclimb.Engine.Audio;
-using Runeclimb.Game;
+using Runeclimb.Game.App;
 
 namespace Runeclimb.Desktop.Platform;
 
