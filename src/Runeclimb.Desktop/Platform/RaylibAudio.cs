@@ -24,17 +24,8 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     private readonly MusicDeck _deck = new(SoundBank.SampleRate);
     private readonly short[] _buffer = new short[Frames];
 
-    // Tracks take a moment to compose, so that happens off the frame loop; the deck takes them when done.
-    private readonly Dictionary<string, Task<Composed?>> _composed = new(StringComparer.Ordinal);
-    private (string Key, bool Loop)? _wanted;
-    private string? _musicKey;
-    private bool _stopAsked, _paused;
-
-    // The first track of a session plays its opening motif through before another takes over.
-    private long _introEnd = -1;
-    private bool _first = true, _openingAsked;
-
-    private sealed record Composed(short[] Body, int Loop, int FirstStatement);
+    private readonly MusicPlayer? _player;
+    private bool _paused;
 
     public RaylibAudio()
     {
@@ -46,7 +37,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         _stream = Raylib.LoadAudioStream((uint)SoundBank.SampleRate, 16, 1);
         Raylib.PlayAudioStream(_stream);
         // The game opens on this track: composing starts before the first frame, so it is ready to be heard.
-        Compose(Sound_Manager.DefaultList[0].audio);
+        _player = new MusicPlayer(_deck, Sound_Manager.DefaultList[0].audio, MusicPlayer.ComposeTrack);
     }
 
     public bool IsReady => _open && Raylib.IsAudioDeviceReady();
@@ -80,53 +71,9 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         Raylib.PlaySound(sound);
     }
 
-    private void Compose(string key)
-    {
-        if (_composed.ContainsKey(key)) return;
-        _composed[key] = Task.Run(() =>
-        {
-            if (MusicBank.Render(key) is not { } t) return null;
-            int bar = (int)(t.Score.BeatSeconds * Score.BeatsPerBar * SoundBank.SampleRate);
-            return new Composed(t.BodyPcm(), t.LoopLength, 2 * bar);
-        });
-    }
-
     public void PlayMusic(string key, string bus, bool loop)
     {
-        if (!IsReady || !MusicBank.Knows(key)) return;
-        // Stopped and started again in one go, the same track starts over.
-        if (key == _musicKey && !_stopAsked) return;
-        _stopAsked = false;
-        Compose(key);
-        _openingAsked |= key == OpeningKey;
-        _wanted = (key, loop);
-        _musicKey = key;
-        StartWhenComposed();
-    }
-
-    private static string OpeningKey => Sound_Manager.DefaultList[0].audio;
-
-    private void StartWhenComposed()
-    {
-        if (_wanted is not { } w) return;
-        if (_first && _openingAsked && w.Key != OpeningKey)
-        {
-            // The opening was asked for first: it is heard before whatever came after it.
-            if (!_composed[OpeningKey].IsCompleted) return;
-            Start(OpeningKey, true);
-        }
-        if (!_composed[w.Key].IsCompleted) return;
-        _wanted = null;
-        Start(w.Key, w.Loop);
-    }
-
-    private void Start(string key, bool loop)
-    {
-        if (_composed[key].Result is not { } track) return;
-        if (_introEnd > 0) _deck.PlayAt(track.Body, track.Loop, loop, _introEnd);
-        else _deck.Play(track.Body, track.Loop, loop);
-        _introEnd = _first && key == OpeningKey ? track.FirstStatement : -1;
-        _first = false;
+        if (IsReady && MusicBank.Knows(key)) _player?.Play(key, loop);
     }
 
     public void PauseMusic()
@@ -145,11 +92,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     }
 
     /// <summary>Fades the music out; a track asked for in the same frame takes over from it instead.</summary>
-    public void StopMusic()
-    {
-        _wanted = null;
-        _stopAsked = true;
-    }
+    public void StopMusic() => _player?.Stop();
 
     public void DuckMusic(float gain) => _deck.Duck(Math.Clamp(gain, 0f, 1f));
 
@@ -157,14 +100,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     public void Update()
     {
         if (!IsReady) return;
-        if (_stopAsked && _wanted == null)
-        {
-            _stopAsked = false;
-            _musicKey = null;
-            _introEnd = -1;
-            _deck.Stop();
-        }
-        if (_wanted != null) StartWhenComposed();
+        _player?.Update();
         if (_paused) return;
         for (int refills = 0; refills < 2 && Raylib.IsAudioStreamProcessed(_stream); refills++)
         {
