@@ -27,6 +27,9 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     private readonly MusicPlayer? _player;
     private bool _paused;
 
+    // Every effect is made once, off the frame loop, so a battle's first critical costs no frame.
+    private readonly Task<Dictionary<string, short[]?>>? _made;
+
     public RaylibAudio()
     {
         // Without a sound card the search complains at length; whether it found one is logged by the caller.
@@ -38,6 +41,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         Raylib.PlayAudioStream(_stream);
         // The game opens on this track: composing starts before the first frame, so it is ready to be heard.
         _player = new MusicPlayer(_deck, Sound_Manager.DefaultList[0].audio, MusicPlayer.ComposeTrack);
+        _made = Task.Run(() => SoundBank.Keys.ToDictionary(k => k, SoundBank.Make, StringComparer.Ordinal));
     }
 
     public bool IsReady => _open && Raylib.IsAudioDeviceReady();
@@ -46,7 +50,8 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     {
         if (!IsReady || string.IsNullOrEmpty(key)) return false;
         if (_sounds.ContainsKey(key) || MusicBank.Knows(key)) return true;
-        if (SoundBank.Make(key) is not { } samples) return false;
+        var samples = _made is { IsCompletedSuccessfully: true } made && made.Result.TryGetValue(key, out var ready) ? ready : SoundBank.Make(key);
+        if (samples == null) return false;
         fixed (short* data = samples)
         {
             var wave = new Raylib_cs.Wave
