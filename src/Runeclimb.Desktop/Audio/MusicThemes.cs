@@ -65,13 +65,13 @@ internal static class MusicThemes
     public static readonly Dictionary<string, Theme> All = new(StringComparer.Ordinal)
     {
         // The story's opening: a slow, bright tune over a harp, rising then settling home. Form A A'.
-        ["bgm/opening"] = new(80, 72, Major, "AC",
+        ["bgm/opening"] = new(80, 60, Major, "AC",
             S(('A', [0, 5, 3, 1, 0, 5, 4, 0], "mmma"), ('C', [0, 5, 3, 1, 5, 3, 4, 0], "mmma")),
             "0/2 2/1 4/1 | 5/1 4/1 2/2", "4/1 3/1 1/1 2/1 | 0/4", "", "",
             "r/2 5/2", "arp:0 1 2 3 2 1 2 1/0.5/1.2", null, Wave.Triangle, 40, Wave.Sine, 11, new(-4, -5, 0)),
 
         // The title: a march that promises the climb. AABA, the bridge climbing on the subdominant.
-        ["bgm/title"] = new(100, 74, Major, "AABA",
+        ["bgm/title"] = new(100, 62, Major, "AABA",
             S(('A', [0, 4, 5, 3, 0, 4, 4, 0], "mmma"), ('B', [3, 3, 0, 0, 1, 1, 4, 4], "bbbc")),
             "0/1.5 1/0.5 2/1 4/1 | 3/1 2/0.5 1/0.5 2/2", "4/1 3/0.5 2/0.5 1/1 -1/1 | 0/2 r/2",
             "2/1 4/1 5/1.5 4/0.5 | 2/3 r/1", "4/0.5 5/0.5 4/0.5 2/0.5 1/2 | -1/2 1/2",
@@ -106,14 +106,14 @@ internal static class MusicThemes
             "r/2 5/2", "hold", null, Wave.Triangle, 24, Wave.Sine, 67, new(-4, -5, 0)),
 
         // Events: a hushed, curious tune for the stories on the road.
-        ["bgm/event"] = new(92, 74, Minor, "AB",
+        ["bgm/event"] = new(92, 62, Minor, "AB",
             S(('A', [0, 6, 5, 4, 0, 6, 5, 4], "mama"), ('B', [3, 0, 6, 4, 3, 0, 4, 0], "bbbc")),
             "0/1 2/1 4/1.5 3/0.5 | 2/1 1/1 2/2", "4/1 3/1 2/1 1/1 | -1/2 1/2",
             "2/0.5 4/0.5 5/1 4/2 | 2/1 1/1 0/2", "1/1 2/1 4/1 2/1 | 0/4",
             "r/2 5/1 8/1", "arp:0 1 2 1/1/1.6", null, Wave.Triangle, 24, Wave.Sine, 79, new(-4, -5, 0)),
 
         // Stories with a welcome in them (a pool, a trader, a lucky find): a bright skipping tune.
-        ["bgm/event_merry"] = new(116, 77, Major, "AB",
+        ["bgm/event_merry"] = new(116, 65, Major, "AB",
             S(('A', [0, 3, 4, 0, 0, 3, 4, 0], "mmma"), ('B', [3, 3, 0, 0, 1, 4, 1, 4], "bcbc")),
             "0/0.75 2/0.25 4/0.5 2/0.5 4/1 r/1 | 3/0.75 1/0.25 2/1 0/2", "4/0.5 3/0.5 2/0.5 1/0.5 0/1 1/1 | 0/2 r/2",
             "2/1 3/0.5 4/0.5 5/2 | 4/1 2/1 3/2", "2/0.5 1/0.5 2/0.5 3/0.5 4/2 | 1/4",
