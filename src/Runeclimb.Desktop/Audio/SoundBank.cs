@@ -161,7 +161,7 @@ public static class SoundBank
         float gain = LoudnessMeter.GainFor(LoudnessMeter.LoudestWindow(raw, SampleRate, 0.1), target);
         var x = raw;
         // Holding the peaks down costs a little loudness; a few rounds bring it back to the group's level.
-        for (int pass = 0; pass < 5; pass++)
+        for (int pass = 0; pass < 8; pass++)
         {
             x = raw.Select(v => v * gain).ToArray();
             Limiter.Apply(x, PeakCeiling);
