@@ -17,7 +17,7 @@ public static class SoundBank
     public static double TargetLufs(Group g) => g switch
     {
         Group.Blow => -19,
-        Group.Critical => -13.5,
+        Group.Critical => -13,
         Group.Skill => -18,
         Group.Battle => -18,
         Group.Interface => -18,
@@ -125,7 +125,7 @@ public static class SoundBank
             () => Strike(0.08f, 950, 300)),
         ("axe", () => Mix((Whoosh(0.22f, 0.25f, 0.45f, 0.14f), 0.5f), (Delay(Noise(0.18f, 0.3f), 0.15f), 0.6f), (Delay(Tone(150, 70, 0.35f, Wave.Sine), 0.15f), 0.7f),
                 (Delay(Tone(700, 500, 0.1f, Wave.Square), 0.15f), 0.12f)),
-            () => Strike(0.15f, 620, 180)),
+            () => Strike(0.15f, 620, 240)),
         ("dagger", () => Mix((Whoosh(0.07f, 0.8f, 0.95f, 0.03f), 0.4f), (Delay(Whoosh(0.07f, 0.8f, 0.95f, 0.03f), 0.09f), 0.4f),
                 (Delay(Clang(3200, 0.2f), 0.05f), 0.12f), (Delay(Clang(3000, 0.2f), 0.14f), 0.12f)),
             () => Strike(0.14f, 2400, 400)),
@@ -142,8 +142,8 @@ public static class SoundBank
     /// a few milliseconds apart so they swell the blow rather than stack one spike.
     /// </summary>
     private static float[] Strike(float contact, float ring, float body) =>
-        Mix((Delay(Noise(0.7f, 0.75f), contact + 0.01f), 0.45f), (Delay(Clang(ring, 1.4f), contact + 0.018f), 0.3f),
-            (Delay(Tone(body, body / 2, 0.7f, Wave.Triangle), contact + 0.004f), 0.35f));
+        Mix((Delay(Noise(0.7f, 0.75f), contact + 0.01f), 0.45f), (Delay(Clang(ring, 1.4f), contact + 0.018f), 0.5f),
+            (Delay(Tone(body, body / 2, 0.7f, Wave.Triangle), contact + 0.004f), 0.25f));
 
     public static IEnumerable<string> Keys => Recipes.Keys;
 
@@ -160,14 +160,16 @@ public static class SoundBank
         double target = TargetLufs(r.Group);
         float gain = LoudnessMeter.GainFor(LoudnessMeter.LoudestWindow(raw, SampleRate, 0.1), target);
         var x = raw;
-        // Holding the peaks down costs a little loudness; a few rounds bring it back to the group's level.
+        // Holding the peaks down costs a little loudness; a few rounds bring it back to the group's
+        // level, but never by more than 8 dB, which would lift the voices' last breaths into view.
+        float most = gain * 2.5f;
         for (int pass = 0; pass < 8; pass++)
         {
             x = raw.Select(v => v * gain).ToArray();
             Limiter.Apply(x, PeakCeiling);
             double lufs = LoudnessMeter.LoudestWindow(x, SampleRate, 0.1);
-            if (Math.Abs(lufs - target) < 0.25) break;
-            gain *= LoudnessMeter.GainFor(lufs, target);
+            if (Math.Abs(lufs - target) < 0.25 || gain >= most) break;
+            gain = Math.Min(most, gain * LoudnessMeter.GainFor(lufs, target));
         }
         // The last breath of every voice is already far down; the final 20 ms ease it to nothing.
         int fade = Math.Min(x.Length, SampleRate / 50);
@@ -286,7 +288,7 @@ public static class SoundBank
     /// <summary>Footsteps <paramref name="gap"/> seconds apart, every one of them heard to its end.</summary>
     private static float[] Steps(int count, float gap)
     {
-        var step = Mix((Noise(0.14f, 0.25f), 0.8f), (Tone(140, 90, 0.12f, Wave.Triangle), 0.3f));
+        var step = Mix((Noise(0.3f, 0.35f), 0.8f), (Tone(140, 90, 0.2f, Wave.Triangle), 0.3f));
         var s = new float[N((count - 1) * gap) + step.Length];
         for (int k = 0; k < count; k++) Add(s, step, N(k * gap), k % 2 == 0 ? 1f : 0.8f);
         return s;
