@@ -9,7 +9,7 @@ using Runeclimb.WindowTests.Support;
 
 namespace Runeclimb.WindowTests;
 
-/// <summary>Every sound the game asks for is made, music sits under effects, and making them is quick.</summary>
+/// <summary>Every sound the game asks for is made, and making the effects is quick.</summary>
 public partial class AudioBankTests
 {
     [GeneratedRegex("\"((?:sfx|bgm)/[a-z_/]+|ui/(?:click|confirm|preview))\"")]
