@@ -34,7 +34,7 @@ public static class SoundBank
     static SoundBank()
     {
         // Interface: buttons, the die, purchases and rewards.
-        Cue(Group.Interface, "ui/click", () => Mix((Tone(1900, 1300, 0.07f, Wave.Triangle), 0.6f), (Noise(0.015f, 0.9f), 0.15f)));
+        Cue(Group.Interface, "ui/click", () => Mix((Tone(1800, 1500, 0.25f, Wave.Triangle), 0.6f), (Noise(0.015f, 0.9f), 0.1f)));
         Cue(Group.Interface, "ui/confirm", () => Mix((Tone(660, 660, 0.25f, Wave.Triangle), 0.35f), (Delay(Tone(990, 990, 0.35f, Wave.Triangle), 0.07f), 0.35f)));
         // What the effects slider plays while it moves: a plain mid-level chime.
         Cue(Group.Interface, "ui/preview", () => Mix((Tone(880, 880, 0.3f, Wave.Sine), 0.5f), (Tone(1760, 1760, 0.15f, Wave.Triangle), 0.12f)));
