@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Runeclimb.Desktop.Audio;
 using Runeclimb.Game.App;
@@ -9,7 +8,7 @@ using Runeclimb.WindowTests.Support;
 
 namespace Runeclimb.WindowTests;
 
-/// <summary>Every sound the game asks for is made, and making the effects is quick.</summary>
+/// <summary>Every sound the game asks for is made, short and audible.</summary>
 public partial class AudioBankTests
 {
     [GeneratedRegex("\"((?:sfx|bgm)/[a-z_/]+|ui/(?:click|confirm|preview))\"")]
@@ -49,24 +48,15 @@ public partial class AudioBankTests
     }
 
     [Fact]
-    public void Effects_are_short_audible_and_made_quickly()
+    public void Effects_are_short_and_audible()
     {
+        // What making them costs is a bench figure (audio_effects_all_ms): the host makes them on a worker at start-up.
         foreach (var key in SoundBank.Keys)
         {
             var s = SoundBank.Make(key)!;
             Assert.InRange(s.Length, SoundBank.SampleRate / 50, SoundBank.SampleRate * 2);
             Assert.True(s.Max(v => Math.Abs((int)v)) > 3000, key + " is silent");
         }
-        // Effects are made on first use, on the frame loop: every one of them together is a fraction of a second.
-        // The best of three passes is timed, so a crowded machine stealing the core once does not count.
-        long best = long.MaxValue;
-        for (int pass = 0; pass < 3 && best >= 1000; pass++)
-        {
-            var effects = Stopwatch.StartNew();
-            foreach (var key in SoundBank.Keys) SoundBank.Make(key);
-            best = Math.Min(best, effects.ElapsedMilliseconds);
-        }
-        Assert.True(best < 1000, $"effects took {best} ms");
     }
 
     [Fact]
