@@ -19,6 +19,9 @@ public sealed class DesktopSettings
     public int? Y { get; set; }
     public bool Fullscreen { get; set; }
 
+    /// <summary>The music steps back while the window is not in focus; false keeps it at full level.</summary>
+    public bool DuckWhenUnfocused { get; set; } = true;
+
     private static readonly JsonSerializerOptions Json = new()
     {
         WriteIndented = true,

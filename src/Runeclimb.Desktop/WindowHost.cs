@@ -176,6 +176,7 @@ public static partial class WindowHost
                 }
                 TrackWindow();
                 QuietWhenMinimized();
+                DuckWhenUnfocused();
                 if (_shotCountdown >= 0 && _shotCountdown-- == 0) SaveSceneShot();
             }
             if (_stopAsked) _log.Info("asked to stop: quitting");
@@ -344,6 +345,17 @@ public static partial class WindowHost
             if (minimized) audio.PauseMusic();
             else audio.ResumeMusic();
             _log.Info(minimized ? "minimized: music held" : "restored: music goes on");
+        }
+
+        private bool _focused = true;
+
+        // A window the player has turned away from lets its music step back until they return.
+        private void DuckWhenUnfocused()
+        {
+            bool focused = !_settings.DuckWhenUnfocused || Raylib.IsWindowFocused();
+            if (focused == _focused) return;
+            _focused = focused;
+            _session.Runtime.Audio.Duck("focus", !focused);
         }
 
         private void SaveSceneShot()

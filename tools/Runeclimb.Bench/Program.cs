@@ -51,6 +51,9 @@ public static class Program
         Line("save_ms_journal", saveJournalMs, "ms");
         Line("journal_frame_ratio", updateUs > 0 ? updateJournalUs / updateUs : 0, "x");
         Line("journal_save_ratio", saveMs > 0 ? saveJournalMs / saveMs : 0, "x");
+        var (effectsMs, trackMs) = AudioFigures.Measure();
+        Line("audio_effects_all_ms", effectsMs, "ms");
+        Line("audio_track_compose_ms", trackMs, "ms");
         var window = WindowFigures.Measure();
         if (window is { } w)
         {

@@ -3,152 +3,174 @@ using static Runeclimb.Desktop.Audio.SoundBank;
 namespace Runeclimb.Desktop.Audio;
 
 /// <summary>
-/// The music, composed by a small sequencer: a chord progression, a bass line, a melody drawn from a
-/// fixed seed over the chords, and drums. Every track loops without a seam: notes that ring past the
-/// end carry on at the start.
+/// The music: each theme of <see cref="MusicThemes"/> composed into a <see cref="Score"/> (the motif
+/// moved to fit each bar's chords, bass and drum patterns laid bar by bar) and rendered with
+/// band-limited voices. Parts are balanced by loudness and every track is levelled to the same
+/// loudness. Notes ringing past the end of the loop sound over its start when it comes round.
 /// </summary>
 public static class MusicBank
 {
-    private static readonly int[] Major = [0, 2, 4, 5, 7, 9, 11], Minor = [0, 2, 3, 5, 7, 8, 10], Harmonic = [0, 2, 3, 5, 7, 8, 11];
+    /// <summary>Every track plays at this integrated loudness, so changing scenes never jumps in level.</summary>
+    public const double TargetLufs = -23;
+
+    /// <summary>How long notes may ring past the end of the loop.</summary>
+    private const double TailSeconds = 2.5;
+
+    public static IEnumerable<string> Keys => MusicThemes.All.Keys;
+
+    public static bool Knows(string key) => key != null && MusicThemes.All.ContainsKey(key);
+
+    /// <summary>The samples of one loop of a track (seamless when repeated), or null for a key nobody composed.</summary>
+    public static short[]? Make(string key) => Render(key)?.LoopPcm();
+
+    /// <summary>A track composed and rendered, or null for a key nobody composed.</summary>
+    public static RenderedTrack? Render(string key)
+    {
+        if (key == null || !MusicThemes.All.TryGetValue(key, out var theme)) return null;
+        return Render(Composer.Compose(key, theme), theme.Mix, theme);
+    }
+
+    /// <summary>The score of a track, or null for a key nobody composed.</summary>
+    public static Score? Compose(string key) =>
+        key != null && MusicThemes.All.TryGetValue(key, out var theme) ? Composer.Compose(key, theme) : null;
+
+    private static RenderedTrack Render(Score score, Balance mix, Theme theme)
+    {
+        int loop = (int)Math.Round(score.Seconds * SampleRate), length = loop + (int)(TailSeconds * SampleRate);
+        double beat = score.BeatSeconds;
+        var lead = new float[length];
+        foreach (var n in score.Lead) LeadNote(lead, n, beat, theme.Lead, theme.LeadPartials);
+        var bass = new float[length];
+        foreach (var n in score.Bass) BassNote(bass, n, beat);
+        var harmony = new float[length];
+        bool held = theme.Harmony == "hold";
+        foreach (var n in score.Harmony) PadNote(harmony, n, beat, theme.Pad, held);
+        var drums = new float[length];
+        foreach (var d in score.Drums) Add(drums, Drums.Sample(d.Drum), At(d.Start, beat), d.Velocity);
+
+        // Parts balanced by what a listener hears of each, the tune in front.
+        var stems = new[] { lead, bass, harmony, drums };
+        double[] offsets = [0, mix.Bass, mix.Harmony, mix.Drums];
+        double leadLufs = LoudnessMeter.Integrated(Looped(lead, loop), SampleRate);
+        for (int s = 1; s < stems.Length; s++)
+        {
+            double lufs = LoudnessMeter.Integrated(Looped(stems[s], loop), SampleRate);
+            Scale(stems[s], LoudnessMeter.GainFor(lufs, leadLufs + offsets[s]));
+        }
+        // Levelled, its few loudest strokes held under the ceiling, then levelled again.
+        var track = new RenderedTrack(score, stems, loop);
+        Level(track);
+        for (int pass = 0; pass < 4; pass++)
+        {
+            var curve = Limiter.Curve(track.LoopMix(), PeakCeiling);
+            if (curve.Min() > 0.97f) break;
+            // The loop's gain, laid back over the body (what rings past the end is held with the start).
+            foreach (var s in stems)
+                for (int i = 0; i < length; i++) s[i] *= curve[i % loop];
+            Level(track);
+        }
+        return track;
+    }
+
+    /// <summary>Music never peaks higher, leaving room for a critical and a hit played over it.</summary>
+    public const double PeakCeiling = -13;
+
+    private static void Level(RenderedTrack track)
+    {
+        float gain = LoudnessMeter.GainFor(LoudnessMeter.Integrated(track.LoopMix(), SampleRate), TargetLufs);
+        foreach (var s in track.Stems) Scale(s, gain);
+    }
+
+    private static int At(double beats, double beat) => (int)Math.Round(beats * beat * SampleRate);
+
+    /// <summary>One loop of a part: what rang past the end laid over the start.</summary>
+    public static float[] Looped(float[] body, int loop)
+    {
+        var x = body[..loop];
+        for (int i = loop; i < body.Length; i++) x[(i - loop) % loop] += body[i];
+        return x;
+    }
+
+    private static void Scale(float[] x, float gain)
+    {
+        for (int i = 0; i < x.Length; i++) x[i] *= gain;
+    }
+
+    private static void Add(float[] into, float[] x, int at, float gain)
+    {
+        for (int i = 0; i < x.Length && at + i < into.Length; i++) into[at + i] += x[i] * gain;
+    }
 
     /// <summary>
-    /// One track: tempo, key (MIDI note of the tonic), scale, chord degrees per bar, how busy the melody is,
-    /// the voices used, and whether drums play.
+    /// The tune's voice: a band-limited wave with a quieter twin a few cents sharp, a touch of delayed
+    /// vibrato, and a release that ends before the note's time is up, so one note never sounds over the next.
     /// </summary>
-    private sealed record Track(int Bpm, int Root, int[] Scale, int[] Chords, float Busy, Wave Lead, Wave Pad, bool Drums,
-        bool Arpeggio, uint Seed, float Gain = 1f);
-
-    private static readonly Dictionary<string, Track> Tracks = new(StringComparer.Ordinal)
+    private static void LeadNote(float[] s, ScoreNote n, double beat, Wave wave, int partials)
     {
-        // The story's opening: slow, bright, a harp-like arpeggio.
-        ["bgm/opening"] = new(76, 60, Major, [0, 5, 3, 4, 0, 5, 1, 4], 0.35f, Wave.Triangle, Wave.Sine, false, true, 11),
-        // The title: a march that promises the climb.
-        ["bgm/title"] = new(100, 62, Major, [0, 4, 5, 3, 0, 4, 3, 4], 0.6f, Wave.Square, Wave.Triangle, true, false, 23),
-        // The camp between rooms: calm and warm.
-        ["bgm/hub"] = new(84, 57, Major, [0, 3, 0, 4, 5, 3, 1, 4], 0.45f, Wave.Triangle, Wave.Sine, false, true, 37),
-        // Battles: quick, minor, driving drums.
-        ["bgm/battle"] = new(144, 57, Minor, [0, 5, 6, 4, 0, 5, 3, 4], 0.75f, Wave.Square, Wave.Saw, true, true, 41, 0.9f),
-        // Bosses: heavier, harmonic minor, the leading note biting.
-        ["bgm/boss"] = new(152, 52, Harmonic, [0, 0, 5, 4, 0, 3, 1, 4], 0.8f, Wave.Saw, Wave.Square, true, true, 53, 0.9f),
-        // Defeat: slow and sparse.
-        ["bgm/lose"] = new(60, 57, Minor, [0, 5, 3, 4], 0.25f, Wave.Sine, Wave.Triangle, false, false, 67),
-        // Events: a hushed, curious tune for the stories on the road.
-        ["bgm/event"] = new(92, 62, Minor, [0, 6, 5, 4, 0, 3, 6, 4], 0.4f, Wave.Triangle, Wave.Sine, false, true, 79),
-        // Stories with a welcome in them (a pool, a trader, a lucky find): a bright skipping tune.
-        ["bgm/event_merry"] = new(116, 65, Major, [0, 3, 4, 0, 5, 3, 1, 4], 0.65f, Wave.Square, Wave.Triangle, true, true, 83, 0.8f),
-        // Tombs, cults and old kings: slow, held chords of the harmonic minor, a thin high line.
-        ["bgm/event_eerie"] = new(66, 50, Harmonic, [0, 1, 5, 4, 0, 6, 1, 4], 0.3f, Wave.Sine, Wave.Saw, false, false, 97),
-        // Something blocks the road and bares its teeth: quick, low and driven.
-        ["bgm/event_peril"] = new(128, 52, Minor, [0, 0, 5, 6, 0, 0, 3, 4], 0.55f, Wave.Triangle, Wave.Saw, true, true, 101, 0.85f),
-    };
-
-    /// <summary>Music sits under the effects: a track at full slider is this loud next to a full effect.</summary>
-    public const float Level = 0.5f;
-
-    public static IEnumerable<string> Keys => Tracks.Keys;
-
-    public static bool Knows(string key) => key != null && Tracks.ContainsKey(key);
-
-    /// <summary>The samples of one loop of a track, or null for a key nobody composed.</summary>
-    public static short[]? Make(string key)
-    {
-        if (key == null || !Tracks.TryGetValue(key, out var t)) return null;
-        float beat = 60f / t.Bpm;
-        int bars = t.Chords.Length, n = (int)(bars * 4 * beat * SampleRate);
-        var s = new float[n];
-        uint seed = t.Seed * 2654435761u;
-        float Rand() { seed ^= seed << 13; seed ^= seed >> 17; seed ^= seed << 5; return (seed & 0xFFFFFF) / (float)0x1000000; }
-        float Freq(int degree, int octave)
+        int start = At(n.Start, beat), length = Math.Max(2, At(n.Length, beat) - 2);
+        double f = ScoreNote.Hz(n.Midi);
+        var table = Oscillator.Table(wave, (float)(f * 1.01), partials);
+        int attack = (int)(0.008 * SampleRate), release = Math.Min((int)(0.06 * SampleRate), length / 3);
+        double phase = 0, twin = 0.25, sustain = 1;
+        float decay = (float)Math.Exp(-1.0 / (0.35 * SampleRate));
+        for (int i = 0; i < length && start + i < s.Length; i++)
         {
-            int len = t.Scale.Length, d = ((degree % len) + len) % len, o = (int)MathF.Floor(degree / (float)len) + octave;
-            return 440f * MathF.Pow(2f, (t.Root + t.Scale[d] + 12 * o - 69) / 12f);
+            double t = i / (double)SampleRate;
+            double vib = t > 0.25 ? 0.005 * Math.Min(1, (t - 0.25) * 3) * Math.Sin(2 * Math.PI * 5.5 * t) : 0;
+            phase += f * (1 + vib) / SampleRate;
+            twin += f * (1.003 + vib) / SampleRate;
+            sustain = 0.7 + (sustain - 0.7) * decay;
+            double env = i < attack ? i / (double)attack : sustain;
+            int left = length - i;
+            if (left < release) env *= 0.5 - 0.5 * Math.Cos(Math.PI * left / release);
+            s[start + i] += (float)((Oscillator.Read(table, phase) + 0.45 * Oscillator.Read(table, twin)) * env * n.Velocity);
         }
-        int At(float beats) => (int)(beats * beat * SampleRate);
-        int lastDegree = 0;
-        for (int bar = 0; bar < bars; bar++)
-        {
-            int chord = t.Chords[bar];
-            float b0 = bar * 4;
-            // Bass: the chord's root, on every beat when drums drive, else on the first and third.
-            for (int q = 0; q < 4; q += t.Drums ? 1 : 2)
-                Note(s, At(b0 + q), At(t.Drums ? 0.9f : 1.9f), Freq(chord, -2), Wave.Triangle, 0.32f, 0.005f, 0.08f);
-            // Harmony: an arpeggio of sixteenths, or the held triad.
-            if (t.Arpeggio)
-                for (int k = 0; k < 16; k++)
-                {
-                    int[] shape = [0, 2, 4, 7, 4, 2];
-                    Note(s, At(b0 + k * 0.25f), At(0.5f), Freq(chord + shape[k % shape.Length], -1), t.Pad, 0.09f, 0.004f, 0.2f);
-                }
-            else
-                foreach (int third in new[] { 0, 2, 4 })
-                    Note(s, At(b0), At(3.9f), Freq(chord + third, -1), t.Pad, 0.06f, 0.15f, 0.5f);
-            // Melody in eighths: mostly chord tones, stepping, resting now and then.
-            for (int k = 0; k < 8; k++)
-            {
-                if (Rand() > t.Busy) continue;
-                int target = chord + new[] { 0, 2, 4, 7 }[(int)(Rand() * 4)];
-                int degree = Math.Abs(target - lastDegree) > 4 ? lastDegree + Math.Sign(target - lastDegree) * 2 : target;
-                lastDegree = degree;
-                float len = Rand() < 0.3f ? 1f : 0.5f;
-                Note(s, At(b0 + k * 0.5f), At(len * 0.95f), Freq(degree, 0), t.Lead, 0.11f, 0.01f, 0.15f, vibrato: true);
-            }
-            if (!t.Drums) continue;
-            for (int q = 0; q < 4; q++)
-            {
-                Hit(s, At(b0 + q), Kick(), q % 2 == 0 ? 0.55f : 0.3f);
-                if (q % 2 == 1) Hit(s, At(b0 + q), Snare(), 0.28f);
-                Hit(s, At(b0 + q + 0.5f), Hat(), 0.09f);
-            }
-        }
-        for (int i = 0; i < s.Length; i++) s[i] *= t.Gain * Level;
-        return ToPcm(s);
     }
 
-    private static void Note(float[] s, int start, int length, float freq, Wave wave, float gain, float attack, float release, bool vibrato = false)
+    /// <summary>The bass: a saw with a dozen partials, so small speakers still hear its pitch.</summary>
+    private static void BassNote(float[] s, ScoreNote n, double beat)
     {
-        int a = Math.Max(1, (int)(attack * SampleRate)), r = Math.Max(1, (int)(release * SampleRate));
-        double phase = 0;
-        for (int i = 0; i < length + r; i++)
+        int start = At(n.Start, beat), length = Math.Max(2, At(n.Length, beat) - 2);
+        double f = ScoreNote.Hz(n.Midi);
+        var table = Oscillator.Table(Wave.Saw, (float)f, 12);
+        int attack = (int)(0.004 * SampleRate), release = Math.Min((int)(0.03 * SampleRate), length / 3);
+        double phase = 0, body = 1;
+        float decay = (float)Math.Exp(-1.0 / (0.25 * SampleRate));
+        for (int i = 0; i < length && start + i < s.Length; i++)
         {
-            float env = i < a ? i / (float)a : i < length ? 1f - 0.3f * (i - a) / MathF.Max(1, length - a) : 0.7f * (1f - (i - length) / (float)r);
-            float f = vibrato && i > SampleRate / 6 ? freq * (1f + 0.004f * MathF.Sin(i * 0.0016f)) : freq;
             phase += f / SampleRate;
-            // Wraps round the end so the loop is seamless.
-            s[(start + i) % s.Length] += Osc(wave, phase) * env * gain;
+            body = 0.55 + (body - 0.55) * decay;
+            double env = i < attack ? i / (double)attack : body;
+            int left = length - i;
+            if (left < release) env *= 0.5 - 0.5 * Math.Cos(Math.PI * left / release);
+            s[start + i] += (float)(Oscillator.Read(table, phase) * env * n.Velocity);
         }
     }
 
-    private static float[]? _kick, _snare, _hat;
-
-    private static float[] Kick() => _kick ??= Drum(0.18f, i => MathF.Sin(2 * MathF.PI * (50f * i + 60f * (1 - MathF.Exp(-i * 30f)) / 30f)), 18f);
-
-    private static float[] Snare() => _snare ??= Drum(0.15f, _ => 0f, 22f, noise: 0.55f);
-
-    private static float[] Hat() => _hat ??= Drum(0.05f, _ => 0f, 60f, noise: 0.95f);
-
-    private static float[] Drum(float seconds, Func<float, float> body, float decay, float noise = 0f)
+    /// <summary>Harmony: held chords swell in and fade; broken chords are plucked and ring on.</summary>
+    private static void PadNote(float[] s, ScoreNote n, double beat, Wave wave, bool held)
     {
-        var s = new float[(int)(seconds * SampleRate)];
-        uint seed = 0x2545F491u;
-        float low = 0;
-        for (int i = 0; i < s.Length; i++)
+        int start = At(n.Start, beat), gate = At(n.Length, beat);
+        double f = ScoreNote.Hz(n.Midi);
+        var table = Oscillator.Table(wave, (float)f, 8);
+        int attack = (int)((held ? 0.15 : 0.005) * SampleRate), release = (int)((held ? 0.4 : 0.15) * SampleRate);
+        double phase = 0, env = 0, body = 1;
+        float decay = (float)Math.Exp(-1.0 / ((held ? 3.0 : 0.5) * SampleRate));
+        float fall = (float)Math.Exp(-1.0 / (release / 6.9));
+        for (int i = 0; i < gate + release && start + i < s.Length; i++)
         {
-            float t = i / (float)SampleRate;
-            seed ^= seed << 13; seed ^= seed >> 17; seed ^= seed << 5;
-            float white = (seed & 0xFFFF) / 32768f - 1f;
-            low += (white - low) * Math.Max(noise, 0.01f);
-            float n = noise > 0.9f ? white - low : low;
-            s[i] = (body(t) + n * (noise > 0 ? 1f : 0f)) * MathF.Exp(-t * decay);
+            phase += f / SampleRate;
+            if (i < gate)
+            {
+                body *= decay;
+                env = (i < attack ? i / (double)attack : 1) * body;
+            }
+            else env *= fall;
+            s[start + i] += (float)(Oscillator.Read(table, phase) * env * n.Velocity);
         }
-        return s;
     }
 
-    private static void Hit(float[] s, int at, float[] drum, float gain)
-    {
-        for (int i = 0; i < drum.Length; i++) s[(at + i) % s.Length] += drum[i] * gain;
-    }
-
-    /// <summary>The samples as a WAV file in memory, for the library's streamed music.</summary>
+    /// <summary>The samples as a WAV file in memory (16-bit mono at the game's rate).</summary>
     public static byte[] Wav(short[] pcm)
     {
         var bytes = new byte[44 + pcm.Length * 2];
@@ -159,5 +181,36 @@ public static class MusicBank
         w.Write("data"u8); w.Write(pcm.Length * 2);
         foreach (var v in pcm) w.Write(v);
         return bytes;
+    }
+}
+
+/// <summary>A rendered track: its score, its parts (tune, bass, harmony, drums) as played once from the top, and the loop length.</summary>
+public sealed record RenderedTrack(Score Score, float[][] Stems, int LoopLength)
+{
+    public static readonly string[] StemNames = ["melody", "bass", "harmony", "drums"];
+
+    /// <summary>The first pass, as heard when the track starts: nothing rings over its opening.</summary>
+    public float[] Body()
+    {
+        var x = new float[Stems[0].Length];
+        foreach (var s in Stems)
+            for (int i = 0; i < x.Length; i++) x[i] += s[i];
+        return x;
+    }
+
+    /// <summary>One loop of the mix, seamless when repeated.</summary>
+    public float[] LoopMix() => MusicBank.Looped(Body(), LoopLength);
+
+    public float[] LoopStem(int stem) => MusicBank.Looped(Stems[stem], LoopLength);
+
+    public short[] LoopPcm() => ToPcm16(LoopMix());
+
+    public short[] BodyPcm() => ToPcm16(Body());
+
+    private static short[] ToPcm16(float[] x)
+    {
+        var pcm = new short[x.Length];
+        for (int i = 0; i < x.Length; i++) pcm[i] = (short)Math.Clamp(Math.Round(x[i] * 32767), -32768, 32767);
+        return pcm;
     }
 }

@@ -1,37 +1,47 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Runeclimb.Desktop.Audio;
 using Runeclimb.Engine.Audio;
+using Runeclimb.Game.App;
 
 namespace Runeclimb.Desktop.Platform;
 
 /// <summary>
 /// Sound through the window library. When no sound device opened, every call does nothing
-/// (some of the library's calls crash without one). Sounds are synthesized from
-/// <see cref="SoundBank"/>; keys it does not know are refused.
+/// (some of the library's calls crash without one). Effects are synthesized from
+/// <see cref="SoundBank"/>; keys it does not know are refused. Music is mixed by our own
+/// <see cref="MusicDeck"/> into one stream, so changes of track, ducking and the slider are ramps.
 /// </summary>
 public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 {
+    /// <summary>Samples per half of the stream's buffer: about a quarter second, so a slow frame never starves it.</summary>
+    private const int Frames = 6144;
+
     private readonly Dictionary<string, Sound> _sounds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _busDb = new(StringComparer.Ordinal);
     private bool _open;
 
-    // The playing track: the stream, the native copy of its file it reads from, its key and bus.
-    private Music _music;
-    private unsafe byte* _musicBytes;
-    private string? _musicKey;
-    private string _musicBus = Mixer.Bgm;
+    private AudioStream _stream;
+    private readonly MusicDeck _deck = new(SoundBank.SampleRate);
+    private readonly short[] _buffer = new short[Frames];
 
-    // Tracks take a moment to compose, so that happens off the frame loop; the stream starts when it is done.
-    private readonly Dictionary<string, Task<byte[]?>> _composed = new(StringComparer.Ordinal);
-    private (string Key, string Bus, bool Loop)? _wanted;
+    private readonly MusicPlayer? _player;
     private bool _paused;
+
+    // Every effect is made once, off the frame loop, so a battle's first critical costs no frame.
+    private readonly Task<Dictionary<string, short[]?>>? _made;
 
     public RaylibAudio()
     {
         // Without a sound card the search complains at length; whether it found one is logged by the caller.
         using (NativeLog.Probing()) Raylib.InitAudioDevice();
         _open = Raylib.IsAudioDeviceReady();
+        if (!_open) return;
+        Raylib.SetAudioStreamBufferSizeDefault(Frames);
+        _stream = Raylib.LoadAudioStream((uint)SoundBank.SampleRate, 16, 1);
+        Raylib.PlayAudioStream(_stream);
+        // The game opens on this track: composing starts before the first frame, so it is ready to be heard.
+        _player = new MusicPlayer(_deck, Sound_Manager.DefaultList[0].audio, MusicPlayer.ComposeTrack);
+        _made = Task.Run(() => SoundBank.Keys.ToDictionary(k => k, SoundBank.Make, StringComparer.Ordinal));
     }
 
     public bool IsReady => _open && Raylib.IsAudioDeviceReady();
@@ -40,10 +50,11 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     {
         if (!IsReady || string.IsNullOrEmpty(key)) return false;
         if (_sounds.ContainsKey(key) || MusicBank.Knows(key)) return true;
-        if (SoundBank.Make(key) is not { } samples) return false;
+        var samples = _made is { IsCompletedSuccessfully: true } made && made.Result.TryGetValue(key, out var ready) ? ready : SoundBank.Make(key);
+        if (samples == null) return false;
         fixed (short* data = samples)
         {
-            var wave = new Wave
+            var wave = new Raylib_cs.Wave
             {
                 SampleCount = (uint)samples.Length, // counts frames: one sample per frame in mono
                 SampleRate = SoundBank.SampleRate,
@@ -67,37 +78,14 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     public void PlayMusic(string key, string bus, bool loop)
     {
-        if (!IsReady || key == _musicKey && _musicBytes != null || !MusicBank.Knows(key)) return;
-        StopMusic();
-        if (!_composed.ContainsKey(key))
-            _composed[key] = Task.Run(() => MusicBank.Make(key) is { } pcm ? MusicBank.Wav(pcm) : null);
-        _wanted = (key, bus, loop);
-        StartWhenComposed();
-    }
-
-    private void StartWhenComposed()
-    {
-        if (_wanted is not { } w || !_composed[w.Key].IsCompleted) return;
-        _wanted = null;
-        if (_composed[w.Key].Result is not { } wav) return;
-        // The stream reads the file as it plays, so the bytes live in native memory until it stops.
-        _musicBytes = (byte*)NativeMemory.Alloc((nuint)wav.Length);
-        wav.CopyTo(new Span<byte>(_musicBytes, wav.Length));
-        fixed (byte* type = ".wav\0"u8)
-            _music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, _musicBytes, wav.Length);
-        _music.Looping = w.Loop;
-        (_musicKey, _musicBus) = (w.Key, w.Bus);
-        Raylib.SetMusicVolume(_music, Gain(w.Bus));
-        Raylib.PlayMusicStream(_music);
-        // A track that finished composing while the window was away waits at its start.
-        if (_paused) Raylib.PauseMusicStream(_music);
+        if (IsReady && MusicBank.Knows(key)) _player?.Play(key, loop);
     }
 
     public void PauseMusic()
     {
         _paused = true;
-        if (_musicBytes == null || !IsReady) return;
-        Raylib.PauseMusicStream(_music);
+        if (!IsReady) return;
+        Raylib.PauseAudioStream(_stream);
         // Sounds already playing stop with it, so nothing carries on behind the minimized window.
         foreach (var s in _sounds.Values) Raylib.StopSound(s);
     }
@@ -105,35 +93,31 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     public void ResumeMusic()
     {
         _paused = false;
-        if (_musicBytes != null && IsReady) Raylib.ResumeMusicStream(_music);
+        if (IsReady) Raylib.ResumeAudioStream(_stream);
     }
 
-    public void StopMusic()
-    {
-        _wanted = null;
-        if (_musicBytes == null) return;
-        if (IsReady)
-        {
-            Raylib.StopMusicStream(_music);
-            Raylib.UnloadMusicStream(_music);
-        }
-        NativeMemory.Free(_musicBytes);
-        _musicBytes = null;
-        _musicKey = null;
-    }
+    /// <summary>Fades the music out; a track asked for in the same frame takes over from it instead.</summary>
+    public void StopMusic() => _player?.Stop();
+
+    public void DuckMusic(float gain) => _deck.Duck(Math.Clamp(gain, 0f, 1f));
 
     /// <summary>Keeps the stream fed; called once a frame.</summary>
     public void Update()
     {
         if (!IsReady) return;
-        if (_wanted != null) StartWhenComposed();
-        if (_musicBytes != null && !_paused) Raylib.UpdateMusicStream(_music);
+        _player?.Update();
+        if (_paused) return;
+        for (int refills = 0; refills < 2 && Raylib.IsAudioStreamProcessed(_stream); refills++)
+        {
+            _deck.Render(_buffer);
+            fixed (short* p = _buffer) Raylib.UpdateAudioStream(_stream, p, Frames);
+        }
     }
 
     public void SetBusVolume(string bus, float decibels)
     {
         _busDb[bus] = decibels;
-        if (_musicBytes != null && IsReady && bus == _musicBus) Raylib.SetMusicVolume(_music, Gain(bus));
+        if (bus == Mixer.Bgm) _deck.SetVolume(Gain(bus));
     }
 
     private float Gain(string bus) => _busDb.TryGetValue(bus, out var db) ? Mixer.DecibelsToGain(db) : 1f;
@@ -141,7 +125,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     public void Dispose()
     {
         if (!_open) return;
-        StopMusic();
+        Raylib.UnloadAudioStream(_stream);
         foreach (var s in _sounds.Values) Raylib.UnloadSound(s);
         _sounds.Clear();
         Raylib.CloseAudioDevice();

@@ -64,6 +64,36 @@ public sealed class AudioSystem
         Safe(Backend.ResumeMusic);
     }
 
+    /// <summary>How far the music drops while something asks it to step back: 12 dB.</summary>
+    public const float DuckGain = 0.25f;
+
+    private readonly HashSet<string> _duckedFor = new(StringComparer.Ordinal);
+
+    /// <summary>Why the music is ducked right now (the pause menu, an unfocused window, ...).</summary>
+    public IReadOnlyCollection<string> DuckedFor => _duckedFor;
+
+    /// <summary>Ducks the music while any reason holds and brings it back when the last one is gone.</summary>
+    public void Duck(string reason, bool on)
+    {
+        if (string.IsNullOrEmpty(reason) || (on ? !_duckedFor.Add(reason) : !_duckedFor.Remove(reason))) return;
+        float gain = _duckedFor.Count > 0 ? DuckGain : 1f;
+        Safe(() => Backend.DuckMusic(gain));
+    }
+
+    private readonly Dictionary<string, double> _lastStarted = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Plays a sound unless it started less than <paramref name="minGap"/> seconds before
+    /// <paramref name="now"/>: a slider dragged across many values previews its level without a buzz.
+    /// </summary>
+    public bool PlayThrottled(string key, double now, double minGap = 0.1)
+    {
+        if (string.IsNullOrEmpty(key) || _lastStarted.TryGetValue(key, out var last) && now - last < minGap - 1e-9 && now >= last) return false;
+        _lastStarted[key] = now;
+        PlayOneShot(key);
+        return true;
+    }
+
     // Every frame: no delegate made per call.
     internal void Update()
     {

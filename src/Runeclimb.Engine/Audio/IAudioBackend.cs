@@ -23,6 +23,9 @@ public interface IAudioBackend
     /// <summary>Goes on with the music from where it was held.</summary>
     void ResumeMusic() { }
 
+    /// <summary>Brings the music down to <paramref name="gain"/> (1 full) and back, gliding, without stopping it.</summary>
+    void DuckMusic(float gain) { }
+
     /// <summary>Sets a bus level in decibels (-80 is silent, 0 full).</summary>
     void SetBusVolume(string bus, float decibels);
 
@@ -76,5 +79,10 @@ public sealed class RecordingAudio : IAudioBackend
 
     public void PauseMusic() => MusicPaused = true;
     public void ResumeMusic() => MusicPaused = false;
+
+    /// <summary>The level the music was last ducked to (1 when not ducked).</summary>
+    public float MusicDuck { get; private set; } = 1f;
+
+    public void DuckMusic(float gain) => MusicDuck = gain;
     public void SetBusVolume(string bus, float decibels) => _buses[bus] = decibels;
 }

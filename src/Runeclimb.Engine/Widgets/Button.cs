@@ -34,6 +34,12 @@ public class Button : Node, IPressHandler, IClickHandler, IHoverHandler
     /// </summary>
     public float Cooldown { get; set; }
 
+    /// <summary>What every button says when pressed, unless it is given a sound of its own.</summary>
+    public const string DefaultClickSound = "ui/click";
+
+    /// <summary>The sound a press makes; empty for a silent button.</summary>
+    public string ClickSound { get; set; } = DefaultClickSound;
+
     private double _lastPress = double.NegativeInfinity;
 
     /// <summary>Presses the button as a player would; false (and nothing happens) when it cannot be pressed.</summary>
@@ -47,6 +53,7 @@ public class Button : Node, IPressHandler, IClickHandler, IHoverHandler
             _lastPress = now;
         }
         Runtime?.RaiseClicked(this);
+        if (ClickSound.Length > 0) Runtime?.Audio.PlayOneShot(ClickSound);
         var handlers = OnClick;
         if (handlers == null) return true;
         foreach (Action h in handlers.GetInvocationList()) Guard(Runtime?.Log, h);

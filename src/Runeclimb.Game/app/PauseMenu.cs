@@ -30,6 +30,10 @@ internal sealed class PauseMenu
     {
         _rt = rt;
         _root = screen.AddChild(new Panel("PauseMenu") { Color = new Rgba(0, 0, 0, 170), Active = false });
+        // The music steps back while the menu is up, and comes back however the menu goes away.
+        _root.Shown += _ => rt.Audio.Duck(DuckReason, true);
+        _root.Hidden += _ => rt.Audio.Duck(DuckReason, false);
+        _root.Destroyed += _ => rt.Audio.Duck(DuckReason, false);
         _root.Stretch();
         _root.AddBehaviour(new EscapeAction(Back));
 
@@ -65,6 +69,9 @@ internal sealed class PauseMenu
 
     /// <summary>Adds the (hidden) menu to a screen.</summary>
     public static PauseMenu Attach(EngineRuntime rt, Node screen) => new(rt, screen);
+
+    /// <summary>Why the music is ducked while the menu is open.</summary>
+    public const string DuckReason = "pause";
 
     public bool IsOpen => _root.Active;
     public Panel Root => _root;
@@ -132,7 +139,7 @@ internal sealed class PauseMenu
         float v = Math.Clamp((music ? profile.BGMvol : profile.SFXvol) + by, Setting.Quietest, Setting.Loudest);
         if (music) profile.BGMvol = v; else profile.SFXvol = v;
         _rt.Audio.Mixer.SetFloat(channel, Sound_Manager.MixerLevel(v));
-        if (!music) _rt.Audio.PlayOneShot(Setting.SampleSound);
+        if (!music) _rt.Audio.PlayThrottled(Setting.SampleSound, _rt.Clock.UnscaledTime);
         ShowLevels();
     }
 

@@ -20,8 +20,8 @@ public sealed class Setting
     public const float Quietest = -40f;
     public const float Loudest = 0f;
 
-    /// <summary>Played when the effects slider moves, so the level is heard at once.</summary>
-    public const string SampleSound = "ui/click";
+    /// <summary>Played when the effects slider moves, so the level is heard at once: a cue as loud as a typical effect.</summary>
+    public const string SampleSound = "ui/preview";
 
     public Mixer? materMixer;
     public Slider? Bgmslide;
@@ -66,7 +66,8 @@ public sealed class Setting
     {
         Inven.Extra_Data.SFXvol = slider.Value;
         materMixer?.SetFloat(Mixer.Sfx, Sound_Manager.MixerLevel(slider.Value));
-        _scene?.Runtime.Audio.PlayOneShot(SampleSound);
+        // At most once per 100 ms while dragging, so the preview never buzzes.
+        if (_scene?.Runtime is { } rt) rt.Audio.PlayThrottled(SampleSound, rt.Clock.UnscaledTime);
         VolumesChanged?.Invoke();
     }
 

@@ -16,8 +16,11 @@ public sealed partial class BattleScene
         public const string HeroDeath = "sfx/hero_death", EnemyDeath = "sfx/enemy_death", Fall = "sfx/fall";
         public const string CurseStart = "sfx/curse_start", CurseHit = "sfx/curse_hit", Counter = "sfx/counter";
         public const string Frost = "sfx/skill_frost", GoldenCharge = "sfx/skill_golden_charge", GoldenStrike = "sfx/skill_golden_strike";
-        public const string Potion = "sfx/potion", Coins = "sfx/coins", Hit = "sfx/hit";
+        public const string Potion = "sfx/potion", Coins = "sfx/coins", Hit = "sfx/hit", CritHit = "sfx/crit_hit";
         public const string ArrowShot = "sfx/arrow_shot", ArrowHit = "sfx/arrow_hit";
+
+        /// <summary>The generic hit's volume under a blow: it adds weight without covering the weapon.</summary>
+        public const float HitLayer = 0.25f;
 
         /// <summary>The hero's normal and critical blow for a weapon class (maces get their own at start-up).</summary>
         public static (string Attack, string Crit) Weapon(Items itemClass) => itemClass switch
@@ -25,6 +28,7 @@ public sealed partial class BattleScene
             Items.도끼 => ("sfx/attack_axe", "sfx/crit_axe"),
             Items.창 => ("sfx/attack_spear", "sfx/crit_spear"),
             Items.단검 => ("sfx/attack_dagger", "sfx/crit_dagger"),
+            Items.방패 => ("sfx/attack_shield", "sfx/crit_shield"),
             _ => ("sfx/attack_sword", "sfx/crit_sword"),
         };
 
@@ -58,6 +62,8 @@ public sealed partial class BattleScene
         b.Potion_Sound = Sounds.Potion;
         b.arrow.ArrowSound = Sounds.ArrowShot;
         b.arrow.ArrowHitSound = Sounds.ArrowHit;
+        // A skill is heard by its own cue, not a click.
+        b.SkillButton.ClickSound = b.WeaponSkillButton.ClickSound = "";
         b.SkillButton.OnClick += () => b.PlaySound(Sounds.Skill(b.CSkill));
         b.WeaponSkillButton.OnClick += () => b.PlaySound(Sounds.Skill(b.WSkill));
     }

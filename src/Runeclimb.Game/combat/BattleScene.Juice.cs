@@ -34,6 +34,8 @@ public sealed partial class BattleScene
         context.Track(rt.EveryFrame.Subscribe(tick =>
         {
             float dt = tick.DeltaTime;
+            // A blow that was a critical lands with the heavier hit under it.
+            bool critical = fighters[0].CriCount != crits[0] || fighters[1].CriCount != crits[1];
             for (int i = 0; i < 2; i++)
             {
                 var c = fighters[i];
@@ -48,7 +50,7 @@ public sealed partial class BattleScene
                 {
                     hits[i] = c.Vfxcontorl.Hit.PlayCount;
                     flicker[i] = FlickerTime;
-                    c.PlaySound(Sounds.Hit);
+                    c.Runtime?.Audio.PlayOneShot(critical ? Sounds.CritHit : Sounds.Hit, Sounds.HitLayer);
                 }
                 flicker[i] = Math.Max(0f, flicker[i] - dt);
                 if (c.Anim is { } figure) figure.Opacity = flicker[i] > 0f ? 0.45f + 0.55f * (1f - flicker[i] / FlickerTime) : 1f;

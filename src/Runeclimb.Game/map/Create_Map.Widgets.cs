@@ -25,6 +25,9 @@ public partial class Create_Map
 
     public EngineRuntime? Runtime;
 
+    /// <summary>Heard as a treasure room opens its reward.</summary>
+    public const string RewardSound = "sfx/reveal";
+
     /// <summary>7 rows of 3 slot objects: child 0 holds the path lines, child 1 is the room button.</summary>
     public Node[][] Room = [];
 
@@ -257,6 +260,7 @@ public partial class Create_Map
             RoomData.Active = false;
             Rewards.Active = true;
             RewardLabel.Text = RewardText;
+            Runtime?.Audio.PlayOneShot(RewardSound);
             return;
         }
         ClosePanel();

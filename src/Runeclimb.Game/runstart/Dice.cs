@@ -17,6 +17,9 @@ public sealed class Dice
 
     public Dice(EngineRuntime? runtime) => _runtime = runtime;
 
+    /// <summary>The rattle of the throw.</summary>
+    public const string RollSound = "sfx/dice";
+
     /// <summary>The panel's own block; the throw adds its bonus here, then all of it goes to the run.</summary>
     public Status Stat;
 
@@ -57,6 +60,7 @@ public sealed class Dice
     {
         if (Face >= 0) return;
         Dice_Roll?.Play();
+        _runtime?.Audio.PlayOneShot(RollSound);
         if (RollButton is not null) RollButton.Active = false;
         if (Dices is not null) Dices.Active = false;
         Face = GameContext.Current.Random.Range(0, 6);

@@ -245,6 +245,8 @@ public sealed partial class OpeningScene : IScene
         Dice.Def = Text(box, "Def", "", 420, 110, 340, 60, 28);
         foreach (var l in new[] { Dice.Attack, Dice.Speed, Dice.Life, Dice.Def }) l.SpriteSheet = "Stat";
         Dice.RollButton = Btn(panel, "RollButton", K("Roll"), 760, 890, 400, 96, Dice.Roll, "ui/button_blue", 42);
+        // The die is heard rattling instead of a click.
+        Dice.RollButton.ClickSound = "";
         Dice.Fade = root.AddChild(new Picture("Fade") { Tint = new Rgba(0, 0, 0, 0), RaycastTarget = true });
         Dice.Fade.Stretch();
         Dice.Fade.Active = false;

@@ -1,4 +1,5 @@
 using Runeclimb.Engine;
+using Runeclimb.Engine.Audio;
 using Runeclimb.Engine.Randomness;
 using Runeclimb.Engine.Storage;
 using Runeclimb.Game.Combat;
@@ -16,12 +17,14 @@ public sealed class BattleWorld : IDisposable
     private readonly IDisposable _scope;
 
     public GameContext Context { get; }
-    public EngineRuntime Engine { get; } = new();
+    public RecordingAudio Audio { get; } = new();
+    public EngineRuntime Engine { get; }
     public ScriptedRandom Random { get; }
     public Battle Battle { get; private set; } = null!;
 
     public BattleWorld(ulong seed = 1)
     {
+        Engine = new EngineRuntime(audio: Audio);
         Random = new ScriptedRandom(new SeededRandom(seed));
         Context = new GameContext
         {

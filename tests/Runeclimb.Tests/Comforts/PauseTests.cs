@@ -81,6 +81,26 @@ public class PauseTests
     }
 
     [Fact]
+    public void The_music_steps_back_under_the_menu_and_comes_back_however_it_closes()
+    {
+        using var w = Battle(out var root);
+        Press(w, Key.Escape);
+        Assert.Equal(Runeclimb.Engine.Audio.AudioSystem.DuckGain, w.Audio.MusicDuck);
+        w.Engine.Audio.Duck("focus", true); // the window loses focus meanwhile
+        Press(w, Key.Escape);
+        Assert.Equal(Runeclimb.Engine.Audio.AudioSystem.DuckGain, w.Audio.MusicDuck); // still away
+        w.Engine.Audio.Duck("focus", false);
+        Assert.Equal(1f, w.Audio.MusicDuck);
+        Press(w, Key.Escape);
+        Assert.True(w.Engine.Press("PauseGiveUp"));
+        w.Engine.Step();
+        Assert.True(w.Engine.Press("PauseGiveUpYes"));
+        w.Engine.Step();
+        Assert.Equal(Ending_Background.SceneName, w.Engine.Scenes.CurrentName);
+        Assert.Equal(1f, w.Audio.MusicDuck); // the menu went with its screen, and the duck with it
+    }
+
+    [Fact]
     public void Volumes_change_from_the_pause_settings_and_are_kept()
     {
         using var w = Battle(out var root);

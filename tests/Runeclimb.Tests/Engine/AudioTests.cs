@@ -71,6 +71,43 @@ public class AudioTests
     }
 
     [Fact]
+    public void Buttons_click_unless_told_to_keep_quiet()
+    {
+        var backend = new RecordingAudio();
+        var rt = new EngineRuntime(audio: backend);
+        var loud = rt.Root.AddChild(new Runeclimb.Engine.Widgets.Button("Loud"));
+        var quiet = rt.Root.AddChild(new Runeclimb.Engine.Widgets.Button("Quiet") { ClickSound = "" });
+        var own = rt.Root.AddChild(new Runeclimb.Engine.Widgets.Button("Own") { ClickSound = "ui/confirm" });
+        rt.Step();
+        Assert.True(loud.Click() && quiet.Click() && own.Click());
+        Assert.Equal([Runeclimb.Engine.Widgets.Button.DefaultClickSound, "ui/confirm"], backend.Played);
+        loud.Interactable = false;
+        Assert.False(loud.Click()); // a press that does nothing says nothing
+        Assert.Equal(2, backend.Played.Count);
+    }
+
+    [Fact]
+    public void Ducking_holds_while_any_reason_does_and_a_throttled_sound_waits_its_gap()
+    {
+        var backend = new RecordingAudio();
+        var rt = new EngineRuntime(audio: backend);
+        rt.Audio.Duck("pause", true);
+        rt.Audio.Duck("focus", true);
+        rt.Audio.Duck("pause", false);
+        Assert.Equal(AudioSystem.DuckGain, backend.MusicDuck);
+        rt.Audio.Duck("focus", false);
+        rt.Audio.Duck("focus", false);
+        Assert.Equal(1f, backend.MusicDuck);
+
+        Assert.True(rt.Audio.PlayThrottled("p", 10.0));
+        Assert.False(rt.Audio.PlayThrottled("p", 10.09));
+        Assert.True(rt.Audio.PlayThrottled("q", 10.09)); // each sound keeps its own gap
+        Assert.True(rt.Audio.PlayThrottled("p", 10.1));
+        Assert.True(rt.Audio.PlayThrottled("p", 3.0)); // a clock that went back (a new session) is not a wait
+        Assert.Equal(["p", "q", "p", "p"], backend.Played);
+    }
+
+    [Fact]
     public void Silent_backend_takes_every_call()
     {
         var rt = new EngineRuntime();

@@ -269,7 +269,7 @@ public class RunnerTests
         w.M.Sounds = [new EventSound(SoundType.물소리, "sfx/water"), new EventSound(SoundType.드래곤소리, "sfx/roar")];
         Assert.Empty(w.Audio.Played); // the entry page is shown silently
         w.Press("MsgButton");
-        Assert.Equal(["sfx/roar"], w.Audio.Played);
+        Assert.Equal([Runeclimb.Engine.Widgets.Button.DefaultClickSound, "sfx/roar"], w.Audio.Played);
     }
 
     public static TheoryData<string, Events[]> Broken => new()

@@ -155,6 +155,7 @@ public class MapSceneTests
         Assert.Null(w.Last is "Map" ? null : w.Last);
         Assert.True(w.Map.Rewards.IsShown);
         Assert.Equal("<sprite=0>30", w.Map.RewardLabel.Text);
+        Assert.Equal(Create_Map.RewardSound, w.Audio.Played[^1]); // heard as it opens
         Assert.Equal(30, w.Run.Gold);
         Assert.Equal(5, w.Run.RoomNumber.X);
         // Paid once: the panel cannot be confirmed again behind the reward.

@@ -20,13 +20,15 @@ public sealed class MapSceneWorld : IDisposable
     public static readonly string[] Elsewhere = ["Batttle", "Event", "Ending", "Menu"];
 
     public CatalogWorld World { get; }
-    public EngineRuntime Engine { get; } = new();
+    public Runeclimb.Engine.Audio.RecordingAudio Audio { get; } = new();
+    public EngineRuntime Engine { get; }
     public List<string> Opened { get; } = [];
 
     public Save_Data Run => World.Run;
 
     public MapSceneWorld(int x = 7, int y = 0, StageName stage = StageName.숲의입구, Roomsss[]? grid = null, ulong seed = 1, bool realHub = false)
     {
+        Engine = new EngineRuntime(audio: Audio);
         World = MapWorld.Create(seed);
         // The game's own texts, in English, so that the panels read as a player sees them.
         World.Context.Texts = StringTables.Load(Path.Combine(AppContext.BaseDirectory, "content", "text"));

@@ -33,6 +33,7 @@ public class FlowTests
         world.Press("Fist3");
         world.Press("Motive1");
         world.Press("RollButton");
+        Assert.Equal(Dice.RollSound, world.Audio.Played[^1]); // the die rattles, in place of a click
         world.Engine.Run(3.7f);
 
         Assert.Equal("Menu", world.Scene);

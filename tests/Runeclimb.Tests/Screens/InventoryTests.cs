@@ -81,6 +81,7 @@ public class InventoryTests
         w.Press("Cell1");
         w.Press("Button");
         Assert.Equal(1000 + (int)(w.Catalog.Search(Potion_Type.가속포션).Price * 0.7f), w.Run.Gold);
+        Assert.Equal(Shop.GoldSound, w.Audio.Played[^1]); // the coins are heard
         Assert.Equal([Potion_Type.회복포션], w.Run.potion);
         w.Engine.Run(ScreenKit.PurchaseCooldown);
         w.Press("Cell0");

@@ -22,10 +22,12 @@ public sealed class ScreenWorld : IDisposable
     public GameContext Context { get; }
     public MemoryStorage Files { get; } = new();
     public ScriptedRandom Random { get; }
-    public EngineRuntime Engine { get; } = new();
+    public Runeclimb.Engine.Audio.RecordingAudio Audio { get; } = new();
+    public EngineRuntime Engine { get; }
 
     public ScreenWorld(ulong seed = 7)
     {
+        Engine = new EngineRuntime(audio: Audio);
         Random = new ScriptedRandom(new SeededRandom(seed));
         Context = new GameContext
         {

@@ -81,6 +81,22 @@ public class SettingTests
     }
 
     [Fact]
+    public void Dragging_the_effects_slider_previews_at_most_once_per_100_ms()
+    {
+        using var world = OpenSettings();
+        var effects = world.Find<Slider>("SFXslide");
+        int Previews() => world.Audio.Played.Count(k => k == Setting.SampleSound);
+        for (int i = 0; i < 6; i++) effects.Value = -2f * i; // one frame's drag across six values
+        Assert.Equal(1, Previews());
+        world.Engine.Run(0.05f);
+        effects.Value = -20f;
+        Assert.Equal(1, Previews());
+        world.Engine.Run(0.06f);
+        effects.Value = -22f;
+        Assert.Equal(2, Previews());
+    }
+
+    [Fact]
     public void The_sliders_take_the_focus_and_move_with_the_keys_as_with_the_mouse()
     {
         using var world = new StartWorld();
