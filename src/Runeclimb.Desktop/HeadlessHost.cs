@@ -14,6 +14,7 @@ public static class HeadlessHost
         session.Start();
         long limit = options.Frames ?? (options.Autoplay != null ? long.MaxValue : DefaultFrames);
         while (session.Frames < limit && session.Tick(Engine.EngineRuntime.FixedStep)) { }
+        session.Finish();
         log.Info($"headless run ended after {session.Frames} frames in scene {session.Runtime.Scenes.CurrentName}");
         return 0;
     }

@@ -56,6 +56,7 @@ public sealed class HostSession
         DevScenes.RegisterAll(Runtime.Scenes);
         // Every run is kept in a journal; a session seeded as a whole keeps its seed, else each new run draws its own.
         context.History.SeedEachRun = options.Seed is null && options.Autoplay is null;
+        context.History.WriteInBackground = true;
         Journal = new JournalRecorder(Runtime, context, context.History);
         // The run history's "Watch": the replay takes the window until its bar is closed.
         context.History.WatchRequested += Watch;
@@ -102,6 +103,13 @@ public sealed class HostSession
 
     /// <summary>Where the window's input goes: the game, or the bar of the journal being watched.</summary>
     public Engine.Input.InputRouter PlayerInput => _viewer?.Input ?? Runtime.Input;
+
+    /// <summary>The game is closing: a watched replay is let go, and journals still being written reach the disk.</summary>
+    public void Finish()
+    {
+        StopWatching();
+        _gameContext.History.Flush();
+    }
 
     private void Watch(RunJournal journal)
     {

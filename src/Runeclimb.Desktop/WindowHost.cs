@@ -181,6 +181,7 @@ public static partial class WindowHost
             }
             if (_stopAsked) _log.Info("asked to stop: quitting");
             if (_options.Shot != null) SaveShot(_options.Shot);
+            _session.Finish();
             _log.Info($"window closed after {_session.Frames} frames in scene {_session.Runtime.Scenes.CurrentName}; " +
                       $"work {work.Elapsed.TotalMilliseconds / Math.Max(1, _session.Frames):0.0} ms a frame on average, worst after warm-up {worst:0.0} ms" +
                       (steady != null ? $", median {Median(steady):0.00} ms" : ""));

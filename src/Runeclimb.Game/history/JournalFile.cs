@@ -18,13 +18,18 @@ public static class JournalFile
 
     private const int MaxJsonBytes = 256 * 1024 * 1024;
 
-    public static string Encode(RunJournal journal)
+    public static string Encode(RunJournal journal) => Pack(Json(journal), journal.Format);
+
+    /// <summary>The journal's JSON: taken at once, so what is written is the journal as it stood.</summary>
+    public static byte[] Json(RunJournal journal) => JsonSerializer.SerializeToUtf8Bytes(journal, JournalJson.Default.RunJournal);
+
+    /// <summary>The file's text of a journal's JSON; the costly part, which may run on a worker.</summary>
+    public static string Pack(byte[] json, int format)
     {
-        var json = JsonSerializer.SerializeToUtf8Bytes(journal, JournalJson.Default.RunJournal);
         using var packed = new MemoryStream();
         using (var brotli = new BrotliStream(packed, new BrotliCompressionOptions { Quality = 5 }, leaveOpen: true))
             brotli.Write(json);
-        return $"{Magic} {journal.Format}\n{Convert.ToBase64String(packed.GetBuffer(), 0, (int)packed.Length)}";
+        return $"{Magic} {format}\n{Convert.ToBase64String(packed.GetBuffer(), 0, (int)packed.Length)}";
     }
 
     /// <summary>The journal of a file's text, or why it cannot be read (damaged, truncated, foreign, from a newer game).</summary>

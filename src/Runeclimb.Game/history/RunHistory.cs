@@ -80,9 +80,13 @@ public sealed class RunHistory(Func<IStorage> storage, Action<string> warn)
     internal string NewSuffix() => Convert.ToHexString(RandomNumberGenerator.GetBytes(3)).ToLowerInvariant();
 
     internal bool IsFirstDaily(string date) =>
-        !RunIndex.Load(storage()).Runs.Any(r => r.Kind == RunKinds.Daily && r.Counted && r.Started.StartsWith(date, StringComparison.Ordinal));
+        !Index().Runs.Any(r => r.Kind == RunKinds.Daily && r.Counted && r.Started.StartsWith(date, StringComparison.Ordinal));
 
-    public RunIndex Index() => RunIndex.Load(storage());
+    public RunIndex Index()
+    {
+        Flush();
+        return RunIndex.Load(storage());
+    }
 
     internal string? CurrentPointer(bool endless)
     {
@@ -102,32 +106,62 @@ public sealed class RunHistory(Func<IStorage> storage, Action<string> warn)
     public RunJournal? TryLoad(string file, out string fault)
     {
         if (!RunIndex.IsJournalName(file)) { fault = "not a journal of this game"; return null; }
+        Flush();
         return JournalFile.TryDecode(storage().ReadAllText(file), out fault);
+    }
+
+    private readonly object _writeGate = new();
+    private Task _writes = Task.CompletedTask;
+
+    /// <summary>
+    /// Compress and write journals on a worker, one after another, so a room's end never waits
+    /// for them (a window host over files); tests over memory write at once.
+    /// </summary>
+    public bool WriteInBackground { get; set; }
+
+    /// <summary>Waits (a few seconds at most) for journals still being written, as the game quits.</summary>
+    public void Flush()
+    {
+        Task pending;
+        lock (_writeGate) pending = _writes;
+        try { pending.Wait(TimeSpan.FromSeconds(5)); }
+        catch (AggregateException) { }
     }
 
     /// <summary>Writes a journal and its line in the index; a failure is logged, never thrown.</summary>
     internal void Write(RunJournal journal, string file)
     {
-        try
+        var json = JournalFile.Json(journal);
+        var last = journal.Rooms.Count > 0 ? journal.Rooms[^1] : null;
+        var summary = new RunSummary
         {
-            var store = storage();
-            if (!store.WriteAllText(file, JournalFile.Encode(journal)))
+            Id = journal.Id, File = file, Game = journal.Game, Kind = journal.Kind, Seed = journal.Seed,
+            SeedText = journal.SeedText, Started = journal.Started, Endless = journal.Endless, Counted = journal.Counted,
+            Class = journal.Class, Ending = journal.Ending, Result = journal.Result,
+            Stage = last?.Stage ?? 0, Row = last?.Row ?? 0, Rooms = journal.Rooms.Count, Seconds = journal.Seconds,
+        };
+        var store = storage();
+        void Store()
+        {
+            try
             {
-                warn($"journal: {file} could not be written");
-                return;
+                if (!store.WriteAllText(file, JournalFile.Pack(json, journal.Format)))
+                {
+                    warn($"journal: {file} could not be written");
+                    return;
+                }
+                RunIndex.Load(store).Record(store, summary);
             }
-            var last = journal.Rooms.Count > 0 ? journal.Rooms[^1] : null;
-            RunIndex.Load(store).Record(store, new RunSummary
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or NotSupportedException)
             {
-                Id = journal.Id, File = file, Game = journal.Game, Kind = journal.Kind, Seed = journal.Seed,
-                SeedText = journal.SeedText, Started = journal.Started, Endless = journal.Endless, Counted = journal.Counted,
-                Class = journal.Class, Ending = journal.Ending, Result = journal.Result,
-                Stage = last?.Stage ?? 0, Row = last?.Row ?? 0, Rooms = journal.Rooms.Count, Seconds = journal.Seconds,
-            });
+                warn($"journal: {file} could not be written ({e.GetType().Name})");
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or NotSupportedException)
+        if (!WriteInBackground)
         {
-            warn($"journal: {file} could not be written ({e.GetType().Name})");
+            Store();
+            return;
         }
+        lock (_writeGate) _writes = _writes.ContinueWith(_ => Store(), TaskScheduler.Default);
     }
 }
