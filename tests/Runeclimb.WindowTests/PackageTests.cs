@@ -213,11 +213,11 @@ public class PackageTests(Downloads downloads, ITestOutputHelper output) : IClas
     {
         int n = 0;
         for (int y = y0; y < y1; y++)
-        for (int x = x0; x < x1; x++)
-        {
-            var c = p.At(x, y);
-            if (c.R > 120 && c.G > 120 && c.B > 130) n++;
-        }
+            for (int x = x0; x < x1; x++)
+            {
+                var c = p.At(x, y);
+                if (c.R > 120 && c.G > 120 && c.B > 130) n++;
+            }
         return n;
     }
 

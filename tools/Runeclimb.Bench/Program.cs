@@ -32,7 +32,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "package")
         {
             // The start of a Linux download (tools/release.sh linux-x64) against the Release build's.
-            var archive = args.Length > 1 ? args[1] : Path.Combine(WindowFigures.RepoRoot() ?? ".", "artifacts", $"Runeclimb-{GameInfo.Version}-linux-x64.tar.gz");
+            var archive = args.Length > 1 ? args[1] : Path.Combine(WindowFigures.RepoRoot() ?? ".", "artifacts", $"Runeclimb-{Runeclimb.Game.GameInfo.Version}-linux-x64.tar.gz");
             if (!File.Exists(archive) || Figures.PackagedStartupMs(archive) is not { } both)
             {
                 Console.WriteLine($"startup_packaged_ms: n/a (needs {archive} and the Release build of the desktop host)");

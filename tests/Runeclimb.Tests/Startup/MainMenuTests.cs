@@ -73,7 +73,7 @@ public class MainMenuTests
     {
         var props = File.ReadAllText(Path.Combine(Content.AuthoredFiles.RepositoryRoot(), "Directory.Build.props"));
         var defined = System.Text.RegularExpressions.Regex.Match(props, "<Version>([^<]+)</Version>").Groups[1].Value;
-        Assert.Equal(defined, GameInfo.Version);
+        Assert.Equal(defined, Runeclimb.Game.GameInfo.Version);
 
         using var world = new StartWorld();
         world.Boot();
