@@ -47,7 +47,7 @@ public sealed class Downloads : IDisposable
 /// The downloads as a player gets them: each archive holds the game, its content, the notices and
 /// the icons; the Linux one, unpacked into an empty folder, runs with no .NET anywhere on its path,
 /// reaches the main menu with the version in its corner, plays a run to its end and keeps its saves
-/// where it was told. The Windows one reaches the main menu under Wine where Wine is installed.
+/// where it was told. The Windows one does the same under Wine where Wine is installed.
 /// </summary>
 [Collection(LanguageShotsTests.Alone)]
 [Trait("Category", "Window")]
@@ -154,24 +154,14 @@ public class PackageTests(Downloads downloads, ITestOutputHelper output) : IClas
         var shots = Path.Combine(place, "shots");
         string[] game = [exe, "--data-dir", data, "--lang", "en", "--autoplay", "1", "--seed", AutoplayRuns.Seed, "--fast", "--shots", shots];
         var run = Packaged.Run(Packaged.UnderXvfb(home, pathWithoutDotnet: true, game), 300);
-        var log = File.Exists(Path.Combine(data, "runeclimb.log")) ? File.ReadAllText(Path.Combine(data, "runeclimb.log")) : "";
-        Assert.True(run.ExitCode == 0, $"the packaged game exited with {run.ExitCode}\n{run.Output}\n{log}");
-
-        Assert.Matches($@"^\S+ info Runeclimb {Regex.Escape(GameInfo.Version)} starting \(window\), data in {Regex.Escape(data)}\n", log);
-        Assert.Contains("main menu on screen", log);
-        Assert.Contains("scene Ending", log);
-        Assert.Matches(new Regex(@"autoplay: \S+ (Lost|Cleared) "), log);
-        Assert.DoesNotContain(" warn ", log);
-        var menu = Png.Read(Directory.GetFiles(shots, "*-Open_menu.png").Order(StringComparer.Ordinal).First());
-        MenuShowsVersion(menu, log);
+        PlayedThrough(run, data, data, shots);
         // The saves went where they were sent, and nowhere else.
-        foreach (var file in new[] { "Player_Extra_Data", "Player_Data" }) Assert.True(File.Exists(Path.Combine(data, file)), file + " not in the data folder");
         Assert.False(Directory.Exists(Path.Combine(home, ".local", "share", "Runeclimb")), "the game wrote to the default data folder too");
         try { Directory.Delete(place, recursive: true); } catch (IOException) { }
     }
 
     [WineFact]
-    public void The_Windows_download_reaches_the_main_menu_under_Wine()
+    public void The_Windows_download_plays_a_run_under_Wine()
     {
         Built();
         var place = HostProcess.TempDir();
@@ -181,23 +171,37 @@ public class PackageTests(Downloads downloads, ITestOutputHelper output) : IClas
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "desktop.json"), """{ "width": 1280, "height": 720, "x": 0, "y": 0 }""");
         var prefix = Path.Combine(place, "wine");
-        var menuShot = Path.Combine(place, "menu.png");
+        var shots = Path.Combine(place, "shots");
         // Wine needs its own tools on the path; what it runs sees only its fresh prefix, with no .NET in it.
-        var info = Packaged.UnderXvfb(place, pathWithoutDotnet: false,
-            "wine", exe, "--data-dir", Wine.PathOf(data), "--lang", "en", "--frames", "300", "--shot", Wine.PathOf(menuShot));
+        var info = Packaged.UnderXvfb(place, pathWithoutDotnet: false, "wine", exe, "--data-dir", Wine.PathOf(data),
+            "--lang", "en", "--autoplay", "1", "--seed", AutoplayRuns.Seed, "--fast", "--shots", Wine.PathOf(shots));
         info.Environment["WINEPREFIX"] = prefix;
         info.Environment["WINEDEBUG"] = "-all";
         // Wine cannot yet give the runtime memory that is writable and then executable by turns.
         info.Environment["DOTNET_EnableWriteXorExecute"] = "0";
         var run = Packaged.Run(info, 300);
         Wine.Stop(prefix);
-        var log = File.Exists(Path.Combine(data, "runeclimb.log")) ? File.ReadAllText(Path.Combine(data, "runeclimb.log")) : "";
-        Assert.True(run.ExitCode == 0, $"Runeclimb.exe under Wine exited with {run.ExitCode}\n{run.Output}\n{log}");
-        Assert.Matches($@"^\S+ info Runeclimb {Regex.Escape(GameInfo.Version)} starting \(window\)", log);
-        Assert.Contains("main menu on screen", log);
-        MenuShowsVersion(Png.Read(menuShot), log);
-        Assert.True(File.Exists(Path.Combine(data, "Player_Extra_Data")), "no profile in the data folder\n" + log);
+        PlayedThrough(run, data, Wine.PathOf(data), shots);
         try { Directory.Delete(place, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+
+    /// <summary>
+    /// The packaged game said who it is, reached the main menu with its version showing, played the
+    /// seeded run to an ending without a warning, and saved into <paramref name="data"/>.
+    /// </summary>
+    private void PlayedThrough(Packaged.Result run, string data, string dataAsShown, string shots)
+    {
+        var logPath = Path.Combine(data, "runeclimb.log");
+        var log = File.Exists(logPath) ? File.ReadAllText(logPath) : "";
+        Assert.True(run.ExitCode == 0, $"the packaged game exited with {run.ExitCode}\n{run.Output}\n{log}");
+        Assert.Matches($@"^\S+ info Runeclimb {Regex.Escape(GameInfo.Version)} starting \(window\), data in {Regex.Escape(dataAsShown)}\n", log);
+        Assert.Contains("main menu on screen", log);
+        Assert.Contains("scene Ending", log);
+        Assert.Matches(new Regex(@"autoplay: \S+ (Lost|Cleared) "), log);
+        Assert.DoesNotContain(" warn ", log);
+        MenuShowsVersion(Png.Read(Directory.GetFiles(shots, "*-Open_menu.png").Order(StringComparer.Ordinal).First()), log);
+        foreach (var file in new[] { "Player_Extra_Data", "Player_Data" })
+            Assert.True(File.Exists(Path.Combine(data, file)), file + " is not in the data folder\n" + log);
     }
 
     /// <summary>
