@@ -95,8 +95,9 @@ public class PackageTests(Downloads downloads, ITestOutputHelper output) : IClas
             // Self-contained: the runtime comes along rather than being looked for.
             Assert.Contains("includedFrameworks", Text(entries[root + "Runeclimb.runtimeconfig.json"].Data));
             Assert.True(exe.Data.AsSpan().IndexOf(icon) >= 0, "Runeclimb.exe does not carry the game's icon");
-            // Our code comes precompiled, as in the Release build (the same publish makes every download).
-            foreach (var ours in new[] { "Runeclimb.dll", "Runeclimb.Game.dll", "Runeclimb.Engine.dll" })
+            // Our code comes precompiled, as in the Release build, and so does the runtime, which trimming
+            // rewrites and so strips of the precompiled code it shipped with (one publish makes every download).
+            foreach (var ours in new[] { "Runeclimb.dll", "Runeclimb.Game.dll", "Runeclimb.Engine.dll", "System.Private.CoreLib.dll", "System.Linq.dll" })
             {
                 using var pe = new System.Reflection.PortableExecutable.PEReader(new MemoryStream(entries[root + ours].Data));
                 Assert.True(pe.PEHeaders.CorHeader!.ManagedNativeHeaderDirectory.Size > 0, ours + " is not precompiled (ReadyToRun)");

@@ -14,7 +14,8 @@ public static class Publisher
             "publish", Path.Combine(repo, "src", "Runeclimb.Desktop", "Runeclimb.Desktop.csproj"),
             "-c", "Release", "-r", target.Rid, "--self-contained", "true",
             "--artifacts-path", buildDir, "-o", output, "-nologo",
-            // The shipped code is precompiled here, not by the build's own step for this machine.
+            // Everything shipped is precompiled here, not by the build's own step for this machine: the
+            // runtime too, since trimming rewrites its libraries without the code they came compiled with.
             "-p:ReadyToRunOnBuild=false", "-p:PublishReadyToRun=true",
             // Only the runtime's own libraries are trimmed (they are made for it): our code, Raylib-cs
             // and System.Reactive ship whole, so the reflection our save and content code does over our
