@@ -13,9 +13,11 @@ public sealed class Downloads : IDisposable
 {
     public static readonly string[] Rids = ["linux-x64", "win-x64", "osx-x64", "osx-arm64"];
 
+    private readonly TempFolder _dir = new("runeclimb-downloads-");
+
     public Downloads()
     {
-        Dir = HostProcess.TempDir();
+        Dir = _dir.Path;
         var info = new ProcessStartInfo("bash") { WorkingDirectory = Repo.Root };
         info.ArgumentList.Add(Path.Combine(Repo.Root, "tools", "release.sh"));
         info.ArgumentList.Add("--out");
@@ -24,7 +26,7 @@ public sealed class Downloads : IDisposable
         foreach (var key in info.Environment.Keys.Where(k => k.StartsWith("MSBuild", StringComparison.OrdinalIgnoreCase)).ToList())
             info.Environment.Remove(key);
         var clock = Stopwatch.StartNew();
-        Build = Packaged.Run(info, timeoutSeconds: 1200);
+        Build = Packaged.Run(info, TimeSpan.FromMinutes(20));
         BuildSeconds = clock.Elapsed.TotalSeconds;
     }
 
@@ -37,10 +39,7 @@ public sealed class Downloads : IDisposable
 
     public string Root(string rid) => $"Runeclimb-{GameInfo.Version}-{rid}/";
 
-    public void Dispose()
-    {
-        try { Directory.Delete(Dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
+    public void Dispose() => _dir.Dispose();
 }
 
 /// <summary>
@@ -52,8 +51,12 @@ public sealed class Downloads : IDisposable
 [Collection(LanguageShotsTests.Alone)]
 [Trait("Category", "Window")]
 [Trait("Speed", "Slow")]
-public class PackageTests(Downloads downloads, ITestOutputHelper output) : IClassFixture<Downloads>
+public sealed class PackageTests(Downloads downloads, ITestOutputHelper output) : IClassFixture<Downloads>, IDisposable
 {
+    private readonly TempFolders _folders = new();
+
+    public void Dispose() => _folders.Dispose();
+
     private void Built()
     {
         Assert.True(downloads.Build.ExitCode == 0, "tools/release.sh failed\n" + downloads.Build.Output);
@@ -136,10 +139,10 @@ public class PackageTests(Downloads downloads, ITestOutputHelper output) : IClas
     public void The_Linux_download_runs_from_an_empty_folder_without_dotnet_and_keeps_its_saves_where_told()
     {
         Built();
-        var place = HostProcess.TempDir();
+        var place = _folders.New();
         var unpack = new ProcessStartInfo("tar");
         foreach (var a in new[] { "-xzf", downloads.Archive("linux-x64"), "-C", place }) unpack.ArgumentList.Add(a);
-        var untar = Packaged.Run(unpack, 120);
+        var untar = Packaged.Run(unpack, TimeSpan.FromMinutes(2));
         Assert.True(untar.ExitCode == 0, untar.Output);
         var folder = Path.Combine(place, downloads.Root("linux-x64"));
         var exe = Path.Combine(folder, "Runeclimb");
@@ -148,24 +151,25 @@ public class PackageTests(Downloads downloads, ITestOutputHelper output) : IClas
         Directory.CreateDirectory(home);
         Directory.CreateDirectory(data);
 
-        var version = Packaged.Run(Packaged.UnderXvfb(home, pathWithoutDotnet: true, exe, "--version"), 60);
+        var version = Packaged.Run(Packaged.Start(home, pathWithoutDotnet: true, exe, "--version"), TimeSpan.FromMinutes(1));
         Assert.Equal("Runeclimb " + GameInfo.Version, version.Output.Trim());
 
         File.WriteAllText(Path.Combine(data, "desktop.json"), """{ "width": 1280, "height": 720, "x": 0, "y": 0 }""");
         var shots = Path.Combine(place, "shots");
-        string[] game = [exe, "--data-dir", data, "--lang", "en", "--autoplay", "1", "--seed", AutoplayRuns.Seed, "--fast", "--shots", shots];
-        var run = Packaged.Run(Packaged.UnderXvfb(home, pathWithoutDotnet: true, game), 300);
+        string[] game = ["--data-dir", data, "--lang", "en", "--autoplay", "1", "--seed", AutoplayRuns.Seed, "--fast", "--shots", shots];
+        Packaged.Result run;
+        using (var display = PrivateDisplay.Start(place, Deadline.In(TimeSpan.FromMinutes(1))))
+            run = Packaged.Run(Packaged.Start(home, pathWithoutDotnet: true, exe, game), TimeSpan.FromMinutes(5), display);
         PlayedThrough(run, data, data, shots);
         // The saves went where they were sent, and nowhere else.
         Assert.False(Directory.Exists(Path.Combine(home, ".local", "share", "Runeclimb")), "the game wrote to the default data folder too");
-        try { Directory.Delete(place, recursive: true); } catch (IOException) { }
     }
 
     [WineFact]
     public void The_Windows_download_plays_a_run_under_Wine()
     {
         Built();
-        var place = HostProcess.TempDir();
+        var place = _folders.New();
         ZipFile.ExtractToDirectory(downloads.Archive("win-x64"), place);
         var exe = Path.Combine(place, downloads.Root("win-x64"), "Runeclimb.exe");
         var data = Path.Combine(place, "saves");
@@ -174,16 +178,19 @@ public class PackageTests(Downloads downloads, ITestOutputHelper output) : IClas
         var prefix = Path.Combine(place, "wine");
         var shots = Path.Combine(place, "shots");
         // Wine needs its own tools on the path; what it runs sees only its fresh prefix, with no .NET in it.
-        var info = Packaged.UnderXvfb(place, pathWithoutDotnet: false, "wine", exe, "--data-dir", Wine.PathOf(data),
+        var info = Packaged.Start(place, pathWithoutDotnet: false, "wine", exe, "--data-dir", Wine.PathOf(data),
             "--lang", "en", "--autoplay", "1", "--seed", AutoplayRuns.Seed, "--fast", "--shots", Wine.PathOf(shots));
         info.Environment["WINEPREFIX"] = prefix;
         info.Environment["WINEDEBUG"] = "-all";
         // Wine cannot yet give the runtime memory that is writable and then executable by turns.
         info.Environment["DOTNET_EnableWriteXorExecute"] = "0";
-        var run = Packaged.Run(info, 300);
-        Wine.Stop(prefix);
+        Packaged.Result run;
+        using (var display = PrivateDisplay.Start(place, Deadline.In(TimeSpan.FromMinutes(1))))
+        {
+            try { run = Packaged.Run(info, TimeSpan.FromMinutes(5), display); }
+            finally { Wine.Stop(prefix); }
+        }
         PlayedThrough(run, data, Wine.PathOf(data), shots);
-        try { Directory.Delete(place, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 
     /// <summary>
@@ -285,43 +292,36 @@ public static class Packaged
     public sealed record Result(int ExitCode, string Output);
 
     /// <summary>
-    /// The command under a private X server, with no DOTNET_ variable and <paramref name="home"/> as
-    /// the home folder (so nothing lands in the tester's). With <paramref name="pathWithoutDotnet"/>
-    /// the command itself also gets a PATH stripped of every folder that holds a dotnet.
+    /// The program with no DOTNET_ variable and <paramref name="home"/> as the home folder (so nothing
+    /// lands in the tester's); with <paramref name="pathWithoutDotnet"/> also a PATH stripped of every
+    /// folder that holds a dotnet.
     /// </summary>
-    public static ProcessStartInfo UnderXvfb(string home, bool pathWithoutDotnet, params string[] command)
+    public static ProcessStartInfo Start(string home, bool pathWithoutDotnet, string program, params string[] args)
     {
-        var info = new ProcessStartInfo("xvfb-run") { WorkingDirectory = home };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24" }) info.ArgumentList.Add(a);
-        if (pathWithoutDotnet)
-        {
-            var path = (info.Environment["PATH"] ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
-                .Where(dir => !File.Exists(Path.Combine(dir, "dotnet")));
-            info.ArgumentList.Add("env");
-            info.ArgumentList.Add("PATH=" + string.Join(':', path));
-        }
-        foreach (var a in command) info.ArgumentList.Add(a);
+        var info = new ProcessStartInfo(program) { WorkingDirectory = home };
+        foreach (var a in args) info.ArgumentList.Add(a);
         foreach (var key in info.Environment.Keys.Where(k => k.StartsWith("DOTNET_", StringComparison.Ordinal) || k == "XDG_DATA_HOME").ToList())
             info.Environment.Remove(key);
         info.Environment["HOME"] = home;
+        if (pathWithoutDotnet)
+            info.Environment["PATH"] = string.Join(':', (info.Environment["PATH"] ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
+                .Where(dir => !File.Exists(Path.Combine(dir, "dotnet"))));
         return info;
     }
 
-    public static Result Run(ProcessStartInfo info, int timeoutSeconds)
+    /// <summary>Runs to the end, on <paramref name="display"/> when given (and on no display otherwise); stopped by id if it overruns.</summary>
+    public static Result Run(ProcessStartInfo info, TimeSpan timeout, PrivateDisplay? display = null)
     {
-        info.RedirectStandardOutput = true;
-        info.RedirectStandardError = true;
-        info.UseShellExecute = false;
-        using var p = Process.Start(info) ?? throw new InvalidOperationException("could not start " + info.FileName);
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeoutSeconds * 1000))
+        if (display != null) display.Use(info);
+        else
         {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{info.FileName} did not finish within {timeoutSeconds} s");
+            info.Environment.Remove("DISPLAY");
+            info.Environment.Remove("WAYLAND_DISPLAY");
         }
-        p.WaitForExit();
-        return new Result(p.ExitCode, stdout.Result + stderr.Result);
+        using var child = ChildProcess.Start(info);
+        if (!child.WaitForExit(Deadline.In(timeout)))
+            throw new TimeoutException($"{info.FileName} did not finish within {timeout.TotalSeconds:F0} s\n{child.Output}");
+        return new Result(child.ExitCode, child.Output);
     }
 }
 
@@ -345,9 +345,9 @@ public static class Wine
     /// <summary>Ends the Wine server of this test's own prefix, which otherwise lingers a while.</summary>
     public static void Stop(string prefix)
     {
-        var info = new ProcessStartInfo("wineserver") { UseShellExecute = false };
+        var info = new ProcessStartInfo("wineserver");
         info.ArgumentList.Add("-k");
         info.Environment["WINEPREFIX"] = prefix;
-        try { Packaged.Run(info, 30); } catch (System.ComponentModel.Win32Exception) { }
+        Packaged.Run(info, TimeSpan.FromSeconds(30));
     }
 }
