@@ -14,6 +14,7 @@ public sealed class HostOptions
     public string? Shots { get; private set; }
     public bool Headless { get; private set; }
     public bool Help { get; private set; }
+    public bool Version { get; private set; }
     /// <summary>Runs for the bot to play, or null for a human player.</summary>
     public int? Autoplay { get; private set; }
     public bool Dev { get; private set; }
@@ -58,6 +59,7 @@ public sealed class HostOptions
           --replay FILE    watch a run journal (runs are kept as run-*.journal in the data folder)
           --verify         with --replay and --headless: play the journal without a window;
                            exit 0 when every room matches, 1 naming the first that does not
+          --version        print the game's version and quit
         """;
 
     /// <summary>Things the parser skipped, written to the log so a typo is noticed.</summary>
@@ -79,6 +81,7 @@ public sealed class HostOptions
             {
                 case "--headless": o.Headless = true; break;
                 case "--help" or "-h": o.Help = true; break;
+                case "--version": o.Version = true; break;
                 case "--dev": o.Dev = true; break;
                 case "--fast": o.Fast = true; break;
                 case "--uncapped": o.Uncapped = true; break;

@@ -1,4 +1,5 @@
 using Runeclimb.Engine.Storage;
+using Runeclimb.Game;
 using Runeclimb.Game.History;
 
 namespace Runeclimb.Desktop;
@@ -13,9 +14,14 @@ public static class Program
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine(GameInfo.TitleAndVersion);
+            return 0;
+        }
         var dataDir = Path.GetFullPath(options.DataDir ?? FileStorage.DefaultRoot());
         var log = new FileLog(dataDir);
-        log.Info($"Runeclimb starting ({(options.Headless ? "headless" : "window")}), data in {dataDir}");
+        log.Info($"{GameInfo.TitleAndVersion} starting ({(options.Headless ? "headless" : "window")}), data in {dataDir}");
         foreach (var problem in options.Problems) log.Warn(problem);
         try
         {

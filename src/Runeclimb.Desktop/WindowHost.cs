@@ -56,7 +56,7 @@ public static partial class WindowHost
 
     private static unsafe void SetIcon()
     {
-        var rgba = ArtRegistry.Render(ArtRegistry.Find("icon/rune"), 64, 64, new Vector2(64, 64)).ToRgba();
+        var rgba = AppIcon.Render(64).ToRgba();
         fixed (byte* p = rgba)
             Raylib.SetWindowIcon(new Image { Data = p, Width = 64, Height = 64, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
     }

@@ -1,10 +1,15 @@
+using System.Reflection;
+
 namespace Runeclimb.Game;
 
 public static class GameInfo
 {
     public const string Title = "Runeclimb";
 
-    /// <summary>The game's version, as the journals of its runs record it.</summary>
+    /// <summary>The version the build was given (Directory.Build.props), as players see it and the journals of their runs record it.</summary>
     public static string Version { get; } =
-        typeof(GameInfo).Assembly.GetName().Version is { } v ? $"{v.Major}.{v.Minor}.{v.Build}" : "0.0.0";
+        typeof(GameInfo).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+
+    /// <summary>"Runeclimb 1.2.3", for the command line and the log.</summary>
+    public static string TitleAndVersion => $"{Title} {Version}";
 }

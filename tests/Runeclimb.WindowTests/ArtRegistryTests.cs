@@ -213,50 +213,7 @@ public partial class ArtRegistryTests
                         sheet[d + 3] = 255;
                     }
             }
-            WritePng(Path.Combine(dir, g.Key.Replace('/', '_') + ".png"), cols * cw, rows * ch, sheet);
+            File.WriteAllBytes(Path.Combine(dir, g.Key.Replace('/', '_') + ".png"), Runeclimb.Release.PngEncoder.Encode(cols * cw, rows * ch, sheet));
         }
-    }
-
-    private static void WritePng(string path, int w, int h, byte[] rgba)
-    {
-        using var raw = new MemoryStream();
-        using (var z = new ZLibStream(raw, CompressionLevel.Fastest, leaveOpen: true))
-            for (int y = 0; y < h; y++)
-            {
-                z.WriteByte(0);
-                z.Write(rgba, y * w * 4, w * 4);
-            }
-        using var f = File.Create(path);
-        f.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10]);
-        void Chunk(string type, byte[] body)
-        {
-            Span<byte> len = stackalloc byte[4];
-            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(len, body.Length);
-            f.Write(len);
-            var t = System.Text.Encoding.ASCII.GetBytes(type);
-            f.Write(t);
-            f.Write(body);
-            System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(len, Crc(t.Concat(body)));
-            f.Write(len);
-        }
-        var ihdr = new byte[13];
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(ihdr, w);
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(ihdr.AsSpan(4), h);
-        ihdr[8] = 8;
-        ihdr[9] = 6;
-        Chunk("IHDR", ihdr);
-        Chunk("IDAT", raw.ToArray());
-        Chunk("IEND", []);
-    }
-
-    private static uint Crc(IEnumerable<byte> bytes)
-    {
-        uint c = 0xFFFFFFFF;
-        foreach (var b in bytes)
-        {
-            c ^= b;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320 ^ (c >> 1) : c >> 1;
-        }
-        return ~c;
     }
 }

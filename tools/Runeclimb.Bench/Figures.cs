@@ -27,13 +27,51 @@ public static class Figures
         var times = new List<double>();
         for (int i = 0; i < 5; i++)
         {
-            if (WindowFigures.RunHost(host, ["--headless", "--frames", "300"], underXvfb: false, timeoutMs: 60_000) is not { } run) return null;
-            var m = Regex.Match(run.Log, @"^(\S+) info main menu on screen", RegexOptions.Multiline);
-            if (!m.Success) return null;
-            var shown = DateTime.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal);
-            times.Add((shown - run.Launched).TotalMilliseconds);
+            if (StartToMenuMs(host) is not { } ms) return null;
+            times.Add(ms);
         }
         return WindowFigures.Median(times);
+    }
+
+    /// <summary>
+    /// The same start for the built Release host and for the executable of a Linux download, unpacked
+    /// into a folder of its own: each started once to warm up (the download unpacks its window library
+    /// on its first start), then the two in turn five times; the medians.
+    /// </summary>
+    public static (double Release, double Packaged)? PackagedStartupMs(string archive)
+    {
+        if (WindowFigures.FindHost() is not { } host || !host.Contains("Release", StringComparison.Ordinal)) return null;
+        var place = Directory.CreateTempSubdirectory("runeclimb-bench-package-");
+        try
+        {
+            var untar = Process.Start("tar", ["-xzf", archive, "-C", place.FullName]);
+            untar.WaitForExit();
+            if (untar.ExitCode != 0) return null;
+            var exe = Directory.GetFiles(place.FullName, "Runeclimb", SearchOption.AllDirectories).FirstOrDefault();
+            if (exe == null || StartToMenuMs(host) == null || StartToMenuMs(exe) == null) return null;
+            var release = new List<double>();
+            var packaged = new List<double>();
+            for (int i = 0; i < 5; i++)
+            {
+                if (StartToMenuMs(host) is not { } r || StartToMenuMs(exe) is not { } p) return null;
+                release.Add(r);
+                packaged.Add(p);
+            }
+            return (WindowFigures.Median(release), WindowFigures.Median(packaged));
+        }
+        finally
+        {
+            try { place.Delete(true); } catch (IOException) { }
+        }
+    }
+
+    private static double? StartToMenuMs(string host)
+    {
+        if (WindowFigures.RunHost(host, ["--headless", "--frames", "300"], underXvfb: false, timeoutMs: 60_000) is not { } run) return null;
+        var m = Regex.Match(run.Log, @"^(\S+) info main menu on screen", RegexOptions.Multiline);
+        if (!m.Success) return null;
+        var shown = DateTime.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal);
+        return (shown - run.Launched).TotalMilliseconds;
     }
 
     /// <summary>Seconds per whole seeded run, after one warm-up run.</summary>

@@ -29,6 +29,20 @@ public static class Program
             AllocationBreakdown.Print(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 30000);
             return 0;
         }
+        if (args.Length > 0 && args[0] == "package")
+        {
+            // The start of a Linux download (tools/release.sh linux-x64) against the Release build's.
+            var archive = args.Length > 1 ? args[1] : Path.Combine(WindowFigures.RepoRoot() ?? ".", "artifacts", $"Runeclimb-{Runeclimb.Game.GameInfo.Version}-linux-x64.tar.gz");
+            if (!File.Exists(archive) || Figures.PackagedStartupMs(archive) is not { } both)
+            {
+                Console.WriteLine($"startup_packaged_ms: n/a (needs {archive} and the Release build of the desktop host)");
+                return 1;
+            }
+            Line("startup_release_ms", both.Release, "ms");
+            Line("startup_packaged_ms", both.Packaged, "ms");
+            Line("startup_packaged_ratio", both.Packaged / both.Release, "x");
+            return 0;
+        }
         var startup = Figures.StartupMs();
         var battlesPerS = Figures.EliteBattlesPerSecond();
         var runS = Figures.RunSeconds();

@@ -40,15 +40,21 @@ public static partial class WindowFigures
     /// <summary>The built desktop host, Release if there is one.</summary>
     public static string? FindHost()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Runeclimb.sln"))) dir = dir.Parent;
-        if (dir == null) return null;
+        if (RepoRoot() is not { } root) return null;
         foreach (var config in new[] { "Release", "Debug" })
         {
-            var dll = Path.Combine(dir.FullName, "src", "Runeclimb.Desktop", "bin", config, "net10.0", "Runeclimb.dll");
+            var dll = Path.Combine(root, "src", "Runeclimb.Desktop", "bin", config, "net10.0", "Runeclimb.dll");
             if (File.Exists(dll)) return dll;
         }
         return null;
+    }
+
+    /// <summary>The checkout this bench was built in, if it was.</summary>
+    public static string? RepoRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Runeclimb.sln"))) dir = dir.Parent;
+        return dir?.FullName;
     }
 
     private static double? FrameMs(string host, string scene)
@@ -62,7 +68,7 @@ public static partial class WindowFigures
     }
 
     /// <summary>
-    /// Runs the host with <paramref name="args"/> and a data folder of its own, made for the run and
+    /// Runs the host (a built Runeclimb.dll or a packaged executable) with <paramref name="args"/> and a data folder of its own, made for the run and
     /// removed after it; its log, and the moment just before it was launched. Null when it could not run.
     /// </summary>
     public static (string Log, DateTime Launched)? RunHost(string host, string[] args, bool underXvfb, int timeoutMs)
@@ -70,9 +76,11 @@ public static partial class WindowFigures
         var data = Directory.CreateTempSubdirectory("runeclimb-bench-host-");
         try
         {
-            var start = new ProcessStartInfo(underXvfb ? "xvfb-run" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            if (underXvfb) foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", "dotnet" }) start.ArgumentList.Add(a);
-            start.ArgumentList.Add(host);
+            // A built host runs on the installed .NET; a packaged one is its own executable.
+            var program = host.EndsWith(".dll", StringComparison.Ordinal) ? "dotnet" : host;
+            var start = new ProcessStartInfo(underXvfb ? "xvfb-run" : program) { RedirectStandardOutput = true, RedirectStandardError = true };
+            if (underXvfb) foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", program }) start.ArgumentList.Add(a);
+            if (program == "dotnet") start.ArgumentList.Add(host);
             foreach (var a in args) start.ArgumentList.Add(a);
             start.ArgumentList.Add("--data-dir");
             start.ArgumentList.Add(data.FullName);

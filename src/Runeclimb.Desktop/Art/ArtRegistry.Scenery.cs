@@ -80,14 +80,7 @@ public static partial class ArtRegistry
             c.Fill(Union(Box(c.W / 2 - s, c.H / 2 - 2, 2 * s, 4, 2), Box(c.W / 2 - 2, c.H / 2 - s, 4, 2 * s, 2)), Solid(0x3A4058));
         });
 
-        Icon("icon/rune", c =>
-        {
-            var stone = Polygon(50, 6, 88, 28, 88, 72, 50, 94, 12, 72, 12, 28);
-            c.Fill(stone, Vertical(6, 0x8A8FA8, 94, 0x4A4E66));
-            c.Stroke(stone, 5, Solid(Edge));
-            var glyph = Union(Union(Line(50, 24, 50, 76, 7), Line(50, 40, 68, 26, 7)), Line(50, 58, 32, 44, 7));
-            c.Fill(glyph, Solid(0x7AE0FF));
-        });
+        Icon("icon/rune", AppIcon.Draw);
 
         Icon("fx/shadow", c => c.Fill(Ellipse(50, 50, 48, 22), Radial(50, 50, 48, Ink.Hex(0x000000, 0.5f), Ink.Hex(0x000000, 0f))));
     }

@@ -29,6 +29,8 @@ internal sealed partial class OpenMenuScene : IScene
 
         Logo(context, root, 360, 80, 1200, 200);
         Text(root, "Subtitle", K("GameSubtitle"), 360, 282, 1200, 50, 28, TextAlign.Center).Color = Soft;
+        // Small in a corner, so a player can say which build a report is about.
+        Text(root, "Version", "v" + GameInfo.Version, 1560, 12, 348, 32, 22, TextAlign.Right).Color = Soft;
 
         var m = Controller;
         float x = 740, y = 360, w = 440, h = 80, gap = 96;

@@ -69,6 +69,22 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void The_menu_shows_the_version_of_the_build_in_its_top_right_corner()
+    {
+        var props = File.ReadAllText(Path.Combine(Content.AuthoredFiles.RepositoryRoot(), "Directory.Build.props"));
+        var defined = System.Text.RegularExpressions.Regex.Match(props, "<Version>([^<]+)</Version>").Groups[1].Value;
+        Assert.Equal(defined, Runeclimb.Game.GameInfo.Version);
+
+        using var world = new StartWorld();
+        world.Boot();
+        var label = world.Find<Runeclimb.Engine.Widgets.Label>("Version");
+        Assert.Equal("v" + defined, label.Text);
+        Assert.True(label.IsShown);
+        var (min, max) = label.CanvasBounds;
+        Assert.True(min.X > 1920 * 0.75f && max.X <= 1920 && min.Y >= 0 && max.Y < 1080 * 0.1f, $"{min} {max}");
+    }
+
+    [Fact]
     public void The_loading_screen_shows_the_logo_of_the_profile_it_has_just_read()
     {
         // A first start on a Japanese device: the profile, made while the screen opens, is Japanese.
