@@ -130,19 +130,21 @@ public sealed partial class Character
         });
     }
 
-    // Below the threshold the attack rises by a share of itself; above it again, the same share
-    // of the attack at that moment comes off.
+    // Below the threshold the attack rises by a share of itself; above it again, exactly what was
+    // added comes off, so crossing back and forth never wears the attack down.
     private void StartLastStand()
     {
         int m = (int)(V(Rune_Type.최후의저항, 1) * 0.01f * stat.Health);
         float share = V(Rune_Type.최후의저항, 2);
         bool active = false;
+        int added = 0;
         this.EveryFrame(_ =>
         {
             if (P_Health < m && !active)
             {
                 active = true;
-                stat.Attack += (int)(share * stat.Attack * 0.01f);
+                added = (int)(share * stat.Attack * 0.01f);
+                stat.Attack += added;
             }
         });
         this.EveryFrame(_ =>
@@ -150,7 +152,8 @@ public sealed partial class Character
             if (active && P_Health > m)
             {
                 active = false;
-                stat.Attack -= (int)(share * stat.Attack * 0.01f);
+                stat.Attack -= added;
+                added = 0;
             }
         });
     }

@@ -79,7 +79,7 @@ public class RuneHookTests
     }
 
     [Fact]
-    public void Last_stand_takes_back_a_share_of_the_raised_attack()
+    public void Last_stand_takes_back_what_it_added_however_often_life_crosses()
     {
         using var w = new BattleWorld();
         w.Hold(Rune_Type.최후의저항);
@@ -87,12 +87,15 @@ public class RuneHookTests
         w.SetEnemy(new Status { Health = 100000, CriStack = 2 });
         w.Run.Stat.Speed = 0;
         w.Start();
-        w.Hero.P_Health = 200;
-        w.Engine.Step();
-        Assert.Equal(150, w.Hero.stat.Attack);
-        w.Hero.P_Health = 400;
-        w.Engine.Step();
-        Assert.Equal(75, w.Hero.stat.Attack);
+        for (int crossing = 0; crossing < 3; crossing++)
+        {
+            w.Hero.P_Health = 200;
+            w.Engine.Step();
+            Assert.Equal(150, w.Hero.stat.Attack);
+            w.Hero.P_Health = 400;
+            w.Engine.Step();
+            Assert.Equal(100, w.Hero.stat.Attack);
+        }
     }
 
     [Fact]
