@@ -127,6 +127,9 @@ public sealed partial class Battle
                 float h = v1 * hero.stat.Health * 0.01f;
                 hero.Set_DMG_TEXT(hero.HealColor, Num(h));
                 hero.P_Health += h;
+                // Only the overheal rune lets life rise past the maximum.
+                if (!hero.OverHeal && hero.P_Health > hero.stat.Health) hero.P_Health = hero.stat.Health;
+                hero.Hp_Bar.Value = hero.P_Health / hero.stat.Health;
                 break;
             case Potion_Type.가속포션:
                 hero.Speed_Gage = 100f;

@@ -14,16 +14,20 @@ public class BattleControllerTests
         return w;
     }
 
-    [Fact]
-    public void Healing_potion_may_heal_past_the_maximum_and_is_used_up()
+    [Theory]
+    [InlineData(false, 1000f)] // stops at the maximum
+    [InlineData(true, 1200f)]  // overheal lets it pass
+    public void Healing_potion_heals_past_the_maximum_only_with_overheal_and_is_used_up(bool overheal, float life)
     {
         using var w = WithPotion(Potion_Type.회복포션);
+        if (overheal) w.Hold(Rune_Type.초과치유);
         w.Start();
         w.Hero.P_Health = 900;
         w.Battle.PotionButton.Click();
-        Assert.Equal(1200f, w.Hero.P_Health);
+        Assert.Equal(life, w.Hero.P_Health);
+        Assert.Equal(Math.Min(life / 1000f, 1f), w.Hero.Hp_Bar.Value, 3);
         w.Seconds(0.5f);
-        Assert.Equal(1200f, w.Hero.P_Health);
+        Assert.Equal(life, w.Hero.P_Health);
         Assert.Equal([Potion_Type.Null, Potion_Type.회복포션], w.Run.potion);
         Assert.False(w.Battle.PotionButton.Interactable);
         Assert.False(w.Battle.Potion_Img.Active);
