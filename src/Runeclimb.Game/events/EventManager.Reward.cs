@@ -40,6 +40,7 @@ public sealed partial class EventManager
     public Node CardVfx = null!;
 
     private bool _ended;
+    private float _lifeAtEntry;
 
     /// <summary>True once the visit has been paid out; the story no longer moves.</summary>
     public bool Ended => _ended;
@@ -61,6 +62,9 @@ public sealed partial class EventManager
 
         if (run.HealthNow < 0)
         {
+            // A hero who is brought back (a continue, the mirror) stands as he walked in, not below
+            // zero, where the next blow would end him.
+            run.HealthNow = _lifeAtEntry > 0 ? _lifeAtEntry : DataManager.TrueStat().Health;
             inven.End = Ending.패배;
             nextstage = SceneNames.Ending;
         }

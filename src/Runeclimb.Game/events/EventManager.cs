@@ -63,6 +63,7 @@ public sealed partial class EventManager
             catalog.EventType = catalog.Events[0].Clone();
         }
         Datas.Load();
+        _lifeAtEntry = DataManager.inven.Player_Data.HealthNow;
         Now = new EventText();
         NoWevent = new Events();
         Endmessage = "";

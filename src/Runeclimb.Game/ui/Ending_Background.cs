@@ -55,6 +55,7 @@ public sealed class Ending_Background
                 inven.Player_Data.RoomNumber.X = 7;
                 inven.End = Ending.악마의거울;
             }
+            if (inven.End == Ending.악마의거울) StandUp(inven.Player_Data);
         }
 
         var record = DataManager.ItemData.Search(inven.End);
@@ -167,6 +168,13 @@ public sealed class Ending_Background
         inven.Extra_Save();
     }
 
+    // A hero brought back must be able to fight: no life left (a hand-edited save, a death that
+    // wrote its wound into the run) becomes the full effective life.
+    private static void StandUp(Save_Data run)
+    {
+        if (!(run.HealthNow > 0f)) run.HealthNow = DataManager.TrueStat().Health;
+    }
+
     /// <summary>Buys the one continue of the run and goes back to the hub.</summary>
     public void Reset()
     {
@@ -174,6 +182,7 @@ public sealed class Ending_Background
         if (inven.Player_Data.RubySwitch || inven.Extra_Data.ManaStone < ContinuePrice) return;
         inven.Player_Data.RubySwitch = true;
         inven.Extra_Data.ManaStone -= ContinuePrice;
+        StandUp(inven.Player_Data);
         inven.Save();
         inven.Extra_Save();
         _scene?.Runtime.Scenes.Load(SceneNames.Menu);

@@ -131,6 +131,8 @@ public class RewardTests
         Assert.True(w.M.Rewards.IsShown);
         Assert.Equal(Runeclimb.Game.Core.Enums.Ending.패배, w.Inven.End);
         Assert.Equal(5, w.Run.RoomNumber.X);
+        // Brought back by a continue, the hero stands as he walked in, not at -40.
+        Assert.Equal(10f, w.Run.HealthNow);
         w.Press("RewardButton");
         Assert.Equal("Ending", w.Scene);
     }

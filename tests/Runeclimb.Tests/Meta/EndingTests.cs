@@ -139,6 +139,25 @@ public class EndingTests
         Assert.True(w.Run.RubySwitch);
     }
 
+    [Theory]
+    [InlineData(false)] // the paid continue
+    [InlineData(true)]  // the mirror
+    public void A_hero_brought_back_without_life_comes_back_able_to_fight(bool mirror)
+    {
+        using var w = mirror
+            ? World(Ending.패배, 0, false, Treasure.악마의거울, Treasure.Null, Treasure.Null)
+            : World(Ending.패배, 40);
+        DeathsCleared(w);
+        w.Run.HealthNow = -400f;
+        w.Open("Ending");
+        if (!mirror) w.Press("Accept");
+
+        float full = DataManager.TrueStat().Health;
+        Assert.Equal(full, w.Run.HealthNow);
+        w.Inven.Load();
+        Assert.Equal(full, w.Run.HealthNow);
+    }
+
     [Fact]
     public void Declining_finishes_the_run_and_the_next_presses_leave()
     {
