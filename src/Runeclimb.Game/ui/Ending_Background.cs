@@ -105,7 +105,8 @@ public sealed class Ending_Background
                 inven.AddChall(Challenge.첫번쨰죽음, 1);
                 inven.AddChall(Challenge.익숙한죽음, 1);
                 inven.AddChall(Challenge.백번째죽음, 1);
-                if (profile.ManaStone >= ContinuePrice && !inven.Player_Data.RubySwitch)
+                // A run the player gave up is over: there is nothing to rise again from.
+                if (inven.End != Ending.포기 && profile.ManaStone >= ContinuePrice && !inven.Player_Data.RubySwitch)
                 {
                     if (EndMessage != null) EndMessage.Active = true;
                 }
@@ -179,7 +180,7 @@ public sealed class Ending_Background
     public void Reset()
     {
         var inven = Inven;
-        if (inven.Player_Data.RubySwitch || inven.Extra_Data.ManaStone < ContinuePrice) return;
+        if (inven.End == Ending.포기 || inven.Player_Data.RubySwitch || inven.Extra_Data.ManaStone < ContinuePrice) return;
         inven.Player_Data.RubySwitch = true;
         inven.Extra_Data.ManaStone -= ContinuePrice;
         StandUp(inven.Player_Data);

@@ -69,11 +69,13 @@ public class EndingTests
     private static string PictureKeyOf(Ending e) => Ending_Background.PictureKey(e);
 
     [Fact]
-    public void Giving_up_with_the_mirror_is_a_plain_loss()
+    public void Giving_up_with_the_mirror_is_a_plain_loss_without_a_continue()
     {
-        using var w = World(Ending.포기, 0, false, Treasure.악마의거울, Treasure.Null, Treasure.Null);
+        // Stones enough for a continue: a run given up is not offered one.
+        using var w = World(Ending.포기, 100, false, Treasure.악마의거울, Treasure.Null, Treasure.Null);
         w.Open("Ending");
 
+        Assert.False(OfferShown(w));
         Assert.Equal(Ending.포기, w.Inven.End);
         Assert.Equal(Treasure.악마의거울, w.Run.Treasures[0]);
         Assert.Equal(1, w.Profile.DeadNum);
