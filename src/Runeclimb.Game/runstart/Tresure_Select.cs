@@ -72,54 +72,57 @@ public sealed class Tresure_Select
         Lastindexs = 0;
         Contentsize = Vector2.Zero;
         var profile = Profile;
-        if (profile.Treasures is { Length: >= 3 } remembered)
+        if (profile.Treasures is not { Length: >= 3 }) profile.Treasures = [Treasure.Null, Treasure.Null, Treasure.Null];
+        var remembered = profile.Treasures;
+        for (int i = 0; i < 3; i++) Slot[i] = Treasure.Null;
+        for (int i = 0; i < 3; i++)
         {
-            for (int i = 0; i < 3; i++)
+            // A remembered slot obeys the rules of a pick: owned, of this class and mode, not twice,
+            // nothing the other slots shut out. What fails them stays empty.
+            var type = remembered[i];
+            if (type != Treasure.Null && Profile.Tresure.Exists(o => o.Type == type) && MayJoin(type, Slot)) Slot[i] = type;
+            if (Slot[i] != Treasure.Null)
             {
-                Slot[i] = remembered[i];
-                if (Slot[i] != Treasure.Null)
-                {
-                    Treasure_Slot_Click(i);
-                    SetSlotPicture(i);
-                }
-                SetActive(Slot_Button[i], Slot[i] != Treasure.Null);
+                Treasure_Slot_Click(i);
+                SetSlotPicture(i);
             }
+            SetActive(Slot_Button[i], Slot[i] != Treasure.Null);
         }
-        else
-        {
-            profile.Treasures = [Treasure.Null, Treasure.Null, Treasure.Null];
-            for (int i = 0; i < 3; i++)
-            {
-                Slot[i] = Treasure.Null;
-                SetActive(Slot_Button[i], false);
-            }
-        }
+        profile.Treasures = [.. Slot];
         DataManager.inven.Extra_Save();
         SetList();
         SetActive(TreasureInfos, true);
-        Treasure_CK_Set(0);
+        // The view opens on the first treasure that may be equipped; with none, on the first slot.
+        if (Listed.Count > 0) Treasure_CK_Set(Listed[0]);
+        else Treasure_Slot_Click(Array.FindIndex(Slot, t => t != Treasure.Null));
+    }
+
+    /// <summary>Whether <paramref name="type"/> may go into a slot beside <paramref name="slots"/>.</summary>
+    public static bool MayJoin(Treasure type, Treasure[] slots)
+    {
+        var t = DataManager.ItemData.Search(type);
+        var run = DataManager.inven.Player_Data;
+        if (t.Class_Item != Charactor.Null && t.Class_Item != run.Player_class) return false;
+        if (slots.Contains(type)) return false;
+        if (slots.Contains(Treasure.저주받은검) && type is Treasure.향상된망치 or Treasure.대장장이의유산 or Treasure.빙결의팬던트) return false;
+        if (slots.Contains(Treasure.빙결의팬던트) && type == Treasure.저주받은검) return false;
+        if (DataManager.Infinitymod && type is Treasure.바람의반지 or Treasure.점액묻은마법신발) return false;
+        return true;
     }
 
     /// <summary>Rebuilds the list of treasures that may still be equipped.</summary>
     public void SetList()
     {
-        bool cursed = Slot.Contains(Treasure.저주받은검);
-        bool frost = Slot.Contains(Treasure.빙결의팬던트);
         var rows = Rows();
         foreach (var row in rows) row.Active = false;
         Listed.Clear();
         var owned = Profile.Tresure;
-        var run = DataManager.inven.Player_Data;
         var catalog = DataManager.ItemData;
         for (int k = 0; k < owned.Count; k++)
         {
             var type = owned[k].Type;
+            if (!MayJoin(type, Slot)) continue;
             var t = catalog.Search(type);
-            if (t.Class_Item != Charactor.Null && t.Class_Item != run.Player_class) continue;
-            if (Slot.Contains(type)) continue;
-            if (cursed && type is Treasure.향상된망치 or Treasure.대장장이의유산 or Treasure.빙결의팬던트) continue;
-            if (frost && type == Treasure.저주받은검) continue;
-            if (DataManager.Infinitymod && type is Treasure.바람의반지 or Treasure.점액묻은마법신발) continue;
             Listed.Add(k);
             if (k < rows.Count)
             {
@@ -158,7 +161,7 @@ public sealed class Tresure_Select
         Lastindexs = k;
         Button_Switch = true;
         bool room = Slot.Contains(Treasure.Null);
-        SetButton(room, room ? DataManager.Localize("Equipin", DataType.기타) : DataManager.Localize("Slotover", DataType.오프닝));
+        SetButton(room && MayJoin(Slect, Slot), room ? DataManager.Localize("Equipin", DataType.기타) : DataManager.Localize("Slotover", DataType.오프닝));
     }
 
     /// <summary>The info view for slot i, ready to take off.</summary>
@@ -178,7 +181,7 @@ public sealed class Tresure_Select
         if (Button_Switch)
         {
             int i = Array.IndexOf(Slot, Treasure.Null);
-            if (i < 0) return;
+            if (i < 0 || !MayJoin(Slect, Slot)) return;
             Slot[i] = Slect;
             Treasure_Slot_Click(i);
             SetSlotPicture(i);

@@ -55,6 +55,43 @@ public class LoadoutTests
         Assert.Equal(Treasure.보물탐지기, ts.Slect);
     }
 
+    [Theory]
+    [InlineData(false, new[] { Treasure.광폭화반지, Treasure.Null, Treasure.보물탐지기 }, new[] { Treasure.Null, Treasure.Null, Treasure.보물탐지기 })]
+    [InlineData(false, new[] { Treasure.부자의유산, Treasure.부자의유산, Treasure.Null }, new[] { Treasure.부자의유산, Treasure.Null, Treasure.Null })]
+    [InlineData(false, new[] { Treasure.저주받은검, Treasure.빙결의팬던트, Treasure.향상된망치 }, new[] { Treasure.저주받은검, Treasure.Null, Treasure.Null })]
+    [InlineData(false, new[] { Treasure.빙결의팬던트, Treasure.저주받은검, Treasure.Null }, new[] { Treasure.빙결의팬던트, Treasure.Null, Treasure.Null })]
+    [InlineData(false, new[] { Treasure.채권, Treasure.Null, Treasure.Null }, new[] { Treasure.Null, Treasure.Null, Treasure.Null })] // not owned
+    [InlineData(true, new[] { Treasure.바람의반지, Treasure.보물탐지기, Treasure.Null }, new[] { Treasure.Null, Treasure.보물탐지기, Treasure.Null })]
+    public void A_remembered_slot_obeys_the_rules_of_a_pick(bool endless, Treasure[] remembered, Treasure[] slots)
+    {
+        using var world = World(Charactor.기사, Treasure.부자의유산, Treasure.광폭화반지, Treasure.보물탐지기, Treasure.저주받은검,
+            Treasure.빙결의팬던트, Treasure.향상된망치, Treasure.바람의반지);
+        DataManager.Infinitymod = endless;
+        world.Profile.Treasures = remembered;
+        var ts = new Tresure_Select();
+        ts.Open();
+        Assert.Equal(slots, ts.Slot);
+        ts.Next();
+        Assert.Equal(slots, world.Run.Treasures);
+        Assert.Equal(slots, world.Profile.Treasures);
+    }
+
+    [Fact]
+    public void The_view_opens_on_a_treasure_that_may_be_equipped()
+    {
+        // Owned entry 0 is already slotted: equipping it again would fill a second slot.
+        using var world = World(Charactor.기사, Treasure.부자의유산, Treasure.광폭화반지, Treasure.보물탐지기);
+        world.Profile.Treasures = [Treasure.부자의유산, Treasure.Null, Treasure.Null];
+        var ts = new Tresure_Select();
+        ts.Open();
+        Assert.Equal(Treasure.보물탐지기, ts.Slect);
+        ts.Buttons();
+        ts.Treasure_CK_Set(0);
+        Assert.False(ts.ButtonEnabled);
+        ts.Buttons();
+        Assert.Equal([Treasure.부자의유산, Treasure.보물탐지기, Treasure.Null], ts.Slot);
+    }
+
     [Fact]
     public void The_cursed_sword_and_the_frost_pendant_shut_each_other_out()
     {
