@@ -36,15 +36,11 @@ public sealed class Choise_Weapon
             _opened = true;
             if (AttackSlider is not null) AttackSlider.Text = DataManager.Localize("Attack", DataType.스텟);
             if (SpeedSlider is not null) SpeedSlider.Text = DataManager.Localize("Speed", DataType.스텟);
-            // The first button starts chosen, with its skill, so confirming at once is a whole choice.
-            Change_Weapon(0);
         }
+        // Every opening shows the first weapon, and the skill goes with the weapon shown, so
+        // confirming at once is a whole choice.
+        Change_Weapon(0);
         var catalog = DataManager.ItemData;
-        var sword = catalog.Search(Item_Type.단순한검);
-        inst_Weapon = new Item { Type = Item_Type.단순한검, Stat = sword.Stat };
-        DataManager.Set_Info(ref Stats, inst_Weapon.Stat);
-        for (int i = 0; i < WeaponInfo.Length; i++) SetActive(WeaponInfo[i], i == 0);
-        Selected = 0;
         var run = DataManager.inven.Player_Data;
         if (run.Weapons.Type != Item_Type.NUll) run.Stat.Subtract(catalog.Search(run.Weapons.Type).Stat);
     }

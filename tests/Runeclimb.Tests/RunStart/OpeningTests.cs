@@ -99,6 +99,21 @@ public class OpeningTests
         Assert.Equal(expected, world.Run.Stat);
     }
 
+    [Fact]
+    public void Going_back_shows_the_sword_with_its_own_skill()
+    {
+        using var world = AtOpening();
+        world.Press("OpeningSkip");
+        world.Press("Weapon4");
+        world.Press("TakeWeapon");
+        world.Press("LatherButton");
+        Assert.True(world.Find<Panel>("WeaponInfo0").IsShown);
+        Assert.Equal(Skill_Type.반격, world.Run.Weapon_Skill.Type);
+        world.Press("TakeWeapon");
+        Assert.Equal(Item_Type.단순한검, world.Run.Weapons.Type);
+        Assert.Equal(Skill_Type.반격, world.Run.Weapon_Skill.Type);
+    }
+
     [Theory]
     [InlineData(0, 100, 0f, 0f, 0, null)]
     [InlineData(1, 0, 0.05f, 0f, 0, null)]
