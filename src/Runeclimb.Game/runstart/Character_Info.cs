@@ -10,6 +10,8 @@ namespace Runeclimb.Game.RunStart;
 /// </summary>
 public sealed class Character_Info
 {
+    public const int MoneyMotiveGold = 300;
+
     public Node?[] Choise = new Node?[3];
 
     /// <summary>The dice panel.</summary>
@@ -26,6 +28,13 @@ public sealed class Character_Info
         var catalog = DataManager.ItemData;
         var run = DataManager.inven.Player_Data;
         run.Stat = Charactor_Image_Setting.BaseStat(run.Player_class);
+        // The questions are asked afresh (after going back, or when a run quit before the die is
+        // resumed), so the money an earlier answer paid is taken back with the stats.
+        if (run.motive == Motive.돈)
+        {
+            run.Gold = Math.Max(0, run.Gold - MoneyMotiveGold);
+            run.motive = Motive.명예;
+        }
         bool cursed = DataManager.TreasureSerch(Treasure.저주받은검);
         if (cursed)
         {
@@ -61,7 +70,7 @@ public sealed class Character_Info
         switch (i)
         {
             case 0: run.Stat.ExtraExp += 0.1f; break;
-            case 1: run.Gold += 300; break;
+            case 1: run.Gold += MoneyMotiveGold; break;
             case 2: run.Stat.Total_Def -= 3; break;
             case 3: run.Stat.Attack += 120; break;
         }

@@ -168,6 +168,41 @@ public class OpeningTests
     }
 
     [Fact]
+    public void The_money_motive_pays_once_when_the_opening_is_resumed_or_gone_back_through()
+    {
+        using var world = AtOpening();
+        void Ask(int motive)
+        {
+            world.Press("Answer");
+            world.Press("Fist0");
+            world.Press("Motive" + motive);
+        }
+        world.Press("OpeningSkip");
+        world.Press("TakeWeapon");
+        Ask(1);
+        Assert.Equal(MoneyGold, world.Run.Gold);
+
+        // Quit before the die and resume: the opening starts again from the saved run.
+        world.Inven.Load();
+        world.Open(OpeningScene.SceneName);
+        world.Press("OpeningSkip");
+        world.Press("TakeWeapon");
+        Ask(1);
+        Assert.Equal(MoneyGold, world.Run.Gold);
+        world.Inven.Load();
+        Assert.Equal(MoneyGold, world.Run.Gold);
+
+        // Another motive the second time round pays nothing.
+        world.Open(OpeningScene.SceneName);
+        world.Press("OpeningSkip");
+        world.Press("TakeWeapon");
+        Ask(3);
+        Assert.Equal(0, world.Run.Gold);
+    }
+
+    private const int MoneyGold = Character_Info.MoneyMotiveGold;
+
+    [Fact]
     public void A_motive_outside_the_five_sets_nothing_but_moves_on()
     {
         using var world = new StartWorld();
