@@ -9,6 +9,12 @@ public sealed partial class EventManager
 {
     public const float SarcophagusSeconds = 6f;
 
+    // The boulder's tests, on the effective stats. Speed 100 fills the attack gauge once a second:
+    // outrunning the boulder takes half as fast again, the dash to the wall a little over that.
+    public const float BoulderRunSpeed = 150f;
+    public const float BoulderDashSpeed = 100f;
+    public const int BoulderAttack = 500;
+
     /// <summary>The alchemist sells exactly these.</summary>
     public static readonly Potion_Type[] AlchemistStock = [Potion_Type.회복의영약, Potion_Type.무적의영약, Potion_Type.힘의영약];
 
@@ -19,10 +25,10 @@ public sealed partial class EventManager
         switch (key)
         {
             case "돌멩이도주":
-                key = stat.Attack <= 500 ? "실패" : "부수기성공";
+                key = stat.Attack <= BoulderAttack ? "실패" : "부수기성공";
                 break;
             case "돌멩이부수기":
-                key = stat.Speed > 1.5f ? "도망치기성공" : "실패";
+                key = stat.Speed > BoulderRunSpeed ? "도망치기성공" : "실패";
                 break;
             case "석판이벤트":
                 key = DataManager.inven.Player_Data.motive switch

@@ -166,11 +166,11 @@ public sealed partial class EventManager
         switch (list[0].Key)
         {
             case "돌멩이도주":
-                Next(stat.Speed > 1.0f ? list[0] : list[1]);
+                Next(stat.Speed > BoulderDashSpeed ? list[0] : list[1]);
                 return;
             case "돌멩이부수기":
                 // The smash test reads a third entry; a shorter list falls back to its last.
-                Next(stat.Attack > 500 ? list[1] : list[Math.Min(2, list.Length - 1)]);
+                Next(stat.Attack > BoulderAttack ? list[1] : list[Math.Min(2, list.Length - 1)]);
                 return;
         }
         int r = GameContext.Current.Random.Range(0, 6);

@@ -56,7 +56,7 @@ public sealed class EventWorld : IDisposable
 
         var run = Run;
         run.IS_Start = true;
-        run.Stat = new Status { Attack = 300, Speed = 1.2f, Health = 1000 };
+        run.Stat = new Status { Attack = 300, Speed = 120f, Health = 1000 };
         run.HealthNow = 500;
         run.potion = [Potion_Type.Null];
         run.Treasures = [Treasure.Null, Treasure.Null, Treasure.Null];

@@ -120,9 +120,9 @@ public class RunnerTests
 
     // The flee list reads the speed; its first entry is of kind event, so the smash replacement follows.
     [Theory]
-    [InlineData(1.0f, 900, "fallback")]
-    [InlineData(1.01f, 500, "실패")]
-    [InlineData(1.01f, 501, "부수기성공")]
+    [InlineData(100f, 900, "fallback")] // a hero of the catalog's speeds can be too slow
+    [InlineData(100.5f, 500, "실패")]
+    [InlineData(100.5f, 501, "부수기성공")]
     public void The_flee_list_tests_speed_then_the_key_tests_attack(float speed, int attack, string expected)
     {
         using var w = new EventWorld();
@@ -148,8 +148,8 @@ public class RunnerTests
     }
 
     [Theory]
-    [InlineData(1.5f, "실패")]
-    [InlineData(1.51f, "도망치기성공")]
+    [InlineData(150f, "실패")]
+    [InlineData(150.5f, "도망치기성공")]
     public void The_smash_key_alone_tests_speed(float speed, string expected)
     {
         using var w = new EventWorld();
