@@ -42,6 +42,9 @@ public class Button : Node, IPressHandler, IClickHandler, IHoverHandler
 
     private double _lastPress = double.NegativeInfinity;
 
+    /// <summary>A press came less than <see cref="Cooldown"/> ago: the next one would be ignored.</summary>
+    public bool IsCoolingDown => Cooldown > 0f && Runtime is { } rt && rt.Clock.UnscaledTime - _lastPress < Cooldown;
+
     /// <summary>Presses the button as a player would; false (and nothing happens) when it cannot be pressed.</summary>
     public bool Click()
     {

@@ -144,6 +144,9 @@ public sealed partial class Autoplayer
     private bool PressRandom(string prefix)
     {
         var choices = Clickable().Where(b => b.Name.StartsWith(prefix, StringComparison.Ordinal)).ToList();
+        // While one of them still guards against a double click the bot waits, so its pick is
+        // among all the options and draws nothing meanwhile.
+        if (choices.Exists(b => b.IsCoolingDown)) return false;
         var b = Pick(choices);
         return b != null && Press(b);
     }

@@ -129,8 +129,7 @@ public sealed partial class Autoplayer
     private bool Push(Button b)
     {
         if (Presser != null) return Presser(b);
-        b.Click();
-        return true;
+        return b.Click();
     }
 
     /// <summary>Presses the named button if it can be pressed.</summary>
@@ -150,7 +149,8 @@ public sealed partial class Autoplayer
 
     private bool Press(Button b)
     {
-        if (!b.CanClick || !Push(b)) return false;
+        // A button still guarding against a double click waits, as a player's second press would.
+        if (!b.CanClick || b.IsCoolingDown || !Push(b)) return false;
         Trace?.Invoke("press " + b.Name);
         _pressedHere.Add(b.Name);
         _shown = null;

@@ -89,6 +89,8 @@ public sealed partial class EventScene : IScene
             int n = i;
             var b = ScreenKit.Button(m.Selects, "Select" + i, "", 0, i * 72, 1388, 62, () => m.Select(n), "ui/button_blue");
             b.Shortcut = Key.D1 + i;
+            // The next page's options stand in the same place: a double click must not answer it too.
+            b.Cooldown = ScreenKit.PurchaseCooldown;
         }
         m.Selects.Active = false;
     }

@@ -108,6 +108,13 @@ public sealed class EventWorld : IDisposable
         return this;
     }
 
+    /// <summary>Waits as a reader would, past the options' guard against a double click.</summary>
+    public EventWorld Pause()
+    {
+        for (int i = 0; i < 20; i++) Runtime.Step();
+        return this;
+    }
+
     /// <summary>Queues the die's next answers.</summary>
     public EventWorld Rolls(params int[] faces)
     {

@@ -69,6 +69,25 @@ public class RunnerTests
         Assert.Equal("B", w.M.NoWevent.name);
     }
 
+    [Fact]
+    public void A_double_click_on_an_option_does_not_answer_the_next_choice_too()
+    {
+        using var w = new EventWorld().Open(
+            Entry("first"),
+            Choice("first", Option("one", Ev("second")), Option("two", Ev("B"))),
+            Choice("second", Option("three", Ev("A")), Option("four", Ev("B"))),
+            Ending("A"), Ending("B"));
+        w.Press("MsgButton");
+        w.Press("Select0");
+        Assert.Equal("second", w.M.NoWevent.name);
+        // The second click of the double lands on the new page's button in the same place.
+        Assert.True(w.M.Selects.Children[0] is Button { IsCoolingDown: true });
+        Assert.False(w.Runtime.Press("Select0"));
+        Assert.Equal("second", w.M.NoWevent.name);
+        w.Pause().Press("Select0");
+        Assert.Equal("A", w.M.NoWevent.name);
+    }
+
     private static string[] Shown(EventWorld w) =>
         w.M.Selects.Children.Where(b => b.IsShown).Select(b => b.Name).ToArray();
 

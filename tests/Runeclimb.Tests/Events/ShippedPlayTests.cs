@@ -23,7 +23,7 @@ public class ShippedPlayTests
         w.Press("MsgButton").Press("Select0");             // read the tablet
         Assert.Equal("명예를위하여", w.M.NoWevent.name);
         Assert.NotEqual("", w.M.Msg.Text);
-        w.Press("MsgButton").Press("Select0").Press("MsgButton"); // go down
+        w.Press("MsgButton").Pause().Press("Select0").Press("MsgButton"); // go down
         Assert.Equal(StageName.유적, w.Run.StageTags);
         Assert.Equal(7, w.Run.RoomNumber.X);
         Assert.Contains(w.Run.Stage.SelectMany(r => r.Room), r => r.Type != Room_Type.보스방);

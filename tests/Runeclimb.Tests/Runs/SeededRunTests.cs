@@ -2,6 +2,8 @@ using Runeclimb.Engine.Storage;
 using Runeclimb.Game.Core;
 using Runeclimb.Game.Core.Enums;
 using Runeclimb.Game.Dev.Autoplay;
+using Runeclimb.Game.Events;
+using Runeclimb.Game.Ui;
 
 namespace Runeclimb.Tests.Runs;
 
@@ -49,6 +51,26 @@ public class SeededRunTests
         Assert.Equal((first.Outcome, first.Cause, first.Stage, first.Battles), (second.Outcome, second.Cause, second.Stage, second.Battles));
         Assert.Equal(saves.Count, again.Count);
         for (int i = 0; i < saves.Count; i++) Assert.True(saves[i] == again[i], $"save {i} ({saves[i].Item1}) differs");
+    }
+
+    [Theory]
+    [InlineData(5, Charactor.해적)]
+    [InlineData(8, Charactor.기사)]
+    public void The_bot_waits_out_the_guard_on_an_events_options(ulong seed, Charactor cls)
+    {
+        using var game = new AutoplayGame(seed, new MemoryStorage());
+        var bot = game.UseBot(1, cls, seed: seed);
+        var presses = new List<double>();
+        bot.Trace = line =>
+        {
+            if (line.StartsWith("press Select", StringComparison.Ordinal) && game.Engine.Scenes.CurrentName == EventManager.SceneName)
+                presses.Add(game.Engine.Clock.UnscaledTime);
+        };
+        game.Play();
+        Assert.Null(bot.Stuck);
+        Assert.NotEmpty(presses);
+        for (int i = 1; i < presses.Count; i++)
+            Assert.True(presses[i] - presses[i - 1] >= ScreenKit.PurchaseCooldown, $"option presses {i - 1} and {i} came {presses[i] - presses[i - 1]:0.000} s apart");
     }
 
     [Fact]
