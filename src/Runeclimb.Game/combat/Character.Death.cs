@@ -21,6 +21,8 @@ public sealed partial class Character
             Timeloop?.Dispose();
             Counttimer?.Dispose();
         }
+        StopCounterWait();
+        Target.StopCounterWait();
         Bloods?.Dispose();
         this.PlaySound(Death_Sound);
         FallSoundOnce();

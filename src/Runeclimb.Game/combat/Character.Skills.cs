@@ -59,9 +59,13 @@ public sealed partial class Character
         {
             if (Target.isAttack && Counts && battle.IS_battle) return;
             _counterWait?.Dispose();
-            counter();
+            // A battle that ended meanwhile (the braced blow killed) has no counter to strike.
+            if (battle.IS_battle) counter();
         });
     }
+
+    /// <summary>The battle is over: a braced counter waits no longer.</summary>
+    internal void StopCounterWait() => _counterWait?.Dispose();
 
     /// <summary>Vanity: spend a share of the gold and strike for a share of what was spent.</summary>
     public void GoldenStirke()

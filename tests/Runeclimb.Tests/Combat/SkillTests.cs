@@ -209,6 +209,25 @@ public class SkillTests
     }
 
     [Fact]
+    public void A_hero_killed_by_the_braced_blow_stays_dead_without_striking_back()
+    {
+        using var w = WithSkills(Skill_Type.완벽한방어, Skill_Type.반격);
+        w.SkillValues(Skill_Type.반격, 50, 2, 0, 40);
+        w.Random.FixedFloat = 0f;
+        w.SetEnemy(new Status { Attack = 5000, Speed = 50, Health = 5000, CriStack = 4 });
+        w.Run.Stat.Speed = 0;
+        w.Start();
+        w.Foe.Speed_Gage = 100f;
+        w.Until(() => w.Foe.isAttack, 1f);
+        w.Battle.SkillUse2();
+        w.Until(() => !w.Battle.IS_battle, 1f);
+        Assert.True(w.Hero.P_Health <= 0f);
+        w.Seconds(0.5f);
+        Assert.Equal("_DEATH", w.Hero.animator!.CurrentAnimation);
+        Assert.Equal(5000f, w.Foe.P_Health);
+    }
+
+    [Fact]
     public void Plunder_pays_gold_for_the_next_damage()
     {
         using var w = WithSkills(Skill_Type.약탈, Skill_Type.전사의투지);
