@@ -64,13 +64,16 @@ public sealed partial class Battle
         });
     }
 
-    /// <summary>The balance display leans toward the side ahead, by its relative lead.</summary>
+    /// <summary>
+    /// The balance display tips toward the side behind, by the relative lead of the side ahead:
+    /// a positive angle lowers the enemy's pan (the hero leads), a negative one the hero's.
+    /// </summary>
     public void Set_scaler()
     {
         float e = Enemy.Hp_Bar.Value, p = Player.Hp_Bar.Value;
         float a = e - p;
-        if (a > 0f) Angle = a / e;
-        else if (a < 0f) Angle = a * (-1f / p);
+        if (a > 0f) Angle = -a / e;
+        else if (a < 0f) Angle = -a / p;
         else Angle = 0f;
         Scaler.Rotation = Angle * 20f;
         foreach (var part in Scaler_chile)

@@ -89,16 +89,20 @@ public class BattleControllerTests
         Assert.Equal([(1.5f, "X1.5"), (2f, "X2"), (1f, "X1")], seen);
     }
 
-    [Fact]
-    public void Balance_display_leans_by_the_relative_lead()
+    [Theory]
+    [InlineData(false, 0.5f)] // the enemy at half: its pan goes down
+    [InlineData(true, -0.5f)] // the hero at half: the hero's pan goes down
+    public void Balance_display_tips_toward_the_side_behind_by_the_relative_lead(bool heroHurt, float angle)
     {
         using var w = new BattleWorld();
+        w.SetEnemy(new Status { Health = 1000, CriStack = 2 });
         w.Start();
-        w.Foe.TrueDamage(1000); // enemy at half, hero full; the bars follow within a frame
+        var hurt = heroHurt ? w.Hero : w.Foe;
+        hurt.TrueDamage(hurt.stat.Health * 0.5f); // the bars follow within a frame
         w.Engine.Step();
         w.Foe.Is_Damage(0, Character.DamageType.Normal);
-        Assert.Equal(0.5f, w.Battle.Angle, 3);
-        Assert.Equal(10f, w.Battle.Scaler.Rotation, 3);
+        Assert.Equal(angle, w.Battle.Angle, 3);
+        Assert.Equal(angle * 20f, w.Battle.Scaler.Rotation, 3);
     }
 
     // A whole battle, both sides fighting with every default rule, logged frame by frame.
