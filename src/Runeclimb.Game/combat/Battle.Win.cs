@@ -70,7 +70,7 @@ public sealed partial class Battle
         var inven = DataManager.inven;
         var run = inven.Player_Data;
         var data = DataManager.ItemData;
-        inven.Extra_Data.MKill += 1;
+        Saturating.Raise(ref inven.Extra_Data.MKill);
         int w = 8 - run.RoomNumber.X;
         float G, E;
         if (run.StageTags == StageName.유적)
@@ -116,7 +116,7 @@ public sealed partial class Battle
 
         if (DataManager.Infinitymod)
         {
-            run.InfinityCount += 1;
+            Saturating.Raise(ref run.InfinityCount);
             run.ISMap = false;
         }
         else if (!Held(Treasure.점액묻은마법신발) || Roll() < V(Treasure.점액묻은마법신발, 1))
@@ -130,7 +130,7 @@ public sealed partial class Battle
         var inven = DataManager.inven;
         var run = inven.Player_Data;
         var data = DataManager.ItemData;
-        inven.Extra_Data.BKill += 1;
+        Saturating.Raise(ref inven.Extra_Data.BKill);
         run.StageTags = run.StageTags switch
         {
             StageName.설원 => StageName.설원클리어,
@@ -192,7 +192,7 @@ public sealed partial class Battle
         if (ManaStone.Parent is { } line) line.Active = true;
         ManaStone.Active = true;
         m += (int)(inven.Player_Data.Stat.ExtraRuby * m);
-        inven.Extra_Data.ManaStone += m;
+        Saturating.Raise(ref inven.Extra_Data.ManaStone, m);
         ManaStone.Text = "+<sprite=1>" + Num(m);
     }
 
@@ -200,7 +200,7 @@ public sealed partial class Battle
     {
         var run = Run;
         e += (int)(run.Stat.ExtraExp * e);
-        run.Exp += e;
+        Saturating.Raise(ref run.Exp, e);
         Exp.Text = "+<sprite=3>" + Num(e);
     }
 

@@ -33,8 +33,7 @@ internal static class CombatRules
     /// <summary>Gold never wraps round into debt however large a payout grows.</summary>
     public static void AddGold(int amount)
     {
-        long sum = (long)Run.Gold + amount;
-        Run.Gold = (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
+        Saturating.Raise(ref Run.Gold, amount);
     }
 
     public static string Num(float value) => Num((int)value);

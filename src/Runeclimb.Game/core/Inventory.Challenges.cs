@@ -17,12 +17,12 @@ public sealed partial class Inventory
         {
             var entry = list[i];
             var record = DataManager.ItemData.Search(chall);
-            if (entry.Score + num >= record.Goal)
+            if ((long)entry.Score + num >= record.Goal)
             {
                 ChallReaward(record.Reward, record.RewardNum);
                 entry.Clear = true;
             }
-            entry.Score += num;
+            entry.Score = Saturating.Add(entry.Score, num);
             list[i] = entry;
             if (entry.Clear && chall != Challenge.정복자) CheckConqueror();
         }
@@ -46,7 +46,7 @@ public sealed partial class Inventory
     {
         switch (Reward)
         {
-            case "루비": Extra_Data.ManaStone += num; break;
+            case "루비": Saturating.Raise(ref Extra_Data.ManaStone, num); break;
             case "기사의맹세": AddTreasure(Treasure.기사의맹세); break;
             case "광폭화반지": AddTreasure(Treasure.광폭화반지); break;
             case "해부학자료": AddTreasure(Treasure.해부학자료); break;

@@ -100,11 +100,11 @@ public sealed partial class EventManager
         switch (key)
         {
             case "골드":
-                run.Gold += a;
+                Saturating.Raise(ref run.Gold, a);
                 Setrward("골드획득", a);
                 break;
             case "루비":
-                inven.Extra_Data.ManaStone += a;
+                Saturating.Raise(ref inven.Extra_Data.ManaStone, a);
                 Setrward("루비획득", a);
                 inven.Extra_Save();
                 break;
@@ -118,7 +118,7 @@ public sealed partial class EventManager
                 break;
             case "항아리부상":
                 run.HealthNow -= 0.1f * h;
-                run.Gold += 2000;
+                Saturating.Raise(ref run.Gold, 2000);
                 Setrward("항아리와부상", 2000, 10);
                 break;
             case "개물림":

@@ -254,7 +254,7 @@ public partial class Create_Map
                 if (DataManager.Infinitymod)
                 {
                     run.ISMap = false;
-                    run.InfinityCount += 1;
+                    Saturating.Raise(ref run.InfinityCount);
                 }
                 else
                 {
@@ -293,7 +293,7 @@ public partial class Create_Map
             }
             case TreasureRoomType.루비:
                 RewardText = "<sprite=1>" + room.treasure_num;
-                inven.Extra_Data.ManaStone += room.treasure_num;
+                Saturating.Raise(ref inven.Extra_Data.ManaStone, room.treasure_num);
                 break;
             case TreasureRoomType.돈:
             {
@@ -302,7 +302,7 @@ public partial class Create_Map
                 if (inven.Rune_Search(Rune_Type.작은행운)
                     && catalog.Search(Rune_Type.작은행운).value.V(1) > rng.Range(0, 100))
                     amount *= 2;
-                run.Gold += amount;
+                Saturating.Raise(ref run.Gold, amount);
                 break;
             }
         }

@@ -165,7 +165,7 @@ public sealed class Dice
             for (int k = 0; a > k && count > 1; k++)
                 run.potion.Add(catalog.P_Data[random.Range(1, count)].Type);
         }
-        if (Has(Treasure.부자의유산)) run.Gold += (int)A(Treasure.부자의유산);
+        if (Has(Treasure.부자의유산)) Saturating.Raise(ref run.Gold, (int)A(Treasure.부자의유산));
         if (Has(Treasure.모험일지))
             p.P_Attack += (int)Math.Min(B(Treasure.모험일지), A(Treasure.모험일지) * inven.Extra_Data.Cycle);
         if (Has(Treasure.기사의맹세))

@@ -282,7 +282,7 @@ public sealed class Inven_Set
     {
         var potions = Run.potion;
         if (n < 0 || n >= potions.Count || potions[n] == Potion_Type.Null) return;
-        Run.Gold += (int)(DataManager.ItemData.Search(potions[n]).Price * SellShare);
+        Saturating.Raise(ref Run.Gold, (int)(DataManager.ItemData.Search(potions[n]).Price * SellShare));
         _scene?.Runtime.Audio.PlayOneShot(Shop.GoldSound);
         if (n == 0) potions[0] = Potion_Type.Null;
         else potions.RemoveAt(n);

@@ -154,8 +154,8 @@ public sealed class Menu
     public void GodMod()
     {
         if (!GameContext.Current.DevMode) return;
-        Inven.Player_Data.Gold += 100000;
-        Inven.Extra_Data.ManaStone += 100000;
+        Saturating.Raise(ref Inven.Player_Data.Gold, 100000);
+        Saturating.Raise(ref Inven.Extra_Data.ManaStone, 100000);
         Inven.Save();
         Inven.Extra_Save();
         Open();

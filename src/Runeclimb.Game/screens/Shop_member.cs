@@ -120,7 +120,7 @@ public sealed class Shop_member
         {
             if (inven.Extra_Data.ManaStone < Price) return;
             shop?.PlayGold();
-            run.Gold += Price * 20;
+            Saturating.Raise(ref run.Gold, Price * 20L);
             inven.Extra_Data.ManaStone -= Price;
             inven.Save();
             inven.Extra_Save();

@@ -92,16 +92,16 @@ public sealed class Ending_Background
                 return;
             case Ending.클리어:
                 PlayMusic("MainBgm");
-                profile.ClearNum++;
+                Saturating.Raise(ref profile.ClearNum);
                 inven.AddChall(Challenge.첫번째승리, 1);
                 inven.AddChall(Challenge.영광스러운승리, 1);
                 inven.AddChall(Challenge.약속된승리, 1);
-                profile.ManaStone += ClearPrize;
+                Saturating.Raise(ref profile.ManaStone, ClearPrize);
                 End();
                 return;
             default:
                 PlayMusic("Lose");
-                profile.DeadNum++;
+                Saturating.Raise(ref profile.DeadNum);
                 inven.AddChall(Challenge.첫번쨰죽음, 1);
                 inven.AddChall(Challenge.익숙한죽음, 1);
                 inven.AddChall(Challenge.백번째죽음, 1);
@@ -163,7 +163,7 @@ public sealed class Ending_Background
         if (DataManager.Infinitymod) inven.DeleteGameData(Inventory.EndlessRunFile);
         else
         {
-            inven.Extra_Data.Cycle++;
+            Saturating.Raise(ref inven.Extra_Data.Cycle);
             inven.DeleteGameData(Inventory.RunFile);
         }
         inven.Extra_Save();

@@ -91,6 +91,20 @@ public class RewardTests
     }
 
     [Fact]
+    public void Counters_and_currencies_at_their_limit_stay_there()
+    {
+        using var w = new BattleWorld();
+        w.SetRoom(new Rooms { Type = Room_Type.보스방 }, row: 0);
+        var profile = w.Inven.Extra_Data;
+        profile.ManaStone = profile.BKill = int.MaxValue;
+        w.Run.Gold = w.Run.Exp = int.MaxValue;
+        w.Start();
+        Win(w);
+        Assert.Equal((int.MaxValue, int.MaxValue), (profile.ManaStone, profile.BKill));
+        Assert.Equal((int.MaxValue, int.MaxValue), (w.Run.Gold, w.Run.Exp));
+    }
+
+    [Fact]
     public void Ruins_boss_pays_as_the_stage_it_was_entered_from()
     {
         using var w = new BattleWorld();

@@ -160,6 +160,22 @@ public class EndingTests
         Assert.Equal(full, w.Run.HealthNow);
     }
 
+    [Theory]
+    [InlineData(Ending.클리어)]
+    [InlineData(Ending.패배)]
+    public void The_profiles_counters_at_their_limit_stay_there(Ending end)
+    {
+        using var w = World(end, int.MaxValue);
+        var p = w.Profile;
+        p.ClearNum = p.DeadNum = p.Cycle = int.MaxValue;
+        for (int i = 0; i < p.Chall.Count; i++) p.Chall[i] = p.Chall[i] with { Score = int.MaxValue - 1 };
+        w.Open("Ending");
+        if (end != Ending.클리어) w.Press("Decline");
+        Assert.Equal(int.MaxValue, p.ManaStone);
+        Assert.Equal((int.MaxValue, int.MaxValue, int.MaxValue), (p.ClearNum, p.DeadNum, p.Cycle));
+        Assert.All(p.Chall, c => Assert.True(c.Score >= int.MaxValue - 1));
+    }
+
     [Fact]
     public void Declining_finishes_the_run_and_the_next_presses_leave()
     {
