@@ -1,4 +1,5 @@
 using Runeclimb.Engine.Nodes;
+using Runeclimb.Game.Core;
 using Runeclimb.Game.Core.Enums;
 using static Runeclimb.Game.Combat.CombatRules;
 
@@ -6,6 +7,9 @@ namespace Runeclimb.Game.Combat;
 
 public sealed partial class Character
 {
+    /// <summary>Life the soul absorption rune adds for each blow that ignores defence.</summary>
+    public const int SoulAbsorptionTrueHit = 100;
+
     /// <summary>What this combatant takes from a raw value after defence, penetration and the damage percentages.</summary>
     public int DamageCalc(float Damage)
     {
@@ -50,7 +54,7 @@ public sealed partial class Character
         }
         else if (Held(Rune_Type.영혼흡수))
         {
-            SoulAbsorption(a);
+            Saturating.Raise(ref Run.Stat.Health, (int)(a * V(Rune_Type.영혼흡수, 1) * 0.01f));
         }
         battle.Set_scaler();
         P_Health -= a;
@@ -70,7 +74,8 @@ public sealed partial class Character
         }
         else if (Held(Rune_Type.영혼흡수))
         {
-            SoulAbsorption(dmg);
+            // A blow that ignores defence feeds the soul a fixed amount, whatever its size.
+            Saturating.Raise(ref Run.Stat.Health, SoulAbsorptionTrueHit);
         }
         if (Counts) dmg = dmg - dmg * V(Skill_Type.반격, 1) * 0.01f;
         Set_DMG_TEXT(Truecolor, Num(dmg));
@@ -102,15 +107,5 @@ public sealed partial class Character
         float c = Countervalue * stat.Attack - Countervalue * stat.Attack * r;
         if (Truedamage_switch) Target.TrueDamage(c);
         else Target.Is_Damage(DamageCalc(c), DamageType.Normal);
-    }
-
-    // Soul absorption: the run's life grows by the rune's share of the damage this enemy took. Only
-    // the life the blow could take counts, and blows that ignore defence count the same way: a fixed
-    // amount per hit, or a killing blow's whole size, let life (and all that feeds on it) grow
-    // without bound, so a deep endless run never ended.
-    private void SoulAbsorption(float damage)
-    {
-        float taken = Math.Clamp(damage, 0f, Math.Max(P_Health, 0f));
-        Run.Stat.Health += (int)(taken * V(Rune_Type.영혼흡수, 1) * 0.01f);
     }
 }

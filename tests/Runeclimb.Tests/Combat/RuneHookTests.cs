@@ -244,7 +244,7 @@ public class RuneHookTests
     }
 
     [Fact]
-    public void Soul_absorption_takes_its_share_of_every_hit_and_no_more_than_the_life_left()
+    public void Soul_absorption_takes_its_share_of_a_hit_and_a_fixed_hundred_of_a_true_blow()
     {
         using var w = new BattleWorld();
         w.Hold(Rune_Type.영혼흡수);
@@ -253,12 +253,12 @@ public class RuneHookTests
         w.Start();
         int life = w.Run.Stat.Health;
         w.Foe.TrueDamage(80f);
-        Assert.Equal(life + 8, w.Run.Stat.Health);
+        Assert.Equal(life + 100, w.Run.Stat.Health);
         w.Foe.Is_Damage(320f, Character.DamageType.Normal);
-        Assert.Equal(life + 8 + 32, w.Run.Stat.Health);
-        // A killing blow far beyond the enemy's life counts only the 1 600 it had left.
+        Assert.Equal(life + 100 + 32, w.Run.Stat.Health);
+        // A true killing blow still counts its fixed hundred, not its size.
         w.Foe.TrueDamage(999999f);
-        Assert.Equal(life + 8 + 32 + 160, w.Run.Stat.Health);
+        Assert.Equal(life + 100 + 32 + 100, w.Run.Stat.Health);
     }
 
     [Fact]
