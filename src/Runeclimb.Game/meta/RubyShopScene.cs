@@ -1,8 +1,13 @@
+using System.Numerics;
+using Runeclimb.Engine;
+using Runeclimb.Engine.Figures;
 using Runeclimb.Engine.Nodes;
+using Runeclimb.Engine.Particles;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Widgets;
 using Runeclimb.Game.Core;
 using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.RunStart;
 using Runeclimb.Game.Ui;
 
 namespace Runeclimb.Game.Meta;
@@ -31,12 +36,18 @@ public sealed class RubyShopScene : IScene
         Card(strip, buy);
 
         var box = PanelMotion.Attach(ScreenKit.Box(root, "TreasureBox", 560, 200, 800, 760));
-        var chest = ScreenKit.Image(box, "BoxImg", 200, 80, 400, 400, DataManager.ItemData.Search(RubyItem.보물상자).Img);
-        chest.RaycastTarget = false;
-        chest.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
-        // The closed box rattles while it waits to be opened.
-        chest.EveryFrame(_ => chest.Rotation = box.IsShown ? MathF.Sin((float)context.Runtime.Clock.UnscaledTime * 14f) * 5f : 0f);
+        var chest = box.AddChild(new Figure("BoxFigure", BoxFigure(DataManager.ItemData.Search(RubyItem.보물상자).Img)));
+        chest.SetRect(200, 80, 400, 400);
+        chest.Pivot = new Vector2(0.5f, 0.5f);
+        var sparkle = box.AddChild(new ParticleEmitter("Sparkle")
+        {
+            BurstCount = 70, Rate = 0, Duration = 0.1f, LifetimeMin = 0.5f, LifetimeMax = 1.1f,
+            SpeedMin = 160, SpeedMax = 480, Spread = 360, Sprite = "fx/spark",
+            StartColor = new Rgba(255, 230, 150), EndColor = new Rgba(255, 160, 60, 0), StartSize = 18, EndSize = 4,
+        });
+        sparkle.SetRect(400, 280, 1, 1);
         ScreenKit.Text(box, "BoxText", ScreenKit.K("RubyShop_Opening"), 40, 510, 720, 64, 42, TextAlign.Center, ScreenKit.Title);
+        // The box opens by itself; the button only hurries it.
         ScreenKit.Spends(ScreenKit.Button(box, "OpenBox", ScreenKit.K("RubyShop_Open"), 200, 620, 400, 96, buy.OpenBox, "ui/button_blue", 42));
         buy.TreasureBox = box;
         box.Active = false;
@@ -50,7 +61,25 @@ public sealed class RubyShopScene : IScene
         ScreenKit.Button(reveal, "CloseTreasure", ScreenKit.K("RubyShop_Close"), 300, 720, 400, 88, buy.CloseTreasure, "ui/button_blue", 42);
         buy.Treasure = reveal;
         reveal.Active = false;
+        box.AddBehaviour(new Tresure_Open { Anim = chest, AnimationName = BoxOpen, Effect = sparkle, TreasurePanel = reveal });
         return root;
+    }
+
+    public const string BoxOpen = "open";
+
+    // The chest shakes harder and harder, jumps as it bursts open at the sparkle, and settles.
+    private static FigureDefinition BoxFigure(string picture)
+    {
+        var def = new FigureDefinition("TreasureBox")
+            .Bone(new BoneDefinition("chest", null, Vector2.Zero, Picture: picture, PictureSize: new Vector2(400f, 400f)));
+        var open = new FigureAnimation(BoxOpen, Tresure_Open.RevealAt, loop: false)
+            .Keys("chest",
+                BoneKey.At(0f), BoneKey.At(0.1f, rotation: -3f), BoneKey.At(0.2f, rotation: 3f),
+                BoneKey.At(0.3f, rotation: -5f), BoneKey.At(0.4f, rotation: 5f), BoneKey.At(0.5f, rotation: -7f),
+                BoneKey.At(0.6f, rotation: 7f), BoneKey.At(0.66f, y: 10f, scale: 0.94f),
+                BoneKey.At(Tresure_Open.BurstAt, y: -24f, scale: 1.16f), BoneKey.At(0.85f, y: -8f, scale: 1.06f),
+                BoneKey.At(Tresure_Open.RevealAt, scale: 1f));
+        return def.Animation(open);
     }
 
     public void Enter(SceneContext context) => Controller.Open();

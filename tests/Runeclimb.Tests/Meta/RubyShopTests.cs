@@ -1,3 +1,5 @@
+using Runeclimb.Engine.Figures;
+using Runeclimb.Engine.Particles;
 using Runeclimb.Engine.Widgets;
 using Runeclimb.Game.Core;
 using Runeclimb.Game.Core.Enums;
@@ -50,6 +52,34 @@ public class RubyShopTests
         w.Inven.Extra_Load();
         Assert.Single(w.Profile.Tresure);
         Assert.Equal(0, w.Profile.ManaStone);
+    }
+
+    [Fact]
+    public void The_box_plays_its_opening_and_gives_way_to_the_treasure_by_itself()
+    {
+        using var w = MetaWorld.Make();
+        Pool(w, 0f, 0f);
+        w.Profile.ManaStone = 2 * Price(w);
+        w.Open("RubyShop");
+        for (int round = 0; round < 2; round++)
+        {
+            w.Press("BuyButton", 1);
+            var figure = w.Find<Figure>("BoxFigure");
+            var sparkle = w.Find<ParticleEmitter>("Sparkle");
+            w.Engine.Run(0.2f);
+            Assert.Equal(RubyShopScene.BoxOpen, figure.CurrentAnimation);
+            Assert.InRange(figure.Time, 0.1f, 0.3f); // started over, not where the last box left it
+            Assert.Empty(sparkle.Particles);
+            w.Engine.Run(0.55f);
+            Assert.NotEmpty(sparkle.Particles);
+            Assert.True(w.Shown("TreasureBox"));
+            w.Engine.Run(0.3f);
+            Assert.False(w.Shown("TreasureBox"));
+            Assert.True(w.Shown("Treasure"));
+            w.Press("CloseTreasure");
+            sparkle.Clear();
+        }
+        Assert.Equal(2, w.Profile.Tresure.Count);
     }
 
     [Fact]
