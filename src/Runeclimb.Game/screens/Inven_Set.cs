@@ -124,7 +124,7 @@ public sealed class Inven_Set
         Badge(0, false);
         SetActive(Button, ActionShown());
         // Potions are acted on one at a time: nothing to do until one is chosen.
-        if (Button != null) Button.Interactable = Tab != Inventory_Type.포션;
+        if (Button != null) Button.Interactable = Tab != Inventory_Type.포션 && ActionActs();
 
         for (int i = 0; i < roop && i < Item_grid.Length; i++)
         {
@@ -159,8 +159,13 @@ public sealed class Inven_Set
     {
         Inventory_Type.포션 => Mode is Inventory_Set.장착 or Inventory_Set.판매,
         Inventory_Type.특성 => false,
-        _ => Mode is Inventory_Set.강화 or Inventory_Set.살펴보기,
+        _ => true,
     };
+
+    // The weapon and shield are only reinforced here (or looked at on the way to the forge):
+    // equipping and selling have nothing to do with them, so the button stands but cannot be pressed.
+    private bool ActionActs() =>
+        Tab is not (Inventory_Type.무기 or Inventory_Type.방어구) || Mode is Inventory_Set.강화 or Inventory_Set.살펴보기;
 
     // The empty entry hides its cell and shows the marker, which then fills last as an empty cell.
     private void MarkEmpty(int i)
@@ -214,7 +219,7 @@ public sealed class Inven_Set
         Highlight(n, true);
         SetActive(Itme_off, true);
         select = n;
-        if (Button != null) Button.Interactable = true;
+        if (Button != null) Button.Interactable = ActionActs();
         Inven.IS_Equip = false;
         pirce = 0;
 

@@ -74,6 +74,22 @@ public class InventoryTests
         Assert.Equal(0, w.Inven.select);
     }
 
+    [Theory]
+    [InlineData(Inventory_Set.강화, Inventory_Type.무기, true)]
+    [InlineData(Inventory_Set.살펴보기, Inventory_Type.방어구, true)]
+    [InlineData(Inventory_Set.장착, Inventory_Type.무기, false)]
+    [InlineData(Inventory_Set.판매, Inventory_Type.방어구, false)]
+    public void The_action_button_stands_on_the_weapon_and_shield_tabs_in_every_mode(Inventory_Set mode, Inventory_Type tab, bool acts)
+    {
+        using var w = Open(mode, tab);
+        var button = w.Find<Button>("Button");
+        Assert.True(button.IsShown);
+        w.Press("Cell0");
+        Assert.True(button.IsShown);
+        // Equipping and selling do nothing to the gear: the button cannot be pressed for nothing.
+        Assert.Equal(acts, button.CanClick);
+    }
+
     [Fact]
     public void Selling_a_potion_pays_seventy_percent_and_removes_it()
     {
