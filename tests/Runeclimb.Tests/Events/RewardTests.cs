@@ -43,6 +43,23 @@ public class RewardTests
         Assert.Equal("Menu", w.Scene);
     }
 
+    // The reward adds to the damage percentage, so its panel speaks of a percent of damage, not of attack points.
+    [Theory]
+    [InlineData(Locail.KR, 40, "주는 피해 +40%")]
+    [InlineData(Locail.EN, 40, "You deal 40% more damage.")]
+    [InlineData(Locail.JP, 40, "与えるダメージ+40%")]
+    [InlineData(Locail.KR, -10, "주는 피해 -10%")]
+    [InlineData(Locail.EN, -10, "You deal 10% less damage.")]
+    [InlineData(Locail.JP, -10, "与えるダメージ-10%")]
+    public void The_attack_reward_says_it_is_a_percent_on_damage(Locail language, int amount, string expected)
+    {
+        using var w = new EventWorld(shipped: true);
+        w.Context.SelectLocale((int)language);
+        Pay(w, "공격력", amount);
+        Assert.EndsWith(expected, w.M.RewardInfo.Text);
+        Assert.Equal(amount, w.Run.Stat.Tortal_Damage);
+    }
+
     [Fact]
     public void Life_changes_are_percentages_of_base_health_before_the_rest()
     {
