@@ -32,6 +32,8 @@ public sealed class Character_Menu
     public int[] ReinforceTable = new int[10];
     public Button? ReinforceButton;
     public Label? ReinforceText2;
+    /// <summary>The hint under the buy button; shown only while too few stones keep it disabled.</summary>
+    public Label? ReinforceRule;
     public Charactor Classs = Charactor.기사;
     public Label? LevelText;
     public Label? ManaText;
@@ -97,6 +99,7 @@ public sealed class Character_Menu
         {
             if (ReinforceText2 != null) ReinforceText2.Active = false;
             if (ReinforceButton != null) ReinforceButton.Interactable = false;
+            if (ReinforceRule != null) ReinforceRule.Active = false;
             SetCaption(DataManager.Localize("Class_Max", DataType.기타));
         }
     }
@@ -109,7 +112,9 @@ public sealed class Character_Menu
     public void ReinforcePrice()
     {
         int price = Price(LevelOf(Classs));
-        if (ReinforceButton != null) ReinforceButton.Interactable = price < Profile.ManaStone;
+        bool affordable = price < Profile.ManaStone;
+        if (ReinforceButton != null) ReinforceButton.Interactable = affordable;
+        if (ReinforceRule != null) ReinforceRule.Active = !affordable;
         if (ReinforceText2 != null) ReinforceText2.Text = "<sprite=1>" + N(price);
     }
 

@@ -141,7 +141,7 @@ public sealed class RubyMenuScene : IScene
         ScreenKit.Text(menu.ReinforceText2, "PriceCaption", ScreenKit.K("Class_Price"), -320, 0, 360, 56, 28, color: ScreenKit.Muted);
         menu.ReinforceText2.SpriteSheet = "Currency";
         menu.ReinforceButton = ScreenKit.Spends(ScreenKit.Button(side, "ReinforceButton", ScreenKit.Etc("Class_Buy"), 190, 740, 400, 96, menu.Reinforce, "ui/button_blue", 42));
-        ScreenKit.Text(side, "ClassRule", ScreenKit.K("Class_Rule"), 20, 840, 740, 48, 18, TextAlign.Center, ScreenKit.Muted);
+        menu.ReinforceRule = ScreenKit.Text(side, "ClassRule", ScreenKit.K("Class_Rule"), 20, 840, 740, 48, 18, TextAlign.Center, ScreenKit.Muted);
         return page;
     }
 }

@@ -63,6 +63,25 @@ public class CatalogTextTests
         Assert.Empty(faults);
     }
 
+    // The challenges page counts a challenge up to its goal, so a description that names a count must name that one.
+    [Fact]
+    public void A_challenge_counted_past_one_names_its_goal_in_every_language()
+    {
+        var faults = new List<string>();
+        foreach (var record in AuthoredFiles.List("Chall"))
+        {
+            int goal = record.Int("Goal");
+            if (goal <= 1) continue;
+            foreach (var text in AuthoredFiles.Texts["Challenge"][record.Str("Infokey")])
+            {
+                var numbers = System.Text.RegularExpressions.Regex.Matches(text.Replace(",", "").Replace(" ", ""), @"\d+").Select(m => m.Value);
+                if (!numbers.Contains(goal.ToString(CultureInfo.InvariantCulture)))
+                    faults.Add($"{record.Str("name")} counts to {goal}: \"{text}\"");
+            }
+        }
+        Assert.Empty(faults);
+    }
+
     [Fact]
     public void Compendium_pages_have_titles_in_their_collection_and_texts_in_the_tutorial_collection()
     {

@@ -59,6 +59,21 @@ public class ClassPageTests
         Assert.Equal(0, Character_Menu.LevelOf(Charactor.기사));
     }
 
+    // The hint explains a disabled button; under an enabled one or at the top level it would read as an error.
+    [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(0, 1, false)]
+    [InlineData(9, 100000, false)]
+    public void The_rule_hint_shows_only_while_too_few_stones_keep_the_button_disabled(int level, int extra, bool shown)
+    {
+        using var w = MetaWorld.Make();
+        SetLevel(w, Charactor.기사, level);
+        w.Profile.ManaStone = Price(Math.Min(level, 8)) + extra;
+        OpenClassPage(w);
+        Assert.Equal(shown, w.Shown("ClassRule"));
+        Assert.Equal(!shown && level < Character_Menu.MaxLevel, BuyButton(w).CanClick);
+    }
+
     [Fact]
     public void One_stone_more_buys_a_level_and_the_stats_grow_by_one_step()
     {
