@@ -54,6 +54,68 @@ public partial class ContentLintTests
                 Assert.False(string.IsNullOrEmpty(Tables.Find("Status", key, locale)), key);
     }
 
+    /// <summary>One glossary row: the thing, and per language (Korean, English, Japanese) the variants that must not be used.</summary>
+    private sealed record GlossaryTerm(string Thing, string[][] Variants);
+
+    // The glossary lives in content/README.md, where writers read it; the lint reads the same table.
+    private static List<GlossaryTerm> Glossary()
+    {
+        var readme = Path.Combine(Path.GetDirectoryName(TextFolder())!, "README.md");
+        var terms = new List<GlossaryTerm>();
+        bool inSection = false;
+        foreach (var line in File.ReadLines(readme))
+        {
+            if (line.StartsWith("## ", StringComparison.Ordinal)) inSection = line.Trim() == "## Glossary";
+            if (!inSection || !line.StartsWith('|') || line.StartsWith("|---", StringComparison.Ordinal)) continue;
+            var cells = line.Trim().Trim('|').Split('|').Select(c => c.Trim()).ToArray();
+            if (cells.Length != 7 || cells[0] == "Thing") continue;
+            var variants = cells[4..7]
+                .Select(c => c.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+                .ToArray();
+            terms.Add(new GlossaryTerm(cells[0], variants));
+        }
+        return terms;
+    }
+
+    private static bool UsesVariant(string text, string variant, bool wholeWords)
+    {
+        if (variant.StartsWith('=')) return text.Trim() == variant[1..];
+        if (!wholeWords) return text.Contains(variant, StringComparison.Ordinal);
+        return Regex.IsMatch(text, $@"(?<![\p{{L}}-]){Regex.Escape(variant)}(?![\p{{L}}-])");
+    }
+
+    [Fact]
+    public void Every_text_uses_the_glossarys_word_for_each_thing()
+    {
+        var glossary = Glossary();
+        Assert.True(glossary.Count >= 8, "the glossary table of content/README.md was not found");
+        var faults = new List<string>();
+        foreach (var collection in StringTables.CollectionNames)
+            foreach (var (key, texts) in Tables.Rows(collection))
+                foreach (var term in glossary)
+                    for (int lang = 0; lang < 3 && lang < texts.Length; lang++)
+                        foreach (var variant in term.Variants[lang])
+                            if (UsesVariant(texts[lang] ?? "", variant, wholeWords: lang == 1))
+                                faults.Add($"{collection}/{key}: \"{variant}\" where the glossary says the word for {term.Thing}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void Japanese_texts_use_full_width_marks_outside_placeholders_and_tags()
+    {
+        var faults = new List<string>();
+        foreach (var collection in StringTables.CollectionNames)
+            foreach (var (key, texts) in Tables.Rows(collection))
+            {
+                var bare = TagOrPlaceholder().Replace(texts.Length > 2 ? texts[2] ?? "" : "", "");
+                if (bare.IndexOfAny(['!', '?', ':']) >= 0) faults.Add($"{collection}/{key}: \"{texts[2]}\"");
+            }
+        Assert.True(faults.Count == 0, "half-width ! ? : in Japanese:\n" + string.Join("\n", faults));
+    }
+
+    [GeneratedRegex(@"\{[^}]*\}|<[^>]*>")]
+    private static partial Regex TagOrPlaceholder();
+
     [GeneratedRegex(@"\{(\d+)(,-?\d+)?(:[^}]*)?\}")]
     private static partial Regex PlaceholderPattern();
 
