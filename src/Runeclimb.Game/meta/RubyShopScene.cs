@@ -38,7 +38,9 @@ public sealed class RubyShopScene : IScene
         var box = PanelMotion.Attach(ScreenKit.Box(root, "TreasureBox", 560, 200, 800, 760));
         var chest = box.AddChild(new Figure("BoxFigure", BoxFigure(DataManager.ItemData.Search(RubyItem.보물상자).Img)));
         chest.SetRect(200, 80, 400, 400);
+        // Turned and scaled about its middle: the pivot, and so the position, is the box's centre.
         chest.Pivot = new Vector2(0.5f, 0.5f);
+        chest.Position = new Vector2(400f, 280f);
         var sparkle = box.AddChild(new ParticleEmitter("Sparkle")
         {
             BurstCount = 70, Rate = 0, Duration = 0.1f, LifetimeMin = 0.5f, LifetimeMax = 1.1f,
