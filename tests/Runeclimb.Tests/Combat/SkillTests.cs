@@ -188,18 +188,25 @@ public class SkillTests
         Assert.Equal(40f, w.Hero.Speed_Gage);
     }
 
-    [Fact]
-    public void Counter_cast_against_a_wind_up_braces_first_then_strikes_back()
+    // The hero casts the counter while an enemy of the given attack winds up its blow.
+    private static BattleWorld BracedAgainst(int enemyAttack)
     {
-        using var w = WithSkills(Skill_Type.완벽한방어, Skill_Type.반격);
+        var w = WithSkills(Skill_Type.완벽한방어, Skill_Type.반격);
         w.SkillValues(Skill_Type.반격, 50, 2, 0, 40);
         w.Random.FixedFloat = 0f;
-        w.SetEnemy(new Status { Attack = 200, Speed = 50, Health = 5000, CriStack = 4 });
+        w.SetEnemy(new Status { Attack = enemyAttack, Speed = 50, Health = 5000, CriStack = 4 });
         w.Run.Stat.Speed = 0;
         w.Start();
         w.Foe.Speed_Gage = 100f;
         w.Until(() => w.Foe.isAttack, 1f);
         w.Battle.SkillUse2();
+        return w;
+    }
+
+    [Fact]
+    public void Counter_cast_against_a_wind_up_braces_first_then_strikes_back()
+    {
+        using var w = BracedAgainst(200);
         Assert.True(w.Hero.Counts);
         Assert.Equal(5000f, w.Foe.P_Health);
         w.Until(() => w.Hero.P_Health < 1000f, 1f);
@@ -211,15 +218,7 @@ public class SkillTests
     [Fact]
     public void A_hero_killed_by_the_braced_blow_stays_dead_without_striking_back()
     {
-        using var w = WithSkills(Skill_Type.완벽한방어, Skill_Type.반격);
-        w.SkillValues(Skill_Type.반격, 50, 2, 0, 40);
-        w.Random.FixedFloat = 0f;
-        w.SetEnemy(new Status { Attack = 5000, Speed = 50, Health = 5000, CriStack = 4 });
-        w.Run.Stat.Speed = 0;
-        w.Start();
-        w.Foe.Speed_Gage = 100f;
-        w.Until(() => w.Foe.isAttack, 1f);
-        w.Battle.SkillUse2();
+        using var w = BracedAgainst(5000);
         w.Until(() => !w.Battle.IS_battle, 1f);
         Assert.True(w.Hero.P_Health <= 0f);
         w.Seconds(0.5f);
