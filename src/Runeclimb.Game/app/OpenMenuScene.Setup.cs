@@ -174,6 +174,13 @@ internal sealed partial class OpenMenuScene
     private void OpenLast()
     {
         LastPanel.Open();
+        // The hero about to set out, in the gear it carries, under its class's name.
+        var run = DataManager.inven.Player_Data;
+        if (LastPanel.Class_Title.ElementAtOrDefault((int)run.Player_class)?.Find("Stand") is { } stand)
+        {
+            foreach (var old in stand.Children.ToArray()) old.Destroy();
+            CharacterAnim.Build(stand, run.Player_class, run.Weapons.Type, run.Shields.Type, FigureScale);
+        }
         bool any = LastPanel.Treasures.Any(r => r is { Active: true });
         if (ClassSelect.Last!.Find("NoTreasure") is { } none) none.Active = !any;
     }
@@ -188,7 +195,8 @@ internal sealed partial class OpenMenuScene
         {
             var title = Place(panel, new Node("Class_Title" + i), 160, 160, 700, 760);
             Text(title, "Name", DataManager.ItemData.Search((Charactor)i).name, 0, 0, 700, 90, 56, TextAlign.Center).Color = Gold;
-            Place(title, new Picture("Portrait", "hero/" + (Charactor)i) { PreserveAspect = true }, 150, 110, 400, 600);
+            Place(title, new Picture("Shadow", "fx/shadow") { Tint = new Rgba(0, 0, 0, 90) }, 210, 660, 280, 50);
+            Place(title, new Node("Stand"), 100, 110, 500, 580);
             title.Active = false;
             lc.Class_Title[i] = title;
         }

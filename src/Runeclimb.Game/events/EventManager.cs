@@ -7,6 +7,7 @@ using Runeclimb.Game.Core;
 using Runeclimb.Game.Core.Enums;
 using Runeclimb.Game.Meta;
 using Runeclimb.Game.Screens;
+using Runeclimb.Game.Ui;
 
 namespace Runeclimb.Game.Events;
 
@@ -32,6 +33,8 @@ public sealed partial class EventManager
     // Widgets, set by the scene builder.
     public Label Msg = null!;
     public Picture Background = null!;
+    /// <summary>The picture's characters and props, laid out above the story panel.</summary>
+    public Node Cast = null!;
     public Button MsgButton = null!;
     /// <summary>Child i is option button i; its first child is its label.</summary>
     public Node Selects = null!;
@@ -69,6 +72,7 @@ public sealed partial class EventManager
         Endmessage = "";
         var record = DataManager.ItemData.EventType;
         Background.Sprite = record.Image;
+        StoryStage.Show(Cast, record.Image);
         Title.Text = Text("EventTitle_" + record.Tag);
         if (Title.Parent != null) Title.Parent.Active = Title.Text.Length > 0;
         if (!string.IsNullOrEmpty(record.Bgm)) PlayEventMusic(record.Bgm);

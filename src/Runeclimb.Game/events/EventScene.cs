@@ -47,6 +47,9 @@ public sealed partial class EventScene : IScene
 
     public const string RuneIcon = "icon/rune";
 
+    /// <summary>Where the picture's cast stands: the screen above the story panel, whose title plate starts at y 528.</summary>
+    public static readonly (float X, float Y, float Width, float Height) CastArea = (40, 16, 1840, 500);
+
     private static RewardList Panel(string name, string key, string icon) =>
         new() { Name = name, NameKey = "EventReward_" + key, InfoKey = "EventReward_" + key + "_Info", Icon = icon };
 
@@ -62,6 +65,8 @@ public sealed partial class EventScene : IScene
         m.Background = root.AddChild(new Picture("Background"));
         m.Background.Stretch();
         root.AddChild(new Picture("Vignette", "ui/vignette") { Tint = new Rgba(0, 0, 0, 170) }).Stretch();
+        // The story's people and things stand above the story panel and its title plate.
+        m.Cast = StoryStage.Area(root, "Cast", CastArea.X, CastArea.Y, CastArea.Width, CastArea.Height);
 
         BuildStory(root, m);
         BuildShop(root, context, m);
@@ -97,7 +102,7 @@ public sealed partial class EventScene : IScene
 
     private static void BuildReward(Node root, EventManager m)
     {
-        m.CardVfx = Place(root, new Node("CardVfx"), 960, 530, 1, 1);
+        m.CardVfx = Place(root, new Node("CardVfx"), 960, 640, 1, 1);
         m.CardVfx.AddChild(new ParticleEmitter("Sparks")
         {
             BurstCount = 60, Rate = 0, Duration = 0.1f, LifetimeMin = 0.6f, LifetimeMax = 1.2f,
@@ -105,11 +110,12 @@ public sealed partial class EventScene : IScene
             StartColor = new Rgba(255, 230, 150), EndColor = new Rgba(255, 160, 60, 0), StartSize = 18, EndSize = 4,
         });
 
-        var panel = m.Rewards = PanelMotion.Attach(Place(root, new Panel("Rewards") { Sprite = "ui/panel" }, 560, 260, 800, 540));
-        m.RewardICon = Place(panel, new Picture("RewardICon") { PreserveAspect = true }, 320, 48, 160, 160);
-        m.RewardName = Place(panel, new Label("RewardName") { FontSize = 42, Color = TitleColor, Align = TextAlign.Center }, 40, 232, 720, 60);
-        m.RewardInfo = Place(panel, new Label("RewardInfo") { FontSize = 28, Color = TextColor, Align = TextAlign.Center, VAlign = TextVAlign.Top }, 60, 306, 680, 110);
-        var button = ScreenKit.Button(panel, "RewardButton", ScreenKit.K("Event_RewardOk"), 250, 434, 300, 72, m.Backmenu);
+        // The reward takes the story panel's place, so the picture above stays whole.
+        var panel = m.Rewards = PanelMotion.Attach(Place(root, new Panel("Rewards") { Sprite = "ui/panel" }, 460, 540, 1000, 500));
+        m.RewardICon = Place(panel, new Picture("RewardICon") { PreserveAspect = true }, 430, 30, 140, 140);
+        m.RewardName = Place(panel, new Label("RewardName") { FontSize = 42, Color = TitleColor, Align = TextAlign.Center }, 40, 180, 920, 60);
+        m.RewardInfo = Place(panel, new Label("RewardInfo") { FontSize = 28, Color = TextColor, Align = TextAlign.Center, VAlign = TextVAlign.Top }, 60, 250, 880, 140);
+        var button = ScreenKit.Button(panel, "RewardButton", ScreenKit.K("Event_RewardOk"), 350, 404, 300, 72, m.Backmenu);
         button.Shortcut = Key.Enter;
         panel.Active = false;
     }

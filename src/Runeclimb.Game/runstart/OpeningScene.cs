@@ -5,6 +5,7 @@ using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Widgets;
 using Runeclimb.Game.App;
 using Runeclimb.Game.Core;
+using Runeclimb.Game.Ui;
 using static Runeclimb.Game.RunStart.StartupUi;
 
 namespace Runeclimb.Game.RunStart;
@@ -62,6 +63,7 @@ public sealed partial class OpeningScene : IScene
         var art = Place(intro, new Picture("StoryImage", "story/0") { PreserveAspect = true }, 360, 60, 1200, 640);
         var text = Text(intro, "StoryText", K("Story0"), 260, 740, 1400, 160, 28, TextAlign.Center);
         text.VAlign = TextVAlign.Top;
+        var cast = StoryStage.Area(intro, "StoryCast", 380, 80, 1160, 600);
         var fader = Place(intro, new Picture("StoryFade") { Tint = new Rgba(8, 8, 14, 0) }, 360, 60, 1200, 640);
         fader.RaycastTarget = false;
         float shown = 0f;
@@ -70,6 +72,7 @@ public sealed partial class OpeningScene : IScene
             Page = page;
             shown = 0f;
             art.Sprite = "story/" + page;
+            StoryStage.Show(cast, art.Sprite);
             if (text.GetBehaviour<TextSet>() is { } story)
             {
                 story.Key = "Story" + page;
@@ -174,7 +177,9 @@ public sealed partial class OpeningScene : IScene
         var panel = root.AddChild(new Panel("StortMenu") { Color = Backdrop });
         panel.Stretch();
         panel.AddChild(new Picture("InnBackground", "bg/inn") { Tint = new Rgba(255, 255, 255, 90) }).Stretch();
-        Place(panel, new Picture("Traveller", "npc/traveller") { PreserveAspect = true }, 120, 200, 420, 640);
+        // The old traveller at her table and the hero before her, left of the questions.
+        var cast = StoryStage.Area(panel, "Cast", 40, 150, 560, 790);
+        panel.Shown += _ => StoryStage.Show(cast, StoryCasts.Questions);
 
         var scene = Box(panel, "Choise0", 620, 200, 1200, 640);
         Text(scene, "Question", K("Question0"), 50, 50, 1100, 300, 28).VAlign = TextVAlign.Top;
@@ -232,6 +237,13 @@ public sealed partial class OpeningScene : IScene
         panel.AddChild(new Picture("DiceBackground", "bg/inn") { Tint = new Rgba(255, 255, 255, 70) }).Stretch();
         Text(panel, "DiceTitle", K("DiceTitle"), 0, 60, 1920, 70, 42, TextAlign.Center).Color = Gold;
         Text(panel, "DiceHint", K("DiceHint"), 260, 140, 1400, 100, 28, TextAlign.Center).Color = Soft;
+        var hero = StoryStage.Area(panel, "HeroCast", 40, 250, 500, 720);
+        var traveller = StoryStage.Area(panel, "TravellerCast", 1380, 250, 500, 720);
+        panel.Shown += _ =>
+        {
+            StoryStage.Show(hero, StoryCasts.DiceHero);
+            StoryStage.Show(traveller, StoryCasts.DiceTraveller);
+        };
         Dice.Dices = Place(panel, new Picture("Dices", "dice/0") { PreserveAspect = true }, 810, 300, 300, 300);
         Dice.Dice_Roll = Place(panel, new ParticleEmitter("Dice_Roll")
         {

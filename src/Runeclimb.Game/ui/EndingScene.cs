@@ -26,6 +26,9 @@ public sealed class EndingScene : IScene
         var picture = trans.AddChild(new Picture("Backgorund") { RaycastTarget = false });
         picture.Stretch();
         end.Backgorund = picture;
+        // The cast settles with the picture; even where the drift starts it stays above the story
+        // and left of the continue offer.
+        end.Cast = StoryStage.Area(trans, "Cast", 40, 16, 1160, 610);
 
         var foot = press.AddChild(new Panel("TextPanel") { Color = new Engine.Rgba(0, 0, 0, 190), RaycastTarget = false });
         foot.SetRect(0, 700, 1920, 380);
@@ -37,13 +40,13 @@ public sealed class EndingScene : IScene
         var hint = ScreenKit.Text(foot, "Hint", ScreenKit.K("Ending_Press"), 160, 316, 1600, 40, 28, TextAlign.Center, ScreenKit.Muted);
         hint.RaycastTarget = false;
 
-        var offer = ScreenKit.Box(root, "EndMessage", 560, 220, 800, 420);
-        ScreenKit.Text(offer, "OfferTitle", ScreenKit.K("Ending_Offer"), 40, 32, 720, 64, 42, TextAlign.Center, ScreenKit.Title);
-        ScreenKit.Text(offer, "OfferText", ScreenKit.K("Ending_OfferInfo"), 40, 110, 720, 120, 28, TextAlign.Center).VAlign = TextVAlign.Top;
-        var price = ScreenKit.Text(offer, "OfferPrice", "<sprite=1>" + Ending_Background.ContinuePrice, 40, 230, 720, 48, 42, TextAlign.Center);
+        var offer = ScreenKit.Box(root, "EndMessage", 1240, 100, 640, 520);
+        ScreenKit.Text(offer, "OfferTitle", ScreenKit.K("Ending_Offer"), 30, 32, 580, 64, 42, TextAlign.Center, ScreenKit.Title);
+        ScreenKit.Text(offer, "OfferText", ScreenKit.K("Ending_OfferInfo"), 40, 110, 560, 170, 28, TextAlign.Center).VAlign = TextVAlign.Top;
+        var price = ScreenKit.Text(offer, "OfferPrice", "<sprite=1>" + Ending_Background.ContinuePrice, 40, 300, 560, 48, 42, TextAlign.Center);
         price.SpriteSheet = "Currency";
-        ScreenKit.Button(offer, "Accept", ScreenKit.K("Ending_Accept"), 60, 310, 320, 80, end.Reset, "ui/button_blue");
-        ScreenKit.Button(offer, "Decline", ScreenKit.K("Ending_Decline"), 420, 310, 320, 80, end.End);
+        ScreenKit.Button(offer, "Accept", ScreenKit.K("Ending_Accept"), 40, 390, 270, 90, end.Reset, "ui/button_blue");
+        ScreenKit.Button(offer, "Decline", ScreenKit.K("Ending_Decline"), 330, 390, 270, 90, end.End);
         offer.Active = false;
         end.EndMessage = offer;
         History.SeedLine.Add(root, context.Runtime, 24, 24);

@@ -27,6 +27,8 @@ public sealed class Ending_Background
     public bool Endings;
     public Label? Endtext;
     public Picture? Backgorund;
+    /// <summary>The hero and the things of the ending, over the picture.</summary>
+    public Node? Cast;
     public Node? EndMessage;
     public Label? Title;
 
@@ -60,6 +62,7 @@ public sealed class Ending_Background
 
         var record = DataManager.ItemData.Search(inven.End);
         if (Backgorund != null) Backgorund.Sprite = PictureKey(inven.End);
+        if (Cast != null) StoryStage.Show(Cast, record.Img);
         EndText = record.Info.Length > 0 ? record.Info : DataManager.Localize(record.Infokey, DataType.엔딩);
         if (Title != null)
             Title.Text = record.name.Length > 0 && record.name != record.nameKey ? record.name : DataManager.Localize(record.nameKey, DataType.엔딩);

@@ -7,6 +7,9 @@ using Kind = Runeclimb.Game.Combat.Figures.HeroFigures.WeaponKind;
 
 namespace Runeclimb.Game.Combat.Figures;
 
+/// <summary>How the hero stands in a story picture.</summary>
+public enum HeroPose { Stand, Walk, Rest, Fallen, Victory }
+
 /// <summary>
 /// The hero's look: writes the class's body parts and the equipped weapon and shield pictures into
 /// the shared animation data, and picks the figure template for the weapon.
@@ -80,14 +83,17 @@ public static class CharacterAnim
     /// parent's bottom centre, for previews. It composes the shared look (so every hero figure
     /// follows), unless <paramref name="ownLook"/> gives it a look of its own for side-by-side heroes.
     /// </summary>
-    public static Figure Build(Node parent, Charactor type, Item_Type weapon, Item_Type shield, float scale = 1f, bool ownLook = false)
+    public static Figure Build(Node parent, Charactor type, Item_Type weapon, Item_Type shield, float scale = 1f, bool ownLook = false,
+        HeroPose pose = HeroPose.Stand)
     {
         var catalog = DataManager.ItemData;
         var w = catalog.Search(weapon);
         var figures = ownLook ? new HeroFigures() : Figures;
         Compose(figures, type, w.Img, catalog.Search(shield).Img);
-        var figure = Stand(Node.Instantiate(TemplateFor(w.Item_Class, figures), parent), scale);
-        figure.Play(IdleFor(w.Item_Class));
+        // Empty hands still show the hero: the sword template with no picture in its hand.
+        var template = Kind(w.Item_Class) is { } k ? figures.Template(k) : figures.Template(HeroFigures.WeaponKind.Sword);
+        var figure = Stand(Node.Instantiate(template, parent), scale);
+        figure.Play(pose == HeroPose.Stand ? IdleFor(w.Item_Class) : FigureMotions.PoseNames[(int)pose - 1]);
         return figure;
     }
 

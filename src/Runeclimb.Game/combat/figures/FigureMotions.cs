@@ -41,6 +41,59 @@ internal static class FigureMotions
         def.Animation(Guard(roles, reach));
     }
 
+    /// <summary>The story pictures' poses, held rather than played through: walking, resting by a fire, lying fallen, a blade raised in victory.</summary>
+    public static readonly string[] PoseNames = ["_WALK", "_REST", "_FALLEN", "_VICTORY"];
+
+    /// <summary>Adds the story poses to a standing figure (legs, body, head and two arms).</summary>
+    public static void WritePoses(FigureDefinition def, IReadOnlyDictionary<string, BoneRole> roles)
+    {
+        const float L = 0.9f, H = L / 2;
+        var walk = new FigureAnimation(PoseNames[0], L, loop: true);
+        var rest = new FigureAnimation(PoseNames[1], 2f, loop: true);
+        var fallen = new FigureAnimation(PoseNames[2], 1f, loop: false);
+        var victory = new FigureAnimation(PoseNames[3], 1.6f, loop: true);
+        foreach (var (bone, role) in roles)
+        {
+            switch (role)
+            {
+                case BoneRole.LegFront:
+                    walk.Keys(bone, K(0, r: -22f), K(H, r: 22f), K(L, r: -22f));
+                    // Sitting: the legs lie forward along the ground.
+                    rest.Keys(bone, K(0, r: -78f));
+                    break;
+                case BoneRole.LegBack:
+                    walk.Keys(bone, K(0, r: 22f), K(H, r: -22f), K(L, r: 22f));
+                    rest.Keys(bone, K(0, r: -70f));
+                    break;
+                case BoneRole.Body:
+                    walk.Keys(bone, K(0), K(H / 2, y: -5f), K(H), K(H * 1.5f, y: -5f), K(L));
+                    rest.Keys(bone, K(0, y: 52f, r: -4f), K(1f, y: 50f, r: -4f), K(2f, y: 52f, r: -4f));
+                    victory.Keys(bone, K(0, y: -4f), K(0.8f, y: -8f, s: 1.02f), K(1.6f, y: -4f));
+                    break;
+                case BoneRole.Head:
+                    rest.Keys(bone, K(0, r: 10f));
+                    victory.Keys(bone, K(0, r: -8f));
+                    break;
+                case BoneRole.ArmFront:
+                    walk.Keys(bone, K(0, r: 16f), K(H, r: -16f), K(L, r: 16f));
+                    // Resting: the weapon arm lies across the knees, tending the blade.
+                    rest.Keys(bone, K(0, r: -62f), K(1f, r: -56f), K(2f, r: -62f));
+                    victory.Keys(bone, K(0, r: -168f), K(0.8f, r: -160f), K(1.6f, r: -168f));
+                    break;
+                case BoneRole.ArmBack:
+                    walk.Keys(bone, K(0, r: -16f), K(H, r: 16f), K(L, r: -16f));
+                    rest.Keys(bone, K(0, r: -30f));
+                    victory.Keys(bone, K(0, r: -30f));
+                    break;
+                case BoneRole.Root:
+                    // Lying on the back as one body, lifted by half its thickness so it rests on the ground line.
+                    fallen.Keys(bone, K(0, x: -10f, y: -34f, r: -90f));
+                    break;
+            }
+        }
+        foreach (var a in new[] { walk, rest, fallen, victory }) def.Animation(a);
+    }
+
     private static BoneKey K(float t, float x = 0f, float y = 0f, float r = 0f, float s = 1f) => BoneKey.At(t, x, y, r, s);
 
     private static FigureAnimation Idle(string name, IReadOnlyDictionary<string, BoneRole> roles, float reach, float lift)

@@ -29,9 +29,11 @@ public sealed class HeroFigures
             Lay(def, WeaponFile(kind), kind);
             FigureMotions.Write(def, Roles, kind is WeaponKind.Spear or WeaponKind.Dagger ? StrikeStyle.Thrust : StrikeStyle.Swing,
                 idleSpearLift: kind == WeaponKind.Spear ? 40f : 0f);
+            FigureMotions.WritePoses(def, Roles);
             _templates[kind] = new Figure(kind.ToString(), def);
         }
         FigureMotions.Write(Anim, Roles, StrikeStyle.Swing);
+        FigureMotions.WritePoses(Anim, Roles);
         Sync();
     }
 

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Runeclimb.Engine;
+using Runeclimb.Engine.Figures;
+using Runeclimb.Engine.Nodes;
+using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Combat.Figures;
+using Runeclimb.Game.Core;
+
+namespace Runeclimb.Game.Ui;
+
+/// <summary>
+/// One character or prop of a story picture, placed in the picture area: its centre across and its
+/// feet down as fractions of the area, its height as a fraction of the area's height, and its width
+/// over its height. <see cref="StoryStage.Hero"/>, <see cref="StoryStage.Weapon"/> and
+/// <see cref="StoryStage.Shield"/> stand for the run's own hero and gear.
+/// </summary>
+public sealed record CastPart(string Sprite, float X, float Feet, float Height, float Aspect = 1f, bool FaceLeft = false,
+    float Turn = 0f, byte Alpha = 255, HeroPose Pose = HeroPose.Stand);
+
+/// <summary>
+/// Lays the characters and props of a story picture out in the part of the screen its text box
+/// leaves free, so nothing the story names hides behind the text. The scenery behind them is a
+/// picture of its own that may run under the box.
+/// </summary>
+public static class StoryStage
+{
+    public const string Hero = "$hero", Weapon = "$weapon", Shield = "$shield";
+
+    /// <summary>The hero figure's height at scale 1, feet to the top of the headgear.</summary>
+    public const float HeroUnits = 230f;
+
+    /// <summary>A node that holds a story picture's cast, over the area (x, y, w, h) of its parent.</summary>
+    public static Node Area(Node parent, string name, float x, float y, float w, float h)
+    {
+        var area = parent.AddChild(new Node(name) { RaycastTarget = false });
+        area.SetRect(x, y, w, h);
+        return area;
+    }
+
+    /// <summary>Replaces the area's cast with the one of <paramref name="picture"/> (none when the picture has no cast).</summary>
+    public static void Show(Node area, string picture)
+    {
+        foreach (var old in area.Children.ToArray()) old.Destroy();
+        if (!StoryCasts.Find(picture, out var cast)) return;
+        var size = area.RectSize;
+        var run = DataManager.inven.Player_Data;
+        var catalog = DataManager.ItemData;
+        foreach (var part in cast)
+        {
+            float h = part.Height * size.Y, w = h * part.Aspect;
+            float cx = part.X * size.X, feet = part.Feet * size.Y;
+            if (part.Sprite == Hero)
+            {
+                var stand = area.AddChild(new Node("Hero") { RaycastTarget = false });
+                stand.SetRect(cx - w / 2, feet - h, w, h);
+                var figure = CharacterAnim.Build(stand, run.Player_class, run.Weapons.Type, run.Shields.Type, h / HeroUnits, pose: part.Pose);
+                figure.FlipX = part.FaceLeft;
+                continue;
+            }
+            string sprite = part.Sprite switch
+            {
+                Weapon => catalog.Search(run.Weapons.Type).Img,
+                Shield => catalog.Search(run.Shields.Type).Img,
+                _ => part.Sprite,
+            };
+            if (string.IsNullOrEmpty(sprite)) continue;
+            var shown = area.AddChild(new Picture(part.Sprite.TrimStart('$'), sprite)
+            {
+                PreserveAspect = true, FlipX = part.FaceLeft, RaycastTarget = false, Tint = new Rgba(255, 255, 255, part.Alpha),
+            });
+            shown.Anchor(0f, 0f, w, h, cx, feet - h / 2);
+            shown.Rotation = part.Turn;
+        }
+    }
+
+    /// <summary>The canvas box around everything drawn under <paramref name="node"/> (figures by their posed bones), or null when nothing is.</summary>
+    public static (Vector2 Min, Vector2 Max)? DrawnBounds(Node node)
+    {
+        if (!node.Active) return null;
+        (Vector2 Min, Vector2 Max)? box = null;
+        void Add(Vector2 p) => box = box is { } b ? (Vector2.Min(b.Min, p), Vector2.Max(b.Max, p)) : (p, p);
+        switch (node)
+        {
+            case Figure f:
+                foreach (var bone in f.Pose())
+                {
+                    if (string.IsNullOrEmpty(bone.Picture)) continue;
+                    var o = -bone.Origin * bone.Size;
+                    foreach (var corner in new[] { o, o + new Vector2(bone.Size.X, 0), o + new Vector2(0, bone.Size.Y), o + bone.Size })
+                        Add(Vector2.Transform(corner, bone.Canvas));
+                }
+                break;
+            case Picture p when p.Sprite.Length > 0:
+                var (min, max) = p.CanvasBounds;
+                Add(min);
+                Add(max);
+                break;
+        }
+        foreach (var child in node.Children)
+            if (DrawnBounds(child) is { } c)
+            {
+                Add(c.Min);
+                Add(c.Max);
+            }
+        return box;
+    }
+}
