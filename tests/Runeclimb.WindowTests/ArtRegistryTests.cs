@@ -23,10 +23,10 @@ public partial class ArtRegistryTests
     private static readonly string[] Families =
     [
         "items/", "icons/", "runes/", "treasures/", "potions/", "goods/", "skills/", "enemies/", "figures/",
-        "backgrounds/", "endings/", "events/", "book/", "room/", "dice/", "hero/icon/", "class/", "bg/stage", "bg/map", "modifier/", "title/",
+        "backgrounds/", "endings/", "events/", "cast/", "book/", "room/", "dice/", "hero/icon/", "class/", "bg/stage", "bg/map", "modifier/", "title/",
     ];
 
-    [GeneratedRegex("\"((?:ui|icon|fx|bg|room|map|dice|hero|heroes|class|figure|battle|status|story|npc|ending|title|titleglow)/[A-Za-z0-9_/]*)\"")]
+    [GeneratedRegex("\"((?:ui|icon|fx|bg|room|map|dice|hero|heroes|class|figure|battle|status|story|cast|ending|title|titleglow)/[A-Za-z0-9_/]*)\"")]
     private static partial Regex KeyLiteral();
 
     /// <summary>Sprite keys named in the game's code: literals, plus the keys it builds from enum names and numbers.</summary>

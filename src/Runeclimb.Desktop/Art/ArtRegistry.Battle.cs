@@ -95,11 +95,6 @@ public static partial class ArtRegistry
             int page = p;
             Define("story/" + p, new ArtDef(c => StoryPage(c, page), 1200f / 640f));
         }
-        // The traveller met at the inn.
-        Define("npc/traveller", new ArtDef(c =>
-        {
-            HeroStanding(c, new HeroLook("traveller", "", 0xE8C098, 0x7A6A5A, 0x6A5A48, 0xC8A060, 0x4A3A2A, Headgear.Hood, true));
-        }, 0.62f));
 
         // The ending screen asks by ending; each is the ending picture of the catalog.
         string[] endings = ["no_weapon", "defeat", "dragon_defeat", "golem_defeat", "troll_defeat", "reaper_defeat", "clear", "gave_up",
@@ -110,16 +105,42 @@ public static partial class ArtRegistry
 
     private static void StoryPage(ArtCanvas c, int page)
     {
+        // The pages' people and things stand over them; here are the times and the places the text tells.
         float w = c.W, h = c.H;
-        var look = Stages[page switch { 0 => 0, 1 => 1, 2 => 4, _ => 6 }];
-        Landscape(c, look, View.Battle);
-        // The tower grows nearer with each page.
-        float k = 0.3f + page * 0.22f, tx = w * (0.7f - page * 0.05f), tw = h * 0.12f * k * 2, top = h * (0.62f - 0.5f * k);
-        c.Fill(Box(tx - tw / 2, top, tw, h * 0.62f - top + 2), Vertical(top, 0x4A4060, h * 0.62f, 0x2A2438));
-        c.Fill(Polygon(tx - tw * 0.7f, top, tx, top - tw * 1.2f, tx + tw * 0.7f, top), Solid(0x3A3050));
-        for (int i = 0; i < 3; i++) c.Fill(Box(tx - tw * 0.1f, top + (h * 0.62f - top) * (0.2f + i * 0.25f), tw * 0.2f, tw * 0.25f, 2), Solid(0xFFC860));
-        if (page == 0) c.Fill(Box(0, 0, w, h), Solid(0x1A1020, 0.3f));
-        if (page >= 1) Inset(c, page == 3 ? "hero/바이킹" : "hero/기사", w * 0.18f, h * 0.42f, h * 0.5f);
-        if (page == 2) Inset(c, "figures/young_dragon", w * 0.45f, h * 0.1f, h * 0.35f);
+        const float Horizon = 0.78f;
+        var look = Stages[page switch { 0 => 5, 1 => 0, 2 => 3, _ => 0 }];
+        Landscape(c, look, View.Battle, Horizon);
+        switch (page)
+        {
+            case 0:
+                // The night the old king fell: his castle dark on the hill.
+                Night(c, w, h, 0.82f, Horizon);
+                var castle = Union(Union(Box(w * 0.08f, h * 0.36f, w * 0.22f, h * 0.42f), Box(w * 0.06f, h * 0.24f, w * 0.06f, h * 0.54f)),
+                    Box(w * 0.26f, h * 0.28f, w * 0.06f, h * 0.5f));
+                c.Fill(castle, Solid(0x120C1E));
+                for (int i = 0; i < 3; i++) c.Fill(Box(w * (0.13f + i * 0.05f), h * 0.48f, w * 0.012f, h * 0.04f, 2), Solid(0xFFC860));
+                break;
+            case 1:
+                // Dusk on the forest road; the snowfields far beyond.
+                c.Fill(Polygon(w * 0.55f, h * Horizon, w * 0.68f, h * 0.46f, w * 0.8f, h * Horizon), Solid(0xE8F0FF));
+                c.Fill(Polygon(w * 0.7f, h * Horizon, w * 0.84f, h * 0.4f, w * 0.98f, h * Horizon), Solid(0xD8E4F4));
+                c.Fill(Box(0, 0, w, h), Vertical(0, 0xFF8040, h, 0x301040));
+                c.Fill(Box(0, 0, w, h), Solid(0x201030, 0.25f));
+                break;
+            case 2:
+                c.Fill(Box(0, 0, w, h), Vertical(0, 0x6A3A8A, h, 0x201030));
+                c.Fill(Box(0, 0, w, h), Solid(0x100818, 0.2f));
+                break;
+            default:
+            {
+                Night(c, w, h, 0.2f, Horizon);
+                // The tower the climb goes up, far off.
+                float tx = w * 0.82f, tw = h * 0.1f, top = h * 0.3f;
+                c.Fill(Box(tx - tw / 2, top, tw, h * Horizon - top + 2), Vertical(top, 0x4A4060, h * Horizon, 0x2A2438));
+                c.Fill(Polygon(tx - tw * 0.7f, top, tx, top - tw * 1.2f, tx + tw * 0.7f, top), Solid(0x3A3050));
+                for (int i = 0; i < 3; i++) c.Fill(Box(tx - tw * 0.1f, top + (h * Horizon - top) * (0.2f + i * 0.25f), tw * 0.2f, tw * 0.25f, 2), Solid(0xFFC860));
+                break;
+            }
+        }
     }
 }

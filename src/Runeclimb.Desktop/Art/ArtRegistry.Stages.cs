@@ -46,26 +46,30 @@ public static partial class ArtRegistry
         });
     }
 
-    private static void Landscape(ArtCanvas c, StageLook s, View view)
+    private static void Landscape(ArtCanvas c, StageLook s, View view, float horizonAt = 0.62f)
     {
         float w = c.W, h = c.H;
-        c.Fill(Box(0, 0, w, h), Vertical(0, s.SkyTop, h * 0.7f, s.SkyLow));
-        if (s.Kind is 1 or 5) Stars(c, 0.5f);
-        if (s.Kind == 3) c.Fill(Circle(w * 0.75f, h * 0.2f, h * 0.1f), Radial(w * 0.75f, h * 0.2f, h * 0.1f, Ink.Hex(0xFFFFF0), Ink.Hex(0xFFE080)));
-        if (s.Name == "snowfield_dawn") c.Fill(Circle(w * 0.5f, h * 0.62f, h * 0.16f), Radial(w * 0.5f, h * 0.62f, h * 0.16f, Ink.Hex(0xFFFFE0), Ink.Hex(0xFFB060, 0.6f)));
-        float horizon = h * 0.62f;
+        // The far layer's heights are fractions of a picture whose horizon lies at 62 %; a story
+        // picture lifts the horizon above its text box and the far layer with it.
+        float k = horizonAt / 0.62f;
+        float Y(float f) => h * f * k;
+        c.Fill(Box(0, 0, w, h), Vertical(0, s.SkyTop, Y(0.7f), s.SkyLow));
+        if (s.Kind is 1 or 5) Stars(c, 0.5f * k);
+        if (s.Kind == 3) c.Fill(Circle(w * 0.75f, Y(0.2f), h * 0.1f * k), Radial(w * 0.75f, Y(0.2f), h * 0.1f * k, Ink.Hex(0xFFFFF0), Ink.Hex(0xFFE080)));
+        if (s.Name == "snowfield_dawn") c.Fill(Circle(w * 0.5f, Y(0.62f), h * 0.16f * k), Radial(w * 0.5f, Y(0.62f), h * 0.16f * k, Ink.Hex(0xFFFFE0), Ink.Hex(0xFFB060, 0.6f)));
+        float horizon = h * horizonAt;
         // Far layer: rolling hills, dunes, peaks or broken walls.
         var far = s.Kind switch
         {
-            4 => Polygon(0, horizon, 0, h * 0.4f, w * 0.15f, h * 0.22f, w * 0.3f, h * 0.42f, w * 0.48f, h * 0.18f, w * 0.66f, h * 0.44f,
-                w * 0.82f, h * 0.26f, w, h * 0.4f, w, horizon),
-            5 => Polygon(0, horizon, 0, h * 0.44f, w * 0.12f, h * 0.44f, w * 0.12f, h * 0.3f, w * 0.2f, h * 0.3f, w * 0.2f, h * 0.46f,
-                w * 0.55f, h * 0.46f, w * 0.55f, h * 0.26f, w * 0.6f, h * 0.22f, w * 0.65f, h * 0.26f, w * 0.65f, h * 0.46f, w, h * 0.42f, w, horizon),
-            _ => Polygon(0, horizon, 0, h * 0.5f, w * 0.2f, h * 0.42f, w * 0.4f, h * 0.5f, w * 0.6f, h * 0.4f, w * 0.8f, h * 0.48f, w, h * 0.42f, w, horizon),
+            4 => Polygon(0, horizon, 0, Y(0.4f), w * 0.15f, Y(0.22f), w * 0.3f, Y(0.42f), w * 0.48f, Y(0.18f), w * 0.66f, Y(0.44f),
+                w * 0.82f, Y(0.26f), w, Y(0.4f), w, horizon),
+            5 => Polygon(0, horizon, 0, Y(0.44f), w * 0.12f, Y(0.44f), w * 0.12f, Y(0.3f), w * 0.2f, Y(0.3f), w * 0.2f, Y(0.46f),
+                w * 0.55f, Y(0.46f), w * 0.55f, Y(0.26f), w * 0.6f, Y(0.22f), w * 0.65f, Y(0.26f), w * 0.65f, Y(0.46f), w, Y(0.42f), w, horizon),
+            _ => Polygon(0, horizon, 0, Y(0.5f), w * 0.2f, Y(0.42f), w * 0.4f, Y(0.5f), w * 0.6f, Y(0.4f), w * 0.8f, Y(0.48f), w, Y(0.42f), w, horizon),
         };
         c.Fill(far, Solid(s.Far));
         if (s.Kind == 4)
-            c.Fill(Intersect(far, Box(0, 0, w, h * 0.32f)), Solid(0xFFFFFF, 0.85f));
+            c.Fill(Intersect(far, Box(0, 0, w, Y(0.32f))), Solid(0xFFFFFF, 0.85f));
         c.Fill(Box(0, horizon, w, h - horizon), Vertical(horizon, s.Ground, h, Darken(s.Ground, 0.7f)));
         // Plants along the horizon, different in every stage.
         for (int i = 0; i < 12; i++)
@@ -97,7 +101,7 @@ public static partial class ArtRegistry
                     break;
             }
         }
-        if (s.Kind == 2) c.Fill(Ellipse(w * 0.5f, h * 0.82f, w * 0.42f, h * 0.08f), Solid(0x2A4A40, 0.8f));
+        if (s.Kind == 2) c.Fill(Ellipse(w * 0.5f, horizon + h * 0.2f, w * 0.42f, h * 0.08f), Solid(0x2A4A40, 0.8f));
         if (s.Kind == 4) for (int i = 0; i < 40; i++)
         {
             uint hsh = (uint)(i * 40503u + 7u);

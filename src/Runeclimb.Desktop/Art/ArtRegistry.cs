@@ -40,6 +40,7 @@ public static partial class ArtRegistry
         AddCreatures();
         AddHeroes();
         AddStages();
+        AddCast();
         AddStories();
         AddFoeParts();
         AddBattlePieces();
