@@ -50,19 +50,22 @@ public static partial class ArtRegistry
     {
         void Cast(string name, float aspect, Action<ArtCanvas> draw) => Define("cast/" + name, new ArtDef(draw, aspect));
 
-        // The old traveller of the inn: grey bun, shawl, a cup of tea.
-        Cast("traveller", 0.7f, c => Person(c, new Folk(0xF0C8A8, 0xC8C4C8, 0x6A4A6A, 0xE0B060, true),
+        // The old traveller of the inn: grey bun, lined face, a fringed shawl, a cup of tea.
+        Cast("traveller", 0.7f, c => Person(c, new Folk(0xE8BC9C, 0xC8C4C8, 0x6A4A6A, 0xE0B060, true),
             behind: () => Solid3D(c, Circle(44, 8, 8), Shade(0xC8C4C8), 0, 16, 3),
             head: () =>
             {
-                c.Fill(Union(Line(22, 24, 28, 23, 1.5f), Line(37, 23, 43, 24, 1.5f)), Solid(Edge));
-                c.Stroke(Subtract(Circle(33, 38, 4), Box(26, 32, 14, 6)), 2, Solid(Edge));
-                Solid3D(c, Polygon(14, 46, 56, 46, 52, 62, 35, 70, 18, 62), Shade(0xA87A5A), 46, 70, 3);
+                c.Fill(Union(Line(21, 23, 29, 25, 2), Line(36, 25, 44, 23, 2)), Solid(0xE8E8E8));
+                c.Fill(Union(Line(20, 33, 24, 35, 1.2f), Line(44, 33, 40, 35, 1.2f)), Solid(0x8A5A4A, 0.8f));
+                c.Fill(Line(29, 39, 37, 39, 1.8f), Solid(Edge));
+                var shawl = Polygon(13, 46, 57, 46, 50, 56, 35, 76, 20, 56);
+                Solid3D(c, shawl, Shade(0xB0483A), 46, 76, 3);
+                for (int i = 0; i < 5; i++) c.Fill(Line(22 + i * 6, 60 + (i % 2) * 2, 22 + i * 6, 64 + (i % 2) * 2, 1.5f), Solid(0xE0B060));
             },
             held: () =>
             {
                 Solid3D(c, Union(Box(8, 58, 14, 12, 3), Box(6, 57, 18, 3, 1)), Shade(0xF4F0E8), 56, 70, 2.5f);
-                c.Fill(Line(12, 54, 14, 48, 1.5f), Solid(0xFFFFFF, 0.7f));
+                c.Fill(Union(Line(11, 54, 13, 48, 1.5f), Line(16, 53, 17, 47, 1.5f)), Solid(0xFFFFFF, 0.7f));
             }));
 
         // The wandering alchemist: white frizz, singed brows, goggles up, bottles at her belt, her cane.
@@ -103,6 +106,19 @@ public static partial class ArtRegistry
                 c.Fill(Union(Line(wx - 14, 80, wx + 14, 80, 2.5f), Line(wx, 66, wx, 94, 2.5f)), Solid(0x3A2418));
             }
             c.Fill(Line(146, 64, 158, 74, 4), Solid(0x6A4A2A));
+        });
+
+        Cast("fallen_tree", 4f, c =>
+        {
+            c.Fill(Ellipse(200, 96, 190, 5), Solid(0x000000, 0.3f));
+            foreach (var (x, y, r) in new[] { (300f, 36f, 34f), (350f, 50f, 30f), (270f, 60f, 26f), (370f, 30f, 22f) })
+                Solid3D(c, Circle(x, y, r), Shade(0x4E8A38), y - r, y + r, 3);
+            var log = Box(10, 62, 300, 32, 16);
+            Solid3D(c, log, Shade(0x8A5A32), 62, 94);
+            for (int i = 0; i < 5; i++) c.Fill(Line(40 + i * 55, 70, 70 + i * 55, 72, 2.5f), Solid(0x5A3A20));
+            c.Fill(Ellipse(24, 78, 10, 14), Solid(0xD8B078));
+            c.Stroke(Ellipse(24, 78, 5, 8), 2, Solid(0x8A5A32));
+            c.Fill(Line(200, 64, 230, 30, 6), Solid(0x6A4A2A));
         });
 
         // The three masked bandits of the forest toll: a club, a knife, a bow.

@@ -86,13 +86,14 @@ public static partial class ArtRegistry
     }
 
     /// <summary>A fixed scatter of stars over the top part of a backdrop (no randomness: the same every time).</summary>
-    private static void Stars(ArtCanvas c, float band)
+    /// <param name="unit">Size of a star's unit: 1 on full-screen backdrops drawn in canvas units, less on pictures drawn in a 100-unit box.</param>
+    private static void Stars(ArtCanvas c, float band, float unit = 1f)
     {
         for (int i = 0; i < 60; i++)
         {
             uint hsh = (uint)(i * 2654435761u);
             float x = (hsh % 1000) / 1000f * c.W, y = ((hsh >> 10) % 1000) / 1000f * c.H * band;
-            float r = 1.2f + (hsh >> 20) % 3;
+            float r = (1.2f + (hsh >> 20) % 3) * unit;
             c.Fill(Circle(x, y, r), Solid(0xFFFFFF, 0.5f + ((hsh >> 24) % 5) / 10f), x - r, y - r, x + r, y + r);
         }
     }

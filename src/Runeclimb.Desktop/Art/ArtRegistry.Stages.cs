@@ -54,7 +54,7 @@ public static partial class ArtRegistry
         float k = horizonAt / 0.62f;
         float Y(float f) => h * f * k;
         c.Fill(Box(0, 0, w, h), Vertical(0, s.SkyTop, Y(0.7f), s.SkyLow));
-        if (s.Kind is 1 or 5) Stars(c, 0.5f * k);
+        if (s.Kind is 1 or 5) Stars(c, 0.5f * k, h < 200 ? h / 640f : 1f);
         if (s.Kind == 3) c.Fill(Circle(w * 0.75f, Y(0.2f), h * 0.1f * k), Radial(w * 0.75f, Y(0.2f), h * 0.1f * k, Ink.Hex(0xFFFFF0), Ink.Hex(0xFFE080)));
         if (s.Name == "snowfield_dawn") c.Fill(Circle(w * 0.5f, Y(0.62f), h * 0.16f * k), Radial(w * 0.5f, Y(0.62f), h * 0.16f * k, Ink.Hex(0xFFFFE0), Ink.Hex(0xFFB060, 0.6f)));
         float horizon = h * horizonAt;

@@ -114,7 +114,8 @@ public static partial class ArtRegistry
     private static void Night(ArtCanvas c, float w, float h, float moonX, float horizon)
     {
         c.Fill(Box(0, 0, w, h), Solid(0x0A1030, 0.55f));
-        Stars(c, horizon * 0.8f);
+        // Backdrops are drawn in canvas units (1080 high); smaller pictures in a box of 100.
+        Stars(c, horizon * 0.8f, h < 200 ? h / 640f : 1f);
         c.Fill(Circle(w * moonX, h * horizon * 0.3f, h * 0.05f), Radial(w * moonX - h * 0.01f, h * horizon * 0.28f, h * 0.06f, Ink.Hex(0xFFF8E0), Ink.Hex(0xE0D8B0)));
         Glow(c, w * moonX, h * horizon * 0.3f, h * 0.14f, 0xFFF8E0, 0.25f);
     }

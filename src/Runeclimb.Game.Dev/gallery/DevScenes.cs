@@ -14,6 +14,7 @@ public static class DevScenes
         (BattleTrialScene.Fight, () => new BattleTrialScene(BattleTrialScene.Fight)),
         (BattleTrialScene.Win, () => new BattleTrialScene(BattleTrialScene.Win)),
         (FigureParadeScene.Name, () => new FigureParadeScene()),
+        (StoryTourScene.Name, () => new StoryTourScene()),
     ];
 
     /// <summary>Every scene name: the game's first, then the development ones.</summary>

@@ -64,6 +64,7 @@ public sealed partial class OpeningScene : IScene
         var text = Text(intro, "StoryText", K("Story0"), 260, 740, 1400, 160, 28, TextAlign.Center);
         text.VAlign = TextVAlign.Top;
         var cast = StoryStage.Area(intro, "StoryCast", 380, 80, 1160, 600);
+        StoryStage.Show(cast, art.Sprite);
         var fader = Place(intro, new Picture("StoryFade") { Tint = new Rgba(8, 8, 14, 0) }, 360, 60, 1200, 640);
         fader.RaycastTarget = false;
         float shown = 0f;

@@ -76,9 +76,9 @@ public static class StoryCasts
         ],
         ["story/3"] = [P("cast/campfire", 0.56f, 0.97f, 0.26f, 1.2f), H(0.34f, 0.64f, HeroPose.Rest)],
 
-        [Questions] = [H(0.26f, 0.5f), P("cast/traveller", 0.74f, 0.92f, 0.52f, 0.7f), P("cast/inn_table", 0.72f, 0.98f, 0.2f, 1.6f)],
+        [Questions] = [H(0.26f, 0.54f), P("cast/traveller", 0.74f, 0.9f, 0.42f, 0.7f), P("cast/inn_table", 0.72f, 0.98f, 0.18f, 1.6f)],
         [DiceHero] = [H(0.5f, 0.6f)],
-        [DiceTraveller] = [P("cast/traveller", 0.5f, 0.97f, 0.62f, 0.7f)],
+        [DiceTraveller] = [P("cast/traveller", 0.5f, 0.97f, 0.5f, 0.7f)],
     };
 
     /// <summary>Every story picture that has a cast.</summary>

@@ -27,7 +27,7 @@ public static class StoryStage
     public const string Hero = "$hero", Weapon = "$weapon", Shield = "$shield";
 
     /// <summary>The hero figure's height at scale 1, feet to the top of the headgear.</summary>
-    public const float HeroUnits = 230f;
+    public const float HeroUnits = 205f;
 
     /// <summary>A node that holds a story picture's cast, over the area (x, y, w, h) of its parent.</summary>
     public static Node Area(Node parent, string name, float x, float y, float w, float h)

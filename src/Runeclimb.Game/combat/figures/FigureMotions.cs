@@ -86,8 +86,9 @@ internal static class FigureMotions
                     victory.Keys(bone, K(0, r: -30f));
                     break;
                 case BoneRole.Root:
-                    // Lying on the back as one body, lifted by half its thickness so it rests on the ground line.
-                    fallen.Keys(bone, K(0, x: -10f, y: -34f, r: -90f));
+                    // Lying on the back as one body, lifted by half its thickness so it rests on the
+                    // ground line, and moved by half its height so it lies where it stood.
+                    fallen.Keys(bone, K(0, x: 100f, y: -34f, r: -90f));
                     break;
             }
         }
