@@ -48,7 +48,7 @@ public sealed partial class EventScene : IScene
     public const string RuneIcon = "icon/rune";
 
     /// <summary>Where the picture's cast stands: below the top bar and above the story panel, whose title plate starts at y 528.</summary>
-    public static readonly (float X, float Y, float Width, float Height) CastArea = (40, 76, 1840, 444);
+    public static readonly (float X, float Y, float Width, float Height) CastArea = (40, 90, 1840, 430);
 
     private static RewardList Panel(string name, string key, string icon) =>
         new() { Name = name, NameKey = "EventReward_" + key, InfoKey = "EventReward_" + key + "_Info", Icon = icon };

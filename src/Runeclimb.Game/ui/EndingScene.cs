@@ -28,7 +28,7 @@ public sealed class EndingScene : IScene
         end.Backgorund = picture;
         // The cast settles with the picture; even where the drift starts it stays above the story
         // and left of the continue offer.
-        end.Cast = StoryStage.Area(trans, "Cast", 40, 76, 1160, 556);
+        end.Cast = StoryStage.Area(trans, "Cast", 40, 90, 1160, 542);
 
         var foot = press.AddChild(new Panel("TextPanel") { Color = new Engine.Rgba(0, 0, 0, 190), RaycastTarget = false });
         foot.SetRect(0, 700, 1920, 380);

@@ -38,10 +38,12 @@ public static class StoryStage
     }
 
     /// <summary>Replaces the area's cast with the one of <paramref name="picture"/> (none when the picture has no cast).</summary>
-    public static void Show(Node area, string picture)
+    public static void Show(Node area, string picture) => Show(area, StoryCasts.Find(picture, out var cast) ? cast : []);
+
+    /// <summary>Replaces the area's cast with <paramref name="cast"/>, the back first.</summary>
+    public static void Show(Node area, IReadOnlyList<CastPart> cast)
     {
         foreach (var old in area.Children.ToArray()) old.Destroy();
-        if (!StoryCasts.Find(picture, out var cast)) return;
         var size = area.RectSize;
         var run = DataManager.inven.Player_Data;
         var catalog = DataManager.ItemData;
@@ -73,31 +75,35 @@ public static class StoryStage
         }
     }
 
-    /// <summary>The canvas box around everything drawn under <paramref name="node"/> (figures by their posed bones), or null when nothing is.</summary>
-    public static (Vector2 Min, Vector2 Max)? DrawnBounds(Node node)
+    /// <summary>
+    /// The canvas box around everything drawn under <paramref name="node"/> (figures by their posed
+    /// bones), or null when nothing is. <paramref name="ink"/> tells which part of a picture's
+    /// rectangle its picture inks (from the rectangle's size, in its own coordinates); without it the
+    /// whole rectangle counts.
+    /// </summary>
+    public static (Vector2 Min, Vector2 Max)? DrawnBounds(Node node, Func<string, Vector2, (Vector2 Min, Vector2 Max)>? ink = null)
     {
         if (!node.Active) return null;
         (Vector2 Min, Vector2 Max)? box = null;
         void Add(Vector2 p) => box = box is { } b ? (Vector2.Min(b.Min, p), Vector2.Max(b.Max, p)) : (p, p);
+        void Rect(string sprite, Vector2 origin, Vector2 size, Matrix3x2 toCanvas)
+        {
+            var (min, max) = ink?.Invoke(sprite, size) ?? (Vector2.Zero, size);
+            foreach (var corner in new[] { min, new Vector2(max.X, min.Y), new Vector2(min.X, max.Y), max })
+                Add(Vector2.Transform(origin + corner, toCanvas));
+        }
         switch (node)
         {
             case Figure f:
                 foreach (var bone in f.Pose())
-                {
-                    if (string.IsNullOrEmpty(bone.Picture)) continue;
-                    var o = -bone.Origin * bone.Size;
-                    foreach (var corner in new[] { o, o + new Vector2(bone.Size.X, 0), o + new Vector2(0, bone.Size.Y), o + bone.Size })
-                        Add(Vector2.Transform(corner, bone.Canvas));
-                }
+                    if (!string.IsNullOrEmpty(bone.Picture)) Rect(bone.Picture, -bone.Origin * bone.Size, bone.Size, bone.Canvas);
                 break;
             case Picture p when p.Sprite.Length > 0:
-                var (min, max) = p.CanvasBounds;
-                Add(min);
-                Add(max);
+                Rect(p.Sprite, Vector2.Zero, p.RectSize, p.WorldMatrix);
                 break;
         }
         foreach (var child in node.Children)
-            if (DrawnBounds(child) is { } c)
+            if (DrawnBounds(child, ink) is { } c)
             {
                 Add(c.Min);
                 Add(c.Max);

@@ -88,7 +88,7 @@ internal static class FigureMotions
                 case BoneRole.Root:
                     // Lying on the back as one body, lifted by half its thickness so it rests on the
                     // ground line, and moved by half its height so it lies where it stood.
-                    fallen.Keys(bone, K(0, x: 100f, y: -34f, r: -90f));
+                    fallen.Keys(bone, K(0, x: 100f, y: -58f, r: -90f));
                     break;
             }
         }
