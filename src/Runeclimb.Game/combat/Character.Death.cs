@@ -29,6 +29,8 @@ public sealed partial class Character
         Hp_Bar.Value = P_Health / stat.Health;
         Target.Bloods?.Dispose();
         SwitchTo("_DEATH");
+        // Once the body is down it fades away, so nothing of it lies over the screen that follows.
+        if (animator is { } body) body.After(DeathFadeDelay, () => body.FadeTo(0f, DeathFade));
         Motion = false;
         SetPlayer(1f, 0f);
         battle.IS_battle = false;
@@ -42,6 +44,8 @@ public sealed partial class Character
             this.After(1f, battle.Win);
         }
     }
+
+    private const float DeathFadeDelay = 0.55f, DeathFade = 0.45f;
 
     private void FallSoundOnce()
     {

@@ -35,7 +35,7 @@ internal static class FigureMotions
         def.Animation(Strike("_ATTACK3", StunLength, roles, StrikeStyle.Slam, reach * 1.2f));
         def.Animation(Strike("_COUNTATTACK", RiposteLength, roles, StrikeStyle.Thrust, reach));
         def.Animation(Hurt(roles, reach));
-        def.Animation(Death(roles, reach));
+        def.Animation(Death(def, roles));
         def.Animation(Cast(roles, reach));
         def.Animation(Curse(roles, reach));
         def.Animation(Guard(roles, reach));
@@ -86,9 +86,7 @@ internal static class FigureMotions
                     victory.Keys(bone, K(0, r: -30f));
                     break;
                 case BoneRole.Root:
-                    // Lying on the back as one body, lifted by half its thickness so it rests on the
-                    // ground line, and moved by half its height so it lies where it stood.
-                    fallen.Keys(bone, K(0, x: 100f, y: -58f, r: -90f));
+                    fallen.Keys(bone, LyingDown(RestBounds(def).Min, 0f));
                     break;
             }
         }
@@ -179,23 +177,56 @@ internal static class FigureMotions
         return a;
     }
 
-    // The body is on the ground by 45 %, where the fall's thud plays.
-    private static FigureAnimation Death(IReadOnlyDictionary<string, BoneRole> roles, float reach)
+    // The body is on the ground by 45 %, where the fall's thud plays. It falls as one body: a tall
+    // figure tips over backwards and lies on the ground line where it stood; a low, wide one (a snail,
+    // a crab) only sags, so nothing stands on end or sinks through the floor.
+    private static FigureAnimation Death(FigureDefinition def, IReadOnlyDictionary<string, BoneRole> roles)
     {
         const float L = DeathLength, G = L * 0.42f;
+        var (min, max) = RestBounds(def);
+        float height = -min.Y, width = max.X - min.X;
+        bool tips = height > width * 0.8f;
         var a = new FigureAnimation("_DEATH", L, loop: false);
         foreach (var (bone, role) in roles)
         {
             switch (role)
             {
-                case BoneRole.Root: a.Keys(bone, K(0), K(L * 0.15f, x: 6f, r: 12f), K(G, x: -20f * reach, r: -88f), K(L * 0.55f, x: -22f * reach, r: -84f), K(L, x: -22f * reach, r: -88f)); break;
-                case BoneRole.Float: a.Keys(bone, K(0), K(G, y: 30f * reach, r: -30f, s: 0.9f), K(L, y: 36f * reach, r: -40f, s: 0.85f)); break;
-                case BoneRole.Head: a.Keys(bone, K(0), K(G, r: -20f), K(L, r: -26f)); break;
-                case BoneRole.ArmFront or BoneRole.ArmBack: a.Keys(bone, K(0), K(G, r: -60f), K(L, r: -50f)); break;
-                case BoneRole.Wing: a.Keys(bone, K(0), K(G, r: 40f), K(L, r: 50f)); break;
+                case BoneRole.Root when tips:
+                    // Turned a quarter back about the feet, the front side lands on the ground line
+                    // and the body's middle on the spot it stood on.
+                    a.Keys(bone, K(0), K(L * 0.15f, r: 8f), LyingDown(min, G), LyingDown(min, L));
+                    break;
+                case BoneRole.Root:
+                    a.Keys(bone, K(0), K(L * 0.15f, r: 4f), K(G, r: -6f), K(L, r: -6f));
+                    break;
+                case BoneRole.Head: a.Keys(bone, K(0), K(G, r: -10f), K(L, r: -12f)); break;
+                case BoneRole.ArmFront or BoneRole.ArmBack: a.Keys(bone, K(0), K(G, r: -14f), K(L, r: -10f)); break;
+                case BoneRole.Wing: a.Keys(bone, K(0), K(G, r: 16f), K(L, r: 20f)); break;
             }
         }
         return a;
+    }
+
+    /// <summary>Turned a quarter back about the feet: the front side on the ground line, the body's middle where the feet stood.</summary>
+    private static BoneKey LyingDown(System.Numerics.Vector2 restMin, float t) => K(t, x: -restMin.Y * 0.5f, y: restMin.X, r: -90f);
+
+    /// <summary>The box around every bone's picture at rest, in figure space (feet at y 0, facing +x).</summary>
+    public static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) RestBounds(FigureDefinition def)
+    {
+        var min = new System.Numerics.Vector2(float.MaxValue);
+        var max = new System.Numerics.Vector2(float.MinValue);
+        foreach (var bone in new Figure("rest", def).Pose())
+        {
+            if (bone.Size.X <= 0 || bone.Size.Y <= 0) continue;
+            var o = -bone.Origin * bone.Size;
+            foreach (var c in new[] { o, o + new System.Numerics.Vector2(bone.Size.X, 0), o + new System.Numerics.Vector2(0, bone.Size.Y), o + bone.Size })
+            {
+                var p = System.Numerics.Vector2.Transform(c, bone.Figure);
+                min = System.Numerics.Vector2.Min(min, p);
+                max = System.Numerics.Vector2.Max(max, p);
+            }
+        }
+        return min.X <= max.X ? (min, max) : (System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero);
     }
 
     private static FigureAnimation Cast(IReadOnlyDictionary<string, BoneRole> roles, float reach)

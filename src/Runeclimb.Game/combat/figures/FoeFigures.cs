@@ -175,7 +175,8 @@ public static class FoeFigures
         [Boss.트롤] = r => r
             .Humanoid(leg: 90, torsoW: 170, torsoH: 170, headW: 86, headH: 80, arm: 200, limbW: 48, neck: 0.7f)
             .P("club", "armFront", 0, 190, 70, 200, Weapon, 5, 0.5f, 0.9f, rot: 20)
-            .P("belly", "body", 20, -50, 120, 90, Still, 4)
+            // Centred on the trunk, so the near arm hangs past the belly's side instead of across it.
+            .P("belly", "body", -4, -46, 104, 84, Still, 4)
             .Finish(StrikeStyle.Slam, 1.4f),
         [Boss.잊혀진왕] = r => r
             .Humanoid(leg: 150, torsoW: 100, torsoH: 160, headW: 76, headH: 84, arm: 140, limbW: 30, neck: 0.96f)
