@@ -403,25 +403,26 @@ public static partial class ArtRegistry
         });
 
         // The old king: crowned, white-bearded, in a royal robe; lying fallen, and his pale spirit.
-        void King(ArtCanvas c) => Person(c, new Folk(0xE8C4A8, 0xF0F0F0, 0x7A2A3A, 0xE0C060, true),
+        void King(ArtCanvas c, bool crowned) => Person(c, new Folk(0xE8C4A8, 0xF0F0F0, 0x7A2A3A, 0xE0C060, true),
             behind: () => Solid3D(c, Polygon(22, 40, 48, 40, 62, 98, 8, 98), Shade(0xB02A3A), 40, 98, 3),
             head: () =>
             {
-                Solid3D(c, Union(Intersect(Ellipse(35, 36, 20, 20), Box(0, 32, 100, 40)), Polygon(22, 48, 48, 48, 35, 64)), Shade(0xF4F4F4), 32, 64, 3);
-                Crown(c, 35, 12, 0.38f, 0xFFD040, 0xE03040);
+                Solid3D(c, Union(Intersect(Ellipse(35, 38, 18, 16), Box(0, 36, 100, 40)), Polygon(24, 48, 46, 48, 35, 62)), Shade(0xF4F4F4), 36, 62, 3);
+                c.Fill(Line(29, 37, 41, 37, 2), Solid(Edge));
+                if (crowned) Crown(c, 35, 12, 0.38f, 0xFFD040, 0xE03040);
             },
             held: () => { c.Fill(Line(17, 98, 12, 40, 3.5f), Solid(0xE0C060)); c.Fill(Circle(12, 38, 4.5f), Solid(0x60C0FF)); });
         Cast("king_spirit", 0.7f, c =>
         {
             Glow(c, 35, 50, 50, 0xA0F0FF, 0.5f);
-            King(c);
+            King(c, crowned: true);
             c.Fill(Box(0, 0, 70, 100), Solid(0xC8F4FF, 0.35f));
         });
         Cast("fallen_king", 2.4f, c =>
         {
             c.Fill(Ellipse(120, 96, 110, 4), Solid(0x000000, 0.3f));
-            // Laid on his back, head to the right.
-            c.Moved(200, 0, () => c.Turned(90, 0, 0, () => c.Zoomed(1.6f, 0, 0, () => King(c))));
+            // Laid on his back, head to the right; his crown has rolled away (a picture of its own).
+            c.Moved(200, 0, () => c.Turned(90, 0, 0, () => c.Zoomed(1.6f, 0, 0, () => King(c, crowned: false))));
         });
         Cast("crown", 1.4f, c => { c.Fill(Ellipse(70, 96, 40, 4), Solid(0x000000, 0.3f)); Crown(c, 70, 64, 0.95f, 0xFFD040, 0xE03040); });
 

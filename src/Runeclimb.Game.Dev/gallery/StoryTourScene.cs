@@ -10,7 +10,7 @@ namespace Runeclimb.Game.Dev.Gallery;
 
 /// <summary>
 /// A development walk through every story picture, for looking at them with --shots: the opening's
-/// pages, questions and die, every page of every event, every ending and the mana-stone box, for a
+/// pages, the weapon choice, the questions and the die, every page of every event, every ending and the mana-stone box, for a
 /// rogue, a knight and a druid each in their own gear. Every stop is a fresh load of its scene, so
 /// --shots photographs each one.
 /// </summary>
@@ -60,6 +60,7 @@ public sealed class StoryTourScene : IScene
                     run.HealthNow = run.Stat.Health;
                 }
                 for (int p = 0; p < 4; p++) _stops.Add(new Stop("Opening", Dress, [.. Enumerable.Repeat("StoryNext", p)]));
+                _stops.Add(new Stop("Opening", Dress, ["OpeningSkip", "Weapon4"]));
                 string[] toQuestions = ["OpeningSkip", "TakeWeapon"];
                 _stops.Add(new Stop("Opening", Dress, toQuestions));
                 _stops.Add(new Stop("Opening", Dress, [.. toQuestions, "Answer"]));
