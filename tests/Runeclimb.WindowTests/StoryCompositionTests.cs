@@ -134,7 +134,7 @@ public class StoryCompositionTests
         foreach (var record in w.Catalog.Events)
         {
             w.Catalog.EventType = record.Clone();
-            w.Open("Event");
+            w.Open(SceneNames.Event);
             // The reward panel takes the story panel's place later over the same picture.
             w.Check(record.Image, "Cast", "EventGui", "TitlePlate", "Rewards");
         }
@@ -144,14 +144,14 @@ public class StoryCompositionTests
             w.Inven.End = end;
             w.Inven.Extra_Data.ManaStone = 1000;
             w.Inven.Player_Data.RubySwitch = false;
-            w.Open("Ending");
+            w.Open(SceneNames.Ending);
             // Checked where the picture starts its drift, the lowest it stands, and settled.
             w.Check(w.Catalog.Search(end).Img, "Cast", "TextPanel", "EndMessage");
             w.Find("trans").Position = Vector2.Zero;
             w.Check(w.Catalog.Search(end).Img, "Cast", "TextPanel", "EndMessage");
         }
 
-        w.Open("Opening");
+        w.Open(SceneNames.Opening);
         for (int page = 0; page < Game.RunStart.OpeningScene.StoryPages; page++)
         {
             w.Check("story/" + page, "StoryCast", "StoryText", "StoryNext", "OpeningSkip");

@@ -10,13 +10,13 @@ namespace Runeclimb.Game.Dev.Gallery;
 
 /// <summary>
 /// A development walk through every story picture, for looking at them with --shots: the opening's
-/// pages, the weapon choice, the questions and the die, every page of every event, every ending and the mana-stone box, for a
+/// pages, the weapon choice, the questions and the die, every page of every event, the ready screen, every ending and the mana-stone box, for a
 /// rogue, a knight and a druid each in their own gear. Every stop is a fresh load of its scene, so
 /// --shots photographs each one.
 /// </summary>
 public sealed class StoryTourScene : IScene
 {
-    public const string Name = "StoryTour";
+    public const string Name = SceneNames.StoryTour;
 
     private static Tour? _tour;
 
@@ -59,17 +59,20 @@ public sealed class StoryTourScene : IScene
                     if (run.Stat.Health <= 0) run.Stat = new Status { Attack = 300, Speed = 1.2f, Health = 1000 };
                     run.HealthNow = run.Stat.Health;
                 }
-                for (int p = 0; p < 4; p++) _stops.Add(new Stop("Opening", Dress, [.. Enumerable.Repeat("StoryNext", p)]));
-                _stops.Add(new Stop("Opening", Dress, ["OpeningSkip", "Weapon4"]));
+                for (int p = 0; p < 4; p++) _stops.Add(new Stop(SceneNames.Opening, Dress, [.. Enumerable.Repeat("StoryNext", p)]));
+                _stops.Add(new Stop(SceneNames.Opening, Dress, ["OpeningSkip", "Weapon4"]));
                 string[] toQuestions = ["OpeningSkip", "TakeWeapon"];
-                _stops.Add(new Stop("Opening", Dress, toQuestions));
-                _stops.Add(new Stop("Opening", Dress, [.. toQuestions, "Answer"]));
-                _stops.Add(new Stop("Opening", Dress, [.. toQuestions, "Answer", "Fist0"]));
-                _stops.Add(new Stop("Opening", Dress, [.. toQuestions, "Answer", "Fist0", "Motive0"]));
+                _stops.Add(new Stop(SceneNames.Opening, Dress, toQuestions));
+                _stops.Add(new Stop(SceneNames.Opening, Dress, [.. toQuestions, "Answer"]));
+                _stops.Add(new Stop(SceneNames.Opening, Dress, [.. toQuestions, "Answer", "Fist0"]));
+                _stops.Add(new Stop(SceneNames.Opening, Dress, [.. toQuestions, "Answer", "Fist0", "Motive0"]));
                 foreach (var e in catalog.Events)
-                    _stops.Add(new Stop("Event", () => { Dress(); catalog.EventType = e.Clone(); }, [], UntilEnd: true));
+                    _stops.Add(new Stop(SceneNames.Event, () => { Dress(); catalog.EventType = e.Clone(); }, [], UntilEnd: true));
+                // The ready screen: a new run's last panel, the hero in the class's gear.
+                int k = (int)hero.Class;
+                _stops.Add(new Stop(SceneNames.Open_menu, () => { Dress(); DataManager.inven.Player_Data.IS_Start = false; }, ["Start_Button", "Class" + k, "Select"]));
                 foreach (var end in Enum.GetValues<Ending>())
-                    _stops.Add(new Stop("Ending", () =>
+                    _stops.Add(new Stop(SceneNames.Ending, () =>
                     {
                         Dress();
                         DataManager.inven.End = end;
@@ -77,7 +80,7 @@ public sealed class StoryTourScene : IScene
                         DataManager.inven.Player_Data.RubySwitch = false;
                     }, []));
             }
-            _stops.Add(new Stop("RubyShop", () => DataManager.inven.Extra_Data.ManaStone = 1000, ["BuyButton"]));
+            _stops.Add(new Stop(SceneNames.RubyShop, () => DataManager.inven.Extra_Data.ManaStone = 1000, ["BuyButton"]));
             runtime.EveryFrame.Subscribe(_ => Step());
         }
 
@@ -117,6 +120,6 @@ public sealed class StoryTourScene : IScene
             _pressed++;
         }
 
-        private bool Ended() => _runtime.Scenes.CurrentName != "Event" || _runtime.Root.Find<Node>("Rewards") is { IsShown: true };
+        private bool Ended() => _runtime.Scenes.CurrentName != SceneNames.Event || _runtime.Root.Find<Node>("Rewards") is { IsShown: true };
     }
 }

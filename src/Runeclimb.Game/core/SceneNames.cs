@@ -33,4 +33,5 @@ public static class SceneNames
     public const string BattleTrialFight = "BattleTrialFight";
     public const string BattleTrialWin = "BattleTrialWin";
     public const string FigureParade = "FigureParade";
+    public const string StoryTour = "StoryTour";
 }
