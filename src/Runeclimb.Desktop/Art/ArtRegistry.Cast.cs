@@ -149,25 +149,26 @@ public static partial class ArtRegistry
             }));
 
         // The black-robed cult: pale masks in deep hoods, a candle, a knife, a staff.
-        void Cultist(string name, uint mark, Action<ArtCanvas> held) => Cast(name, 0.6f, c => c.Moved(-5, 0, () =>
-            Person(c, new Folk(0xD8D0C8, 0x100810, 0x1E1424, 0x6A2A8A, true),
+        void Cultist(string name, uint robe, uint mask, uint mark, Action<ArtCanvas> held) => Cast(name, 0.6f, c => c.Moved(-5, 0, () =>
+            Person(c, new Folk(0xD8D0C8, 0x100810, robe, mark, true),
                 head: () =>
                 {
-                    c.Fill(Ellipse(34, 30, 15, 17), Solid(0xF0ECE0));
+                    c.Fill(Ellipse(34, 30, 15, 17), Solid(mask));
                     c.Fill(Union(Ellipse(28, 28, 3.5f, 2), Ellipse(40, 28, 3.5f, 2)), Solid(0x100810));
                     c.Fill(Line(28, 38, 40, 38, 1.5f), Solid(0x100810, 0.7f));
-                    c.Fill(Circle(34, 20, 2.5f), Solid(mark));
-                    Hood(c, 0x241830, 3);
+                    c.Fill(Union(Line(28, 31, 27, 40, 1.5f), Line(40, 31, 41, 40, 1.5f)), Solid(mark));
+                    Hood(c, Darken(robe, 1.2f) | 0x101010, 3);
+                    c.Fill(Circle(34, 12, 3), Solid(mark));
                 },
                 held: () => held(c))));
-        Cultist("cultist_0", 0xE03040, c =>
+        Cultist("cultist_0", 0x2A1438, 0xF0ECE0, 0xE03040, c =>
         {
             Solid3D(c, Box(13, 56, 8, 16, 2), Shade(0xF4ECD8), 56, 72, 2);
             c.Fill(Ellipse(17, 51, 3, 5), Solid(0xFFC040));
             Glow(c, 17, 52, 12, 0xFFC040, 0.5f);
         });
-        Cultist("cultist_1", 0x40A0FF, c => Lit(c, Polygon(15, 70, 8, 48, 12, 46, 19, 68), M("ritual"), 8, 19, 2.5f));
-        Cultist("cultist_2", 0x60FF80, c =>
+        Cultist("cultist_1", 0x4A1418, 0xE8D8B0, 0x40A0FF, c => Lit(c, Polygon(15, 70, 8, 48, 12, 46, 19, 68), M("ritual"), 8, 19, 2.5f));
+        Cultist("cultist_2", 0x142A4A, 0xD0E0E8, 0x60FF80, c =>
         {
             c.Fill(Line(17, 96, 14, 20, 4), Solid(0x3A2A3A));
             c.Fill(Circle(14, 18, 6), Solid(0x60A0FF));

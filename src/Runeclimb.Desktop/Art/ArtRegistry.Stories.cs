@@ -50,7 +50,13 @@ public static partial class ArtRegistry
             scenery?.Invoke(c, c.W, c.H);
             c.Fill(Box(0, 0, c.W, c.H), Radial(c.W / 2, c.H / 2, MathF.Max(c.W, c.H) * 0.7f, Ink.Hex(0, 0f), Ink.Hex(0, 0.4f)));
         });
-        Ev("bandits", 0, (c, w, h) => Road(c, w, h, EventHorizon, 0xB89868));
+        Ev("bandits", 0, (c, w, h) =>
+        {
+            // Deep in the trees: the wood closes in on both sides of the path.
+            Road(c, w, h, EventHorizon, 0xB89868);
+            foreach (float x in new[] { 0.02f, 0.1f, 0.9f, 0.98f }) c.Fill(Circle(w * x, h * 0.14f, h * 0.2f), Solid(0x24502A));
+            c.Fill(Box(0, 0, w, h), Solid(0x102010, 0.28f));
+        });
         Ev("cultists", 1, (c, w, h) => Night(c, w, h, 0.84f, EventHorizon));
         Ev("crocodile_river", 2, (c, w, h) =>
         {
@@ -79,13 +85,25 @@ public static partial class ArtRegistry
             c.Fill(Box(0, 0, w, h), Solid(0x400808, 0.3f));
             Glow(c, w * 0.66f, h * 0.44f, h * 0.4f, 0xFF3020, 0.45f);
         });
-        Ev("alchemist", 0, (c, w, h) => Road(c, w, h, EventHorizon, 0xC8A878));
+        Ev("alchemist", 0, (c, w, h) =>
+        {
+            // An afternoon on the open road, a signpost at the fork.
+            Road(c, w, h, EventHorizon, 0xC8A878);
+            c.Fill(Union(Line(w * 0.36f, h * 0.44f, w * 0.36f, h * 0.3f, h * 0.01f), Box(w * 0.32f, h * 0.3f, w * 0.07f, h * 0.03f, 3)), Solid(0x6A4A2A));
+            c.Fill(Box(0, 0, w, h), Solid(0xFFB050, 0.2f));
+        });
         Ev("rabies", 0, (c, w, h) => c.Fill(Box(0, 0, w, h), Solid(0x3A2A10, 0.15f)));
         Ev("dragon", -1, (c, w, h) => Cave(c, w, h, EventHorizon));
         Ev("sarcophagus", -1, (c, w, h) => Chamber(c, w, h, EventHorizon, 0x5A5048, torches: true));
         Ev("boulder", -1, (c, w, h) => Corridor(c, w, h, EventHorizon));
         Ev("snake", 3, (c, w, h) => Gorge(c, w, h, EventHorizon));
-        Ev("jar", 0, (c, w, h) => Road(c, w, h, EventHorizon, 0xB8A070));
+        Ev("jar", 0, (c, w, h) =>
+        {
+            // A grey day by a roadside wall.
+            Road(c, w, h, EventHorizon, 0xB8A070);
+            for (int i = 0; i < 10; i++) c.Fill(Box(w * (0.52f + i * 0.05f), h * 0.36f, w * 0.045f, h * 0.05f, 4), Solid(0x8A8478));
+            c.Fill(Box(0, 0, w, h * 0.4f), Solid(0x8A90A0, 0.45f));
+        });
         Ev("forgotten_king", -1, (c, w, h) => Throne(c, w, h, EventHorizon));
 
         // Walkthrough pages: a board with the thing each page explains.

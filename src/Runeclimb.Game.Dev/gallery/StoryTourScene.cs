@@ -41,6 +41,7 @@ public sealed class StoryTourScene : IScene
         private readonly EngineRuntime _runtime;
         private readonly List<Stop> _stops = [];
         private int _stop = -1, _frame, _pressed, _depth;
+        private bool _done;
 
         public Tour(EngineRuntime runtime)
         {
@@ -86,6 +87,7 @@ public sealed class StoryTourScene : IScene
 
         private void Step()
         {
+            if (_done) return;
             _frame++;
             if (_stop < 0 || _frame > 44)
             {
@@ -101,7 +103,7 @@ public sealed class StoryTourScene : IScene
                 {
                     _runtime.Log.Info("story tour: done");
                     _runtime.Platform.Quit();
-                    _stop = int.MinValue / 2;
+                    _done = true;
                     return;
                 }
                 _stops[_stop].Setup();
