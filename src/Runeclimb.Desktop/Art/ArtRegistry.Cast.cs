@@ -404,20 +404,21 @@ public static partial class ArtRegistry
         });
 
         // The old king: crowned, white-bearded, in a royal robe; lying fallen, and his pale spirit.
-        void King(ArtCanvas c, bool crowned) => Person(c, new Folk(0xE8C4A8, 0xF0F0F0, 0x7A2A3A, 0xE0C060, true),
-            behind: () => Solid3D(c, Polygon(22, 40, 48, 40, 62, 98, 8, 98), Shade(0xB02A3A), 40, 98, 3),
+        void King(ArtCanvas c, bool crowned, bool spirit = false) => Person(c,
+            spirit ? new Folk(0xE0F0FF, 0xFFFFFF, 0x9AC0E8, 0xF0F8FF, true) : new Folk(0xE8C4A8, 0xF0F0F0, 0x7A2A3A, 0xE0C060, true),
+            behind: () => Solid3D(c, Polygon(22, 40, 48, 40, 62, 98, 8, 98), Shade(spirit ? 0xB8D8F8u : 0xB02A3Au), 40, 98, 3),
             head: () =>
             {
                 Solid3D(c, Union(Intersect(Ellipse(35, 38, 18, 16), Box(0, 36, 100, 40)), Polygon(24, 48, 46, 48, 35, 62)), Shade(0xF4F4F4), 36, 62, 3);
                 c.Fill(Line(29, 37, 41, 37, 2), Solid(Edge));
-                if (crowned) Crown(c, 35, 12, 0.38f, 0xFFD040, 0xE03040);
+                if (crowned) Crown(c, 35, 12, 0.38f, spirit ? 0xF0F4FFu : 0xFFD040u, spirit ? 0x80E0FFu : 0xE03040u);
             },
-            held: () => { c.Fill(Line(17, 98, 12, 40, 3.5f), Solid(0xE0C060)); c.Fill(Circle(12, 38, 4.5f), Solid(0x60C0FF)); });
+            held: () => { c.Fill(Line(17, 98, 12, 40, 3.5f), Solid(spirit ? 0xE0F0FFu : 0xE0C060u)); c.Fill(Circle(12, 38, 4.5f), Solid(0x60C0FF)); });
+        // The forgotten king's spirit: the old king in pale light, as the picture shows him through.
         Cast("king_spirit", 0.7f, c =>
         {
             Glow(c, 35, 50, 50, 0xA0F0FF, 0.5f);
-            King(c, crowned: true);
-            c.Fill(Box(0, 0, 70, 100), Solid(0xC8F4FF, 0.35f));
+            King(c, crowned: true, spirit: true);
         });
         Cast("fallen_king", 2.4f, c =>
         {

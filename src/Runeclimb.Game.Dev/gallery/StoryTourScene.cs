@@ -71,7 +71,13 @@ public sealed class StoryTourScene : IScene
                     _stops.Add(new Stop(SceneNames.Event, () => { Dress(); catalog.EventType = e.Clone(); }, [], UntilEnd: true));
                 // The ready screen: a new run's last panel, the hero in the class's gear.
                 int k = (int)hero.Class;
-                _stops.Add(new Stop(SceneNames.Open_menu, () => { Dress(); DataManager.inven.Player_Data.IS_Start = false; }, ["Start_Button", "Class" + k, "Select"]));
+                _stops.Add(new Stop(SceneNames.Open_menu, () =>
+                {
+                    // The main menu reads the run back from its file: a run not yet started opens the set-up.
+                    Dress();
+                    DataManager.inven.Player_Data.IS_Start = false;
+                    DataManager.inven.Save();
+                }, ["Start_Button", "Class" + k, "Select", "TreasureNext"]));
                 foreach (var end in Enum.GetValues<Ending>())
                     _stops.Add(new Stop(SceneNames.Ending, () =>
                     {

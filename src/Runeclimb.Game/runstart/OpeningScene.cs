@@ -114,7 +114,8 @@ public sealed partial class OpeningScene : IScene
             var caption = Caption(b)!;
             caption.SetRect(10, 230, 300, 60);
             caption.Text = item.name;
-            Place(b, new Picture("Icon", item.Img) { PreserveAspect = true }, 60, 20, 200, 200);
+            // The weapon's icon, as the hub, the bag and the forge show it.
+            Place(b, new Picture("Icon", item.Icon) { PreserveAspect = true }, 60, 20, 200, 200);
         }
 
         var statBox = Box(panel, "StatPanel", 100, 530, 660, 400);
