@@ -41,6 +41,15 @@ public class RubyShopTests
         Assert.DoesNotContain(w.Profile.Tresure[0], w.Profile.Treasures2);
         Assert.False(w.Shown("ShopGUI"));
         Assert.True(w.Shown("TreasureBox"));
+        // The box waits in the middle of its panel, inside the frame, even while it rattles.
+        var (frameMin, frameMax) = w.Find<Picture>("BoxImg").Parent!.CanvasBounds;
+        for (int i = 0; i < 3; i++)
+        {
+            var (boxMin, boxMax) = w.Find<Picture>("BoxImg").CanvasBounds;
+            Assert.True(boxMin.X >= frameMin.X && boxMin.Y >= frameMin.Y && boxMax.X <= frameMax.X && boxMax.Y <= frameMax.Y, $"box {boxMin} {boxMax} in {frameMin} {frameMax}");
+            Assert.InRange((boxMin.X + boxMax.X) / 2f, (frameMin.X + frameMax.X) / 2f - 1f, (frameMin.X + frameMax.X) / 2f + 1f);
+            w.Engine.Step(7);
+        }
 
         w.Press("OpenBox");
         Assert.True(w.Shown("Treasure"));
