@@ -42,6 +42,10 @@ public sealed class StoryTourScene : IScene
         private readonly List<Stop> _stops = [];
         private int _stop = -1, _frame, _pressed, _depth;
         private bool _done;
+        // A busy machine runs several game frames in one window frame, and the window counts its
+        // own frames before it takes a picture: each stop also lasts a while of real time.
+        private readonly System.Diagnostics.Stopwatch _since = new();
+        private const double StopSeconds = 2.0;
 
         public Tour(EngineRuntime runtime)
         {
@@ -95,7 +99,7 @@ public sealed class StoryTourScene : IScene
         {
             if (_done) return;
             _frame++;
-            if (_stop < 0 || _frame > 44)
+            if (_stop < 0 || (_frame > 44 && _since.Elapsed.TotalSeconds > StopSeconds))
             {
                 // Deep pages of an event are reached by pressing on from a fresh load of it.
                 bool more = _stop >= 0 && _stops[_stop].UntilEnd && _depth < 12 && !Ended();
@@ -114,6 +118,7 @@ public sealed class StoryTourScene : IScene
                 }
                 _stops[_stop].Setup();
                 _runtime.Scenes.Load(_stops[_stop].Scene);
+                _since.Restart();
                 _frame = 0;
                 _pressed = 0;
                 return;
