@@ -183,9 +183,10 @@ internal static class FigureMotions
     private static FigureAnimation Death(FigureDefinition def, IReadOnlyDictionary<string, BoneRole> roles)
     {
         const float L = DeathLength, G = L * 0.42f;
-        var (min, max) = RestBounds(def);
-        float height = -min.Y, width = max.X - min.X;
-        bool tips = height > width * 0.8f;
+        var (min, _) = RestBounds(def);
+        // Whether it is tall or low is a matter of its body: a long spear or scythe does not count.
+        var (bodyMin, bodyMax) = RestBounds(def, roles);
+        bool tips = -bodyMin.Y > bodyMax.X - bodyMin.X;
         var a = new FigureAnimation("_DEATH", L, loop: false);
         foreach (var (bone, role) in roles)
         {
@@ -197,10 +198,10 @@ internal static class FigureMotions
                     a.Keys(bone, K(0), K(L * 0.15f, r: 8f), LyingDown(min, G), LyingDown(min, L));
                     break;
                 case BoneRole.Root:
-                    a.Keys(bone, K(0), K(L * 0.15f, r: 4f), K(G, r: -6f), K(L, r: -6f));
+                    // Sagging towards its feet keeps the whole body on the ground line.
+                    a.Keys(bone, K(0), K(L * 0.15f, y: -8f), K(G, s: 0.86f), K(L, s: 0.86f));
                     break;
-                case BoneRole.Head: a.Keys(bone, K(0), K(G, r: -10f), K(L, r: -12f)); break;
-                case BoneRole.ArmFront or BoneRole.ArmBack: a.Keys(bone, K(0), K(G, r: -14f), K(L, r: -10f)); break;
+                // Only the wings fold; every other part keeps its place on the body.
                 case BoneRole.Wing: a.Keys(bone, K(0), K(G, r: 16f), K(L, r: 20f)); break;
             }
         }
@@ -210,14 +211,21 @@ internal static class FigureMotions
     /// <summary>Turned a quarter back about the feet: the front side on the ground line, the body's middle where the feet stood.</summary>
     private static BoneKey LyingDown(System.Numerics.Vector2 restMin, float t) => K(t, x: -restMin.Y * 0.5f, y: restMin.X, r: -90f);
 
-    /// <summary>The box around every bone's picture at rest, in figure space (feet at y 0, facing +x).</summary>
-    public static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) RestBounds(FigureDefinition def)
+    /// <summary>
+    /// The box around every bone's picture at rest, in figure space (feet at y 0, facing +x); with
+    /// <paramref name="bodyOf"/>, the weapons and the shield are left out.
+    /// </summary>
+    public static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) RestBounds(FigureDefinition def,
+        IReadOnlyDictionary<string, BoneRole>? bodyOf = null)
     {
         var min = new System.Numerics.Vector2(float.MaxValue);
         var max = new System.Numerics.Vector2(float.MinValue);
         foreach (var bone in new Figure("rest", def).Pose())
         {
-            if (bone.Size.X <= 0 || bone.Size.Y <= 0) continue;
+            var b = def.Bones[bone.Index];
+            // Bones without a picture of their own (the root) are not drawn.
+            if (bone.Size.X <= 0 || bone.Size.Y <= 0 || (b.File < 0 && string.IsNullOrEmpty(b.Picture))) continue;
+            if (bodyOf != null && (bone.Name is "weapon" or "shield" || bodyOf.GetValueOrDefault(bone.Name) == BoneRole.Weapon)) continue;
             var o = -bone.Origin * bone.Size;
             foreach (var c in new[] { o, o + new System.Numerics.Vector2(bone.Size.X, 0), o + new System.Numerics.Vector2(0, bone.Size.Y), o + bone.Size })
             {
