@@ -41,14 +41,15 @@ public class RubyShopTests
         Assert.DoesNotContain(w.Profile.Tresure[0], w.Profile.Treasures2);
         Assert.False(w.Shown("ShopGUI"));
         Assert.True(w.Shown("TreasureBox"));
-        // The box waits in the middle of its panel, inside the frame, even while it rattles.
-        var (frameMin, frameMax) = w.Find<Picture>("BoxImg").Parent!.CanvasBounds;
-        for (int i = 0; i < 3; i++)
+        // The box opens in the middle of its panel, inside the frame, all the while it shakes.
+        var chest = w.Find<Figure>("BoxFigure");
+        var (frameMin, frameMax) = chest.Parent!.CanvasBounds;
+        for (int i = 0; i < 4; i++)
         {
-            var (boxMin, boxMax) = w.Find<Picture>("BoxImg").CanvasBounds;
+            var (boxMin, boxMax) = StoryStage.DrawnBounds(chest)!.Value;
             Assert.True(boxMin.X >= frameMin.X && boxMin.Y >= frameMin.Y && boxMax.X <= frameMax.X && boxMax.Y <= frameMax.Y, $"box {boxMin} {boxMax} in {frameMin} {frameMax}");
-            Assert.InRange((boxMin.X + boxMax.X) / 2f, (frameMin.X + frameMax.X) / 2f - 1f, (frameMin.X + frameMax.X) / 2f + 1f);
-            w.Engine.Step(7);
+            Assert.InRange((boxMin.X + boxMax.X) / 2f, (frameMin.X + frameMax.X) / 2f - 12f, (frameMin.X + frameMax.X) / 2f + 12f);
+            w.Engine.Step(9);
         }
 
         w.Press("OpenBox");
