@@ -144,7 +144,9 @@ public static partial class ArtRegistry
         {
             uint hsh = (uint)(i * 2246822519u + 11u);
             float x = hsh % 1000 / 1000f * w, y = (hsh >> 10) % 1000 / 1000f * h, l = h * (0.02f + (hsh >> 20) % 4 * 0.01f);
-            c.Fill(Line(x, y, x - l, y + l * 0.4f, h * 0.003f + 1), Solid(0xFFFFFF, 0.7f));
+            float t = h * 0.003f + 1;
+            // Bounded to each streak: seventy of them over the whole picture would cost a full pass each.
+            c.Fill(Line(x, y, x - l, y + l * 0.4f, t), Solid(0xFFFFFF, 0.7f), x - l - t, y - t, x + t, y + l * 0.4f + t);
         }
     }
 
@@ -182,10 +184,15 @@ public static partial class ArtRegistry
     {
         float g = h * floor, bh = h * 0.06f;
         c.Fill(Box(0, 0, w, g), Vertical(0, Darken(stone, 0.6f), g, stone));
+        float joint = h * 0.004f + 1;
         for (int r = 0; r * bh < g; r++)
         {
-            c.Fill(Box(0, r * bh, w, h * 0.004f + 1), Solid(0x1A1420, 0.5f));
-            for (int k = 0; k < 12; k++) c.Fill(Box(w * (k + (r % 2) * 0.5f) / 12f, r * bh, h * 0.004f + 1, bh), Solid(0x1A1420, 0.4f));
+            c.Fill(Box(0, r * bh, w, joint), Solid(0x1A1420, 0.5f), 0, r * bh, w, r * bh + joint);
+            for (int k = 0; k < 12; k++)
+            {
+                float x = w * (k + (r % 2) * 0.5f) / 12f;
+                c.Fill(Box(x, r * bh, joint, bh), Solid(0x1A1420, 0.4f), x, r * bh, x + joint, r * bh + bh);
+            }
         }
         c.Fill(Box(0, g, w, h - g), Vertical(g, Darken(stone, 0.8f), h, Darken(stone, 0.35f)));
         if (!torches) return;
