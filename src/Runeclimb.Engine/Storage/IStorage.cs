@@ -1,5 +1,18 @@
 namespace Runeclimb.Engine.Storage;
 
+/// <summary>How a read of a whole file ended.</summary>
+public enum ReadOutcome
+{
+    Read,
+    Missing,
+    /// <summary>The file is there but could not be read (permissions, an I/O error, a folder in its place).</summary>
+    Failed,
+    /// <summary>A symbolic link stands at the name; it is neither read nor written through.</summary>
+    Link,
+    /// <summary>The file is larger than the caller will ever take; it was not read.</summary>
+    TooLarge,
+}
+
 /// <summary>
 /// Whole-file text storage inside the application's data folder. Names are plain file names; any other
 /// name is refused (false or null), never an exception.
@@ -29,4 +42,25 @@ public interface IStorage
     /// <summary>True when the file is gone afterwards (a missing file counts).</summary>
     bool Delete(string name);
     bool Move(string from, string to);
+
+    /// <summary>What stands at the name, a symbolic link not followed.</summary>
+    EntryKind KindOf(string name) => Exists(name) ? EntryKind.File : EntryKind.Missing;
+
+    /// <summary>Reads the whole file unless it is missing, unreadable, a link, or longer than <paramref name="maxBytes"/>.</summary>
+    ReadOutcome TryRead(string name, long maxBytes, out string? text)
+    {
+        text = null;
+        if (!Exists(name)) return ReadOutcome.Missing;
+        var read = ReadAllText(name);
+        if (read is null) return ReadOutcome.Failed;
+        if (read.Length > maxBytes) return ReadOutcome.TooLarge;
+        text = read;
+        return ReadOutcome.Read;
+    }
+
+    /// <summary>The names of the files in the folder (none where the storage cannot list them).</summary>
+    IReadOnlyList<string> Names() => [];
+
+    /// <summary>When the file was last written, or null when that is not known.</summary>
+    DateTime? LastWriteUtc(string name) => null;
 }

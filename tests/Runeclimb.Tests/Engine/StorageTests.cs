@@ -71,14 +71,36 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_write_keeps_the_old_file()
+    public void A_folder_at_the_temporary_name_does_not_stop_the_write()
     {
         var s = new FileStorage(_dir);
         s.WriteAllText("Player_Extra_Data", "old");
-        // A folder where the temporary file would go makes the write fail before the rename.
         Directory.CreateDirectory(Path.Combine(_dir, "Player_Extra_Data.tmp"));
+        Assert.True(s.WriteAllText("Player_Extra_Data", "new"));
+        Assert.Equal("new", s.ReadAllText("Player_Extra_Data"));
+        Assert.Equal(["Player_Extra_Data"], Directory.GetFiles(_dir).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_write_refused_keeps_the_old_file()
+    {
+        // A link at the name is never written through, so the write fails and the link stays.
+        var s = new FileStorage(_dir);
+        s.WriteAllText("elsewhere", "old");
+        File.CreateSymbolicLink(Path.Combine(_dir, "Player_Extra_Data"), Path.Combine(_dir, "elsewhere"));
         Assert.False(s.WriteAllText("Player_Extra_Data", "new"));
-        Assert.Equal("old", s.ReadAllText("Player_Extra_Data"));
+        Assert.Equal("old", File.ReadAllText(Path.Combine(_dir, "elsewhere")));
+        Assert.Equal(ReadOutcome.Link, s.TryRead("Player_Extra_Data", 100, out _));
+    }
+
+    [Fact]
+    public void A_file_past_the_cap_is_not_read()
+    {
+        var s = new FileStorage(_dir);
+        s.WriteAllText("big", new string('x', 1000));
+        Assert.Equal(ReadOutcome.TooLarge, s.TryRead("big", 999, out var text));
+        Assert.Null(text);
+        Assert.Equal(ReadOutcome.Read, s.TryRead("big", 1000, out _));
     }
 
     [Fact]
