@@ -4,6 +4,7 @@ using Runeclimb.Engine.Timing;
 using Runeclimb.Engine.Widgets;
 using Runeclimb.Game.Core;
 using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Persistence;
 
 namespace Runeclimb.Game.App;
 
@@ -22,9 +23,16 @@ internal sealed class SaveNotice : Node
 
     private static readonly Rgba Band = new(90, 24, 24, 220);
 
+    /// <summary>Real seconds a notice about the player's files stays up: long enough to read twice.</summary>
+    public const float NoticeSeconds = 12f;
+
+    private static readonly Rgba NoticeBand = new(30, 36, 70, 235);
+
     private bool _started;
     private int _seenFailures;
+    private int _seenNotices;
     private float _left;
+    private float _noticeLeft;
 
     public Panel Strip { get; }
     public Label Message { get; }
@@ -39,7 +47,21 @@ internal sealed class SaveNotice : Node
         Message = Strip.AddChild(new Label("Message") { FontSize = 28, Align = TextAlign.Center, Wrap = false });
         Message.Stretch();
         Strip.Active = false;
+        const float nw = 1400f, nh = 150f;
+        Notice = AddChild(new Panel("Notice") { Color = NoticeBand, RaycastTarget = false, BlocksRaycasts = false });
+        Notice.SetRect((EngineRuntime.CanvasWidth - nw) / 2f, 24f, nw, nh);
+        NoticeText = Notice.AddChild(new Label("NoticeText") { FontSize = 26, Align = TextAlign.Center, Wrap = true });
+        NoticeText.SetRect(24f, 8f, nw - 48f, nh - 16f);
+        Notice.Active = false;
     }
+
+    /// <summary>The band at the top that tells of the player's files (a save left alone, no save key, a copy restored).</summary>
+    public Panel Notice { get; }
+    public Label NoticeText { get; }
+
+    /// <summary>The text of a notice in the current language.</summary>
+    public static string Describe(PlayerNotice notice) =>
+        Loading.Fill(DataManager.Localize(notice.Key, DataType.기타), notice.Args.Cast<object>().ToArray());
 
     /// <summary>True while the strip is on screen.</summary>
     public bool Showing => Strip.Active;
@@ -61,6 +83,7 @@ internal sealed class SaveNotice : Node
 
     protected override void OnFrame(FrameTick tick)
     {
+        ShowNotices(tick);
         var failures = DataManager.inven.FailedSaves;
         if (failures != _seenFailures)
         {
@@ -74,6 +97,25 @@ internal sealed class SaveNotice : Node
         {
             _left -= tick.UnscaledDeltaTime;
             if (_left <= 0f) Strip.Active = false;
+        }
+    }
+
+    // Every notice found so far, newest last; new ones bring the band back.
+    private void ShowNotices(FrameTick tick)
+    {
+        var notices = GameContext.Current.Notices.Items;
+        if (notices.Count != _seenNotices)
+        {
+            _seenNotices = notices.Count;
+            NoticeText.Text = string.Join("\n", notices.TakeLast(3).Select(Describe));
+            _noticeLeft = NoticeSeconds;
+            Notice.Active = true;
+            SetAsLastSibling();
+        }
+        else if (Notice.Active)
+        {
+            _noticeLeft -= tick.UnscaledDeltaTime;
+            if (_noticeLeft <= 0f) Notice.Active = false;
         }
     }
 }

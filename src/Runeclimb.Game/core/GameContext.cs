@@ -142,6 +142,12 @@ public sealed class GameContext
 
     public SaveCipher? SaveCipher => _saves.SaveCipher;
 
+    /// <summary>What the player is told about their saves and the game's files.</summary>
+    public PlayerNotices Notices => _saves.Notices;
+
+    /// <summary>Why the data folder must not be written this session (another game has it), or null.</summary>
+    public string? FolderLock { get => _saves.FolderLock; set => _saves.FolderLock = value; }
+
     // Run history (history).
 
     /// <summary>The journals of past runs and the seed of the next one.</summary>

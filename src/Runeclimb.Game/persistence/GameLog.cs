@@ -46,7 +46,10 @@ public sealed class GameLog
         {
             try
             {
-                var text = (Storage.ReadAllText(FileName) ?? "") + line;
+                // A log that is there but cannot be read is not replaced by one line; a link is not followed.
+                var outcome = Storage.TryRead(FileName, MaxLength * 4L, out var old);
+                if (outcome is ReadOutcome.Failed or ReadOutcome.Link) return;
+                var text = (old ?? "") + line;
                 if (text.Length > MaxLength)
                 {
                     var cut = text.IndexOf('\n', text.Length - MaxLength / 2);

@@ -77,9 +77,9 @@ public sealed class RunSaves(Inventory inven)
                 inven.SaveData = text;
                 return ReadProfile();
             });
-            if (source is SaveSource.Missing or SaveSource.Unusable)
+            if (source is SaveSource.Missing or SaveSource.Unusable or SaveSource.Held)
             {
-                _keepRunFile = source == SaveSource.Unusable;
+                _keepRunFile = source != SaveSource.Missing;
                 try { inven.Create_File(); }
                 finally { _keepRunFile = false; }
             }
@@ -95,7 +95,7 @@ public sealed class RunSaves(Inventory inven)
             inven.Player_Data = record;
             return fault;
         });
-        if (run is SaveSource.Missing or SaveSource.Unusable)
+        if (run is SaveSource.Missing or SaveSource.Unusable or SaveSource.Held)
         {
             inven.P_Data_Reset();
             return Save();

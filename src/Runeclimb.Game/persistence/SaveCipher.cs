@@ -14,6 +14,10 @@ public enum SaveFault
     NotJson,
     WrongShape,
     NoKey,
+    /// <summary>Larger than any save can be.</summary>
+    TooLarge,
+    /// <summary>Decoded, but its values are outside what the rules can use.</summary>
+    OutOfRange,
 }
 
 /// <summary>

@@ -11,6 +11,13 @@ public enum SaveSource
     Backup,
     /// <summary>Files existed but none could be read; they were moved aside and a new record is due.</summary>
     Unusable,
+    /// <summary>
+    /// A copy is there but could not be read (permissions, an I/O error, a link): it is left where it
+    /// is and nothing is saved over it for the rest of the session.
+    /// </summary>
+    Held,
+    /// <summary>A copy kept aside earlier opened under the current key and was put back in use.</summary>
+    Restored,
 }
 
 /// <summary>
@@ -23,10 +30,16 @@ public sealed class SaveFiles
     public const string BackupSuffix = ".bak";
     public const string CorruptInfix = ".corrupt-";
 
+    /// <summary>Far above any real save (a late run is a few dozen kilobytes); a larger file is taken as damaged.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
     private readonly IStorage _storage;
     private readonly GameLog _log;
     private readonly TimeProvider _clock;
     private readonly HashSet<string> _failing = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _held = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _refusedOnce = new(StringComparer.Ordinal);
+    private string? _frozen;
 
     public SaveFiles(IStorage storage, GameLog log, TimeProvider? clock = null)
     {
@@ -37,12 +50,36 @@ public sealed class SaveFiles
 
     public IStorage Storage => _storage;
 
+    /// <summary>Told of what the player should know about their saves (a file left alone, a copy restored).</summary>
+    public PlayerNotices? Notices { get; set; }
+
+    /// <summary>
+    /// Why no save file may be touched at all this session (no usable key, another game on the folder),
+    /// or null. While set, nothing is written, deleted or moved.
+    /// </summary>
+    public string? Frozen
+    {
+        get => _frozen;
+        set => _frozen = value;
+    }
+
+    /// <summary>True when the file was found unreadable and is left alone for the session.</summary>
+    public bool IsHeld(string name) => _held.Contains(name);
+
     /// <summary>Writes the whole text. False when the new text did not reach the disk; the old file is then intact.</summary>
     public bool Write(string name, string text)
     {
-        if (!IsPlainName(name)) return false;
+        if (!IsPlainName(name) || Refused(name, "written")) return false;
+        var backup = name + BackupSuffix;
+        if (_storage.KindOf(name) == EntryKind.Link)
+        {
+            HoldLink(name, name);
+            return false;
+        }
+        if (_storage.KindOf(backup) == EntryKind.Link && _refusedOnce.Add(backup))
+            _log.Warn($"saves: {backup} is a symbolic link; it is left alone and {name} is saved without a backup");
         // The previous version becomes the backup, so a torn write can never take both copies.
-        if (_storage.WriteKeepingBackup(name, text, name + BackupSuffix, out var backedUp))
+        if (_storage.WriteKeepingBackup(name, text, backup, out var backedUp))
         {
             if (_failing.Remove(name)) _log.Info($"saves: {name} written again");
             else if (!backedUp) _log.Warn($"saves: backup of {name} could not be written");
@@ -63,10 +100,23 @@ public sealed class SaveFiles
         var any = false;
         foreach (var (copy, source) in new[] { (name, SaveSource.File), (name + BackupSuffix, SaveSource.Backup) })
         {
-            if (!_storage.Exists(copy)) continue;
+            var outcome = _storage.TryRead(copy, MaxFileBytes, out var text);
+            if (outcome == ReadOutcome.Missing) continue;
             any = true;
-            var text = _storage.ReadAllText(copy);
-            var fault = text is null ? SaveFault.Unreadable : accept(text);
+            if (outcome == ReadOutcome.Link)
+            {
+                HoldLink(name, copy);
+                return SaveSource.Held;
+            }
+            if (outcome == ReadOutcome.Failed)
+            {
+                // Not damage: the file may be fine once its owner can read it again.
+                _held.Add(name);
+                _log.Warn($"saves: {copy} exists but could not be read (permissions or a disk error); it is left as it is and nothing is saved over it");
+                Notices?.Add(PlayerNotices.Unreadable, copy);
+                return SaveSource.Held;
+            }
+            var fault = outcome == ReadOutcome.TooLarge ? SaveFault.TooLarge : accept(text!);
             if (fault == SaveFault.None)
             {
                 if (source == SaveSource.Backup) _log.Warn($"saves: {name} restored from {copy}");
@@ -74,6 +124,11 @@ public sealed class SaveFiles
             }
             // Without a key nothing can be judged; leave every file as it is.
             if (fault == SaveFault.NoKey) return SaveSource.Unusable;
+            if (Frozen is { } why)
+            {
+                _log.Warn($"saves: {copy} could not be read ({fault}); it is left as it is ({why})");
+                return SaveSource.Unusable;
+            }
             var aside = MoveAside(copy);
             _log.Warn($"saves: {copy} could not be read ({fault}); " +
                       (aside is null ? "it could not be moved aside" : $"moved aside as {aside}"));
@@ -93,13 +148,29 @@ public sealed class SaveFiles
         return false;
     }
 
+    // Frozen folder or held file: nothing is done to it, said once per name.
+    private bool Refused(string name, string what)
+    {
+        string? why = _frozen ?? (_held.Contains(name) ? "it could not be read and is left as it is" : null);
+        if (why is null) return false;
+        if (_refusedOnce.Add(name)) _log.Warn($"saves: {name} not {what}: {why}");
+        return true;
+    }
+
+    private void HoldLink(string name, string copy)
+    {
+        if (!_held.Add(name)) return;
+        _log.Warn($"saves: {copy} is a symbolic link; the game neither reads nor writes through it, and {name} is not saved this session");
+        Notices?.Add(PlayerNotices.Unreadable, copy);
+    }
+
     /// <summary>Deletes the file and its backup (a deleted save must not come back). Missing files are fine.</summary>
     public bool Delete(string name)
     {
-        if (!IsPlainName(name)) return false;
+        if (!IsPlainName(name) || Refused(name, "deleted")) return false;
         var ok = true;
         foreach (var copy in new[] { name, name + BackupSuffix })
-            if (_storage.Exists(copy) && !_storage.Delete(copy)) ok = false;
+            if (_storage.KindOf(copy) != EntryKind.Missing && !_storage.Delete(copy)) ok = false;
         if (!ok) _log.Warn($"saves: {name} could not be deleted");
         return ok;
     }
@@ -108,7 +179,7 @@ public sealed class SaveFiles
     {
         var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmssfff'Z'");
         var aside = copy + CorruptInfix + stamp;
-        for (var n = 2; _storage.Exists(aside); n++) aside = $"{copy}{CorruptInfix}{stamp}-{n}";
+        for (var n = 2; _storage.KindOf(aside) != EntryKind.Missing; n++) aside = $"{copy}{CorruptInfix}{stamp}-{n}";
         return _storage.Move(copy, aside) ? aside : null;
     }
 }

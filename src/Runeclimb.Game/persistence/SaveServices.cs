@@ -49,9 +49,18 @@ public sealed class SaveServices(Func<string> contentRoot, Func<Runeclimb.Engine
         get
         {
             var store = storage();
-            return _saveFiles is { } f && f.Storage == store ? f : _saveFiles = new SaveFiles(store, LogFile, WallClock);
+            var files = _saveFiles is { } f && f.Storage == store ? f : _saveFiles = new SaveFiles(store, LogFile, WallClock) { Notices = Notices };
+            // Without a key nothing can be judged, so nothing in the folder is touched.
+            files.Frozen = FolderLock ?? (SaveCipher is null ? "there is no usable save key" : null);
+            return files;
         }
     }
+
+    /// <summary>What the player is told about their saves.</summary>
+    public PlayerNotices Notices { get; } = new();
+
+    /// <summary>Why the data folder must not be written this session (another game has it), or null.</summary>
+    public string? FolderLock { get; set; }
 
     /// <summary>The save cipher of the password setting; null (saves refused, files left alone) when it is unusable.</summary>
     public SaveCipher? SaveCipher
@@ -62,7 +71,10 @@ public sealed class SaveServices(Func<string> contentRoot, Func<Runeclimb.Engine
             if (_cipher is { } c && c.Settings == settings) return c.Cipher;
             var cipher = SaveCipher.FromPassword(settings.SavePassword);
             if (cipher is null)
-                LogFile.Warn($"saves: the save password from {settings.SavePasswordSource} is missing or not 16+ ASCII letters and digits; nothing will be saved");
+            {
+                LogFile.Warn($"saves: the save password from {settings.SavePasswordSource} is missing or not 16+ ASCII letters and digits; no save file is read, written or deleted");
+                Notices.Add(PlayerNotices.NoSaveKey, settings.SavePasswordSource);
+            }
             _cipher = (settings, cipher);
             return cipher;
         }

@@ -29,9 +29,14 @@ public sealed class TempFolder : IDisposable
 public sealed class FlakyStorage(IStorage inner) : IStorage
 {
     public bool FailWrites { get; set; }
+    /// <summary>Files are there but cannot be read, as with a permission or disk error.</summary>
+    public bool FailReads { get; set; }
     public string Root => inner.Root;
     public bool Exists(string name) => inner.Exists(name);
-    public string? ReadAllText(string name) => inner.ReadAllText(name);
+    public string? ReadAllText(string name) => FailReads ? null : inner.ReadAllText(name);
+    public EntryKind KindOf(string name) => inner.KindOf(name);
+    public IReadOnlyList<string> Names() => inner.Names();
+    public DateTime? LastWriteUtc(string name) => inner.LastWriteUtc(name);
     public bool WriteAllText(string name, string text) => !FailWrites && inner.WriteAllText(name, text);
     public bool Delete(string name) => inner.Delete(name);
     public bool Move(string from, string to) => inner.Move(from, to);
