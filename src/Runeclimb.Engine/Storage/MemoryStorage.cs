@@ -4,6 +4,9 @@ namespace Runeclimb.Engine.Storage;
 public sealed class MemoryStorage : IStorage
 {
     private readonly Dictionary<string, string> _files = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, DateTime> _written = new(StringComparer.Ordinal);
+    // Each write a tick later than the one before, so "newer" means written later.
+    private long _ticks = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc).Ticks;
 
     public string Root => "memory:";
 
@@ -22,6 +25,7 @@ public sealed class MemoryStorage : IStorage
     {
         if (!Plain(name) || FailWrites) return false;
         _files[name] = text ?? "";
+        _written[name] = new DateTime(++_ticks, DateTimeKind.Utc);
         return true;
     }
 
@@ -29,6 +33,7 @@ public sealed class MemoryStorage : IStorage
     {
         if (!Plain(name)) return false;
         _files.Remove(name);
+        _written.Remove(name);
         return true;
     }
 
@@ -36,6 +41,12 @@ public sealed class MemoryStorage : IStorage
     {
         if (!Plain(from) || !Plain(to) || FailWrites || !_files.Remove(from, out var t)) return false;
         _files[to] = t;
+        // A rename keeps the file's time, as on a disk.
+        if (_written.Remove(from, out var time)) _written[to] = time;
         return true;
     }
+
+    public IReadOnlyList<string> Names() => _files.Keys.ToArray();
+
+    public DateTime? LastWriteUtc(string name) => _written.TryGetValue(name, out var t) ? t : null;
 }

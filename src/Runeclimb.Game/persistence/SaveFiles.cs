@@ -120,7 +120,7 @@ public sealed class SaveFiles
             if (fault == SaveFault.None)
             {
                 if (source == SaveSource.Backup) _log.Warn($"saves: {name} restored from {copy}");
-                return source;
+                return RestoreKeptAside(name, accept, copy) ? SaveSource.Restored : source;
             }
             // Without a key nothing can be judged; leave every file as it is.
             if (fault == SaveFault.NoKey) return SaveSource.Unusable;
@@ -133,8 +133,51 @@ public sealed class SaveFiles
             _log.Warn($"saves: {copy} could not be read ({fault}); " +
                       (aside is null ? "it could not be moved aside" : $"moved aside as {aside}"));
         }
-        if (any) _log.Warn($"saves: no readable copy of {name}; a new record is started");
-        return any ? SaveSource.Unusable : SaveSource.Missing;
+        if (!any) return SaveSource.Missing;
+        if (RestoreKeptAside(name, accept, inUse: null)) return SaveSource.Restored;
+        _log.Warn($"saves: no readable copy of {name}; a new record is started");
+        return SaveSource.Unusable;
+    }
+
+    // Copies set aside are looked at again at most this many, newest first.
+    private const int AsideLooks = 16;
+
+    /// <summary>
+    /// A copy set aside earlier (under another key, say) that opens now and is newer than the copy in
+    /// use, or any such copy when none is in use, goes back to the file's name; the copy it replaces
+    /// is set aside in turn. A deleted save leaves no copy in use behind, so it never comes back.
+    /// </summary>
+    private bool RestoreKeptAside(string name, Func<string, SaveFault> accept, string? inUse)
+    {
+        if (Frozen is not null) return false;
+        DateTime? since = null;
+        if (inUse is not null)
+        {
+            since = _storage.LastWriteUtc(inUse);
+            if (since is null) return false;
+        }
+        var kept = _storage.Names()
+            .Where(n => n.StartsWith(name + CorruptInfix, StringComparison.Ordinal)
+                        || n.StartsWith(name + BackupSuffix + CorruptInfix, StringComparison.Ordinal))
+            .Select(n => (Name: n, Time: _storage.LastWriteUtc(n)))
+            .Where(c => since is null || c.Time > since)
+            .OrderByDescending(c => c.Time)
+            .Take(AsideLooks);
+        foreach (var (candidate, _) in kept)
+        {
+            if (_storage.TryRead(candidate, MaxFileBytes, out var text) != ReadOutcome.Read || accept(text!) != SaveFault.None) continue;
+            var replaced = _storage.KindOf(name) == EntryKind.File ? MoveAside(name) : null;
+            if (_storage.KindOf(name) != EntryKind.Missing || !_storage.Move(candidate, name))
+            {
+                _log.Warn($"saves: {candidate} opens again but could not be put back as {name}");
+                return false;
+            }
+            _log.Warn($"saves: {name} restored from {candidate}, which was kept aside and opens again" +
+                      (replaced is null ? "" : $"; the copy it replaces is kept aside as {replaced}"));
+            Notices?.Add(PlayerNotices.Restored, name);
+            return true;
+        }
+        return false;
     }
 
     /// <summary>True when the file or its backup exists.</summary>

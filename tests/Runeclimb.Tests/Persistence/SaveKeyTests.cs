@@ -51,3 +51,76 @@ public class SaveKeyTests
         Assert.Contains("no save file is read, written or deleted", File.ReadAllText(dir.File(GameLog.FileName)));
     }
 }
+
+public class WrongKeyTests
+{
+    private static GameContext Context(TempFolder dir, string password) => new()
+    {
+        Storage = dir.Storage,
+        Inven = new Inventory(),
+        Settings = GameSettings.Load(dir.Path, v => v == GameSettings.PasswordVariable ? password : null),
+    };
+
+    [Fact]
+    public void Files_set_aside_under_a_wrong_key_come_back_with_the_right_one()
+    {
+        const string right = "RightKey0123456789abcdefg", wrong = "WrongKey0123456789abcdefg";
+        using var dir = new TempFolder();
+        var first = Context(dir, right);
+        using (GameContext.Use(first))
+        {
+            first.Inven.Extra_Data.ManaStone = 50;
+            first.Inven.Player_Data.Gold = 70;
+            Assert.True(first.Inven.Extra_Save());
+            Assert.True(first.Inven.Extra_Save());
+            Assert.True(first.Inven.Save());
+        }
+        // A wrong key that is well formed: everything is set aside and play starts afresh, and saved.
+        var mistaken = Context(dir, wrong);
+        using (GameContext.Use(mistaken))
+        {
+            mistaken.Inven.Extra_Load();
+            mistaken.Inven.Load();
+            Assert.Equal(0, mistaken.Inven.Extra_Data.ManaStone);
+            mistaken.Inven.Extra_Data.ManaStone = 3;
+            Assert.True(mistaken.Inven.Extra_Save());
+            Assert.True(mistaken.Inven.Save());
+        }
+        // The right key again: the kept copies open and are put back.
+        var back = Context(dir, right);
+        using (GameContext.Use(back))
+        {
+            back.Inven.Extra_Load();
+            back.Inven.Load();
+            Assert.Equal(50, back.Inven.Extra_Data.ManaStone);
+            Assert.Equal(70, back.Inven.Player_Data.Gold);
+            Assert.Contains(back.Notices.Items, n => n.Key == PlayerNotices.Restored && n.Args[0] == Inventory.ProfileFile);
+            Assert.True(back.Inven.Extra_Save());
+        }
+        var later = Context(dir, right);
+        using (GameContext.Use(later))
+        {
+            later.Inven.Extra_Load();
+            Assert.Equal(50, later.Inven.Extra_Data.ManaStone);
+            Assert.Empty(later.Notices.Items);
+        }
+    }
+
+    [Fact]
+    public void A_deleted_save_does_not_come_back_from_a_kept_copy()
+    {
+        const string right = "RightKey0123456789abcdefg";
+        using var dir = new TempFolder();
+        var context = Context(dir, right);
+        using var _ = GameContext.Use(context);
+        context.Inven.Extra_Data.ManaStone = 50;
+        Assert.True(context.Inven.Extra_Save());
+        // An old copy kept aside, then the player deletes the profile on purpose.
+        File.Copy(dir.File(Inventory.ProfileFile), dir.File(Inventory.ProfileFile + SaveFiles.CorruptInfix + "20200101T000000000Z"));
+        Assert.True(context.Inven.DeleteGameData(Inventory.ProfileFile));
+        var next = Context(dir, right);
+        using var __ = GameContext.Use(next);
+        next.Inven.Extra_Load();
+        Assert.Equal(0, next.Inven.Extra_Data.ManaStone);
+    }
+}
