@@ -111,6 +111,8 @@ public sealed class RunSaves(Inventory inven)
     {
         var fault = Decode<Extra_Data>(inven.SaveData, out var profile);
         if (profile is null) return fault;
+        // Profiles from before the level-up choice was kept have no slots for it.
+        if (profile.SelectRune.Length == 0) profile.SelectRune = [Rune_Type.NUll, Rune_Type.NUll, Rune_Type.NUll];
         if (profile.version == 0)
         {
             profile.version = 1;
@@ -166,9 +168,27 @@ public sealed class RunSaves(Inventory inven)
     private static SaveFault Decode<T>(string text, out T? record) where T : class
     {
         record = null;
-        var cipher = GameContext.Current.SaveCipher;
+        var context = GameContext.Current;
+        var cipher = context.SaveCipher;
         if (cipher is null) return SaveFault.NoKey;
         var fault = cipher.TryDecrypt(text, out var json);
-        return fault != SaveFault.None ? fault : RecordJson.TryDeserialize(json, out record, out _);
+        if (fault != SaveFault.None) return fault;
+        fault = RecordJson.TryDeserialize(json, out record, out var where);
+        // Values the rules cannot use make the copy as unusable as a broken one, so its backup is tried.
+        if (fault == SaveFault.None)
+        {
+            where = record switch
+            {
+                Save_Data run => RecordChecks.Run(run, json),
+                Extra_Data profile => RecordChecks.Profile(profile, json),
+                _ => null,
+            } ?? "";
+            if (where.Length > 0) fault = SaveFault.OutOfRange;
+        }
+        if (fault == SaveFault.None) return fault;
+        record = null;
+        // The path names a member, never its value, so it is safe to log.
+        if (where.Length > 0) context.LogFile.Warn($"saves: a {typeof(T).Name} record has a fault ({fault}) at {where}");
+        return fault;
     }
 }
