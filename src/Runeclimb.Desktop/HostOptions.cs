@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Runeclimb.Desktop;
 
-/// <summary>The host's command line. Unknown or malformed options are reported, never fatal.</summary>
+/// <summary>The host's command line. Unknown or malformed options are collected in <see cref="Problems"/>; the host then refuses to start.</summary>
 public sealed class HostOptions
 {
     public string? DataDir { get; private set; }
@@ -62,7 +62,7 @@ public sealed class HostOptions
           --version        print the game's version and quit
         """;
 
-    /// <summary>Things the parser skipped, written to the log so a typo is noticed.</summary>
+    /// <summary>What is wrong with the command line, one line each; any makes the host stop before it opens a window.</summary>
     public List<string> Problems { get; } = [];
 
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -73,7 +73,8 @@ public sealed class HostOptions
             var a = args[i];
             string? Value()
             {
-                if (i + 1 < args.Count) return args[++i];
+                // The next option is not a value: "--data-dir --headless" forgot the folder.
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
                 o.Problems.Add($"{a} needs a value");
                 return null;
             }
@@ -100,7 +101,12 @@ public sealed class HostOptions
                     if (int.TryParse(runs, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) o.Autoplay = n;
                     else o.Problems.Add($"--autoplay {runs}: expected a positive number");
                     break;
-                case "--data-dir": o.DataDir = Value(); break;
+                case "--data-dir":
+                    var dir = Value();
+                    if (dir == null) break;
+                    if (string.IsNullOrWhiteSpace(dir) || dir.IndexOf('\0') >= 0) o.Problems.Add("--data-dir: expected a folder name, not an empty one");
+                    else o.DataDir = dir;
+                    break;
                 case "--scene": o.Scene = Value(); break;
                 case "--shot": o.Shot = Value(); break;
                 case "--shots": o.Shots = Value(); break;

@@ -6,6 +6,9 @@ namespace Runeclimb.Desktop;
 
 public static class Program
 {
+    /// <summary>The exit code of a bad command line, as command-line tools give it.</summary>
+    public const int UsageError = 2;
+
     public static int Main(string[] args)
     {
         var options = HostOptions.Parse(args);
@@ -19,10 +22,22 @@ public static class Program
             Console.WriteLine(GameInfo.TitleAndVersion);
             return 0;
         }
-        var dataDir = Path.GetFullPath(options.DataDir ?? FileStorage.DefaultRoot());
+        // A mistake on the command line stops here, before any window or file: one line each.
+        if (options.Problems.Count > 0)
+        {
+            foreach (var problem in options.Problems) Console.Error.WriteLine($"Runeclimb: {problem}");
+            Console.Error.WriteLine("Runeclimb: --help lists the options");
+            return UsageError;
+        }
+        string dataDir;
+        try { dataDir = Path.GetFullPath(options.DataDir ?? FileStorage.DefaultRoot()); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException or System.Security.SecurityException)
+        {
+            Console.Error.WriteLine($"Runeclimb: --data-dir {options.DataDir}: {e.Message}");
+            return UsageError;
+        }
         var log = new FileLog(dataDir);
-        log.Info($"{GameInfo.TitleAndVersion} starting ({(options.Headless ? "headless" : "window")}), data in {dataDir}");
-        foreach (var problem in options.Problems) log.Warn(problem);
+        log.Info($"{GameInfo.TitleAndVersion} starting ({(options.Headless ? "headless" : "window")}, pid {Environment.ProcessId}), data in {dataDir}");
         try
         {
             if (options.Replay != null) return Replay(options, log, dataDir);
