@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Runeclimb.Engine.Storage;
 
 namespace Runeclimb.Desktop;
 
@@ -44,22 +45,8 @@ public sealed class DesktopSettings
         }
     }
 
-    public bool Save(string dataDir)
-    {
-        var path = Path.Combine(dataDir, FileName);
-        var temp = path + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(dataDir);
-            File.WriteAllText(temp, JsonSerializer.Serialize(this, Json));
-            File.Move(temp, path, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
+    /// <summary>Writes the file the way saves are written: never through a link at its name or at its temporary name.</summary>
+    public bool Save(string dataDir) => new FileStorage(dataDir).WriteAllText(FileName, JsonSerializer.Serialize(this, Json));
 
     private DesktopSettings Sanitized()
     {

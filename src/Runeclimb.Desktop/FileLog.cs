@@ -1,48 +1,78 @@
 using System.Globalization;
 using System.Text;
+using Runeclimb.Engine.Storage;
 
 namespace Runeclimb.Desktop;
 
 /// <summary>
-/// Appends to runeclimb.log in the data folder. When the file passes its cap it is moved to
-/// runeclimb.log.1 (replacing the older one), so the log stays small on a player's disk.
+/// Appends to runeclimb.log in the data folder (or another log file of the host's). When the file
+/// passes its cap it becomes name.1, the older ones moving up to name.3, so the log stays small on a
+/// player's disk. A failed write does not end logging: the next line tries again a moment later.
+/// A link at the name is never written through.
 /// </summary>
 public sealed class FileLog : Runeclimb.Engine.ILog
 {
     public const string FileName = "runeclimb.log";
+    /// <summary>The bot's trace of its runs, kept apart so it never pushes the player's log out.</summary>
+    public const string AutoplayFileName = "autoplay.log";
+    public const int Rotations = 3;
     private const long Cap = 256 * 1024;
+    private static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(2);
     private readonly string _path;
     private readonly object _gate = new();
-    private bool _broken;
+    private DateTime _quietUntil = DateTime.MinValue;
 
-    public FileLog(string dataDir)
+    public FileLog(string dataDir, string fileName = FileName)
     {
-        _path = Path.Combine(dataDir, FileName);
+        _path = Path.Combine(dataDir, fileName);
     }
 
+    /// <summary>Lines lost because the file could not be written (a full disk, a read-only folder, a link).</summary>
+    public int Dropped { get; private set; }
+
     public string FilePath => _path;
+
+    // name.2 → name.3, name.1 → name.2, name → name.1; a link among them is removed, never followed.
+    private void Rotate()
+    {
+        for (var n = Rotations; n >= 1; n--)
+        {
+            var from = n == 1 ? _path : $"{_path}.{n - 1}";
+            var to = $"{_path}.{n}";
+            if (FileFacts.Of(from).Kind != EntryKind.File) continue;
+            File.Move(from, to, overwrite: true);
+        }
+    }
 
     public void Info(string message) => Write("info", message);
     public void Warn(string message) => Write("warn", message);
 
     private void Write(string level, string message)
     {
-        if (_broken) return;
+        var now = DateTime.UtcNow;
         var line = string.Create(CultureInfo.InvariantCulture,
-            $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {level} {message.ReplaceLineEndings(" ")}\n");
+            $"{now:yyyy-MM-ddTHH:mm:ss.fffZ} {level} {message.ReplaceLineEndings(" ")}\n");
         lock (_gate)
         {
+            // After a failure the disk is given a moment, not a try per line.
+            if (now < _quietUntil)
+            {
+                Dropped++;
+                return;
+            }
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-                var info = new FileInfo(_path);
-                if (info.Exists && info.Length > Cap) File.Move(_path, _path + ".1", overwrite: true);
+                var facts = FileFacts.Of(_path);
+                if (facts.Kind is not (EntryKind.Missing or EntryKind.File)) throw new IOException("not a plain file");
+                if (facts.Kind == EntryKind.Missing) Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+                else if (facts.Length > Cap) Rotate();
                 File.AppendAllText(_path, line, new UTF8Encoding(false));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                // A read-only data folder must not stop the game; stop trying instead.
-                _broken = true;
+                // A read-only data folder must not stop the game.
+                Dropped++;
+                _quietUntil = now + RetryAfter;
             }
         }
     }

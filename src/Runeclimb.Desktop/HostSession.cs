@@ -38,6 +38,7 @@ public sealed class HostSession
             DevMode = options.Dev,
             LogSink = log,
         };
+        ClaimFolder(context, dataDir, log);
         // Scenes shown before the profile is read (the gallery) speak the language asked for.
         if (options.Lang != null) context.SelectLocale(options.Lang switch { "ko" => 0, "ja" => 2, _ => 1 });
         GameContext.SetProcess(context);
@@ -65,7 +66,9 @@ public sealed class HostSession
         if (options.Autoplay is { } runs)
         {
             Autoplayer.AddMissingScenes(Runtime);
-            Bot = new Autoplayer(Runtime, options.Seed ?? 1UL, runs) { Trace = log.Info };
+            // The bot's step-by-step trace has a file of its own; the player's log keeps the summary.
+            var trace = new FileLog(dataDir, FileLog.AutoplayFileName);
+            Bot = new Autoplayer(Runtime, options.Seed ?? 1UL, runs) { Trace = trace.Info };
             // In a window a player can follow the bot (unless it runs --fast), and --shots catches every screen it passes.
             if (!options.Headless)
             {
@@ -129,6 +132,28 @@ public sealed class HostSession
         _watch = null;
         _viewer = null;
         watch?.Dispose();
+    }
+
+    private FolderLock? _folderLock;
+
+    /// <summary>True while this game holds the data folder; false when another game has it or it cannot be written.</summary>
+    public bool OwnsFolder => _folderLock != null;
+
+    // One game per data folder. What the player must know about the folder, and about their saves
+    // later on, goes to the screen (the save notice), the log and stderr.
+    private void ClaimFolder(GameContext context, string dataDir, FileLog log)
+    {
+        context.Notices.Added += notice =>
+        {
+            var text = Loading.Fill(context.Texts.Find("Etc", notice.Key, 1) ?? notice.Key, notice.Args.Cast<object>().ToArray());
+            Console.Error.WriteLine($"Runeclimb: {text}");
+        };
+        _folderLock = FolderLock.TryTake(dataDir, out var why, out var busy);
+        if (_folderLock != null) return;
+        context.FolderLock = why;
+        log.Warn($"data folder {dataDir}: {why}; nothing is saved this session");
+        if (busy) context.Notices.Add(Game.Persistence.PlayerNotices.OtherInstance);
+        else context.Notices.Add(Game.Persistence.PlayerNotices.DataFolder, $"{dataDir}: {why}");
     }
 
     /// <summary>The bot playing for --autoplay, or null.</summary>

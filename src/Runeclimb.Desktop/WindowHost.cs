@@ -329,7 +329,8 @@ public static partial class WindowHost
             // Saved about once a second at most, and only after a change.
             if (!_settingsDirty || _session.Frames % 60 != 0) return;
             RememberWindow();
-            _settings.Save(_dataDir);
+            // A second game on the folder leaves the first one's window settings alone.
+            if (_session.OwnsFolder) _settings.Save(_dataDir);
             _settingsDirty = false;
         }
 
@@ -392,7 +393,8 @@ public static partial class WindowHost
         {
             _stopSignals.ForEach(r => r.Dispose());
             RememberWindow();
-            _settings.Save(_dataDir);
+            // A second game on the folder leaves the first one's window settings alone.
+            if (_session.OwnsFolder) _settings.Save(_dataDir);
             _art.Dispose();
             _glyphs.Dispose();
             _audio.Dispose();

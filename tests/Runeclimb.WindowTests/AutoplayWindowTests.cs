@@ -64,10 +64,13 @@ public class AutoplayWindowTests(AutoplayRuns runs) : IClassFixture<AutoplayRuns
         Assert.True(run.ExitCode == 0, $"host exited with {run.ExitCode}\n{run.Output}\n{run.Log}");
         Assert.Contains($"autoplay with the {input} alone", run.Log);
         Assert.Contains("window opened 640x360", run.Log);
-        Assert.Contains(" info press ", run.Log);
+        // The bot's trace is a file of its own; the player's log has the summary.
+        var trace = File.ReadAllText(Path.Combine(dir, "autoplay.log"));
+        Assert.Contains(" info press ", trace);
+        Assert.DoesNotContain(" info press ", run.Log);
         Assert.Contains("scene Ending", run.Log);
         Assert.Matches(new Regex(@"autoplay: \S+ (Lost|Cleared) "), run.Log);
-        Assert.DoesNotContain("stuck", run.Log);
+        Assert.DoesNotContain("stuck", run.Log + trace);
         // The window drew the ending: its last picture is no flat colour.
         var end = Png.Read(Path.Combine(dir, "end.png"));
         Assert.Equal((640, 360), (end.Width, end.Height));

@@ -2,13 +2,16 @@ using Runeclimb.WindowTests.Support;
 
 namespace Runeclimb.WindowTests;
 
-public class HeadlessHostTests
+public sealed class HeadlessHostTests : IDisposable
 {
+    private readonly TempFolders _folders = new();
+
+    public void Dispose() => _folders.Dispose();
+
     [Fact]
     public void Headless_runs_the_frames_without_a_window_and_quits()
     {
-        using var folder = new TempFolder();
-        var dir = folder.Path;
+        var dir = _folders.New();
         var shot = Path.Combine(dir, "never.png");
         var run = HostProcess.Run(dir, ["--headless", "--scene", "Gallery", "--frames", "90", "--shot", shot, "--lang", "ja"], window: false);
         Assert.True(run.ExitCode == 0, run.Output + run.Log);
@@ -20,24 +23,92 @@ public class HeadlessHostTests
     }
 
     [Fact]
-    public void Unknown_scene_falls_back_and_bad_options_are_logged()
+    public void Unknown_scene_falls_back()
     {
-        using var folder = new TempFolder();
-        var dir = folder.Path;
-        var run = HostProcess.Run(dir, ["--headless", "--scene", "Nowhere", "--frames", "5", "--lang", "fr", "--bogus"], window: false);
+        var dir = _folders.New();
+        var run = HostProcess.Run(dir, ["--headless", "--scene", "Nowhere", "--frames", "5"], window: false);
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("--scene Nowhere: no such scene", run.Log);
-        Assert.Contains("--lang fr", run.Log);
-        Assert.Contains("unknown option --bogus", run.Log);
         Assert.Contains("first scene ", run.Log);
         Assert.DoesNotContain("first scene Nowhere", run.Log);
+    }
+
+    [Theory]
+    [InlineData("--lang|fr", "--lang fr: expected ko, en or ja")]
+    [InlineData("--bogus", "unknown option --bogus")]
+    [InlineData("--frames|-1", "--frames -1: expected a positive number")]
+    [InlineData("--data-dir|", "--data-dir: expected a folder name")]
+    [InlineData("--data-dir|--frames|5", "--data-dir needs a value")]
+    [InlineData("--fast", "--fast does nothing without --autoplay")]
+    public void A_bad_option_gets_one_line_on_stderr_and_exit_code_two_before_anything_starts(string args, string line)
+    {
+        var dir = _folders.New();
+        // The refusal comes before anything else: before the display is looked for, and before any file.
+        var run = HostProcess.Run(dir, args.Split('|'), window: false);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains($"Runeclimb: {line}", run.Output);
+        Assert.DoesNotContain("   at ", run.Output); // no stack trace
+        Assert.Empty(Directory.GetFileSystemEntries(dir));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_used_is_said_on_stderr()
+    {
+        var dir = _folders.New();
+        var file = Path.Combine(dir, "a-file");
+        File.WriteAllText(file, "not a folder");
+        var run = HostProcess.Run(dir, ["--headless", "--frames", "30", "--data-dir", file], window: false);
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("The data folder cannot be used", run.Output);
+        Assert.Equal("not a folder", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_folder_says_so_and_saves_nothing()
+    {
+        var dir = _folders.New();
+        using (var first = Engine.Storage.FolderLock.TryTake(dir, out _))
+        {
+            Assert.NotNull(first);
+            var run = HostProcess.Run(dir, ["--headless", "--frames", "30"], window: false);
+            Assert.Equal(0, run.ExitCode);
+            Assert.Contains("Another Runeclimb is using this data folder", run.Output);
+            Assert.DoesNotContain(Directory.GetFiles(dir), f => Path.GetFileName(f).StartsWith("Player_", StringComparison.Ordinal));
+        }
+        // Once the first has gone, the next game has the folder and saves.
+        var next = HostProcess.Run(dir, ["--headless", "--frames", "30"], window: false);
+        Assert.DoesNotContain("Another Runeclimb", next.Output);
+        Assert.True(File.Exists(Path.Combine(dir, "Player_Extra_Data")), next.Output + next.Log);
+    }
+
+    [Fact]
+    public async Task The_headless_host_quits_cleanly_on_sigterm()
+    {
+        var dir = _folders.New();
+        var stop = Task.Run(async () =>
+        {
+            var log = Path.Combine(dir, "runeclimb.log");
+            for (var i = 0; i < 600; i++)
+            {
+                await Task.Delay(100);
+                if (!File.Exists(log) || !File.ReadAllText(log).Contains("main menu on screen")) continue;
+                var pid = System.Text.RegularExpressions.Regex.Match(File.ReadAllText(log), @"pid (\d+)").Groups[1].Value;
+                using var kill = System.Diagnostics.Process.Start("kill", ["-TERM", pid]);
+                await kill.WaitForExitAsync();
+                return;
+            }
+        });
+        var run = await Task.Run(() => HostProcess.Run(dir, ["--headless", "--frames", "100000000"], window: false));
+        await stop;
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("asked to stop: quitting", run.Log);
+        Assert.Contains("headless run ended after", run.Log);
     }
 
     [Fact]
     public void Without_a_display_the_window_host_refuses_instead_of_crashing()
     {
-        using var folder = new TempFolder();
-        var dir = folder.Path;
+        var dir = _folders.New();
         var run = HostProcess.Run(dir, ["--frames", "5"], window: false);
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("no display", run.Output);
