@@ -27,6 +27,37 @@ public sealed class FileLog : Runeclimb.Engine.ILog
         _path = Path.Combine(dataDir, fileName);
     }
 
+    private List<string>? _held;
+    private bool _off;
+
+    /// <summary>Keeps lines in memory instead of writing them, until <see cref="Release"/> or <see cref="Drop"/>.</summary>
+    public void Hold()
+    {
+        lock (_gate) _held ??= [];
+    }
+
+    /// <summary>Writes the lines held so far and goes on writing.</summary>
+    public void Release()
+    {
+        List<string>? held;
+        lock (_gate)
+        {
+            held = _held;
+            _held = null;
+        }
+        if (held is { Count: > 0 }) Append(string.Concat(held), DateTime.UtcNow);
+    }
+
+    /// <summary>Forgets the lines held and writes nothing for the rest of the session (the game must not touch the folder).</summary>
+    public void Drop()
+    {
+        lock (_gate)
+        {
+            _held = null;
+            _off = true;
+        }
+    }
+
     /// <summary>Lines lost because the file could not be written (a full disk, a read-only folder, a link).</summary>
     public int Dropped { get; private set; }
 
@@ -52,6 +83,20 @@ public sealed class FileLog : Runeclimb.Engine.ILog
         var now = DateTime.UtcNow;
         var line = string.Create(CultureInfo.InvariantCulture,
             $"{now:yyyy-MM-ddTHH:mm:ss.fffZ} {level} {message.ReplaceLineEndings(" ")}\n");
+        lock (_gate)
+        {
+            if (_off) return;
+            if (_held != null)
+            {
+                _held.Add(line);
+                return;
+            }
+        }
+        Append(line, now);
+    }
+
+    private void Append(string line, DateTime now)
+    {
         lock (_gate)
         {
             // After a failure the disk is given a moment, not a try per line.

@@ -8,11 +8,15 @@ public static class HeadlessHost
     /// <summary>Stops an unattended run that was given no frame count.</summary>
     public const long DefaultFrames = 60 * 60 * 10;
 
+    /// <summary>The exit code of a start stopped by broken content.</summary>
+    public const int StartFailed = 1;
+
     public static int Run(HostOptions options, FileLog log, string dataDir)
     {
         if (options.Shot != null || options.Shots != null)
             log.Warn("screenshots need a window; --shot and --shots are ignored with --headless");
         var session = new HostSession(options, log, dataDir, audio: null, measurer: null);
+        if (session.StartFault != null) return StartFailed;
         // Asked to stop by the system (a service manager, Ctrl+C): the frame under way ends, and
         // with it any save it makes, then the loop quits as a closed window does. A second signal
         // while the first waits ends the process the usual way.

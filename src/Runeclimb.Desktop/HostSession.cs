@@ -29,6 +29,7 @@ public sealed class HostSession
             _viewer.Closed += () => _watch.Engine.Platform.Quit();
             _game = _watch.Engine;
             _gameContext = _watch.Context;
+            log.Release();
             return;
         }
         var context = new GameContext
@@ -38,11 +39,24 @@ public sealed class HostSession
             DevMode = options.Dev,
             LogSink = log,
         };
-        ClaimFolder(context, dataDir, log);
         // Scenes shown before the profile is read (the gallery) speak the language asked for.
         if (options.Lang != null) context.SelectLocale(options.Lang switch { "ko" => 0, "ja" => 2, _ => 1 });
         GameContext.SetProcess(context);
         context.Preload();
+        // A catalog the game cannot play with stops the start: said on stderr and on the loading
+        // screen, and nothing at all is written to the data folder.
+        StartFault = Loading.FaultOf(context);
+        if (StartFault != null)
+        {
+            log.Drop();
+            context.FolderLock = "the game's content is broken";
+            Console.Error.WriteLine($"Runeclimb cannot start: {StartFault}");
+        }
+        else
+        {
+            log.Release();
+            ClaimFolder(context, dataDir, log);
+        }
         _gameContext = context;
         _game = new EngineRuntime(log, audio, new DesktopPlatform(log, options.Lang), measurer);
         _audio = audio;
@@ -136,6 +150,9 @@ public sealed class HostSession
 
     private FolderLock? _folderLock;
 
+    /// <summary>Why the game cannot start (a content file and its fault), or null.</summary>
+    public string? StartFault { get; }
+
     /// <summary>True while this game holds the data folder; false when another game has it or it cannot be written.</summary>
     public bool OwnsFolder => _folderLock != null;
 
@@ -183,7 +200,8 @@ public sealed class HostSession
         }
         if (Options.Scene != null && !Runtime.Scenes.IsRegistered(Options.Scene))
             Log.Warn($"--scene {Options.Scene}: no such scene");
-        var first = SceneRegistry.FirstScene(Runtime.Scenes, Options.Scene);
+        // Broken content shows its fault on the loading screen, whatever scene was asked for.
+        var first = StartFault != null ? SceneRegistry.Start : SceneRegistry.FirstScene(Runtime.Scenes, Options.Scene);
         Log.Info($"first scene {first}");
         // A scene opened directly still sees the saved profile and run, in the profile's language.
         if (first != SceneRegistry.Start && first != SceneRegistry.Fallback) Loading.Boot(Runtime);

@@ -37,6 +37,8 @@ public static class Program
             return UsageError;
         }
         var log = new FileLog(dataDir);
+        // Nothing reaches the folder until the content is known to be playable.
+        log.Hold();
         log.Info($"{GameInfo.TitleAndVersion} starting ({(options.Headless ? "headless" : "window")}, pid {Environment.ProcessId}), data in {dataDir}");
         try
         {
@@ -49,6 +51,11 @@ public static class Program
             log.Warn($"host failed: {e}");
             Console.Error.WriteLine($"Runeclimb stopped: {e.Message}");
             return 1;
+        }
+        finally
+        {
+            // Lines of a start that ended before the content was looked at (no display, say).
+            log.Release();
         }
     }
 

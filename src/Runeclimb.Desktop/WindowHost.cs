@@ -187,7 +187,7 @@ public static partial class WindowHost
                       (steady != null ? $", median {Median(steady):0.00} ms" : ""));
             var (whole, inPart, onWindow, kept) = _painter.Counts;
             _log.Info($"frames drawn whole {whole}, in part {inPart + onWindow}, unchanged {kept}; of those in part, {onWindow} onto the window over the canvas");
-            return 0;
+            return _session.StartFault is null ? 0 : HeadlessHost.StartFailed;
         }
 
         private static double Median(List<double> values)

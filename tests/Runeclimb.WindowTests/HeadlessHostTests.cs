@@ -82,6 +82,29 @@ public sealed class HeadlessHostTests : IDisposable
     }
 
     [Fact]
+    public void A_broken_catalog_stops_the_start_on_stderr_and_writes_nothing()
+    {
+        // A copy of the built host whose catalog holds "{}".
+        var host = _folders.New();
+        var built = Path.GetDirectoryName(Repo.HostDll)!;
+        foreach (var file in Directory.EnumerateFiles(built, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(host, Path.GetRelativePath(built, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+        File.WriteAllText(Path.Combine(host, "content", "catalog", "Item_Data.json"), "{}");
+        var dir = _folders.New();
+        var info = new System.Diagnostics.ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
+            [Path.Combine(host, Path.GetFileName(Repo.HostDll)), "--headless", "--frames", "30", "--data-dir", dir]);
+        using var p = ChildProcess.Start(info);
+        Assert.True(p.WaitForExit(Deadline.In(TimeSpan.FromSeconds(60))));
+        Assert.Equal(1, p.ExitCode);
+        Assert.Contains("Runeclimb cannot start: content/catalog/Item_Data.json: it has no entries in I_Data", p.Output);
+        Assert.Empty(Directory.GetFileSystemEntries(dir));
+    }
+
+    [Fact]
     public async Task The_headless_host_quits_cleanly_on_sigterm()
     {
         var dir = _folders.New();

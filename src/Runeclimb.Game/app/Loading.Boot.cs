@@ -15,6 +15,7 @@ public sealed partial class Loading
         var loading = new Loading(null);
         if (runtime is not null) GameContext.Current.DeviceLanguage = runtime.Platform.DeviceLanguage;
         loading.Begin();
+        if (loading.StartFault != null) return;
         var steps = loading.SetData();
         while (steps.MoveNext()) { }
         var inven = DataManager.inven;

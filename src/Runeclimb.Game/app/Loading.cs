@@ -20,9 +20,26 @@ public sealed partial class Loading
     /// <summary>True once the routine has handed over to the main menu.</summary>
     public bool Done { get; private set; }
 
+    /// <summary>
+    /// Why the game cannot start (the content file and its fault), or null. Set by <see cref="Begin"/>
+    /// when the catalog cannot be played with: the profile is then never read or written, and the
+    /// loading screen shows this instead of opening the menu.
+    /// </summary>
+    public string? StartFault { get; private set; }
+
+    /// <summary>The start-up's fault for a content folder, or null when the game can start on it.</summary>
+    public static string? FaultOf(GameContext context) =>
+        context.CatalogFault is { } fault ? $"content/{ContentFiles.CatalogFile}: {fault}" : null;
+
     /// <summary>Steps 1 to 3 of the start-up; the caller then drives <see cref="SetData"/> once per frame.</summary>
     public void Begin()
     {
+        StartFault = FaultOf(GameContext.Current);
+        if (StartFault != null)
+        {
+            GameContext.Current.LogFile.Warn($"the game cannot start: {StartFault}");
+            return;
+        }
         Sound_Manager.Play(_runtime, "Opning");
         // A new profile speaks the device's language, as the platform reports it.
         if (_runtime is not null) GameContext.Current.DeviceLanguage = _runtime.Platform.DeviceLanguage;
@@ -42,6 +59,7 @@ public sealed partial class Loading
         var context = GameContext.Current;
         _ = context.Texts;
         yield return null;
+        if (StartFault != null) yield break;
 
         var inven = DataManager.inven;
         // A stored language outside the three keeps the current one.

@@ -3,6 +3,7 @@ using Runeclimb.Engine;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Core;
 using static Runeclimb.Game.RunStart.StartupUi;
 
 namespace Runeclimb.Game.App;
@@ -11,12 +12,13 @@ namespace Runeclimb.Game.App;
 internal sealed class LoadingScene : IScene
 {
     private Node? _logo;
+    private Panel? _root;
 
     public Loading? Controller { get; private set; }
 
     public Node Build(SceneContext context)
     {
-        var root = new Panel(Loading.SceneName) { Color = Backdrop };
+        var root = _root = new Panel(Loading.SceneName) { Color = Backdrop };
         root.Stretch();
         root.AddChild(new Picture("Background", "bg/title") { Tint = new Rgba(255, 255, 255, 110) }).Stretch();
         // As authored with the scene: the process's music manager comes with the first screen.
@@ -37,10 +39,28 @@ internal sealed class LoadingScene : IScene
         return root;
     }
 
+    public const string FaultText = "StartFault";
+
+    /// <summary>The label that says why the game cannot start, or null while it starts.</summary>
+    public Label? Fault { get; private set; }
+
+    // The spinner and "Loading" give way to the reason, in the player's language where the texts allow.
+    private void ShowFault(string fault)
+    {
+        if (_root is null) return;
+        foreach (var name in new[] { "Spinner", "LoadingText" })
+            if (_root.Find(name) is { } node) node.Active = false;
+        var head = DataManager.Localize(FaultText, Runeclimb.Game.Core.Enums.DataType.기타);
+        if (head.Length == 0) head = "The game cannot start: a content file it needs is missing or broken.";
+        Fault = Text(_root, "Fault", head + "\n" + fault, 260, 620, 1400, 300, 30, TextAlign.Center);
+        Fault.Color = new Rgba(255, 200, 190, 255);
+    }
+
     public void Enter(SceneContext context)
     {
         Controller = new Loading(context.Runtime);
         Controller.Begin();
+        if (Controller.StartFault is { } fault) ShowFault(fault);
         // The profile has only now been read: show the logo of its language.
         if (_logo is { Active: true })
         {

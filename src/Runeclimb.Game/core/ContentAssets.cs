@@ -4,8 +4,10 @@ namespace Runeclimb.Game.Core;
 /// The catalog "Item_Data" and the state object "Inventory" of one game context, read from the
 /// content folder on first use, or ahead on worker threads.
 /// </summary>
-internal sealed class ContentAssets(Func<string> contentRoot, Func<Action<string>> warn)
+internal sealed class ContentAssets(Func<string> contentRoot, Func<Action<string>> warn, Action<string>? optionalMissing = null)
 {
+    private string? _catalogFault;
+
     private Item_Data? _itemData;
     private Inventory? _inven;
     private Preloaded<Item_Data>? _itemDataLoad;
@@ -14,11 +16,32 @@ internal sealed class ContentAssets(Func<string> contentRoot, Func<Action<string
     /// <summary>The catalog; read from the content folder on first use.</summary>
     public Item_Data ItemData
     {
-        get => _itemData ??= Asset(ref _itemDataLoad, "Item_Data") ?? new Item_Data();
+        get
+        {
+            if (_itemData != null) return _itemData;
+            string? problem = null;
+            var read = Asset(ref _itemDataLoad, "Item_Data", m => problem = m);
+            _catalogFault = read is null ? problem ?? "it could not be read" : ContentFiles.CatalogFault(read);
+            return _itemData = read ?? new Item_Data();
+        }
         set
         {
             _itemData = value;
             _itemDataLoad = null;
+            _catalogFault = null;
+        }
+    }
+
+    /// <summary>
+    /// Why the catalog read from the content folder cannot be played with (missing, broken, empty),
+    /// or null; the game must not start on it. A catalog set by code is taken as it is.
+    /// </summary>
+    public string? CatalogFault
+    {
+        get
+        {
+            _ = ItemData;
+            return _catalogFault;
         }
     }
 
@@ -29,6 +52,8 @@ internal sealed class ContentAssets(Func<string> contentRoot, Func<Action<string
         {
             if (_inven != null) return _inven;
             _inven = Asset(ref _invenLoad, "Inventory") ?? new Inventory();
+            // The game does without it (a fresh state), but the player hears of it once.
+            if (_invenFailed) optionalMissing?.Invoke("catalog/Inventory.json");
             // A run not yet started is drawn fresh, so the first run's boss order is not fixed by the asset.
             if (!_inven.Player_Data.IS_Start) _inven.P_Data_Reset();
             return _inven;
@@ -52,17 +77,28 @@ internal sealed class ContentAssets(Func<string> contentRoot, Func<Action<string
         _invenLoad ??= Preloaded<Inventory>.Start(root, "Inventory");
     }
 
+    private bool _invenFailed;
+
     // The preloaded asset when it was read from the current content folder, else a read done now.
-    private T? Asset<T>(ref Preloaded<T>? preload, string name) where T : class, new()
+    private T? Asset<T>(ref Preloaded<T>? preload, string name, Action<string>? seen = null) where T : class, new()
     {
         var started = preload;
         preload = null;
         var root = contentRoot();
-        if (started is null || started.Root != root)
-            return ContentFiles.TryLoad<T>(root, name, warn());
-        var (record, warnings) = started.Work.Result;
         var report = warn();
-        foreach (var w in warnings) report(w);
+        void Report(string w)
+        {
+            report(w);
+            seen?.Invoke(w);
+        }
+        T? record;
+        if (started is null || started.Root != root) record = ContentFiles.TryLoad<T>(root, name, Report);
+        else
+        {
+            (record, var warnings) = started.Work.Result;
+            foreach (var w in warnings) Report(w);
+        }
+        if (record is null && typeof(T) == typeof(Inventory)) _invenFailed = true;
         return record;
     }
 

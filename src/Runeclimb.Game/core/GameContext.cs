@@ -31,7 +31,7 @@ public sealed class GameContext
 
     public GameContext()
     {
-        _assets = new ContentAssets(() => ContentRoot, () => ContentWarning);
+        _assets = new ContentAssets(() => ContentRoot, () => ContentWarning, file => Notices.Add(PlayerNotices.ContentProblem, file));
         _texts = new TextTables(() => ContentRoot);
         _saves = new SaveServices(() => ContentRoot, () => Storage);
         _history = new RunHistory(() => Storage, message => LogFile.Warn(message));
@@ -101,6 +101,9 @@ public sealed class GameContext
     }
 
     public Item_Data ItemData { get => _assets.ItemData; set => _assets.ItemData = value; }
+
+    /// <summary>Why the catalog in the content folder cannot be played with, or null; the start stops on it.</summary>
+    public string? CatalogFault => _assets.CatalogFault;
 
     public Inventory Inven { get => _assets.Inven; set => _assets.Inven = value; }
 

@@ -31,8 +31,6 @@ public class ContentFaultTests
 
     public static TheoryData<string, string> Faults() => new()
     {
-        { "catalog/Item_Data.json", "missing" },
-        { "catalog/Item_Data.json", "{ \"Tresure\": [ {\"Type\": " },
         { "catalog/Inventory.json", "missing" },
         { "catalog/Inventory.json", "[1, 2, 3]" },
         { "text/startup.json", "missing" },
@@ -57,12 +55,50 @@ public class ContentFaultTests
         world.Context.ContentWarning = warnings.Add;
         world.Boot();
         // The catalog assets report what they lost; the text and event folders take whatever files they find.
-        if (file.StartsWith("catalog/", StringComparison.Ordinal)) Assert.Single(warnings);
+        if (file.StartsWith("catalog/", StringComparison.Ordinal))
+        {
+            Assert.Single(warnings);
+            // The state the game does without is said on screen once.
+            Assert.Single(world.Context.Notices.Items, n => n.Key == Runeclimb.Game.Persistence.PlayerNotices.ContentProblem);
+        }
         world.Engine.Step(10);
 
         Assert.Equal(Main_Meun.SceneName, world.Scene);
         // The engine catches what screens throw and logs it; a player would have met a broken screen.
         Assert.DoesNotContain(log.Lines, line => line.Contains("Exception", StringComparison.Ordinal));
         Assert.NotNull(world.Inven.Extra_Data);
+    }
+
+    public static TheoryData<string> CatalogFaults() => new()
+    {
+        "missing",
+        "{ \"Tresure\": [ {\"Type\": ",
+        "{ not json at all",
+        "{ \"I_Data\": 5 }",
+        "[1, 2, 3]",
+        "{}",
+        "",
+    };
+
+    [Theory]
+    [MemberData(nameof(CatalogFaults))]
+    public void A_catalog_the_game_cannot_play_with_stops_the_start_and_writes_no_save(string fault)
+    {
+        using var copy = new ContentCopy();
+        var path = Path.Combine(copy.Root, "catalog", "Item_Data.json");
+        if (fault == "missing") File.Delete(path);
+        else File.WriteAllText(path, fault);
+
+        using var world = new StartWorld();
+        world.Context.ContentRoot = copy.Root;
+        world.Open(Loading.SceneName);
+        world.Engine.Step(30);
+
+        Assert.Equal(Loading.SceneName, world.Scene);
+        var shown = world.Find<Runeclimb.Engine.Widgets.Label>("Fault");
+        Assert.Contains("content/catalog/Item_Data.json", shown.Text);
+        Assert.True(shown.Active);
+        // Neither the profile nor a run was read or written.
+        Assert.DoesNotContain(world.Files.Files.Keys, n => n.StartsWith("Player_", StringComparison.Ordinal));
     }
 }
