@@ -18,6 +18,19 @@ public sealed partial class EventManager
     /// <summary>The alchemist sells exactly these.</summary>
     public static readonly Potion_Type[] AlchemistStock = [Potion_Type.회복의영약, Potion_Type.무적의영약, Potion_Type.힘의영약];
 
+    /// <summary>The event keys that stand for a test or a remembered choice, with the events each may become.</summary>
+    public static readonly IReadOnlyDictionary<string, string[]> JumpTargets = new Dictionary<string, string[]>(StringComparer.Ordinal)
+    {
+        ["돌멩이도주"] = ["실패", "부수기성공"],
+        ["돌멩이부수기"] = ["도망치기성공", "실패"],
+        ["석판이벤트"] = ["명예를위하여", "돈을위하여", "석판내용"],
+        ["유적보상(부활)"] = ["무너지는유적"],
+        ["유적보상(힘의비약)"] = ["무너지는유적"],
+        ["유적보상(악마의거울)"] = ["무너지는유적"],
+        ["돈을준다"] = ["거래성공"],
+        ["힘을준다"] = ["거래성공"],
+    };
+
     /// <summary>Follows a continuation of kind event, after the keys that stand for a test or a remembered choice.</summary>
     private void JumpToEvent(string key)
     {

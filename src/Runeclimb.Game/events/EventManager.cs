@@ -67,6 +67,9 @@ public sealed partial class EventManager
         }
         Datas.Load();
         _lifeAtEntry = DataManager.inven.Player_Data.HealthNow;
+        _check = ScriptCheck.Of(Datas.Events);
+        _steps = 0;
+        foreach (var fault in _check.Faults) GameContext.Current.LogFile.Warn($"events: script of '{DataManager.ItemData.EventType.name}': {fault}");
         Now = new EventText();
         NoWevent = new Events();
         Endmessage = "";
@@ -80,6 +83,11 @@ public sealed partial class EventManager
         if (Datas.Events.Count == 0 || Datas.Events[0].Msgs.Count == 0)
         {
             Fault($"script of '{record.name}' has no entry page");
+            return;
+        }
+        if (_check.EntryTrapped)
+        {
+            Fault($"script of '{record.name}' has no way from its first page to an end");
             return;
         }
         NoWevent = Datas.Events[0];
@@ -203,12 +211,14 @@ public sealed partial class EventManager
 
     private void ShowPage(string key)
     {
-        var page = NoWevent.Msgs.Find(m => m.name == key);
+        var index = NoWevent.Msgs.FindIndex(m => m.name == key);
+        var page = index < 0 ? null : NoWevent.Msgs[index];
         if (page == null || page.NextKey.Length == 0)
         {
             Fault($"page '{key}' is missing from '{NoWevent.name}' or leads nowhere");
             return;
         }
+        if (Trapped(ScriptCheck.PageNode(NoWevent.name, index))) return;
         Now = page.Clone();
         ShowDialogue(Now);
         if (key == "석관냄새") StartSarcophagusTimer();
@@ -243,6 +253,7 @@ public sealed partial class EventManager
             Fault($"event '{key}' is missing or empty");
             return;
         }
+        if (Trapped(ScriptCheck.EventNode(key))) return;
         NoWevent = target;
         EventSet();
     }
@@ -284,11 +295,33 @@ public sealed partial class EventManager
         music.NowBGMname = "event";
     }
 
-    /// <summary>A script that points nowhere: note it and let the hero walk back out.</summary>
+    /// <summary>More pages than any story has in one visit: the script goes round, whatever the walk found.</summary>
+    public const int MaxSteps = 200;
+
+    private ScriptCheck _check = ScriptCheck.Of([]);
+    private int _steps;
+
+    // A place the walk found with no way to an end, or a visit gone on too long, ends here.
+    private bool Trapped(string node)
+    {
+        if (_check.Traps(node))
+        {
+            Fault($"{node} of '{DataManager.ItemData.EventType.name}' goes round without an end");
+            return true;
+        }
+        if (++_steps <= MaxSteps) return false;
+        Fault($"the visit of '{DataManager.ItemData.EventType.name}' went past {MaxSteps} pages; the script goes round");
+        return true;
+    }
+
+    /// <summary>
+    /// A script that points nowhere or goes round: note it and let the hero walk on, the room
+    /// counted as a step, as a finished visit would (never the same room offered again and again).
+    /// </summary>
     private void Fault(string message)
     {
         GameContext.Current.LogFile.Warn("events: " + message);
         Runtime.Log.Warn("events: " + message);
-        EventReward("돌아가기");
+        EventReward("떠나기");
     }
 }

@@ -298,18 +298,53 @@ public class RunnerTests
         { "page without continuation", [Dialogue("entry", Page("entry", Ev("dead"))), Dialogue("dead", Page("dead"))] },
         { "event without pages", [Entry("hollow"), new Events { name = "hollow" }] },
         { "choice emptied by removal", [Entry("pick"), Choice("pick", Option("포션을뿌린다", Ev("x")))] },
+        { "unknown kind", [Dialogue("entry", Page("entry", new NextKey { Key = "x", Next = (NextType)7 }))] },
+        { "page leading to itself", [Dialogue("entry", Page("entry", Txt("loop")), Page("loop", Txt("loop")))] },
+        { "event switching to itself", [Entry("again"), Dialogue("again", Page("again", Ev("again")))] },
+        { "two events switching to each other", [Entry("a"), Dialogue("a", Page("a", Ev("b"))), Dialogue("b", Page("b", Ev("a")))] },
+        { "a loop whose only exit is broken", [Entry("a"), Choice("a", Option("stay", Ev("a")), Option("out", Ev("gone")))] },
     };
 
     [Theory]
     [MemberData(nameof(Broken))]
-    public void A_script_that_points_nowhere_lets_the_hero_walk_back_and_is_logged(string fault, Events[] script)
+    public void A_script_that_points_nowhere_or_goes_round_moves_the_hero_on_and_is_logged(string fault, Events[] script)
     {
         using var w = new EventWorld();
         w.Open(script);
         for (int i = 0; i < 3 && w.Runtime.Press("MsgButton"); i++) w.Runtime.Step();
+        for (int i = 0; i < 3 && w.Scene != "Menu" && w.Runtime.Press("Select0"); i++) w.Runtime.Step();
         Assert.True(w.Scene == "Menu", fault);
-        Assert.Equal(5, w.Run.RoomNumber.X);
+        // The room counts as a step, as a finished visit does: the map never offers it again.
+        Assert.Equal(4, w.Run.RoomNumber.X);
         Assert.Contains("events:", w.LogText);
+    }
+
+    [Fact]
+    public void Loops_that_have_a_way_out_are_fine_and_a_visit_that_goes_on_forever_is_ended()
+    {
+        var script = new[] { Entry("a"), Choice("a", Option("stay", Ev("a")), Option("out", Ev("done"))), Ending("done") };
+        Assert.Empty(ScriptCheck.Of([.. script]).Faults);
+        using var w = new EventWorld();
+        w.Open(script);
+        w.Runtime.Press("MsgButton");
+        w.Runtime.Step();
+        // A player (or a bot) who keeps choosing to stay is let go after many pages.
+        for (int i = 0; i <= EventManager.MaxSteps && w.Scene != "Menu"; i++)
+        {
+            w.Runtime.Press("Select0");
+            w.Runtime.Step();
+        }
+        Assert.Equal("Menu", w.Scene);
+        Assert.Equal(4, w.Run.RoomNumber.X);
+        Assert.Contains("goes round", w.LogText);
+    }
+
+    [Fact]
+    public void The_walk_names_each_fault_of_a_script()
+    {
+        var faults = ScriptCheck.Of([Entry("a"), Dialogue("a", Page("a", Ev("b"))), Dialogue("b", Page("b", Ev("a"), Txt("gone")))]).Faults;
+        Assert.Contains(faults, f => f.Contains("page 'gone'", StringComparison.Ordinal));
+        Assert.Contains(faults, f => f.Contains("event a", StringComparison.Ordinal) && f.Contains("without ever reaching an end", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -42,6 +42,15 @@ public class ShippedScriptTests
 
     [Theory]
     [MemberData(nameof(Scripts))]
+    public void The_runner_finds_no_fault_and_no_trap_in_a_shipped_script(string name, string path)
+    {
+        var events = Event_Data.FromJson(File.ReadAllText(Path.Combine(AuthoredFiles.Root, path)));
+        var check = ScriptCheck.Of(events);
+        Assert.True(check.Faults.Count == 0, $"{name}: {string.Join("; ", check.Faults)}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Scripts))]
     public void Every_path_of_the_script_resolves(string name, string path)
     {
         var full = Path.Combine(AuthoredFiles.Root, path);
