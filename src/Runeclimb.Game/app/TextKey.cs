@@ -10,6 +10,12 @@ namespace Runeclimb.Game.App;
 /// </summary>
 public readonly record struct TextKey(string Key, DataType Type)
 {
-    /// <summary>The text in the selected language (empty when the key is missing).</summary>
+    /// <summary>The text in the selected language (English where that language lacks it; empty when the key is missing).</summary>
     public string Text => DataManager.Localize(Key ?? "", Type);
+
+    /// <summary>
+    /// The text for a button's caption, which is never blank: with no text at all (a text file
+    /// gone) it shows its key, so the button still says what it does.
+    /// </summary>
+    public string Caption => Text is { Length: > 0 } text ? text : Key ?? "";
 }

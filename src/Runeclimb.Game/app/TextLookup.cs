@@ -18,6 +18,8 @@ public static class TextLookup
         var collection = StringTables.CollectionName(Types);
         if (collection.Length == 0) return "";
         var context = GameContext.Current;
-        return context.Texts.Find(collection, Key, (int)context.SelectedLocale) ?? "";
+        if (context.Texts.Find(collection, Key, (int)context.SelectedLocale) is { } text) return text;
+        if (Key.Length > 0) context.NoteMissingText(collection, Key);
+        return "";
     }
 }

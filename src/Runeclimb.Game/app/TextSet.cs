@@ -40,6 +40,7 @@ public sealed class TextSet : NodeBehaviour
     /// <summary>Reads the text again.</summary>
     public void Refresh()
     {
-        if (Node is Label label) label.Text = DataManager.Localize(Key, Type);
+        var key = new TextKey(Key, Type);
+        if (Node is Label label) label.Text = label.Parent is Button ? key.Caption : key.Text;
     }
 }

@@ -32,7 +32,7 @@ public sealed class GameContext
     public GameContext()
     {
         _assets = new ContentAssets(() => ContentRoot, () => ContentWarning, file => Notices.Add(PlayerNotices.ContentProblem, file));
-        _texts = new TextTables(() => ContentRoot);
+        _texts = new TextTables(() => ContentRoot, () => ContentWarning);
         _saves = new SaveServices(() => ContentRoot, () => Storage);
         _history = new RunHistory(() => Storage, message => LogFile.Warn(message));
     }
@@ -130,6 +130,9 @@ public sealed class GameContext
     public Locail SelectedLocale { get => _texts.SelectedLocale; set => _texts.SelectedLocale = value; }
 
     public bool SelectLocale(int position) => _texts.SelectLocale(position);
+
+    /// <summary>Logs, once per key, a text the tables lack.</summary>
+    public void NoteMissingText(string collection, string key) => _texts.NoteMiss(collection, key);
 
     // Saves and the log (persistence).
 

@@ -85,7 +85,7 @@ internal static class StartupUi
     public static Button Btn(Node parent, string name, TextKey key, float x, float y, float w, float h,
         Action? onClick = null, string sprite = "ui/button", float size = 28f)
     {
-        var b = Btn(parent, name, key.Text, x, y, w, h, onClick, sprite, size);
+        var b = Btn(parent, name, key.Caption, x, y, w, h, onClick, sprite, size);
         if (Caption(b) is { } caption) TextSet.On(caption, key.Key, key.Type);
         return b;
     }

@@ -27,13 +27,17 @@ public class FolderLockTests
     {
         using var dir = new TempFolder();
         // flock(1) holds the same kind of lock as the game until it is killed.
-        var psi = new ProcessStartInfo("flock", [dir.File(FolderLock.FileName), "sleep", "30"]) { UseShellExecute = false };
+        var psi = new ProcessStartInfo("flock", ["-o", dir.File(FolderLock.FileName), "sleep", "30"]) { UseShellExecute = false };
         using var holder = Process.Start(psi)!;
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!File.Exists(dir.File(FolderLock.FileName)) && DateTime.UtcNow < deadline) Thread.Sleep(20);
-        Thread.Sleep(100);
-        Assert.Null(FolderLock.TryTake(dir.Path, out _, out var busy));
-        Assert.True(busy);
+        // Until flock(1) has its lock, the game may still get it; then it must not.
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        var busy = false;
+        while (!busy && DateTime.UtcNow < deadline)
+        {
+            FolderLock.TryTake(dir.Path, out _, out busy)?.Dispose();
+            if (!busy) Thread.Sleep(20);
+        }
+        Assert.True(busy, "the holder never took the lock");
         holder.Kill(entireProcessTree: true);
         holder.WaitForExit();
         using var next = FolderLock.TryTake(dir.Path, out var why);

@@ -67,6 +67,10 @@ public class ContentFaultTests
         // The engine catches what screens throw and logs it; a player would have met a broken screen.
         Assert.DoesNotContain(log.Lines, line => line.Contains("Exception", StringComparison.Ordinal));
         Assert.NotNull(world.Inven.Extra_Data);
+        // No button of the menu is blank, whatever text file is gone.
+        foreach (var button in world.Engine.Root.FindAll<Runeclimb.Engine.Widgets.Button>().Where(b => b.IsShown))
+            if (button.Children.Count > 0 && button.Children[0] is Runeclimb.Engine.Widgets.Label caption)
+                Assert.False(string.IsNullOrWhiteSpace(caption.Text), $"{file}: button {button.Name} is blank");
     }
 
     public static TheoryData<string> CatalogFaults() => new()

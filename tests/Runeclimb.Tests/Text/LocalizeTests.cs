@@ -133,4 +133,55 @@ public class LocalizeTests
         local.LoadData();
         Assert.Empty(local.datas.Status);
     }
+
+    [Fact]
+    public void A_language_missing_from_a_row_falls_back_to_english_and_a_fixed_label_to_its_key()
+    {
+        var tables = new StringTables();
+        tables.AddDocument("partial.json", """{ "Etc": [ { "Key": "Go", "English": "Go on", "Japanese": "" } ] }""");
+        var ctx = new GameContext { Texts = tables, ContentWarning = _ => { } };
+        using var _ = GameContext.Use(ctx);
+        foreach (var locale in new[] { Locail.KR, Locail.EN, Locail.JP })
+        {
+            ctx.SelectedLocale = locale;
+            Assert.Equal("Go on", DataManager.Localize("Go", DataType.기타));
+        }
+        // A key no table has stays empty for a lookup, but a button bound to it still says something.
+        Assert.Equal("", DataManager.Localize("GameStart", DataType.오프닝));
+        Assert.Equal("GameStart", new Runeclimb.Game.App.TextKey("GameStart", DataType.오프닝).Caption);
+    }
+
+    [Fact]
+    public void Every_text_table_problem_and_every_missing_key_reaches_the_log_once()
+    {
+        var dir = Directory.CreateTempSubdirectory("texts");
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(dir.FullName, "text"));
+            File.WriteAllText(Path.Combine(dir.FullName, "text", "a.json"), Fixture);
+            File.WriteAllText(Path.Combine(dir.FullName, "text", "b.json"), "{ broken");
+            var lines = new List<string>();
+            var ctx = new GameContext { ContentRoot = dir.FullName, ContentWarning = lines.Add };
+            using var _ = GameContext.Use(ctx);
+            Assert.Equal("공격력", DataManager.Localize("Attack", DataType.스텟));
+            DataManager.Localize("Nowhere", DataType.스텟);
+            DataManager.Localize("Nowhere", DataType.스텟);
+            Assert.Contains(lines, l => l.StartsWith("texts: b.json", StringComparison.Ordinal));
+            Assert.Single(lines, l => l.Contains("'Nowhere' in Status", StringComparison.Ordinal));
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+
+    [Fact]
+    public void With_no_text_table_at_all_the_log_says_so()
+    {
+        var lines = new List<string>();
+        var ctx = new GameContext { ContentRoot = Path.Combine(Path.GetTempPath(), "no-such-content-" + Environment.ProcessId), ContentWarning = lines.Add };
+        using var _ = GameContext.Use(ctx);
+        DataManager.Localize("Attack", DataType.스텟);
+        Assert.Contains(lines, l => l.Contains("no text table was found", StringComparison.Ordinal));
+    }
 }

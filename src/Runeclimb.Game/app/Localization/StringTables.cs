@@ -35,13 +35,23 @@ public sealed class StringTables
         return i >= 0 && i < CollectionNames.Count ? CollectionNames[i] : "";
     }
 
-    /// <summary>The text of a key in a locale (0 Korean, 1 English, 2 Japanese), or null when there is none.</summary>
+    /// <summary>The English texts stand in for a language whose text is missing.</summary>
+    public const int FallbackLocale = 1;
+
+    /// <summary>
+    /// The text of a key in a locale (0 Korean, 1 English, 2 Japanese), or null when the key is not
+    /// there. A row whose text in that language is missing or empty gives its English text.
+    /// </summary>
     public string? Find(string collection, string key, int locale)
     {
         if (locale < 0 || locale >= LocaleCount) return null;
         if (!_collections.TryGetValue(collection, out var rows)) return null;
-        return rows.TryGetValue(key, out var texts) ? texts[locale] : null;
+        if (!rows.TryGetValue(key, out var texts)) return null;
+        return texts[locale].Length > 0 ? texts[locale] : texts[FallbackLocale];
     }
+
+    /// <summary>True when any table has a row.</summary>
+    public bool HasAnyRow => _collections.Values.Any(c => c.Count > 0);
 
     /// <summary>Every row of a collection: key and its three texts.</summary>
     public IEnumerable<KeyValuePair<string, string[]>> Rows(string collection) =>

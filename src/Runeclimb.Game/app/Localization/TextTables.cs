@@ -7,8 +7,13 @@ namespace Runeclimb.Game.App.Localization;
 /// The string tables under content/text, the localization object built from them and the selected
 /// locale. The tables load on a worker when asked ahead, else on first use; tests may install their own.
 /// </summary>
-public sealed class TextTables(Func<string> contentRoot)
+public sealed class TextTables(Func<string> contentRoot, Func<Action<string>>? warn = null)
 {
+    // A whole language gone is a problem per row; the log gets the first ones and a count.
+    private const int ProblemsLogged = 20;
+    private const int MissesLogged = 200;
+    private readonly HashSet<string> _misses = new(StringComparer.Ordinal);
+
     private readonly object _gate = new();
     private StringTables? _texts;
     private Local? _local;
@@ -25,7 +30,9 @@ public sealed class TextTables(Func<string> contentRoot)
                 var folder = Path.Combine(contentRoot(), "text");
                 var started = _load;
                 _load = null;
-                return _texts = started is { } t && t.Folder == folder ? t.Work.Result : StringTables.Load(folder);
+                _texts = started is { } t && t.Folder == folder ? t.Work.Result : StringTables.Load(folder);
+                Report(_texts);
+                return _texts;
             }
         }
         set
@@ -37,6 +44,24 @@ public sealed class TextTables(Func<string> contentRoot)
                 _local = null;
             }
         }
+    }
+
+    private void Report(StringTables tables)
+    {
+        if (warn?.Invoke() is not { } report) return;
+        var problems = tables.Problems;
+        foreach (var p in problems.Take(ProblemsLogged)) report($"texts: {p}");
+        if (problems.Count > ProblemsLogged) report($"texts: and {problems.Count - ProblemsLogged} more problems of the same files");
+        if (!tables.HasAnyRow) report("texts: no text table was found; every text shows its key");
+    }
+
+    /// <summary>Notes, once per key, a text the game asked for and the tables lack.</summary>
+    public void NoteMiss(string collection, string key)
+    {
+        if (warn?.Invoke() is not { } report) return;
+        bool first;
+        lock (_gate) first = _misses.Count < MissesLogged && _misses.Add(collection + "\n" + key);
+        if (first) report($"texts: no text for key '{key}' in {collection}");
     }
 
     /// <summary>Starts reading the tables on a worker thread, unless they are there or on their way.</summary>
