@@ -32,6 +32,34 @@ public class SaveFuzzTests
         }
     }
 
+    private static readonly Lazy<FolderFuzzer> Folders = new(() => new FolderFuzzer(Path.Combine(AppContext.BaseDirectory, "content"), Password));
+
+    // Links, shared backups, things in the way, unreadable files and a wrong key, on real folders.
+    [Theory]
+    [MemberData(nameof(Hazards))]
+    public void Each_hazard_of_a_tampered_folder_loses_nothing(Hazard kind, bool run)
+    {
+        foreach (var saves in new[] { 1, 4 })
+            Assert.Null(Folders.Value.Check(new FolderCase(run, kind, saves)));
+    }
+
+    public static TheoryData<Hazard, bool> Hazards()
+    {
+        var data = new TheoryData<Hazard, bool>();
+        foreach (var kind in Enum.GetValues<Hazard>())
+            foreach (var run in new[] { false, true }) data.Add(kind, run);
+        return data;
+    }
+
+    [Fact]
+    public void Tampered_folders_drawn_at_random_lose_nothing()
+    {
+        Folders.Value.Cases.Sample(c =>
+        {
+            if (Folders.Value.Check(c) is { } fault) throw new InvalidOperationException($"{c}: {fault}");
+        }, iter: 60);
+    }
+
     [Fact]
     public void Files_of_fifty_megabytes_are_read_or_set_aside()
     {
