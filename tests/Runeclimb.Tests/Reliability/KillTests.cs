@@ -9,7 +9,10 @@ namespace Runeclimb.Tests.Reliability;
 
 /// <summary>
 /// Two hundred kills of a process that saves the profile and the run in a tight loop. After each the
-/// game starts in that folder and must find every save the process had finished.
+/// game starts in that folder and must find every save the process had finished. Before most starts
+/// the folder is tampered with as a stranger or a crash might (a backup that is the save itself, a
+/// link or an outside file's second name at a backup, a folder or a stale file at a temporary
+/// name), and no file outside the saves may ever be written.
 /// </summary>
 public class KillTests
 {
@@ -35,11 +38,16 @@ public class KillTests
         Parallel.For(0, Folders, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount, 2, 10) }, folder =>
         {
             using var dir = new TempFolder();
+            using var outside = new TempFolder();
+            File.WriteAllText(outside.File("victim"), "not yours");
             var random = new SeededRandom((ulong)(Environment.TickCount64 + folder * 7919));
             var before = 0;
             for (var k = 0; k < Kills / Folders; k++)
             {
+                if (k > 0) Tamper(dir, outside.File("victim"), random.Range(0, Hazards));
                 var done = SaveUntilKilled(tool, dir.Path, random.Range(0, 40));
+                if (File.ReadAllText(outside.File("victim")) != "not yours")
+                    faults.Add($"folder {folder} kill {k}: a file outside the saves was written");
                 if (done < before) faults.Add($"folder {folder}: the loop went back from {before} to {done}");
                 before = done;
 
@@ -58,6 +66,45 @@ public class KillTests
             }
         });
         Assert.Empty(faults);
+    }
+
+    private const int Hazards = 6;
+
+    // One hazard at the names of one of the two saves; 0 leaves the folder as the kill left it.
+    private static void Tamper(TempFolder dir, string victim, int hazard)
+    {
+        var name = hazard % 2 == 0 ? Inventory.ProfileFile : Inventory.RunFile;
+        var save = dir.File(name);
+        var backup = save + SaveFiles.BackupSuffix;
+        if (!File.Exists(save)) return;
+        void Clear(string path)
+        {
+            if (Directory.Exists(path)) Directory.Delete(path, recursive: true);
+            else File.Delete(path);
+        }
+        switch (hazard)
+        {
+            case 1:
+                Clear(backup);
+                HostileFolderTests.HardLink(save, backup);
+                break;
+            case 2:
+                Clear(backup);
+                File.CreateSymbolicLink(backup, victim);
+                break;
+            case 3:
+                Clear(backup);
+                HostileFolderTests.HardLink(victim, backup);
+                break;
+            case 4:
+                Clear(save + ".tmp");
+                Directory.CreateDirectory(save + ".tmp");
+                break;
+            case 5:
+                Clear(save + ".tmp");
+                File.WriteAllText(save + ".tmp", "torn");
+                break;
+        }
     }
 
     /// <summary>Runs the save loop until its first save, lets it go on a while, kills it; the last counter it reported finished.</summary>
