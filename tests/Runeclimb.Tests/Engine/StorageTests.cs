@@ -136,6 +136,31 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(["P", "P.bak"], Directory.GetFiles(_dir).Select(Path.GetFileName).Order());
     }
 
+    [Fact]
+    public void The_system_tells_links_second_names_and_folders_apart()
+    {
+        Directory.CreateDirectory(_dir);
+        var file = Path.Combine(_dir, "a");
+        File.WriteAllText(file, "abc");
+        File.CreateSymbolicLink(Path.Combine(_dir, "link"), file);
+        Directory.CreateDirectory(Path.Combine(_dir, "folder"));
+        var one = FileFacts.Of(file);
+        Assert.Equal((EntryKind.File, 3L), (one.Kind, one.Length));
+        Assert.Equal(EntryKind.Link, FileFacts.Of(Path.Combine(_dir, "link")).Kind);
+        Assert.Equal(EntryKind.Folder, FileFacts.Of(Path.Combine(_dir, "folder")).Kind);
+        Assert.Equal(EntryKind.Missing, FileFacts.Of(Path.Combine(_dir, "none")).Kind);
+        if (!OperatingSystem.IsLinux()) return;
+        Assert.True(one.SoleFile);
+        Persistence.HostileFolderTests.HardLink(file, Path.Combine(_dir, "b"));
+        var shared = FileFacts.Of(file);
+        Assert.Equal(2, shared.LinkCount);
+        Assert.False(shared.SoleFile);
+        Assert.True(shared.SameFileAs(FileFacts.Of(Path.Combine(_dir, "b"))));
+        // The flush of the folder's names after a rename (a power cut cannot be shown here; the call can).
+        Assert.True(FileFacts.SyncFolder(_dir));
+        Assert.False(FileFacts.SyncFolder(Path.Combine(_dir, "none")));
+    }
+
     [Theory]
     [InlineData("/xdg", "/xdg/Runeclimb")]
     [InlineData("", "/home/u/.local/share/Runeclimb")]

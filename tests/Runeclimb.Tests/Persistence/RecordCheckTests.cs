@@ -75,3 +75,38 @@ public class RecordCheckTests
         return root.ToJsonString();
     }
 }
+
+public class SaveLimitsTests
+{
+    [Fact]
+    public void A_record_of_the_wrong_shape_is_logged_with_the_member_at_fault()
+    {
+        using var dir = new TempFolder();
+        var context = new GameContext { Storage = dir.Storage, Inven = new Inventory() };
+        using var _ = GameContext.Use(context);
+        File.WriteAllText(dir.File(Inventory.RunFile), context.SaveCipher!.Encrypt("""{"Gold": 1, "Weapons": {"Force": "sharp"}}"""));
+        context.Inven.Load();
+        var log = File.ReadAllText(dir.File(GameLog.FileName));
+        Assert.Contains("(WrongShape) at $.Weapons.Force", log);
+        Assert.DoesNotContain("sharp", log);
+    }
+
+    [Fact]
+    public void A_save_far_larger_than_any_real_one_is_set_aside_unread_and_its_backup_used()
+    {
+        using var dir = new TempFolder();
+        var context = new GameContext { Storage = dir.Storage, Inven = new Inventory() };
+        using var _ = GameContext.Use(context);
+        context.Inven.Extra_Data.ManaStone = 4;
+        Assert.True(context.Inven.Extra_Save());
+        Assert.True(context.Inven.Extra_Save());
+        using (var big = File.Create(dir.File(Inventory.ProfileFile))) big.SetLength(SaveFiles.MaxFileBytes + 1);
+
+        var again = new GameContext { Storage = dir.Storage, Inven = new Inventory() };
+        using var __ = GameContext.Use(again);
+        again.Inven.Extra_Load();
+        Assert.Equal(4, again.Inven.Extra_Data.ManaStone);
+        Assert.Contains("TooLarge", File.ReadAllText(dir.File(GameLog.FileName)));
+        Assert.Contains(dir.Names(), n => n.StartsWith(Inventory.ProfileFile + SaveFiles.CorruptInfix, StringComparison.Ordinal));
+    }
+}
