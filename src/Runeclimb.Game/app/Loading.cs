@@ -1,6 +1,7 @@
 using System.Collections;
 using Runeclimb.Engine;
 using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 
 namespace Runeclimb.Game.App;
 
@@ -37,7 +38,12 @@ public sealed partial class Loading
         StartFault = FaultOf(GameContext.Current);
         if (StartFault != null)
         {
-            GameContext.Current.LogFile.Warn($"the game cannot start: {StartFault}");
+            var context = GameContext.Current;
+            context.LogFile.Warn($"the game cannot start: {StartFault}");
+            // No profile is read, so the screen speaks the device's language, in memory only.
+            var language = context.DeviceLanguage switch { "ja" => Locail.JP, "ko" => Locail.KR, _ => Locail.EN };
+            DataManager.inven.Extra_Data.local = language;
+            context.SelectLocale((int)language);
             return;
         }
         Sound_Manager.Play(_runtime, "Opning");

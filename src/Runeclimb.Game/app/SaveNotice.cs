@@ -47,11 +47,12 @@ internal sealed class SaveNotice : Node
         Message = Strip.AddChild(new Label("Message") { FontSize = 28, Align = TextAlign.Center, Wrap = false });
         Message.Stretch();
         Strip.Active = false;
-        const float nw = 1400f, nh = 150f;
+        // Above the title, so the logo and the menu stay in view.
+        const float nw = 1600f, nh = 96f;
         Notice = AddChild(new Panel("Notice") { Color = NoticeBand, RaycastTarget = false, BlocksRaycasts = false });
-        Notice.SetRect((EngineRuntime.CanvasWidth - nw) / 2f, 24f, nw, nh);
-        NoticeText = Notice.AddChild(new Label("NoticeText") { FontSize = 26, Align = TextAlign.Center, Wrap = true });
-        NoticeText.SetRect(24f, 8f, nw - 48f, nh - 16f);
+        Notice.SetRect((EngineRuntime.CanvasWidth - nw) / 2f, 4f, nw, nh);
+        NoticeText = Notice.AddChild(new Label("NoticeText") { FontSize = 24, Align = TextAlign.Center, Wrap = true });
+        NoticeText.SetRect(20f, 6f, nw - 40f, nh - 12f);
         Notice.Active = false;
     }
 
@@ -107,7 +108,7 @@ internal sealed class SaveNotice : Node
         if (notices.Count != _seenNotices)
         {
             _seenNotices = notices.Count;
-            NoticeText.Text = string.Join("\n", notices.TakeLast(3).Select(Describe));
+            NoticeText.Text = string.Join("\n", notices.TakeLast(2).Select(Describe));
             _noticeLeft = NoticeSeconds;
             Notice.Active = true;
             SetAsLastSibling();

@@ -160,7 +160,8 @@ public sealed class RunSaves(Inventory inven)
     private void MarkSaved(string fileName, bool ok)
     {
         SaveFailed = !ok;
-        if (!ok) FailedSaves++;
+        // A folder the game may not touch was said once at the start; each save is no news.
+        if (!ok && GameContext.Current.SaveFiles.Frozen is null) FailedSaves++;
         inven.SaveCheck = true;
         Saved?.Invoke(fileName, ok);
     }

@@ -73,7 +73,8 @@ public sealed class SaveServices(Func<string> contentRoot, Func<Runeclimb.Engine
             if (cipher is null)
             {
                 LogFile.Warn($"saves: the save password from {settings.SavePasswordSource} is missing or not 16+ ASCII letters and digits; no save file is read, written or deleted");
-                Notices.Add(PlayerNotices.NoSaveKey, settings.SavePasswordSource);
+                // Named as the player would set it: the variable, or the settings file.
+                Notices.Add(PlayerNotices.NoSaveKey, settings.SavePasswordSource == "environment" ? GameSettings.PasswordVariable : "content/" + GameSettings.FileName);
             }
             _cipher = (settings, cipher);
             return cipher;
