@@ -48,7 +48,9 @@ public sealed class HeadlessHostTests : IDisposable
         Assert.Equal(2, run.ExitCode);
         Assert.Contains($"Runeclimb: {line}", run.Output);
         Assert.DoesNotContain("   at ", run.Output); // no stack trace
-        Assert.Empty(Directory.GetFileSystemEntries(dir));
+        // The harness's own files start with a dot; the game's never do.
+        var left = Directory.GetFileSystemEntries(dir).Select(Path.GetFileName).Where(n => !n!.StartsWith('.')).ToArray();
+        Assert.True(left.Length == 0, string.Join(", ", left));
     }
 
     [Fact]

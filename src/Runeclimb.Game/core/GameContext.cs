@@ -34,7 +34,8 @@ public sealed class GameContext
         _assets = new ContentAssets(() => ContentRoot, () => ContentWarning, file => Notices.Add(PlayerNotices.ContentProblem, file));
         _texts = new TextTables(() => ContentRoot, () => ContentWarning);
         _saves = new SaveServices(() => ContentRoot, () => Storage);
-        _history = new RunHistory(() => Storage, message => LogFile.Warn(message));
+        // The journals follow the saves: a folder the saves may not touch (no key, another game) keeps its journals as they are.
+        _history = new RunHistory(() => SaveFiles.Frozen is null ? Storage : new ReadOnlyStorage(Storage), message => LogFile.Warn(message));
     }
 
     /// <summary>Builds the process context on first use (the host replaces it with its own settings).</summary>

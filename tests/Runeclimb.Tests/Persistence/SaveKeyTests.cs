@@ -45,6 +45,8 @@ public class SaveKeyTests
         inven.Save();
         inven.DeleteGameData(Inventory.RunFile);
         inven.DeleteGameData(Inventory.ProfileFile);
+        // The run's journal follows the saves.
+        context.History.SetCurrentPointer(false, "journal-1.json");
 
         Assert.Equal(before, HostileFolderTests.Snapshot(dir, GameLog.FileName));
         Assert.Contains(context.Notices.Items, n => n.Key == PlayerNotices.NoSaveKey);
