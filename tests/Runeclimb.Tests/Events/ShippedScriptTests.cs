@@ -12,19 +12,9 @@ public class ShippedScriptTests
 {
     private static readonly StringTables Texts = StringTables.Load(Path.Combine(AuthoredFiles.Root, "text"));
 
-    // Event keys the runner turns into other events, and what they may become.
-    private static readonly Dictionary<string, string[]> Replaced = new()
-    {
-        ["돌멩이도주"] = ["실패", "부수기성공"],
-        ["돌멩이부수기"] = ["도망치기성공", "실패"],
-        ["석판이벤트"] = ["명예를위하여", "돈을위하여", "석판내용"],
-        ["유적보상(부활)"] = ["무너지는유적"],
-        ["유적보상(힘의비약)"] = ["무너지는유적"],
-        ["유적보상(악마의거울)"] = ["무너지는유적"],
-        ["돈을준다"] = ["거래성공"],
-        ["힘을준다"] = ["거래성공"],
-        ["연금술상점"] = ["거절엔딩"],
-    };
+    // Event keys the runner turns into other events, and what they may become; the alchemist's stall
+    // is left by its refusal.
+    private static readonly Dictionary<string, string[]> Replaced = new(EventManager.JumpTargets) { ["연금술상점"] = ["거절엔딩"] };
 
     public static TheoryData<string, string> Scripts()
     {
