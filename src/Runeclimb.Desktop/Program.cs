@@ -39,7 +39,8 @@ public static class Program
         var log = new FileLog(dataDir);
         // Nothing reaches the folder until the content is known to be playable.
         log.Hold();
-        log.Info($"{GameInfo.TitleAndVersion} starting ({(options.Headless ? "headless" : "window")}, pid {Environment.ProcessId}), data in {dataDir}");
+        log.Info($"{GameInfo.TitleAndVersion} starting ({(options.Headless ? "headless" : "window")}), data in {dataDir}");
+        log.Info($"pid {Environment.ProcessId}");
         try
         {
             if (options.Replay != null) return Replay(options, log, dataDir);
