@@ -332,7 +332,7 @@ public class RunnerTests
         for (int i = 0; i <= EventManager.MaxSteps && w.Scene != "Menu"; i++)
         {
             w.Runtime.Press("Select0");
-            w.Runtime.Step();
+            w.Runtime.Run(0.3f); // past the guard against a double press
         }
         Assert.Equal("Menu", w.Scene);
         Assert.Equal(4, w.Run.RoomNumber.X);
