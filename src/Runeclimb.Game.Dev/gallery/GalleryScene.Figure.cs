@@ -6,6 +6,7 @@ using Runeclimb.Engine.Figures;
 using Runeclimb.Engine.Particles;
 using Runeclimb.Engine.Widgets;
 using Runeclimb.Game.Core;
+using Runeclimb.Game.Ui;
 
 namespace Runeclimb.Game.Dev.Gallery;
 
@@ -36,7 +37,7 @@ public sealed partial class GalleryScene
         for (int i = 0; i < Animations.Length; i++)
         {
             var name = Animations[i];
-            var b = AddButton(stage, "Play" + name, name, 360, 104 + i * 62, 170, 52, "ui/button_blue");
+            var b = AddButton(stage, "Play" + name, name, 360, 104 + i * 62, 170, 52, ButtonLook.Main);
             b.OnClick += () => figure.CrossFade(name, 0.2f);
         }
         // An attack plays once, then the knight goes back to standing.

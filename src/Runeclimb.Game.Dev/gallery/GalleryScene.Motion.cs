@@ -3,6 +3,7 @@ using System.Reactive.Linq;
 using Runeclimb.Engine;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Ui;
 
 namespace Runeclimb.Game.Dev.Gallery;
 
@@ -28,7 +29,7 @@ public sealed partial class GalleryScene
         {
             float s = Scales[i];
             var text = s.ToString("0.#", CultureInfo.InvariantCulture);
-            var b = AddButton(col, "Scale" + i, "×" + text, 28 + i * 136, 578, 124, 56, s == 1f ? "ui/button" : "ui/button_blue");
+            var b = AddButton(col, "Scale" + i, "×" + text, 28 + i * 136, 578, 124, 56, s == 1f ? ButtonLook.Secondary : ButtonLook.Main);
             b.OnClick += () =>
             {
                 runtime.TimeScale = s;

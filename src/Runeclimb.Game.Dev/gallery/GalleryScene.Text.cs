@@ -3,6 +3,7 @@ using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
 using Runeclimb.Game.Core;
 using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Ui;
 
 namespace Runeclimb.Game.Dev.Gallery;
 
@@ -17,7 +18,7 @@ public sealed partial class GalleryScene
             y += 90;
         }
         AddLabel(col, "Price", K("Gallery_Price"), 28, y, 544, 40);
-        AddLabel(col, "Reward", K("Gallery_Reward"), 28, y + 40, 544, 40).Color = new Rgba(255, 220, 120);
+        AddLabel(col, "Reward", K("Gallery_Reward"), 28, y + 40, 544, 40).Color = ScreenKit.Gold;
         var stat = AddLabel(col, "Stat",
             $"<sprite=6> {DataManager.Localize("Attack", DataType.스텟)}:12  <sprite=7> {DataManager.Localize("Life", DataType.스텟)}:140  <sprite=5> {DataManager.Localize("Speed", DataType.스텟)}:1.2",
             28, y + 80, 544, 40);

@@ -4,6 +4,7 @@ using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
 using Runeclimb.Game.Core;
 using Runeclimb.Game.Meta;
+using Runeclimb.Game.Ui;
 
 namespace Runeclimb.Game.Dev.Gallery;
 
@@ -23,7 +24,7 @@ public sealed partial class GalleryScene
             _ctx.Runtime.Audio.PlayOneShot("ui/click");
         };
 
-        AddButton(col, "BlueButton", K("Gallery_Blue"), 28, 164, 250, 64, "ui/button_blue");
+        AddButton(col, "BlueButton", K("Gallery_Blue"), 28, 164, 250, 64, ButtonLook.Main);
         var locked = AddButton(col, "LockedButton", K("Gallery_Disabled"), 300, 164, 250, 64);
         locked.Interactable = false;
 

@@ -6,6 +6,7 @@ using Runeclimb.Engine.Widgets;
 using Runeclimb.Game.App;
 using Runeclimb.Game.Core;
 using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Ui;
 
 namespace Runeclimb.Game.Dev.Gallery;
 
@@ -71,12 +72,8 @@ public sealed partial class GalleryScene : IScene
     private static Label AddLabel(Node parent, string name, TextKey key, float x, float y, float w, float h, float size = 28)
         => TextSet.On(AddLabel(parent, name, key.Text, x, y, w, h, size), key.Key, key.Type);
 
-    private static Button AddButton(Node parent, string name, TextKey key, float x, float y, float w, float h, string sprite = "ui/button")
-    {
-        var b = AddButton(parent, name, key.Text, x, y, w, h, sprite);
-        TextSet.On((Label)b.Children[0], key.Key, key.Type);
-        return b;
-    }
+    private static Button AddButton(Node parent, string name, TextKey key, float x, float y, float w, float h, ButtonLook look = ButtonLook.Secondary)
+        => ScreenKit.Button(parent, name, key, x, y, w, h, look: look);
 
     private static T Place<T>(Node parent, T node, float x, float y, float w, float h) where T : Node
     {
@@ -85,12 +82,7 @@ public sealed partial class GalleryScene : IScene
         return node;
     }
 
-    private static Button AddButton(Node parent, string name, string caption, float x, float y, float w, float h, string sprite = "ui/button")
-    {
-        var b = Place(parent, new Button(name) { Sprite = sprite }, x, y, w, h);
-        var l = b.AddChild(new Label(name + "Text", caption) { FontSize = 28, Color = Rgba.White, Align = TextAlign.Center });
-        l.Stretch(4);
-        return b;
-    }
+    private static Button AddButton(Node parent, string name, string caption, float x, float y, float w, float h, ButtonLook look = ButtonLook.Secondary)
+        => ScreenKit.Button(parent, name, caption, x, y, w, h, look: look);
 
 }

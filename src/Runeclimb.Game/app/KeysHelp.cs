@@ -18,7 +18,7 @@ internal static class KeysHelp
     {
         Close(parent);
         var rt = parent.Runtime;
-        var shade = parent.AddChild(new Panel(PanelName) { Color = new Rgba(0, 0, 0, 150) });
+        var shade = parent.AddChild(new Panel(PanelName) { Color = ScreenKit.Shade });
         shade.Stretch();
         var box = Box(shade, "KeysBox", 260, 160, 1400, 760);
         Text(box, "KeysTitle", K("Keys_Title"), 0, 24, 1400, 80, 42, TextAlign.Center, ScreenKit.Title);
@@ -28,7 +28,7 @@ internal static class KeysHelp
             Text(box, key, K(key), 60, y, 1280, 100, 28);
             y += 106;
         }
-        var close = Button(box, "KeysClose", K("Pause_Close"), 500, 660, 400, 80, () => Close(parent), "ui/button_blue");
+        var close = Button(box, "KeysClose", K("Pause_Close"), 500, 660, 400, 80, () => Close(parent), ButtonLook.Main);
         close.AddBehaviour(new DefaultButton());
         shade.AddBehaviour(new EscapeAction(() => Close(parent)));
         PanelMotion.Attach(shade);

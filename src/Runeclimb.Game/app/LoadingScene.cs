@@ -4,6 +4,7 @@ using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Widgets;
 using Runeclimb.Game.Core;
+using Runeclimb.Game.Ui;
 using static Runeclimb.Game.RunStart.StartupUi;
 
 namespace Runeclimb.Game.App;
@@ -18,16 +19,16 @@ internal sealed class LoadingScene : IScene
 
     public Node Build(SceneContext context)
     {
-        var root = _root = new Panel(Loading.SceneName) { Color = Backdrop };
+        var root = _root = new Panel(Loading.SceneName) { Color = ScreenKit.Backdrop };
         root.Stretch();
         root.AddChild(new Picture("Background", "bg/title") { Tint = new Rgba(255, 255, 255, 110) }).Stretch();
         // As authored with the scene: the process's music manager comes with the first screen.
         root.AddChild(new Sound_Manager());
         root.AddChild(new SaveNotice());
         _logo = Logo(context, root, 360, 260, 1200, 200);
-        Text(root, "Subtitle", K("GameSubtitle"), 360, 462, 1200, 50, 28, TextAlign.Center).Color = Soft;
+        ScreenKit.Text(root, "Subtitle", K("GameSubtitle"), 360, 462, 1200, 50, 28, TextAlign.Center).Color = ScreenKit.Muted;
         var spinner = Place(root, new Picture("Spinner", "ui/knob"), 930, 760, 60, 60);
-        var label = Text(root, "LoadingText", K("Loading"), 660, 840, 600, 50, 28, TextAlign.Center);
+        var label = ScreenKit.Text(root, "LoadingText", K("Loading"), 660, 840, 600, 50, 28, TextAlign.Center);
         // Read every frame: this screen is where a new language takes effect.
         var loading = K("Loading");
         context.Track(context.Runtime.EveryFrame.Subscribe(t =>
@@ -52,7 +53,7 @@ internal sealed class LoadingScene : IScene
             if (_root.Find(name) is { } node) node.Active = false;
         var head = DataManager.Localize(FaultText, Runeclimb.Game.Core.Enums.DataType.기타);
         if (head.Length == 0) head = "The game cannot start: a content file it needs is missing or broken.";
-        Fault = Text(_root, "Fault", head + "\n" + fault, 260, 620, 1400, 300, 30, TextAlign.Center);
+        Fault = ScreenKit.Text(_root, "Fault", head + "\n" + fault, 260, 620, 1400, 300, 30, TextAlign.Center);
         Fault.Color = new Rgba(255, 200, 190, 255);
     }
 

@@ -23,11 +23,11 @@ internal sealed partial class OpenMenuScene
     private Panel BuildSetup(Node root)
     {
         var runtime = _ctx.Runtime;
-        var setup = root.AddChild(new Panel("Select_Menu") { Color = Backdrop });
+        var setup = root.AddChild(new Panel("Select_Menu") { Color = ScreenKit.Backdrop });
         setup.Stretch();
         setup.AddChild(new Picture("SetupBackground", "bg/select") { Tint = new Rgba(255, 255, 255, 90) }).Stretch();
         var cis = ClassSelect = new Charactor_Image_Setting(runtime);
-        Text(setup, "ChooseClass", K("ChooseClass"), 0, 40, 1920, 70, 42, TextAlign.Center).Color = Gold;
+        ScreenKit.Text(setup, "ChooseClass", K("ChooseClass"), 0, 40, 1920, 70, 42, TextAlign.Center).Color = ScreenKit.Gold;
 
         var catalog = DataManager.ItemData;
         var classButtons = new Button[5];
@@ -35,19 +35,19 @@ internal sealed partial class OpenMenuScene
         {
             int c = i;
             var cls = catalog.Search((Charactor)i);
-            classButtons[i] = Btn(setup, "Class" + i, cls.name, 60, 170 + i * 120, 340, 96, () => cis.Class_Change(c));
+            classButtons[i] = ScreenKit.Button(setup, "Class" + i, cls.name, 60, 170 + i * 120, 340, 96, () => cis.Class_Change(c));
 
             cis.Gra[i] = Place(setup, new Picture("Gra" + i, "class/" + (Charactor)i) { Opacity = 0.35f }, 460, 150, 620, 760);
             cis.Select_Characters[i] = _figures[i] = BuildFigure(setup, "Select_Characters" + i, (Charactor)i, 520, 200);
             cis.Info[i] = BuildClassInfo(setup, "Info" + i, (Charactor)i);
         }
-        Btn(setup, "SetupBack", K("Back"), 60, 960, 300, 76, () => setup.Active = false, "ui/button_blue");
-        Btn(setup, "Select", K("ConfirmClass"), 1500, 960, 360, 76, cis.Select, size: 28);
+        ScreenKit.Button(setup, "SetupBack", K("Back"), 60, 960, 300, 76, () => setup.Active = false);
+        ScreenKit.Button(setup, "Select", K("ConfirmClass"), 1500, 960, 360, 76, cis.Select, ButtonLook.Main);
         cis.PreviewDrawn += RestartFigure;
         // The class on show keeps its button lit.
         cis.PreviewDrawn += c =>
         {
-            for (int i = 0; i < 5; i++) classButtons[i].Sprite = i == (int)c ? "ui/button_blue" : "ui/button";
+            for (int i = 0; i < 5; i++) ScreenKit.Look(classButtons[i], i == (int)c ? ButtonLook.Main : ButtonLook.Secondary);
         };
 
         cis.Treasure = BuildTreasure(setup);
@@ -92,9 +92,9 @@ internal sealed partial class OpenMenuScene
 
     private static Node BuildClassInfo(Node parent, string name, Charactor c)
     {
-        var box = Box(parent, name, 1140, 150, 720, 780);
+        var box = ScreenKit.Box(parent, name, 1140, 150, 720, 780);
         var record = DataManager.ItemData.Search(c);
-        Text(box, "ClassName", record.name, 40, 30, 640, 60, 42).Color = Gold;
+        ScreenKit.Text(box, "ClassName", record.name, 40, 30, 640, 60, 42).Color = ScreenKit.Gold;
         var lines = DataManager.StatLines(Charactor_Image_Setting.BaseStat(c));
         float y = 110;
         int row = 0;
@@ -102,17 +102,17 @@ internal sealed partial class OpenMenuScene
         {
             if (!line.Shown) continue;
             float col = row % 2 == 0 ? 40 : 370;
-            Text(box, "Stat" + row, line.Text, col, y, 320, 40, 28).SpriteSheet = "Stat";
+            ScreenKit.Text(box, "Stat" + row, line.Text, col, y, 320, 40, 28).SpriteSheet = "Stat";
             if (row % 2 == 1) y += 46;
             row++;
         }
         if (row % 2 == 1) y += 46;
         var skill = DataManager.ItemData.Search(Charactor_Image_Setting.ClassSkill[(int)c]);
         y += 20;
-        Text(box, "SkillCaption", K("ClassSkill"), 40, y, 640, 40, 28).Color = Soft;
+        ScreenKit.Text(box, "SkillCaption", K("ClassSkill"), 40, y, 640, 40, 28).Color = ScreenKit.Muted;
         Place(box, new Picture("SkillIcon", skill.img) { PreserveAspect = true }, 40, y + 50, 84, 84);
-        Text(box, "SkillName", skill.name, 140, y + 50, 540, 40, 28).Color = Gold;
-        var info = Text(box, "SkillInfo", skill.Info, 140, y + 96, 540, 780 - (y + 96) - 30, 28);
+        ScreenKit.Text(box, "SkillName", skill.name, 140, y + 50, 540, 40, 28).Color = ScreenKit.Gold;
+        var info = ScreenKit.Text(box, "SkillInfo", skill.Info, 140, y + 96, 540, 780 - (y + 96) - 30, 28);
         info.VAlign = TextVAlign.Top;
         info.AutoSize = true;
         box.Active = false;
@@ -121,13 +121,13 @@ internal sealed partial class OpenMenuScene
 
     private Panel BuildTreasure(Node setup)
     {
-        var panel = setup.AddChild(new Panel("Treasure") { Color = Backdrop });
+        var panel = setup.AddChild(new Panel("Treasure") { Color = ScreenKit.Backdrop });
         panel.Stretch();
         var ts = Loadout = new Tresure_Select();
-        Text(panel, "TreasureTitle", K("TreasureTitle"), 0, 40, 1920, 70, 42, TextAlign.Center).Color = Gold;
-        Text(panel, "TreasureHint", K("TreasureHint"), 0, 110, 1920, 44, 28, TextAlign.Center).Color = Soft;
+        ScreenKit.Text(panel, "TreasureTitle", K("TreasureTitle"), 0, 40, 1920, 70, 42, TextAlign.Center).Color = ScreenKit.Gold;
+        ScreenKit.Text(panel, "TreasureHint", K("TreasureHint"), 0, 110, 1920, 44, 28, TextAlign.Center).Color = ScreenKit.Muted;
 
-        var listBox = Box(panel, "TreasureListBox", 60, 180, 640, 760);
+        var listBox = ScreenKit.Box(panel, "TreasureListBox", 60, 180, 640, 760);
         var scroll = Place(listBox, new Scroll("TreasureList"), 20, 20, 600, 720);
         var content = ts.Tresure_Slot = scroll.content;
         content.SetRect(0, 0, 600, 0);
@@ -151,23 +151,23 @@ internal sealed partial class OpenMenuScene
             ts.Slot_Button[i] = b;
         }
 
-        var info = ts.TreasureInfos = Box(panel, "TreasureInfos", 760, 400, 1100, 420);
+        var info = ts.TreasureInfos = ScreenKit.Box(panel, "TreasureInfos", 760, 400, 1100, 420);
         ts.Img = Place(info, new Picture("Img") { PreserveAspect = true }, 40, 40, 180, 180);
-        ts.Name = Text(info, "Name", "", 250, 40, 800, 60, 42);
-        ts.Name.Color = Gold;
-        ts.Info = Text(info, "Info", "", 250, 110, 810, 200, 28);
+        ts.Name = ScreenKit.Text(info, "Name", "", 250, 40, 800, 60, 42);
+        ts.Name.Color = ScreenKit.Gold;
+        ts.Info = ScreenKit.Text(info, "Info", "", 250, 110, 810, 200, 28);
         ts.Info.VAlign = TextVAlign.Top;
         ts.Info.AutoSize = true;
-        ts.Select_button = Btn(info, "Select_button", "", 760, 320, 300, 76, ts.Buttons);
+        ts.Select_button = ScreenKit.Button(info, "Select_button", "", 760, 320, 300, 76, ts.Buttons);
 
-        Btn(panel, "TreasureBack", K("Back"), 60, 960, 300, 76, () => panel.Active = false, "ui/button_blue");
-        Btn(panel, "TreasureNext", K("NextStep"), 1500, 960, 360, 76, () =>
+        ScreenKit.Button(panel, "TreasureBack", K("Back"), 60, 960, 300, 76, () => panel.Active = false);
+        ScreenKit.Button(panel, "TreasureNext", K("NextStep"), 1500, 960, 360, 76, () =>
         {
             ts.Next();
             panel.Active = false;
             ClassSelect.Last!.Active = true;
             OpenLast();
-        });
+        }, ButtonLook.Main);
         return panel;
     }
 
@@ -187,35 +187,35 @@ internal sealed partial class OpenMenuScene
 
     private Panel BuildLast(Node setup)
     {
-        var panel = setup.AddChild(new Panel("Last") { Color = Backdrop });
+        var panel = setup.AddChild(new Panel("Last") { Color = ScreenKit.Backdrop });
         panel.Stretch();
         var lc = LastPanel = new Last_Choise(_ctx.Runtime);
-        Text(panel, "LastTitle", K("LastTitle"), 0, 40, 1920, 70, 42, TextAlign.Center).Color = Gold;
+        ScreenKit.Text(panel, "LastTitle", K("LastTitle"), 0, 40, 1920, 70, 42, TextAlign.Center).Color = ScreenKit.Gold;
         for (int i = 0; i < 5; i++)
         {
             var title = Place(panel, new Node("Class_Title" + i), 160, 160, 700, 760);
-            Text(title, "Name", DataManager.ItemData.Search((Charactor)i).name, 0, 0, 700, 90, 56, TextAlign.Center).Color = Gold;
+            ScreenKit.Text(title, "Name", DataManager.ItemData.Search((Charactor)i).name, 0, 0, 700, 90, 56, TextAlign.Center).Color = ScreenKit.Gold;
             Place(title, new Picture("Shadow", "fx/shadow") { Tint = new Rgba(0, 0, 0, 90) }, 210, 660, 280, 50);
             Place(title, new Node("Stand"), 100, 110, 500, 580);
             title.Active = false;
             lc.Class_Title[i] = title;
         }
-        var box = Box(panel, "TreasureRows", 980, 180, 780, 520);
-        Text(box, "LastTreasures", K("LastTreasures"), 40, 30, 700, 50, 42).Color = Soft;
-        Text(box, "NoTreasure", K("NoTreasure"), 40, 110, 700, 50, 28).Color = new Rgba(150, 150, 165);
+        var box = ScreenKit.Box(panel, "TreasureRows", 980, 180, 780, 520);
+        ScreenKit.Text(box, "LastTreasures", K("LastTreasures"), 40, 30, 700, 50, 42).Color = ScreenKit.Muted;
+        ScreenKit.Text(box, "NoTreasure", K("NoTreasure"), 40, 110, 700, 50, 28).Color = ScreenKit.Muted;
         for (int i = 0; i < 3; i++)
         {
             var row = Place(box, new Panel("Treasures" + i) { Sprite = "ui/slot" }, 40, 110 + i * 130, 700, 116);
             Place(row, new Picture("Icon") { PreserveAspect = true }, 14, 10, 96, 96);
-            Text(row, "Name", "", 130, 10, 550, 96, 28);
+            ScreenKit.Text(row, "Name", "", 130, 10, 550, 96, 28);
             lc.Treasures[i] = row;
         }
-        Btn(panel, "LastBack", K("Back"), 60, 960, 300, 76, () =>
+        ScreenKit.Button(panel, "LastBack", K("Back"), 60, 960, 300, 76, () =>
         {
             panel.Active = false;
             if (_lastFromTreasure) ClassSelect.Treasure!.Active = true;
-        }, "ui/button_blue");
-        Btn(panel, "Game_Start", K("StartRun"), 1400, 940, 460, 96, lc.Game_Start, "ui/button_blue", 42);
+        });
+        ScreenKit.Button(panel, "Game_Start", K("StartRun"), 1400, 940, 460, 96, lc.Game_Start, ButtonLook.Main, 42);
         return panel;
     }
 }

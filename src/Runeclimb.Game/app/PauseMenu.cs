@@ -29,7 +29,7 @@ internal sealed class PauseMenu
     private PauseMenu(EngineRuntime rt, Node screen)
     {
         _rt = rt;
-        _root = screen.AddChild(new Panel("PauseMenu") { Color = new Rgba(0, 0, 0, 170), Active = false });
+        _root = screen.AddChild(new Panel("PauseMenu") { Color = ScreenKit.Dim, Active = false });
         // The music steps back while the menu is up, and comes back however the menu goes away.
         _root.Shown += _ => rt.Audio.Duck(DuckReason, true);
         _root.Hidden += _ => rt.Audio.Duck(DuckReason, false);
@@ -44,7 +44,7 @@ internal sealed class PauseMenu
         _ask.Active = false;
         Text(_ask, "PauseAskText", K("Pause_GiveUpAsk"), 60, 40, 680, 200, 28, TextAlign.Center);
         // Going back is the safe choice, so it is the one Enter takes.
-        Button(_ask, "PauseGiveUpNo", K("Pause_GiveUpNo"), 60, 280, 320, 90, () => Open(_main), "ui/button_blue")
+        Button(_ask, "PauseGiveUpNo", K("Pause_GiveUpNo"), 60, 280, 320, 90, () => Open(_main), ButtonLook.Main)
             .AddBehaviour(new DefaultButton());
         Button(_ask, "PauseGiveUpYes", K("Pause_GiveUpYes"), 420, 280, 320, 90, GiveUp);
 
@@ -53,10 +53,10 @@ internal sealed class PauseMenu
         Text(_settings, "PauseSettingsTitle", K("Setting_Title"), 0, 20, 1000, 80, 42, TextAlign.Center, ScreenKit.Title);
         _musicLevel = VolumeRow(_settings, "PauseMusic", K("Setting_Music"), 130, Mixer.Bgm, true);
         _effectsLevel = VolumeRow(_settings, "PauseEffects", K("Setting_Effects"), 240, Mixer.Sfx, false);
-        Button(_settings, "PauseSettingsClose", K("Pause_Close"), 300, 360, 400, 90, () => Open(_main), "ui/button_blue")
+        Button(_settings, "PauseSettingsClose", K("Pause_Close"), 300, 360, 400, 90, () => Open(_main), ButtonLook.Main)
             .AddBehaviour(new DefaultButton());
 
-        var resume = Button(_main, "PauseResume", K("Pause_Resume"), 100, 140, 400, 86, Resume, "ui/button_blue");
+        var resume = Button(_main, "PauseResume", K("Pause_Resume"), 100, 140, 400, 86, Resume, ButtonLook.Main);
         resume.AddBehaviour(new DefaultButton());
         Button(_main, "PauseSettings", K("Pause_Settings"), 100, 250, 400, 86, () => Open(_settings));
         Button(_main, "PauseKeys", K("Pause_Keys"), 100, 360, 400, 86, () => KeysHelp.Show(_root));

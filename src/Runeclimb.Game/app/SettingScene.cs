@@ -25,7 +25,7 @@ internal sealed class SettingScene : IScene
         var root = ScreenKit.Root(Setting.SceneName);
         setting.Screen = root;
         root.AddChild(new Picture("Background", "bg/title")).Stretch();
-        root.AddChild(new Panel("Shade") { Color = new Rgba(10, 12, 20, 200), RaycastTarget = false }).Stretch();
+        root.AddChild(new Panel("Shade") { Color = ScreenKit.Dim, RaycastTarget = false }).Stretch();
         Caption(root, "Title", "Setting_Title", 360, 40, 1200, 100, 56, TextAlign.Center).Color = ScreenKit.Title;
 
         var panel = ScreenKit.Box(root, "SettingPanel", 410, 160, 1100, 760);
@@ -52,7 +52,7 @@ internal sealed class SettingScene : IScene
         float height = y + RowHeight + 48;
         panel.SetRect(410, 140 + Math.Max(0f, (820f - height) / 2f), 1100, height);
 
-        var back = Button(root, "Back", "Setting_Back", 760, 960, 400, 90, setting.Back, "ui/button_blue", 42);
+        var back = Button(root, "Back", "Setting_Back", 760, 960, 400, 90, setting.Back, size: 42);
         back.Shortcut = Runeclimb.Engine.Input.Key.Escape;
         Button(root, "KeysButton", "Pause_Keys", 1540, 50, 320, 80, () => KeysHelp.Show(root));
         // The question and the notice after it lie over everything, the back button included.
@@ -99,8 +99,8 @@ internal sealed class SettingScene : IScene
         var full = Button(panel, "Fullscreen", "Setting_Fullscreen", ControlX + w + 20, y, w, RowHeight);
         void Show()
         {
-            windowed.Sprite = display.Fullscreen ? "ui/button" : "ui/button_blue";
-            full.Sprite = display.Fullscreen ? "ui/button_blue" : "ui/button";
+            ScreenKit.Look(windowed, display.Fullscreen ? ButtonLook.Secondary : ButtonLook.Main);
+            ScreenKit.Look(full, display.Fullscreen ? ButtonLook.Main : ButtonLook.Secondary);
         }
         windowed.OnClick += () => { setting.SetFullscreen(false); Show(); };
         full.OnClick += () => { setting.SetFullscreen(true); Show(); };
@@ -110,19 +110,19 @@ internal sealed class SettingScene : IScene
     // Ask, then the confirm button stays locked for its five seconds; once deleted, the game starts over.
     private static Panel BuildDelete(Node root, Setting setting)
     {
-        var modal = Modal(root, "DeletePanel");
+        var modal = ScreenKit.Modal(root, "DeletePanel");
         var box = ScreenKit.Box(modal, "DeleteBox", 510, 330, 900, 420);
         Caption(box, "DeleteAsk", "Setting_DeleteAsk", 50, 40, 800, 200, 28, TextAlign.Center).Wrap = true;
         // No key on this caption: the lock writes its own countdown there.
         var yes = ScreenKit.Spends(ScreenKit.Button(box, "DeleteConfirm", "", 100, 290, 320, 90));
         yes.AddBehaviour(new Delete_Enable());
-        Button(box, "DeleteCancel", "Setting_Cancel", 480, 290, 320, 90, () => modal.Active = false, "ui/button_blue");
+        Button(box, "DeleteCancel", "Setting_Cancel", 480, 290, 320, 90, () => modal.Active = false, ButtonLook.Main);
 
-        var done = Modal(root, "Delete_Check");
+        var done = ScreenKit.Modal(root, "Delete_Check");
         var dbox = ScreenKit.Box(done, "DeleteCheckBox", 560, 380, 800, 320);
         var first = Caption(dbox, "Text", "Setting_Deleting", 40, 50, 720, 120, 28, TextAlign.Center);
         var second = Caption(dbox, "Text2", "Setting_Deleted", 40, 50, 720, 120, 28, TextAlign.Center);
-        var ok = Button(dbox, "DeleteComplet", "Setting_Restart", 240, 200, 320, 84, sprite: "ui/button_blue");
+        var ok = Button(dbox, "DeleteComplet", "Setting_Restart", 240, 200, 320, 84, look: ButtonLook.Main);
         done.AddBehaviour(new Delete_Check { Text = first, Text2 = second, button = ok });
         done.Active = false;
 
@@ -136,18 +136,12 @@ internal sealed class SettingScene : IScene
         return modal;
     }
 
-    private static Panel Modal(Node root, string name)
-    {
-        var p = root.AddChild(new Panel(name) { Color = new Rgba(0, 0, 0, 180) });
-        p.Stretch();
-        return PanelMotion.Attach(p);
-    }
 
     private static Label Caption(Node parent, string name, string key, float x, float y, float w, float h,
         float size = 28, TextAlign align = TextAlign.Left) =>
         TextSet.On(ScreenKit.Text(parent, name, "", x, y, w, h, size, align), key, DataType.기타);
 
     private static Button Button(Node parent, string name, string key, float x, float y, float w, float h,
-        Action? onClick = null, string sprite = "ui/button", float size = 28) =>
-        TextSet.OnCaption(ScreenKit.Button(parent, name, "", x, y, w, h, onClick, sprite, size), key, DataType.기타);
+        Action? onClick = null, ButtonLook look = ButtonLook.Secondary, float size = 28) =>
+        ScreenKit.Button(parent, name, ScreenKit.K(key), x, y, w, h, onClick, look, size);
 }

@@ -42,7 +42,7 @@ public sealed partial class BattleScene
         input.KeyPressed += OnKey;
         context.Track(Disposable.Create(() => input.KeyPressed -= OnKey));
 
-        _hint = Battle.AddChild(new Panel("HoverHint") { Sprite = "ui/panel", Color = new Rgba(16, 14, 26, 235), RaycastTarget = false, BlocksRaycasts = false });
+        _hint = Battle.AddChild(new Panel("HoverHint") { Sprite = "ui/panel", Color = ScreenKit.Plate, RaycastTarget = false, BlocksRaycasts = false });
         _hint.Active = false;
         _hintText = _hint.AddChild(new Label("HoverHintText") { FontSize = 28f, Color = ScreenKit.Ink, Wrap = true });
         _hintText.Stretch(16f);

@@ -84,7 +84,7 @@ public sealed partial class BattleScene : IScene
         shadow.SetRect(w / 2f - 130f, h - 24f, 260f, 48f);
 
         c.Hp_Bar.SetRect(top.X, top.Y, HudW, 40f);
-        c.Hp_Bar.FillColor = c.Is_Player ? new Rgba(90, 210, 110) : new Rgba(220, 70, 60);
+        c.Hp_Bar.FillColor = c.Is_Player ? ScreenKit.HeroLife : ScreenKit.FoeLife;
         c.Hp_Bar.BackColor = new Rgba(20, 16, 24, 220);
         c.Hp_Bar.EaseSpeed = 4f;
         c.Hp_Bar.Reversed = !c.Is_Player;
@@ -175,7 +175,7 @@ public sealed partial class BattleScene : IScene
     {
         b.BattleGUI2.SetRect(0f, 0f, EngineRuntime.CanvasWidth, EngineRuntime.CanvasHeight);
         // The strip goes with the buttons when the win hides them.
-        var strip = b.BattleGUI2.AddChild(new Panel("BottomStrip") { Color = new Rgba(10, 8, 16, 170), RaycastTarget = false }, 0);
+        var strip = b.BattleGUI2.AddChild(new Panel("BottomStrip") { Color = ScreenKit.Shade, RaycastTarget = false }, 0);
         strip.SetRect(0f, 910f, EngineRuntime.CanvasWidth, 170f);
         SkillSlot(b.SkillButton, 1530f, b.SkillIcon, b.SkillSlide, b.SkillCool, Key.D1, "Battle_Key_Skill");
         SkillSlot(b.WeaponSkillButton, 1720f, b.WeaponSkillIcon, b.WSkillSlider, b.WSkillCool, Key.D2, "Battle_Key_WeaponSkill");
@@ -196,7 +196,7 @@ public sealed partial class BattleScene : IScene
         speed.SpeedText.Color = ScreenKit.Title;
         var toggle = speed.Find<Button>("SpeedButton")!;
         toggle.Stretch();
-        toggle.Sprite = "ui/button";
+        toggle.Sprite = ScreenKit.Sprite(ButtonLook.Secondary);
         toggle.SetAsFirstSibling();
         KeyCap(toggle, "Battle_Key_Speed");
     }
@@ -209,7 +209,7 @@ public sealed partial class BattleScene : IScene
         icon.Stretch(14f);
         slider.Stretch(6f);
         slider.Vertical = true;
-        slider.FillColor = new Rgba(0, 0, 0, 170);
+        slider.FillColor = ScreenKit.Dim;
         slider.BackColor = Rgba.Clear;
         slider.EaseSpeed = 0f;
         seconds.Stretch();
@@ -223,7 +223,7 @@ public sealed partial class BattleScene : IScene
     private static void KeyCap(Node button, string textKey)
     {
         var key = ScreenKit.Etc(textKey);
-        var cap = button.AddChild(new Panel("KeyCap") { Color = new Rgba(20, 18, 30, 220), RaycastTarget = false });
+        var cap = button.AddChild(new Panel("KeyCap") { Color = ScreenKit.Plate, RaycastTarget = false });
         cap.SetRect(-10f, -14f, 20f + 16f * key.Length, 32f);
         cap.AddChild(TextSet.On(new Label("KeyText", key) { FontSize = 28f, Align = TextAlign.Center, Color = ScreenKit.Ink }, textKey, DataType.기타)).Stretch();
     }
@@ -252,7 +252,7 @@ public sealed partial class BattleScene : IScene
         b.PotionRewardText.Stretch();
         var next = panel.Find<Button>("ContinueButton")!;
         next.SetRect(150f, 440f, 300f, 84f);
-        next.Sprite = "ui/button_blue";
+        next.Sprite = ScreenKit.Sprite(ButtonLook.Main);
         next.Shortcut = Key.Space;
         next.AddChild(TextSet.On(new Label("ContinueText", DataManager.Localize("Battle_Continue", DataType.기타))
         { Align = TextAlign.Center, FontSize = 42f }, "Battle_Continue", DataType.기타)).Stretch();
@@ -272,10 +272,10 @@ public sealed partial class BattleScene : IScene
         tap.Stretch();
         // The dimming is a flat fill under an unseen button: a stretched button picture costs a
         // whole textured screen every frame for the same dark look.
-        var veil = new Picture("StartVeil", "") { Tint = new Rgba(0, 0, 0, 150) };
+        var veil = new Picture("StartVeil", "") { Tint = ScreenKit.Shade };
         b.StartGUI.AddChild(veil).Stretch();
         veil.SetAsFirstSibling();
-        tap.Tint = new Rgba(0, 0, 0, 0);
+        tap.Tint = Rgba.Clear; // the veil is the look; the button only takes the press
         tap.Shortcut = Key.Space;
         b.StartText.SetRect(360f, 380f, 1200f, 120f);
         b.StartText.Align = TextAlign.Center;

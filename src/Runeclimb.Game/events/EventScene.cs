@@ -92,7 +92,7 @@ public sealed partial class EventScene : IScene
         for (int i = 0; i < OptionCount; i++)
         {
             int n = i;
-            var b = ScreenKit.Button(m.Selects, "Select" + i, "", 0, i * 72, 1388, 62, () => m.Select(n), "ui/button_blue");
+            var b = ScreenKit.Button(m.Selects, "Select" + i, "", 0, i * 72, 1388, 62, () => m.Select(n), ButtonLook.Main);
             b.Shortcut = Key.D1 + i;
             // The next page's options stand in the same place: a double click must not answer it too.
             b.Cooldown = ScreenKit.PurchaseCooldown;

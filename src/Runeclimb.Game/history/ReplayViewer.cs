@@ -43,16 +43,16 @@ public sealed class ReplayViewer
         var bar = Box(_overlay, "ReplayBar", 454, 958, 1012, 118);
         _status = Text(bar, "ReplayStatus", "", 28, 6, 960, 44, 24, TextAlign.Left, ScreenKit.Title);
         float x = 16;
-        Add(Button(bar, "ReplayPause", K("Replay_Pause"), x, 54, 150, 56, TogglePause, "ui/button_blue", 24)); x += 158;
+        Add(Button(bar, "ReplayPause", K("Replay_Pause"), x, 54, 150, 56, TogglePause, ButtonLook.Main, 24)); x += 158;
         foreach (var speed in Speeds)
         {
             int s = speed;
-            Add(Button(bar, "ReplaySpeed" + s, "×" + s.ToString(CultureInfo.InvariantCulture), x, 54, 76, 56, () => Speed = s, "ui/button", 24));
+            Add(Button(bar, "ReplaySpeed" + s, "×" + s.ToString(CultureInfo.InvariantCulture), x, 54, 76, 56, () => Speed = s, ButtonLook.Secondary, 24));
             x += 82;
         }
-        Add(Button(bar, "ReplayNext", K("Replay_Next"), x, 54, 160, 56, NextRoom, "ui/button", 24)); x += 166;
-        Add(Button(bar, "ReplayRooms", K("Replay_Rooms"), x, 54, 172, 56, ToggleList, "ui/button", 24)); x += 178;
-        Add(Button(bar, "ReplayClose", K("Replay_Close"), x, 54, 150, 56, () => Closed?.Invoke(), "ui/button", 24));
+        Add(Button(bar, "ReplayNext", K("Replay_Next"), x, 54, 160, 56, NextRoom, ButtonLook.Secondary, 24)); x += 166;
+        Add(Button(bar, "ReplayRooms", K("Replay_Rooms"), x, 54, 172, 56, ToggleList, ButtonLook.Secondary, 24)); x += 178;
+        Add(Button(bar, "ReplayClose", K("Replay_Close"), x, 54, 150, 56, () => Closed?.Invoke(), ButtonLook.Secondary, 24));
 
         _problem = Text(_overlay, "ReplayProblem", "", 360, 860, 1200, 90, 28, TextAlign.Center, ScreenKit.Bad);
 
@@ -62,11 +62,11 @@ public sealed class ReplayViewer
         for (int i = 0; i < RoomsPerPage; i++)
         {
             int slot = i;
-            var b = Button(_list, "ReplayRoom" + i, "", 20, 64 + i * 62, 612, 56, () => Jump(_page * RoomsPerPage + slot), "ui/button", 22);
+            var b = Button(_list, "ReplayRoom" + i, "", 20, 64 + i * 62, 612, 56, () => Jump(_page * RoomsPerPage + slot), ButtonLook.Secondary, 22);
             _roomButtons.Add(Add(b));
         }
-        Add(Button(_list, "ReplayPrev", K("Replay_PrevPage"), 20, 570, 200, 56, () => Page(-1), "ui/button", 24));
-        Add(Button(_list, "ReplayNextPage", K("Replay_NextPage"), 432, 570, 200, 56, () => Page(1), "ui/button", 24));
+        Add(Button(_list, "ReplayPrev", K("Replay_PrevPage"), 20, 570, 200, 56, () => Page(-1), ButtonLook.Secondary, 24));
+        Add(Button(_list, "ReplayNextPage", K("Replay_NextPage"), 432, 570, 200, 56, () => Page(1), ButtonLook.Secondary, 24));
 
         // Nothing of the bar may catch a click the journal hands the game.
         foreach (var n in _overlay.FindAll<Node>()) n.RaycastTarget = false;

@@ -61,8 +61,8 @@ internal sealed class RunHistoryScene : IScene
         _icons.SetRect(32, 696, 1010, 60);
         _end = Text(_page, "RunEnd", "", 32, 760, 1010, 44, 24, TextAlign.Left);
         _problem = Text(_page, "RunProblem", "", 32, 760, 1010, 44, 24, TextAlign.Left, Bad);
-        _watch = Button(_page, "Watch", K("History_Watch"), 32, 812, 300, 68, Watch, "ui/button_blue", 28);
-        _play = Button(_page, "PlaySeed", K("History_PlaySeed"), 352, 812, 360, 68, PlaySeed, "ui/button", 28);
+        _watch = Button(_page, "Watch", K("History_Watch"), 32, 812, 300, 68, Watch, ButtonLook.Main, 28);
+        _play = Button(_page, "PlaySeed", K("History_PlaySeed"), 352, 812, 360, 68, PlaySeed, ButtonLook.Secondary, 28);
         _page.Active = false;
         return root;
     }

@@ -19,6 +19,6 @@ public static class SeedLine
         Button(parent, "RunSeedCopy", K("Seed_Copy"), x + 432, y, 120, 36, () =>
         {
             if (runtime.Platform.CopyText(seed)) line.Text = Etc("Seed_Copied");
-        }, "ui/button", 22);
+        }, ButtonLook.Secondary, 22);
     }
 }

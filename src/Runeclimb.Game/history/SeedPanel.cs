@@ -40,13 +40,13 @@ internal sealed class SeedPanel
         {
             int digit = (d + 1) % 10;
             float x = 100 + (d % 5) * 124, y = 310 + (d / 5) * 92;
-            Button(box, "SeedDigit" + digit, digit.ToString(CultureInfo.InvariantCulture), x, y, 104, 80, () => Type(digit.ToString(CultureInfo.InvariantCulture)), "ui/button", 36);
+            Button(box, "SeedDigit" + digit, digit.ToString(CultureInfo.InvariantCulture), x, y, 104, 80, () => Type(digit.ToString(CultureInfo.InvariantCulture)), ButtonLook.Secondary, 36);
         }
-        Button(box, "SeedErase", K("Seed_Erase"), 100, 500, 290, 76, Erase, "ui/button", 28);
-        Button(box, "SeedClear", K("Seed_Clear"), 410, 500, 290, 76, () => { _text = ""; Refresh(); }, "ui/button", 28);
-        _start = Button(box, "SeedStart", K("Seed_Start"), 100, 590, 290, 76, Confirm, "ui/button_blue", 28);
+        Button(box, "SeedErase", K("Seed_Erase"), 100, 500, 290, 76, Erase, ButtonLook.Secondary, 28);
+        Button(box, "SeedClear", K("Seed_Clear"), 410, 500, 290, 76, () => { _text = ""; Refresh(); }, ButtonLook.Secondary, 28);
+        _start = Button(box, "SeedStart", K("Seed_Start"), 100, 590, 290, 76, Confirm, ButtonLook.Main, 28);
         _start.AddBehaviour(new DefaultButton());
-        Button(box, "SeedCancel", K("Seed_Cancel"), 410, 590, 290, 76, Close, "ui/button", 28);
+        Button(box, "SeedCancel", K("Seed_Cancel"), 410, 590, 290, 76, Close, ButtonLook.Secondary, 28);
         _modal.Active = false;
     }
 

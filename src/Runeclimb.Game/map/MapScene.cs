@@ -7,6 +7,7 @@ using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Widgets;
 using Runeclimb.Game.Core;
 using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Ui;
 using static Runeclimb.Game.RunStart.StartupUi;
 
 namespace Runeclimb.Game.Map;
@@ -39,15 +40,15 @@ public sealed partial class MapScene : IScene
     {
         var c = Controller = new Create_Map { Runtime = context.Runtime };
         var run = DataManager.inven.Player_Data;
-        var root = new Panel("MapScreen") { Color = Backdrop };
+        var root = new Panel("MapScreen") { Color = ScreenKit.Backdrop };
         root.Stretch();
         var bg = DataManager.Infinitymod ? "bg/map_endless" : "bg/map" + (int)run.StageTags;
         root.AddChild(new Picture("Background", bg) { Tint = new Rgba(255, 255, 255, 120) }).Stretch();
 
-        c.StageNameLabel = Text(root, "StageName", "", 0, 24, 1920, 72, 56, TextAlign.Center);
-        c.StageNameLabel.Color = Gold;
-        c.Count = Text(root, "Count", "", 0, 98, 1920, 44, 28, TextAlign.Center);
-        c.Count.Color = Soft;
+        c.StageNameLabel = ScreenKit.Text(root, "StageName", "", 0, 24, 1920, 72, 56, TextAlign.Center);
+        c.StageNameLabel.Color = ScreenKit.Gold;
+        c.Count = ScreenKit.Text(root, "Count", "", 0, 98, 1920, 44, 28, TextAlign.Center);
+        c.Count.Color = ScreenKit.Muted;
 
         c.Map = root.AddChild(new Node("Map"));
         c.Map.Stretch();
@@ -208,7 +209,7 @@ public sealed partial class MapScene : IScene
     {
         c.Maps2 = c.Map.AddChild(new Node("Maps2"));
         c.Maps2.SetRect(0, 950, 1920, 130);
-        Btn(c.Maps2, "Back", K("MapBack", DataType.기타), 40, 10, 320, 90, c.Back);
-        Text(c.Maps2, "Hint", K("MapHint", DataType.기타), 400, 10, 1480, 90, 28, TextAlign.Right).Color = Soft;
+        ScreenKit.Button(c.Maps2, "Back", K("MapBack", DataType.기타), 40, 10, 320, 90, c.Back);
+        ScreenKit.Text(c.Maps2, "Hint", K("MapHint", DataType.기타), 400, 10, 1480, 90, 28, TextAlign.Right).Color = ScreenKit.Muted;
     }
 }

@@ -71,7 +71,7 @@ public sealed class Book_layout
         if (num < 0 || num >= TabKinds.Length) return;
         type = TabKinds[num];
         for (int i = 0; i < Tabs.Length; i++)
-            if (Tabs[i] is Button b) b.Sprite = i == num ? "ui/button_blue" : "ui/button";
+            if (Tabs[i] is Button b) ScreenKit.Look(b, i == num ? ButtonLook.Main : ButtonLook.Secondary);
 
         if (Lists != null)
             for (int i = 0; i < Lists.Children.Count; i++) RowIcon(i, "");

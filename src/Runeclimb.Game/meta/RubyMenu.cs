@@ -1,6 +1,7 @@
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Game.Core;
+using Runeclimb.Game.Ui;
 
 namespace Runeclimb.Game.Meta;
 
@@ -38,7 +39,7 @@ public sealed class RubyMenu
         for (int i = 0; i < pages.Length; i++)
         {
             if (pages[i] != null) pages[i]!.Active = i == num;
-            if (Tabs[i] is Engine.Widgets.Button b) b.Sprite = i == num ? "ui/button_blue" : "ui/button";
+            if (Tabs[i] is Engine.Widgets.Button b) ScreenKit.Look(b, i == num ? ButtonLook.Main : ButtonLook.Secondary);
         }
         switch (num)
         {

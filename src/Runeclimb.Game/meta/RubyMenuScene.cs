@@ -63,7 +63,7 @@ public sealed class RubyMenuScene : IScene
         }
         (log.CycleText, log.ClearText, log.DeadText, log.MonsterKill) = (labels[0], labels[1], labels[2], labels[3]);
         (log.BossKill, log.Challenage, log.TreasureNum, log.RuneNum) = (labels[4], labels[5], labels[6], labels[7]);
-        var history = ScreenKit.Button(page, "RunHistory", ScreenKit.K("History_Title"), 720, 830, 400, 66, null, "ui/button_blue");
+        var history = ScreenKit.Button(page, "RunHistory", ScreenKit.K("History_Title"), 720, 830, 400, 66, null, ButtonLook.Main);
         history.OnClick += () => history.Runtime?.Scenes.Load(SceneNames.RunHistory);
         return page;
     }
@@ -113,7 +113,7 @@ public sealed class RubyMenuScene : IScene
             int n = i;
             var b = ScreenKit.Button(page, "Class" + i, classes.Search((Charactor)i).name, 0, i * 132, 360, 112, () => menu.Class_Change(n));
             // The chosen class's button turns blue beneath its caption.
-            var mark = b.AddChild(new Panel("SelectImg" + i) { Sprite = "ui/button_blue", RaycastTarget = false });
+            var mark = b.AddChild(new Panel("SelectImg" + i) { Sprite = ScreenKit.Sprite(ButtonLook.Main), RaycastTarget = false });
             mark.Stretch();
             mark.SetAsFirstSibling();
             mark.Active = false;
@@ -140,7 +140,7 @@ public sealed class RubyMenuScene : IScene
         // The caption goes with the price, which is hidden once the class is fully reinforced.
         ScreenKit.Text(menu.ReinforceText2, "PriceCaption", ScreenKit.K("Class_Price"), -320, 0, 360, 56, 28, color: ScreenKit.Muted);
         menu.ReinforceText2.SpriteSheet = "Currency";
-        menu.ReinforceButton = ScreenKit.Spends(ScreenKit.Button(side, "ReinforceButton", ScreenKit.Etc("Class_Buy"), 190, 740, 400, 96, menu.Reinforce, "ui/button_blue", 42));
+        menu.ReinforceButton = ScreenKit.Spends(ScreenKit.Button(side, "ReinforceButton", ScreenKit.Etc("Class_Buy"), 190, 740, 400, 96, menu.Reinforce, ButtonLook.Main, 42));
         menu.ReinforceRule = ScreenKit.Text(side, "ClassRule", ScreenKit.K("Class_Rule"), 20, 840, 740, 48, 18, TextAlign.Center, ScreenKit.Muted);
         return page;
     }

@@ -50,7 +50,7 @@ public sealed class RubyShopScene : IScene
         sparkle.SetRect(400, 280, 1, 1);
         ScreenKit.Text(box, "BoxText", ScreenKit.K("RubyShop_Opening"), 40, 510, 720, 64, 42, TextAlign.Center, ScreenKit.Title);
         // The box opens by itself; the button only hurries it.
-        ScreenKit.Spends(ScreenKit.Button(box, "OpenBox", ScreenKit.K("RubyShop_Open"), 200, 620, 400, 96, buy.OpenBox, "ui/button_blue", 42));
+        ScreenKit.Spends(ScreenKit.Button(box, "OpenBox", ScreenKit.K("RubyShop_Open"), 200, 620, 400, 96, buy.OpenBox, ButtonLook.Main, 42));
         buy.TreasureBox = box;
         box.Active = false;
 
@@ -60,7 +60,7 @@ public sealed class RubyShopScene : IScene
         buy.Treasurename = ScreenKit.Text(reveal, "Treasurename", "", 40, 400, 920, 64, 42, TextAlign.Center, ScreenKit.Good);
         buy.TreasureInfo = ScreenKit.Text(reveal, "TreasureInfo", "", 80, 480, 840, 220, 28, TextAlign.Center);
         buy.TreasureInfo.VAlign = TextVAlign.Top;
-        ScreenKit.Button(reveal, "CloseTreasure", ScreenKit.K("RubyShop_Close"), 300, 720, 400, 88, buy.CloseTreasure, "ui/button_blue", 42);
+        ScreenKit.Button(reveal, "CloseTreasure", ScreenKit.K("RubyShop_Close"), 300, 720, 400, 88, buy.CloseTreasure, ButtonLook.Main, 42);
         buy.Treasure = reveal;
         reveal.Active = false;
         box.AddBehaviour(new Tresure_Open { Anim = chest, AnimationName = BoxOpen, Effect = sparkle, TreasurePanel = reveal });
@@ -96,7 +96,7 @@ public sealed class RubyShopScene : IScene
         card.Infos.VAlign = TextVAlign.Top;
         card.Price_Text = ScreenKit.Text(panel, "Price_Text", "", 24, 590, 472, 56, 42, TextAlign.Center);
         card.Price_Text.SpriteSheet = "Currency";
-        var button = ScreenKit.Button(panel, "BuyButton", ScreenKit.Etc("RubyShop_Buy"), 110, 656, 300, 80, card.Buy, "ui/button_blue", 42);
+        var button = ScreenKit.Button(panel, "BuyButton", ScreenKit.Etc("RubyShop_Buy"), 110, 656, 300, 80, card.Buy, ButtonLook.Main, 42);
         ScreenKit.Spends(button);
         buy.BuyButton = button;
         buy.BuyText = ScreenKit.Caption(button);

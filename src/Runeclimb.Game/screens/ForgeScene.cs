@@ -39,7 +39,7 @@ public sealed class ForgeScene : IScene
         forge.Forge_Price = ScreenKit.Text(rein, "Forge_Price", "", 40, 530, 720, 48, 42, TextAlign.Center);
         forge.Forge_Price.SpriteSheet = "Currency";
         forge.Forge_Parcent = ScreenKit.Text(rein, "Forge_Parcent", "", 40, 582, 720, 40, 28, TextAlign.Center, ScreenKit.Muted);
-        forge.Forge_Text = ScreenKit.Button(rein, "Forge_Text", "", 200, 640, 400, 96, forge.Rein_Force, "ui/button_blue", 42);
+        forge.Forge_Text = ScreenKit.Button(rein, "Forge_Text", "", 200, 640, 400, 96, forge.Rein_Force, ButtonLook.Main, 42);
         ScreenKit.Spends(forge.Forge_Text);
         ScreenKit.Button(reinGui, "ToSelect", ScreenKit.K("Forge_Other"), 60, 960, 320, 80, forge.Open);
 
@@ -58,7 +58,7 @@ public sealed class ForgeScene : IScene
         });
         vfx.SetRect(1000, 330, 10, 10);
         forge.SucessVfx = vfx;
-        ScreenKit.Button(done, "ReinComplets", ScreenKit.K("Forge_Continue"), 500, 650, 400, 88, forge.ReinComplets, "ui/button_blue");
+        ScreenKit.Button(done, "ReinComplets", ScreenKit.K("Forge_Continue"), 500, 650, 400, 88, forge.ReinComplets, ButtonLook.Main);
 
         // The seven shields the reinforced shield can become.
         var pick = PanelMotion.Attach(ScreenKit.Box(reinGui, "SelectGui", 100, 170, 1720, 760));

@@ -110,7 +110,7 @@ public sealed class Inven_Set
 
     private static void Mark(Button? tab, bool current)
     {
-        if (tab != null) tab.Sprite = current ? "ui/button_blue" : "ui/button";
+        if (tab != null) ScreenKit.Look(tab, current ? ButtonLook.Main : ButtonLook.Secondary);
     }
 
     /// <summary>Fills the grid for the tab.</summary>

@@ -50,7 +50,7 @@ public sealed class InvenotryScene : IScene
         inv.Price_Text = ScreenKit.Text(detail, "Price_Text", "", 30, 670, 740, 48, 42, TextAlign.Center);
         inv.Price_Text.SpriteSheet = "Currency";
 
-        inv.Button = ScreenKit.Spends(ScreenKit.Button(root, "Button", "", 1260, 952, 400, 88, inv.Item_Button, "ui/button_blue", 42));
+        inv.Button = ScreenKit.Spends(ScreenKit.Button(root, "Button", "", 1260, 952, 400, 88, inv.Item_Button, ButtonLook.Main, 42));
         inv.Button_Text = ScreenKit.Caption(inv.Button);
         if (inv.Button_Text != null) inv.Button_Text.Name = "Button_Text";
         ScreenKit.Button(root, "BackButton", ScreenKit.K("Screen_Back"), 60, 960, 320, 80, inv.BackButton);
@@ -69,9 +69,9 @@ public sealed class InvenotryScene : IScene
         cell.OnClick += () => inv.Button_click(n);
         var pic = cell.AddChild(new Picture("Picture") { PreserveAspect = true });
         pic.Stretch(14);
-        var mark = cell.AddChild(new Panel("Highlight") { Color = new Rgba(255, 220, 120, 70), RaycastTarget = false, Active = false });
+        var mark = cell.AddChild(new Panel("Highlight") { Color = ScreenKit.Gold with { A = 70 }, RaycastTarget = false, Active = false });
         mark.Stretch();
-        var badge = cell.AddChild(new Panel("Badge") { Color = new Rgba(0, 0, 0, 190), RaycastTarget = false, Active = false });
+        var badge = cell.AddChild(new Panel("Badge") { Color = ScreenKit.Dim, RaycastTarget = false, Active = false });
         badge.SetRect(0, CellSize - 50, CellSize - 12, 38);
         ScreenKit.Text(badge, "BadgeText", ScreenKit.K("Inven_Equipped"), 0, 0, CellSize - 12, 38, 22, TextAlign.Center, ScreenKit.Title);
         return cell;

@@ -58,7 +58,7 @@ public sealed class MenuScene : IScene
         // The ways out.
         var ways = root.AddChild(new Node("Ways"));
         ways.SetRect(1480, 100, 400, 940);
-        ScreenKit.Button(ways, "Battle", ScreenKit.K("Hub_Map"), 0, 0, 400, 140, menu.Battle, "ui/button_blue", 42);
+        ScreenKit.Button(ways, "Battle", ScreenKit.K("Hub_Map"), 0, 0, 400, 140, menu.Battle, ButtonLook.Main, 42);
         string[] keys = ["Hub_Forge", "Hub_Shop", "Hub_Inventory", "Hub_Book", "Hub_Setting", "Hub_MainMenu"];
         Action[] actions = [menu.Forge, menu.Shop, menu.Inventort_Show, menu.Book, menu.Setting, menu.Back];
         string[] names = ["Forge", "Shop", "Inventory", "Book", "Setting", "Back"];

@@ -4,6 +4,7 @@ using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Widgets;
 using Runeclimb.Game.Core;
 using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Ui;
 
 namespace Runeclimb.Game.Screens;
 
@@ -57,8 +58,8 @@ public sealed class Shop
         if (tab == 0) max = P_Type.Length;
         else if (tab == 1) max = M_Type.Length;
         if (tab is 0 or 1) Tab = tab;
-        if (PotionTab != null) PotionTab.Sprite = Tab == 0 ? "ui/button_blue" : "ui/button";
-        if (GoodsTab != null) GoodsTab.Sprite = Tab == 1 ? "ui/button_blue" : "ui/button";
+        if (PotionTab != null) ScreenKit.Look(PotionTab, Tab == 0 ? ButtonLook.Main : ButtonLook.Secondary);
+        if (GoodsTab != null) ScreenKit.Look(GoodsTab, Tab == 1 ? ButtonLook.Main : ButtonLook.Secondary);
         if (Container != null) Container.Size = new Vector2(max * CardWidth, CardsHeight);
         for (int i = 0; i < Cards.Count; i++)
         {

@@ -56,7 +56,7 @@ public static class ShopPanel
         info.AutoSize = true;
         info.VAlign = TextVAlign.Top;
         card.Infos = info;
-        var buy = ScreenKit.Button(root, "Buybutton", "", 35, 470, 200, 72, card.Buy, "ui/button_blue");
+        var buy = ScreenKit.Button(root, "Buybutton", "", 35, 470, 200, 72, card.Buy, ButtonLook.Main);
         ScreenKit.Spends(buy);
         card.Buybutton = buy;
         card.BuyText = ScreenKit.Caption(buy);

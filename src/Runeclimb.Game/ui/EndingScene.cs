@@ -13,7 +13,7 @@ public sealed class EndingScene : IScene
     {
         var end = Controller = new Ending_Background(context);
         var root = ScreenKit.Root("Ending_Background");
-        root.Color = new Engine.Rgba(0, 0, 0);
+        root.Color = Engine.Rgba.Black;
 
         // The whole screen takes the press; the offer's buttons sit above it.
         var press = root.AddChild(new Button("Press"));
@@ -30,7 +30,7 @@ public sealed class EndingScene : IScene
         // and left of the continue offer.
         end.Cast = StoryStage.Area(trans, "Cast", 40, 90, 1160, 542);
 
-        var foot = press.AddChild(new Panel("TextPanel") { Color = new Engine.Rgba(0, 0, 0, 190), RaycastTarget = false });
+        var foot = press.AddChild(new Panel("TextPanel") { Color = ScreenKit.Dim, RaycastTarget = false });
         foot.SetRect(0, 700, 1920, 380);
         end.Title = ScreenKit.Text(foot, "Title", "", 160, 24, 1600, 64, 56, TextAlign.Center, ScreenKit.Title);
         var text = ScreenKit.Text(foot, "Endtext", "", 200, 104, 1520, 196, 28, TextAlign.Center);
@@ -45,7 +45,7 @@ public sealed class EndingScene : IScene
         ScreenKit.Text(offer, "OfferText", ScreenKit.K("Ending_OfferInfo"), 40, 110, 560, 170, 28, TextAlign.Center).VAlign = TextVAlign.Top;
         var price = ScreenKit.Text(offer, "OfferPrice", "<sprite=1>" + Ending_Background.ContinuePrice, 40, 300, 560, 48, 42, TextAlign.Center);
         price.SpriteSheet = "Currency";
-        ScreenKit.Button(offer, "Accept", ScreenKit.K("Ending_Accept"), 40, 390, 270, 90, end.Reset, "ui/button_blue");
+        ScreenKit.Button(offer, "Accept", ScreenKit.K("Ending_Accept"), 40, 390, 270, 90, end.Reset, ButtonLook.Main);
         ScreenKit.Button(offer, "Decline", ScreenKit.K("Ending_Decline"), 330, 390, 270, 90, end.End);
         offer.Active = false;
         end.EndMessage = offer;

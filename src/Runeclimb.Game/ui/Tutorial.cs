@@ -52,7 +52,7 @@ public sealed class Tutorial : NodeBehaviour
     {
         // Attaching twice keeps one overlay.
         if (screenRoot.Find(OverlayName)?.GetBehaviour<Tutorial>() is { } existing) return existing;
-        var overlay = screenRoot.AddChild(new Panel(OverlayName) { Color = new Rgba(0, 0, 0, 110) });
+        var overlay = screenRoot.AddChild(new Panel(OverlayName) { Color = ScreenKit.Shade });
         overlay.Stretch();
         var t = new Tutorial { Tuto = overlay, _screen = screenRoot };
         t.RoomInfo = Frame(overlay, nameof(RoomInfo));
@@ -66,7 +66,7 @@ public sealed class Tutorial : NodeBehaviour
         t.text.VAlign = TextVAlign.Top;
         t.text.AutoSize = true;
         t.PageNumber = ScreenKit.Text(box, "TutoPage", "", 36, 200, 200, 60, color: ScreenKit.Muted);
-        t.Next = ScreenKit.Button(box, "TutoNext", "", 444, 196, 260, 70, t.SetTutorial, "ui/button_blue");
+        t.Next = ScreenKit.Button(box, "TutoNext", "", 444, 196, 260, 70, t.SetTutorial, ButtonLook.Main);
         t.Next.Shortcut = Key.Enter;
         PanelMotion.Attach(overlay);
         overlay.AddBehaviour(t);

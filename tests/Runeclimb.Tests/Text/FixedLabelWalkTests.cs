@@ -25,7 +25,7 @@ public class FixedLabelWalkTests
     private static readonly HashSet<string> Written =
     [
         "Gallery: Story0", "Gallery: Story1", "Gallery: Story2", // each language side by side on purpose
-        "Menu: TutoNext_Label", "Map: TotuEnd/Label",             // the tutorial turns its own pages
+        "Menu: TutoNext_Label", "Map: TotuEnd_Label",             // the tutorial turns its own pages
         "Map: StageName", "Map: Tutoname",                          // the stage being climbed
         "Shop_Menu 1: Buybutton_Label",                             // buy or sold out
         "RubyMenu: ReinforceButton_Label",                          // reinforce or at the top level
