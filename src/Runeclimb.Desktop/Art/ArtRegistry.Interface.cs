@@ -4,6 +4,15 @@ namespace Runeclimb.Desktop.Art;
 
 public static partial class ArtRegistry
 {
+    private static void Button(string key, uint top, uint bottom, uint rim) =>
+        Frame(key, c =>
+        {
+            var body = Box(0, 0, c.W, c.H, 12);
+            c.Fill(body, Vertical(0, top, c.H, bottom));
+            c.Fill(Box(6, 5, c.W - 12, c.H * 0.38f, 8), Solid(0xFFFFFF, 0.18f));
+            c.Inner(body, 3, Solid(rim));
+        });
+
     private static void AddInterface()
     {
         Frame("ui/panel", c =>
@@ -17,21 +26,12 @@ public static partial class ArtRegistry
                 c.Fill(Circle(x, y, 4), Solid(0xC9B27A));
         });
 
-        Frame("ui/button", c =>
-        {
-            var body = Box(0, 0, c.W, c.H, 12);
-            c.Fill(body, Vertical(0, 0xE0A84A, c.H, 0xA8642A));
-            c.Fill(Box(6, 5, c.W - 12, c.H * 0.38f, 8), Solid(0xFFFFFF, 0.18f));
-            c.Inner(body, 3, Solid(0x4A2A12));
-        });
-
-        Frame("ui/button_blue", c =>
-        {
-            var body = Box(0, 0, c.W, c.H, 12);
-            c.Fill(body, Vertical(0, 0x5A9BE0, c.H, 0x2E5AA8));
-            c.Fill(Box(6, 5, c.W - 12, c.H * 0.38f, 8), Solid(0xFFFFFF, 0.18f));
-            c.Inner(body, 3, Solid(0x13264A));
-        });
+        // The two button looks, each with a lighter twin for the pointer over it: the same shape,
+        // a brighter face and a light rim, so hovering reads at once and never moves the caption.
+        Button("ui/button", 0xE0A84A, 0xA8642A, 0x4A2A12);
+        Button("ui/button_hover", 0xF2C46A, 0xC4803A, 0xFFE9A0);
+        Button("ui/button_blue", 0x5A9BE0, 0x2E5AA8, 0x13264A);
+        Button("ui/button_blue_hover", 0x80B8F2, 0x4476C4, 0xFFE9A0);
 
         // Locked buttons: the same shape in grey.
         foreach (var off in new[] { "ui/button_off", "ui/button_blue_off" })

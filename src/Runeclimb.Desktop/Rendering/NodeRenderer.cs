@@ -214,11 +214,13 @@ public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtC
             else tint = tint.Shade(0.55f) with { A = (byte)(tint.A * 0.8f) };
         }
         else if (b.IsPressed) tint = tint.Shade(0.78f);
-        else if (b.IsHovered) tint = tint.Shade(1.12f);
+        else if (b.IsHovered && ArtRegistry.IsDefined(key + "_hover")) key += "_hover";
         var r = new Vector4(0, 0, size.X, size.Y);
         if (b.IsPressed) r = new Vector4(0, 2, size.X, size.Y); // pushed in a little
         DrawArt(key, world, r, tint);
-        if (b == Focused && b.CanClick)
+        // The pointer over a button shows the same ring as the keyboard's choice, so mouse and keys
+        // read alike; an unseen press area (tap anywhere) keeps drawing nothing.
+        if ((b == Focused || b.IsHovered) && b.CanClick && tint.A > 0)
             painter.Outline(world, new Vector4(-5, -5, size.X + 10, size.Y + 10), 3, new Color(255, 233, 140, (int)(255 * opacity)));
     }
 

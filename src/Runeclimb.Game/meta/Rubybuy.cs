@@ -62,9 +62,13 @@ public sealed class Rubybuy
 
     private void SoldOutCheck()
     {
+        // A box that cannot be paid for shows so (grey, its price in red) instead of ignoring the press.
+        bool affordable = Profile.ManaStone >= shop.Price;
+        ScreenKit.Enable(BuyButton, affordable);
+        if (shop.Price_Text != null) shop.Price_Text.Color = affordable ? ScreenKit.Ink : ScreenKit.Bad;
         if (Profile.Treasures2.Count > 0) return;
         if (BuyText != null) BuyText.Text = DataManager.Localize("SoldOut", DataType.기타);
-        if (BuyButton != null) BuyButton.Interactable = false;
+        ScreenKit.Enable(BuyButton, false);
     }
 
     public void Buy(int price, RubyItem Type)

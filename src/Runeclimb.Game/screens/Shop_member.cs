@@ -98,7 +98,10 @@ public sealed class Shop_member
         }
         ScreenKit.Sprite(image_shop, img);
         SetText(Name, name);
-        if (Buybutton != null) Buybutton.Interactable = true;
+        // What cannot be paid for is greyed out with its price in red, not a button that does nothing.
+        bool affordable = inMana ? DataManager.inven.Extra_Data.ManaStone >= Price : Run.Gold >= Price;
+        ScreenKit.Enable(Buybutton, affordable);
+        if (Price_Text != null) Price_Text.Color = affordable ? ScreenKit.Ink : ScreenKit.Bad;
     }
 
     /// <summary>Buys the card's article when it can be paid for.</summary>

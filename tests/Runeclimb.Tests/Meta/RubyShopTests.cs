@@ -99,12 +99,31 @@ public class RubyShopTests
         Pool(w, 50f, 50f);
         w.Profile.ManaStone = Price(w) - 1;
         w.Open("RubyShop");
-        w.Press("BuyButton");
+        // The box that cannot be paid for is greyed out: the press does nothing at all.
+        var buy = w.Find<Button>("BuyButton");
+        Assert.False(buy.CanClick);
+        Assert.False(buy.Click());
+        Assert.Equal(ScreenKit.Bad, w.Find<Label>("Price_Text").Color);
 
         Assert.Equal(Price(w) - 1, w.Profile.ManaStone);
         Assert.Empty(w.Profile.Tresure);
         Assert.True(w.Shown("ShopGUI"));
         Assert.False(w.Shown("TreasureBox"));
+    }
+
+    [Fact]
+    public void A_purchase_that_leaves_too_few_stones_greys_the_box_out_when_the_shop_shows_again()
+    {
+        using var w = MetaWorld.Make();
+        Pool(w, 0f, 0f, 0f);
+        w.Profile.ManaStone = Price(w) * 2 - 1;
+        w.Open("RubyShop");
+        Assert.True(w.Find<Button>("BuyButton").CanClick);
+        w.Press("BuyButton");
+        w.Press("OpenBox");
+        w.Press("CloseTreasure");
+        Assert.Equal(Price(w) - 1, w.Profile.ManaStone);
+        Assert.False(w.Find<Button>("BuyButton").CanClick);
     }
 
     [Fact]

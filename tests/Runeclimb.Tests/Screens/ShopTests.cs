@@ -52,6 +52,22 @@ public class ShopTests
     }
 
     [Fact]
+    public void What_the_gold_cannot_pay_for_is_greyed_out_and_every_card_is_checked_again_after_a_purchase()
+    {
+        using var w = new ScreenWorld();
+        w.Run.Gold = 150;
+        var (_, card) = Card(w, Misc_Type.야영장비, 100);
+        Assert.True(card.Buybutton!.Interactable);
+        Assert.Equal(Runeclimb.Game.Ui.ScreenKit.Ink, card.Price_Text!.Color);
+        card.Buy(); // 50 gold left, the next level costs 200
+        Assert.False(card.Buybutton.Interactable);
+        Assert.Equal(Runeclimb.Game.Ui.ScreenKit.Bad, card.Price_Text.Color);
+        w.Run.Gold = 200;
+        card.Shop_Set();
+        Assert.True(card.Buybutton.Interactable);
+    }
+
+    [Fact]
     public void Forge_chance_goods_stop_at_four()
     {
         using var w = new ScreenWorld();
