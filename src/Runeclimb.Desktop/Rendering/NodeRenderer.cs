@@ -254,6 +254,7 @@ public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtC
     {
         var layout = label.Layout(Measurer);
         if (layout.Lines.Count == 0) return;
+        if (label.Outline.A > 0) DrawOutline(label, layout, world, opacity);
         var baseColor = label.Color;
         foreach (var line in layout.Lines)
         {
@@ -278,6 +279,25 @@ public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtC
                 text.Draw(world, run.Position + new Vector2(0, pad), run.Text, run.Size, label.Bold || run.Run.Bold, colour);
             }
         }
+    }
+
+    // The letters drawn again in the outline colour, a little off to each of eight sides, under the
+    // label itself; only the few labels that ask for it (battle numbers) pay for it.
+    private static readonly Vector2[] Rim = [new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1)];
+
+    private void DrawOutline(Label label, TextLayoutResult layout, in Matrix3x2 world, float opacity)
+    {
+        var colour = label.Outline.ToColor(opacity);
+        foreach (var line in layout.Lines)
+            foreach (var run in line.Runs)
+            {
+                if (run.Run.Kind == RunKind.Sprite || run.Text.Length == 0) continue;
+                var face = text.FaceFor(run.Size);
+                float pad = (TextPainter.LinePixels(face.Px) - face.Px) / 2f / painter.Scale;
+                float w = MathF.Max(1.5f, run.Size / 16f);
+                foreach (var d in Rim)
+                    text.Draw(world, run.Position + new Vector2(0, pad) + d * w, run.Text, run.Size, label.Bold || run.Run.Bold, colour);
+            }
     }
 
     // ---- clipping -------------------------------------------------------------------------

@@ -41,6 +41,10 @@ public class Label : Node
     public float FontSize { get; set; } = 28f;
 
     public Rgba Color { get; set; } = Rgba.White;
+
+    /// <summary>A rim of this colour around every letter (numbers over a busy picture); clear draws none.</summary>
+    public Rgba Outline { get; set; } = Rgba.Clear;
+
     public bool Bold { get; set; }
     public TextAlign Align { get; set; } = TextAlign.Left;
     public TextVAlign VAlign { get; set; } = TextVAlign.Middle;

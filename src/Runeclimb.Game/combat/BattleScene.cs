@@ -88,6 +88,7 @@ public sealed partial class BattleScene : IScene
         c.Hp_Bar.BackColor = new Rgba(20, 16, 24, 220);
         c.Hp_Bar.EaseSpeed = 4f;
         c.Hp_Bar.Reversed = !c.Is_Player;
+        LifeFigures(c);
         c.Attack_Bar.SetRect(top.X, top.Y + 46f, HudW, 16f);
         c.Attack_Bar.FillColor = new Rgba(250, 200, 70);
         c.Attack_Bar.BackColor = new Rgba(20, 16, 24, 200);
@@ -109,6 +110,7 @@ public sealed partial class BattleScene : IScene
             label.Align = TextAlign.Center;
             label.FontSize = 42f;
             label.Bold = true;
+            label.Outline = NumberRim;
             label.SpriteSheet = "Combat";
         }
 
@@ -121,10 +123,13 @@ public sealed partial class BattleScene : IScene
             {
                 if (part is Label text)
                 {
-                    text.SetRect(0f, 30f, 54f, 28f);
-                    text.Align = TextAlign.Right;
+                    // The count sits on the icon's corner, outlined, beside the picture rather than over it.
+                    text.SetRect(34f, 30f, 34f, 30f);
+                    text.Align = TextAlign.Left;
                     text.FontSize = 28f;
                     text.Bold = true;
+                    text.Color = ScreenKit.Ink;
+                    text.Outline = NumberRim;
                 }
                 else if (part is Bar bar)
                 {
@@ -136,13 +141,19 @@ public sealed partial class BattleScene : IScene
         }
     }
 
+    /// <summary>The dark rim of every number and name drawn over the battle's picture.</summary>
+    private static readonly Rgba NumberRim = new(10, 8, 16, 230);
+
+    private static void LifeFigures(Character c) =>
+        c.Hp_Bar.AddChild(new LifeText(c) { FontSize = 28f, Bold = true, Align = TextAlign.Center, Color = ScreenKit.Ink, Outline = NumberRim }).Stretch();
+
     private static void EnemyName(Battle b)
     {
-        var name = b.Enemy.AddChild(new Label("EnemyName") { FontSize = 28f, Align = TextAlign.Right, Color = ScreenKit.Title });
+        var name = b.Enemy.AddChild(new Label("EnemyName") { FontSize = 32f, Bold = true, Align = TextAlign.Right, Color = ScreenKit.Ink, Outline = NumberRim });
         var hp = b.Enemy.Hp_Bar;
-        name.SetRect(hp.Position.X, hp.Position.Y - 40f, HudW, 36f);
-        var hero = b.Player.AddChild(new Label("HeroName") { FontSize = 28f, Color = ScreenKit.Title });
-        hero.SetRect(b.Player.Hp_Bar.Position.X, b.Player.Hp_Bar.Position.Y - 40f, HudW, 36f);
+        name.SetRect(hp.Position.X, hp.Position.Y - 42f, HudW, 38f);
+        var hero = b.Player.AddChild(new Label("HeroName") { FontSize = 32f, Bold = true, Color = ScreenKit.Ink, Outline = NumberRim });
+        hero.SetRect(b.Player.Hp_Bar.Position.X, b.Player.Hp_Bar.Position.Y - 42f, HudW, 38f);
         hero.Text = DataManager.ItemData.Search(DataManager.inven.Player_Data.Player_class).name;
     }
 
@@ -169,6 +180,13 @@ public sealed partial class BattleScene : IScene
         post.Position = new Vector2(0f, 100f);
         post.Size = new Vector2(40f, 90f);
         post.SiblingIndex = b.Scaler.SiblingIndex;
+        // An unseen plate over the whole balance, so resting the pointer on it explains it.
+        var explain = b.AddChild(new Panel("BalanceHint") { Color = Rgba.Clear });
+        explain.AnchorMin = explain.AnchorMax = new Vector2(0.5f, 0f);
+        explain.Pivot = new Vector2(0.5f, 0f);
+        explain.Position = new Vector2(0f, 90f);
+        explain.Size = new Vector2(420f, 120f);
+        Tooltips.Attach(explain, "Battle_Balance", "Battle_Balance_Info", DataType.기타);
     }
 
     private static void BottomBar(Battle b)

@@ -1,5 +1,6 @@
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Ui;
 using static Runeclimb.Game.Combat.CombatRules;
 
 namespace Runeclimb.Game.Combat;
@@ -59,7 +60,11 @@ public sealed partial class Character
         var hero = Target;
         if (Held(Rune_Type.거인의결의))
             hero.stat.Attack += (int)(V(Rune_Type.거인의결의, 1) * hero.stat.Attack * 0.01f);
-        if (Held(Rune_Type.날렵한발놀림) && Roll() < V(Rune_Type.날렵한발놀림, 1)) return false;
+        if (Held(Rune_Type.날렵한발놀림) && Roll() < V(Rune_Type.날렵한발놀림, 1))
+        {
+            hero.Set_DMG_TEXT(ScreenKit.Ink, CombatWords.Dodged);
+            return false;
+        }
         if (Held(Rune_Type.신성한수호))
         {
             byte c = hero.barrier;

@@ -1,5 +1,6 @@
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Ui;
 using static Runeclimb.Game.Combat.CombatRules;
 
 namespace Runeclimb.Game.Combat;
@@ -9,6 +10,7 @@ public sealed partial class Character
     /// <summary>This combatant gets one more bleed stack from its opponent.</summary>
     public void IS_Bliding()
     {
+        if (battle.IS_battle && Is_Player && ImmunSwitch) Set_DMG_TEXT(ScreenKit.Good, CombatWords.Immune);
         if (!battle.IS_battle || (Is_Player && ImmunSwitch) || Blood_Stack >= Target.stat.Max_Blood) return;
         if (Run.Player_class == Charactor.바이킹 && !Is_Player)
             Target.stat.Speed = Target.stat.Speed + Target.stat.Speed * 0.15f;
@@ -39,6 +41,7 @@ public sealed partial class Character
     /// <summary>This combatant slows its opponent, once per battle.</summary>
     public void IS_Slow()
     {
+        if (SlowSwitch && Target.Is_Player && Target.ImmunSwitch) Target.Set_DMG_TEXT(ScreenKit.Good, CombatWords.Immune);
         if (!SlowSwitch || (Target.Is_Player && Target.ImmunSwitch)) return;
         if (stat.Slow > 90f) stat.Slow = 90f;
         Target.stat.Speed = Target.stat.Speed - Target.stat.Speed * stat.Slow * 0.01f;

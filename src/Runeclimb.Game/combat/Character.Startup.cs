@@ -5,6 +5,7 @@ using Runeclimb.Engine.Timing;
 using Runeclimb.Engine.Widgets;
 using Runeclimb.Game.Core;
 using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Ui;
 using static Runeclimb.Game.Combat.CombatRules;
 
 namespace Runeclimb.Game.Combat;
@@ -241,6 +242,14 @@ public sealed partial class Character
     /// <summary>Shows a number or word over this combatant on the first idle label of the pool.</summary>
     public void Set_DMG_TEXT(Rgba color, string text)
     {
+        // A blow that did no harm says so in a word, and what the hero takes reads in the foe's red,
+        // so dealt and taken never look alike.
+        if (CombatWords.IsZero(text)) (color, text) = (ScreenKit.Muted, CombatWords.Blocked);
+        else if (Is_Player && color != HealColor && color != GoldColor) color = CombatWords.Taken(color);
+        // Numbers that come up together take the next lane instead of lying over each other.
+        int lane = 0;
+        foreach (var child in DamageText.Children)
+            if (child.Active && child.Position.Y > -CombatWords.LaneClear) lane++;
         foreach (var child in DamageText.Children)
         {
             if (child.Active) continue;
@@ -249,6 +258,7 @@ public sealed partial class Character
                 label.Color = color;
                 label.Text = text;
             }
+            CombatWords.PlaceInLane(child, lane);
             child.Active = true;
             return;
         }

@@ -264,7 +264,7 @@ public static class PanelMotion
                 Panel p => new Panel { Sprite = p.Sprite, Color = p.Color },
                 Label l => new Label("", l.Text)
                 {
-                    FontSize = l.FontSize, Color = l.Color, Bold = l.Bold, Align = l.Align, VAlign = l.VAlign,
+                    FontSize = l.FontSize, Color = l.Color, Outline = l.Outline, Bold = l.Bold, Align = l.Align, VAlign = l.VAlign,
                     Wrap = l.Wrap, AutoSize = l.AutoSize, MinFontSize = l.MinFontSize, SpriteSheet = l.SpriteSheet,
                 },
                 Picture p => new Picture("", p.Sprite)
