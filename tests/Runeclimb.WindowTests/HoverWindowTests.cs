@@ -11,8 +11,13 @@ namespace Runeclimb.WindowTests;
 /// The real pointer in a real window over the mana-stone shop: a button under it lights up like
 /// the keyboard's choice, and the box that cannot be paid for neither lights up nor presses in.
 /// </summary>
-public class HoverWindowTests
+[Trait("Category", "Window")]
+public sealed class HoverWindowTests : IDisposable
 {
+    private readonly TempFolders _folders = new();
+
+    public void Dispose() => _folders.Dispose();
+
     private sealed record Spot(Vector2 Centre, Vector2 Size)
     {
         public (int X0, int Y0, int X1, int Y1) Box(int margin) =>
@@ -34,9 +39,9 @@ public class HoverWindowTests
     /// Opens the shop with the profile holding <paramref name="stones"/>, runs <paramref name="act"/>
     /// once the screen has been photographed, and returns the picture taken as the window closes.
     /// </summary>
-    private static Task<Picture> Shot(int stones, string act) => Task.Run(() =>
+    private Task<Picture> Shot(int stones, string act) => Task.Run(() =>
     {
-        var dir = HostProcess.TempDir();
+        var dir = _folders.New();
         File.WriteAllText(Path.Combine(dir, "desktop.json"), """{ "width": 1920, "height": 1080, "x": 0, "y": 0 }""");
         using (var w = new TextFitWorld("en", storage: new FileStorage(dir), hostPassword: true))
         {
@@ -45,14 +50,13 @@ public class HoverWindowTests
             Assert.True(w.Context.Inven.Extra_Save());
         }
         var script = $"""
-            wid=$(xdotool search --sync --name Runeclimb | head -1)
+            wid=$(host_window)
             until_log ' info screenshot '
             xdotool mousemove --window "$wid" 4 4
             sleep 0.5
             {act}
             sleep 1.5
-            kill "$host"; wait "$host" || true
-            exit 0
+            kill -TERM "$host"
             """;
         var run = HostProcess.RunScripted(dir, ["--scene", "RubyShop", "--lang", "en", "--seed", "7", "--shots", "shots", "--shot", "end.png", "--frames", "36000"], script, 180);
         var path = Path.Combine(dir, "end.png");

@@ -53,6 +53,7 @@ public static class SceneRegistry
     {
         foreach (var (name, make) in Entries.Concat(extra)) scenes.Register(name, make);
         Keys.Install(scenes);
+        RunTally.Install(scenes);
     }
 
     /// <summary>The scene to open first: the requested one when it exists, else the start (or fallback) scene.</summary>

@@ -29,6 +29,7 @@ public sealed partial class Battle
             AddGold(Lucky(interest));
         }
 
+        GameContext.Current.Tally.Won(inven.RoomInfo.Type);
         if (inven.RoomInfo.Type != Room_Type.보스방) RoomReward();
         else BossReward();
 

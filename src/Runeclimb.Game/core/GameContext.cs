@@ -164,4 +164,11 @@ public sealed class GameContext
 
     /// <summary>The hero's shared animation data and weapon templates, made on first use.</summary>
     public HeroFigures HeroFigures => _heroFigures ??= new HeroFigures();
+
+    // The run's summary.
+
+    /// <summary>Battles won, purses earned and time played of the run, read from its file on first use.</summary>
+    public RunTally Tally => _tally ??= RunTally.Load(Storage);
+
+    private RunTally? _tally;
 }

@@ -42,6 +42,7 @@ public sealed class Last_Choise
         var inven = DataManager.inven;
         var run = inven.Player_Data;
         run.IS_Start = true;
+        GameContext.Current.Tally.Begin();
         var shield = DataManager.ItemData.Search(Item_Type.단순한방패);
         run.Shields = new Item { Type = Item_Type.단순한방패, Stat = shield.Stat };
         run.Stat.Add(shield.Stat);

@@ -15,29 +15,33 @@ public sealed class EndingScene : IScene
         var root = ScreenKit.Root("Ending_Background");
         root.Color = Engine.Rgba.Black;
 
-        // The whole screen takes the press; the offer's buttons sit above it.
-        var press = root.AddChild(new Button("Press"));
-        press.Stretch();
+        // The whole screen takes the press, unseen; the offer's buttons sit above it.
+        var press = ScreenKit.PressArea(root, "Press");
         press.OnClick += end.Click;
 
         var trans = press.AddChild(new Node("trans") { RaycastTarget = false });
         trans.SetRect(0, 0, 1920, 1080 + Ending_Background.DriftStart);
         end.trans = trans;
         var picture = trans.AddChild(new Picture("Backgorund") { RaycastTarget = false });
-        picture.Stretch();
+        // Reaching above its frame by the drift, the picture covers the top of the screen while it settles.
+        picture.SetRect(0, -Ending_Background.DriftStart, 1920, 1080 + Ending_Background.DriftStart);
         end.Backgorund = picture;
         // The cast settles with the picture; even where the drift starts it stays above the story
         // and left of the continue offer.
         end.Cast = StoryStage.Area(trans, "Cast", 40, 90, 1160, 542);
 
+        // The story on the left and the run's figures on the right, so the hero in the middle stays in view.
         var foot = press.AddChild(new Panel("TextPanel") { Color = ScreenKit.Dim, RaycastTarget = false });
-        foot.SetRect(0, 700, 1920, 380);
-        end.Title = ScreenKit.Text(foot, "Title", "", 160, 24, 1600, 64, 56, TextAlign.Center, ScreenKit.Title);
-        var text = ScreenKit.Text(foot, "Endtext", "", 200, 104, 1520, 196, 28, TextAlign.Center);
+        foot.SetRect(40, 150, 800, 600);
+        end.Title = ScreenKit.Text(foot, "Title", "", 30, 24, 740, 72, 56, TextAlign.Center, ScreenKit.Title);
+        end.Title.AutoSize = true;
+        var text = ScreenKit.Text(foot, "Endtext", "", 40, 116, 720, 460, 28, TextAlign.Left);
         text.VAlign = TextVAlign.Top;
         text.RaycastTarget = false;
         end.Endtext = text;
-        var hint = ScreenKit.Text(foot, "Hint", ScreenKit.K("Ending_Press"), 160, 316, 1600, 40, 28, TextAlign.Center, ScreenKit.Muted);
+        var summary = RunSummary.Build(press, 1150, 150);
+        var hint = ScreenKit.Text(press, "Hint", ScreenKit.K("Ending_Press"), 40, 770, 800, 60, 28, TextAlign.Center, ScreenKit.Ink);
+        hint.Outline = ScreenKit.Dim;
         hint.RaycastTarget = false;
 
         var offer = ScreenKit.Box(root, "EndMessage", 1240, 100, 640, 520);
@@ -50,8 +54,18 @@ public sealed class EndingScene : IScene
         offer.Active = false;
         end.EndMessage = offer;
         History.SeedLine.Add(root, context.Runtime, 24, 24);
-        // While the offer waits for an answer, a press on the screen does not leave.
-        foot.EveryFrame(_ => hint.Active = !offer.IsShown);
+        // While the offer waits for an answer a press on the screen does not leave, so the hint
+        // and the figures wait with it; the figures come once the story is whole.
+        bool filled = false;
+        context.Track(context.Runtime.EveryFrame.Subscribe(_ =>
+        {
+            hint.Active = !offer.IsShown;
+            bool whole = !end.Endings || text.Text.Length >= end.EndText.Length;
+            summary.Active = whole && !offer.IsShown;
+            if (!summary.Active || filled) return;
+            filled = true;
+            RunSummary.Fill(summary, Core.DataManager.inven, Core.GameContext.Current.Tally, end.Title?.Text ?? "");
+        }));
         return root;
     }
 
