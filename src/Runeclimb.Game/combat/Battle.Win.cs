@@ -49,6 +49,19 @@ public sealed partial class Battle
         }
         inven.Save();
         inven.Extra_Save();
+        AnswerRewards();
+    }
+
+    // Each line of the reward panel pops in turn with the coin sound, so the win reads as paid.
+    private void AnswerRewards()
+    {
+        Node[] lines = [GoldText, ManaStone, Exp, PotionReward];
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            this.After(0.15f + 0.12f * i, () => Ui.Feedback.Pop(line));
+        }
+        Runtime?.Audio.PlayOneShot("sfx/coin", 0.7f);
     }
 
     private float PerfectBattleBonus()

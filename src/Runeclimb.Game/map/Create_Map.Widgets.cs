@@ -246,6 +246,8 @@ public partial class Create_Map
     public void Enter()
     {
         if (_entered || !RoomData.Active) return;
+        var inven = DataManager.inven;
+        int gold = inven.Player_Data.Gold, stones = inven.Extra_Data.ManaStone, runes = inven.Player_Data.rune.Count;
         var scene = Click_Button();
         if (scene != null)
         {
@@ -261,9 +263,22 @@ public partial class Create_Map
             Rewards.Active = true;
             RewardLabel.Text = RewardText;
             Runtime?.Audio.PlayOneShot(RewardSound);
+            // The heading says plainly what the room gave, as much as was really paid.
+            if (Rewards.Find<Label>("RewardHeading") is { } heading)
+                heading.Text = FoundText(inven.Player_Data.Gold - gold, inven.Extra_Data.ManaStone - stones, inven.Player_Data.rune.Count > runes);
             return;
         }
         ClosePanel();
+    }
+
+    /// <summary>What a treasure room gave, in words: the gold or stones received, or the rune.</summary>
+    public string FoundText(int gold, int stones, bool rune)
+    {
+        string Format(string key, int n) => string.Format(System.Globalization.CultureInfo.InvariantCulture, Etc(key), n);
+        if (stones > 0) return Format(stones == 1 ? "Map_FoundStone" : "Map_FoundStones", stones);
+        if (gold > 0) return Format("Map_FoundGold", gold);
+        if (rune) return string.Format(System.Globalization.CultureInfo.InvariantCulture, Etc("Map_FoundRune"), RewardText);
+        return Etc("MapRewardTitle");
     }
 
     /// <summary>Closes the room panel and shows the grid again.</summary>

@@ -136,6 +136,11 @@ public sealed class Character_Menu
                 if (profile.Reinforce.All(r => r.Force >= MaxLevel)) inven.AddChall(Challenge.전설, 1);
             }
             Character_set();
+            // The new level answers at once: stones spent, the stats and the level flash.
+            Feedback.Flash(CharacterStat);
+            Feedback.Pop(LevelText);
+            Feedback.Pop(ManaText);
+            LevelText?.Runtime?.Audio.PlayOneShot("sfx/coin");
         }
         inven.Extra_Save();
     }

@@ -81,6 +81,7 @@ public sealed class Rubybuy
         {
             profile.ManaStone -= price;
             ShowMana();
+            Feedback.Pop(ManaText);
             Draw();
             drawn = true;
         }

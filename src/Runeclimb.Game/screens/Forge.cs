@@ -189,6 +189,7 @@ public sealed class Forge
         Run.Gold -= Gold;
         SetActive(Rein, false);
         SetActive(ReinComplet, true);
+        Feedback.Pop(ReinComplet);
         item = e;
         bool success = GameContext.Current.Random.Range(0, 100) < Parcent;
         if (success)

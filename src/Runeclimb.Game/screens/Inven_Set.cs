@@ -274,6 +274,7 @@ public sealed class Inven_Set
                 }
                 break;
             case Inventory_Set.판매:
+                // The sale answers with the coin, and the gold counts up on the top bar.
                 if (Tab == Inventory_Type.포션) SellPotion(select);
                 break;
         }

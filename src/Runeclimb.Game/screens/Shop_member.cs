@@ -143,6 +143,9 @@ public sealed class Shop_member
             }
             inven.Save();
         }
+        // The card answers the purchase at once; the gold counts down on the top bar.
+        Feedback.Flash(Root);
+        Feedback.Pop(image_shop);
         // Every card is priced again: one that kept a free price after the last free purchase
         // would otherwise hand out more than were granted.
         if (shop != null)

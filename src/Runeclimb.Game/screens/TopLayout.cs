@@ -1,3 +1,4 @@
+using System.Numerics;
 using Runeclimb.Engine;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Scenes;
@@ -80,15 +81,96 @@ public sealed class TopLayout : Panel
     }
 
     /// <summary>Shows the run's gold, the profile's mana stones and the hero's life.</summary>
+    /// <remarks>
+    /// A purse that changed counts to its new figure over <see cref="CountSeconds"/>, tinted by the
+    /// way it went, and the difference floats up beside it, so every purchase, sale and reward shows.
+    /// </remarks>
     public void SetLayout()
     {
         var inven = DataManager.inven;
         var run = inven.Player_Data;
         int health = DataManager.TrueStat().Health;
-        GoldText.Text = run.Gold.ToString();
-        ManaText.Text = inven.Extra_Data.ManaStone.ToString();
+        _gold.Set(run.Gold);
+        _mana.Set(inven.Extra_Data.ManaStone);
         HP_Text.Text = (int)run.HealthNow + "/" + health;
         Hpbar.Value = health > 0 ? run.HealthNow / health : 0f;
+    }
+
+    /// <summary>Real seconds a purse takes to count to its new figure.</summary>
+    public const float CountSeconds = 0.6f;
+
+    private readonly Purse _gold = new(), _mana = new();
+
+    protected override void OnFrame(Runeclimb.Engine.Timing.FrameTick tick)
+    {
+        _gold.Step(GoldText, Gold, tick.UnscaledDeltaTime);
+        _mana.Step(ManaText, Mana, tick.UnscaledDeltaTime);
+    }
+
+    // One figure of the bar: what it shows, what it is counting to, and the floating difference.
+    private sealed class Purse
+    {
+        private int? _shown;
+        private int _from, _to;
+        private float _elapsed = CountSeconds;
+        private Label? _delta;
+
+        public void Set(int value)
+        {
+            if (_shown == null || _elapsed >= CountSeconds && _shown == value)
+            {
+                _from = _to = value;
+                _elapsed = CountSeconds;
+                _shown ??= value;
+                return;
+            }
+            if (value == _to) return;
+            _from = _shown.Value;
+            _to = value;
+            _elapsed = 0f;
+            _pendingDelta = value - _from;
+        }
+
+        private int _pendingDelta;
+
+        public void Step(Label label, Rgba rest, float dt)
+        {
+            if (_shown == null) return;
+            if (_pendingDelta != 0)
+            {
+                Float(label, _pendingDelta);
+                _pendingDelta = 0;
+            }
+            if (_elapsed < CountSeconds) _elapsed = MathF.Min(CountSeconds, _elapsed + dt);
+            float p = _elapsed / CountSeconds;
+            int now = (int)MathF.Round(_from + (_to - _from) * (1f - (1f - p) * (1f - p)));
+            if (now != _shown || label.Text.Length == 0)
+            {
+                _shown = now;
+                label.Text = now.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+            var way = _to >= _from ? Ui.ScreenKit.Good : Ui.ScreenKit.Bad;
+            label.Color = p >= 1f || _to == _from ? rest : Rgba.Lerp(way, rest, p);
+        }
+
+        // "+30" or "-50" rises from the figure and fades.
+        private void Float(Label label, int delta)
+        {
+            if (label.Parent is not { } bar) return;
+            _delta?.Destroy();
+            var text = (delta > 0 ? "+" : "") + delta.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var d = _delta = bar.AddChild(new Label("Delta", text)
+            {
+                FontSize = 28, Bold = true, Wrap = false, Color = delta > 0 ? Ui.ScreenKit.Good : Ui.ScreenKit.Bad, Outline = Ui.ScreenKit.Dim,
+            });
+            var at = label.Position + new Vector2(0f, Height * 0.55f);
+            d.SetRect(at.X, at.Y, 200, 36);
+            d.Tween(0.9f, p =>
+            {
+                d.Position = at + new Vector2(0f, 30f * p);
+                d.Opacity = 1f - p * p;
+            }, unscaled: true, done: d.Destroy);
+        }
     }
 
     protected override void OnShown()

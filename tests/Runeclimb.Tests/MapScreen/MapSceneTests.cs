@@ -142,6 +142,20 @@ public class MapSceneTests
         Assert.Equal(Enemy.숲게, w.World.Inven.RoomInfo.Enemy);
     }
 
+    [Theory]
+    [InlineData(0, 1, false, "Map_FoundStone")]
+    [InlineData(0, 4, false, "Map_FoundStones")]
+    [InlineData(60, 0, false, "Map_FoundGold")]
+    [InlineData(0, 0, true, "Map_FoundRune")]
+    public void What_a_treasure_room_gave_is_said_in_plain_words(int gold, int stones, bool rune, string key)
+    {
+        using var w = new MapSceneWorld(6, 0).Open();
+        var text = w.Map.FoundText(gold, stones, rune);
+        var words = Runeclimb.Game.Core.DataManager.Localize(key, Runeclimb.Game.Core.Enums.DataType.기타);
+        Assert.Equal(string.Format(words, rune ? w.Map.RewardText : (gold + stones).ToString()), text);
+        Assert.NotEqual(Runeclimb.Game.Core.DataManager.Localize("MapRewardTitle", Runeclimb.Game.Core.Enums.DataType.기타), text);
+    }
+
     [Fact]
     public void A_treasure_room_pays_on_the_spot_and_the_reward_panel_leads_back_to_the_hub()
     {
@@ -157,6 +171,9 @@ public class MapSceneTests
         Assert.Equal("<sprite=0>30", w.Map.RewardLabel.Text);
         Assert.Equal(Create_Map.RewardSound, w.Audio.Played[^1]); // heard as it opens
         Assert.Equal(30, w.Run.Gold);
+        // The heading says what was found, not a riddle.
+        Assert.Equal(string.Format(Runeclimb.Game.Core.DataManager.Localize("Map_FoundGold", Runeclimb.Game.Core.Enums.DataType.기타), 30),
+            w.Map.Rewards.Find<Runeclimb.Engine.Widgets.Label>("RewardHeading")!.Text);
         Assert.Equal(5, w.Run.RoomNumber.X);
         // Paid once: the panel cannot be confirmed again behind the reward.
         Assert.False(w.Engine.Press("RoomEnter"));

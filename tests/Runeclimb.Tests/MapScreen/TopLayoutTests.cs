@@ -38,7 +38,8 @@ public class TopLayoutTests
         Assert.Same(first, world.Catalog.Top);
         Assert.False(first!.IsDestroyed);
         Assert.Single(engine.Root.FindAll<TopLayout>());
-        // The surviving bar catches up with what changed while the newcomer discarded itself.
+        // The surviving bar catches up with what changed while the newcomer discarded itself, counting there.
+        engine.Run(TopLayout.CountSeconds + 0.1f);
         Assert.Equal("77", first.GoldText.Text);
 
         Open(engine, "Bare");
@@ -70,6 +71,13 @@ public class TopLayoutTests
         world.Run.Gold -= 50;
         world.Profile.ManaStone += 3;
         TopLayout.Refresh();
+        // The purses count to their new figures, tinted by the way they went, and the difference floats up.
+        engine.Run(TopLayout.CountSeconds / 3f);
+        int between = int.Parse(bar.GoldText.Text);
+        Assert.InRange(between, 71, 119);
+        Assert.NotEqual(Rgba.White, bar.GoldText.Color);
+        Assert.Contains(bar.FindAll<Runeclimb.Engine.Widgets.Label>(), l => l.Name == "Delta" && l.Text == "-50");
+        engine.Run(TopLayout.CountSeconds);
         Assert.Equal("70", bar.GoldText.Text);
         Assert.Equal("12", bar.ManaText.Text);
     }

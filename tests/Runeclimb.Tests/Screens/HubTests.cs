@@ -64,6 +64,7 @@ public class HubTests
         Assert.NotNull(TopLayout.Live());
         w.Open("Shop_Menu 1");
         w.PressIn("Card0", "Buybutton");
+        w.Engine.Run(TopLayout.CountSeconds + 0.1f);
         Assert.Equal(w.Run.Gold.ToString(), TopLayout.Live()!.GoldText.Text);
         w.Open("LevelUp");
         Assert.Null(TopLayout.Live());
