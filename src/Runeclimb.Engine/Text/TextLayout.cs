@@ -19,7 +19,11 @@ public sealed record TextLayoutResult(IReadOnlyList<TextLine> Lines, float FontS
     public static readonly TextLayoutResult Empty = new([], 0f, Vector2.Zero);
 }
 
-/// <summary>Breaks rich runs into lines: at spaces for alphabetic and Hangul text, between kana and kanji.</summary>
+/// <summary>
+/// Breaks rich runs into lines: at spaces for alphabetic and Hangul text; Japanese where a phrase
+/// may end (after a particle or other hiragana before a kanji or katakana word, after punctuation),
+/// and only inside a word that could not fit a line by itself.
+/// </summary>
 public static class TextLayout
 {
     public static TextLayoutResult Layout(Label label, ITextMeasurer measurer)
@@ -157,6 +161,7 @@ public static class TextLayout
                 sb.Clear();
             }
             bool prevBreaksAnywhere = false, holdNext = false;
+            int prevCp = 0;
             foreach (var rune in run.Text.EnumerateRunes())
             {
                 if (Rune.IsWhiteSpace(rune))
@@ -165,15 +170,19 @@ public static class TextLayout
                     sb.Append(rune.ToString());
                     Emit(true);
                     prevBreaksAnywhere = holdNext = false;
+                    prevCp = 0;
                     continue;
                 }
                 int cp = rune.Value;
                 bool anywhere = BreaksAnywhere(cp);
-                // Kana and kanji may break between any two characters, but a closing mark never starts
-                // a line and an opening one never ends it. Hangul wraps at spaces, like Latin.
-                if (!holdNext && !NoBreakBefore(cp) && (anywhere || prevBreaksAnywhere)) Emit(false);
+                // Between wide text and Latin a line may break; between two kana or kanji only where
+                // a phrase may end. A closing mark never starts a line and an opening one never ends
+                // it. Hangul wraps at spaces, like Latin.
+                bool boundary = anywhere && prevBreaksAnywhere ? PhraseEnds(prevCp, cp) : anywhere || prevBreaksAnywhere;
+                if (!holdNext && !NoBreakBefore(cp) && boundary) Emit(false);
                 sb.Append(rune.ToString());
                 prevBreaksAnywhere = anywhere;
+                prevCp = cp;
                 holdNext = NoBreakAfter(cp);
             }
             Emit(false);
@@ -183,6 +192,34 @@ public static class TextLayout
 
     /// <summary>Characters a line may break before or after without a space: kana, kanji and full-width forms.</summary>
     public static bool BreaksAnywhere(int cp) => FixedWidthMeasurer.IsWide(cp) && !IsHangul(cp);
+
+    /// <summary>
+    /// Whether a Japanese line may break between <paramref name="prev"/> and <paramref name="cp"/>:
+    /// after punctuation, after hiragana before katakana, after a particle before kanji, and where
+    /// kanji and katakana meet; not inside a run of one script, nor between a kanji and the kana that follow it.
+    /// </summary>
+    public static bool PhraseEnds(int prev, int cp)
+    {
+        var a = Script(prev);
+        var b = Script(cp);
+        if (a == JaScript.Other || b == JaScript.Other) return true;
+        // Hiragana before a kanji ends a phrase only when it is a particle; otherwise it may be the
+        // middle of a word (差し出す).
+        if (a == JaScript.Hiragana) return b == JaScript.Katakana || (b == JaScript.Kanji && Particles.Contains((char)prev));
+        return a != b && b != JaScript.Hiragana;
+    }
+
+    private const string Particles = "をはがにでとのへもやかねよ";
+
+    private enum JaScript { Hiragana, Katakana, Kanji, Other }
+
+    private static JaScript Script(int cp) => cp switch
+    {
+        >= 0x3041 and <= 0x309F => JaScript.Hiragana,
+        >= 0x30A0 and <= 0x30FF or >= 0x31F0 and <= 0x31FF or >= 0xFF66 and <= 0xFF9F => JaScript.Katakana,
+        >= 0x4E00 and <= 0x9FFF or >= 0x3400 and <= 0x4DBF or 0x3005 => JaScript.Kanji,
+        _ => JaScript.Other,
+    };
 
     public static bool IsHangul(int cp) =>
         cp is >= 0xAC00 and <= 0xD7A3 or >= 0x1100 and <= 0x11FF or >= 0x3130 and <= 0x318F;
@@ -203,9 +240,18 @@ public static class TextLayout
             var el = e.GetTextElement();
             if (sb.Length > 0 && m.MeasureWidth(sb + el, p.Size, b) > maxWidth)
             {
+                // A closing mark does not start the next line: the character before it goes along.
+                string carry = "";
+                if (el.Length > 0 && NoBreakBefore(char.ConvertToUtf32(el, 0)) && sb.Length > 1)
+                {
+                    int last = StringInfo.ParseCombiningCharacters(sb.ToString())[^1];
+                    carry = sb.ToString(last, sb.Length - last);
+                    sb.Length = last;
+                }
                 var t = sb.ToString();
                 yield return p with { Text = t, Width = m.MeasureWidth(t, p.Size, b) };
                 sb.Clear();
+                sb.Append(carry);
             }
             sb.Append(el);
         }

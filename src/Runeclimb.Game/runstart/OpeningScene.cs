@@ -238,8 +238,10 @@ public sealed partial class OpeningScene : IScene
         var panel = root.AddChild(new Panel("DicePanel") { Color = ScreenKit.Backdrop });
         panel.Stretch();
         panel.AddChild(new Picture("DiceBackground", "bg/inn") { Tint = new Rgba(255, 255, 255, 70) }).Stretch();
-        ScreenKit.Text(panel, "DiceTitle", K("DiceTitle"), 0, 60, 1920, 70, 42, TextAlign.Center).Color = ScreenKit.Gold;
-        ScreenKit.Text(panel, "DiceHint", K("DiceHint"), 260, 140, 1400, 100, 28, TextAlign.Center).Color = ScreenKit.Muted;
+        // The words sit on a board of their own, not over the inn's empty window behind them.
+        var words = ScreenKit.Box(panel, "DiceWords", 300, 30, 1320, 210);
+        ScreenKit.Text(words, "DiceTitle", K("DiceTitle"), 40, 16, 1240, 70, 42, TextAlign.Center).Color = ScreenKit.Gold;
+        ScreenKit.Text(words, "DiceHint", K("DiceHint"), 60, 90, 1200, 100, 28, TextAlign.Center).Color = ScreenKit.Ink;
         var hero = StoryStage.Area(panel, "HeroCast", 40, 250, 500, 720);
         var traveller = StoryStage.Area(panel, "TravellerCast", 1380, 250, 500, 720);
         panel.Shown += _ =>

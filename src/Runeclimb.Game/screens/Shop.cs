@@ -98,16 +98,16 @@ public sealed class Shop
     }
 
     /// <summary>The inventory on the weapon tab, to reinforce.</summary>
-    public void Reinforce() => OpenInventory(Inventory_Set.강화);
+    public void Reinforce() => OpenInventory(Inventory_Set.강화, Inventory_Type.무기);
 
-    /// <summary>The inventory on the weapon tab, to sell.</summary>
-    public void Sell() => OpenInventory(Inventory_Set.판매);
+    /// <summary>The inventory on the potion tab, to sell: potions are what can be sold, the weapon tab was a dead end.</summary>
+    public void Sell() => OpenInventory(Inventory_Set.판매, Inventory_Type.포션);
 
     public void Back() => Load(SceneNames.Menu);
 
-    private void OpenInventory(Inventory_Set mode)
+    private void OpenInventory(Inventory_Set mode, Inventory_Type tab)
     {
-        DataManager.inven.Inven_type = Inventory_Type.무기;
+        DataManager.inven.Inven_type = tab;
         DataManager.inven.Inven_Set = mode;
         Load(SceneNames.Invenotry);
     }

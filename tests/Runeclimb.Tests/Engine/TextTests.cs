@@ -59,7 +59,10 @@ public class TextTests
         var words = Box("가나 다라마", 90).Layout(FixedWidthMeasurer.Instance);     // Hangul wraps at spaces
         Assert.Equal(["가나", "다라마"], words.Lines.Select(l => string.Concat(l.Runs.Select(r => r.Text))));
         var japanese = Box("あいう。えお", 60).Layout(FixedWidthMeasurer.Instance); // 。 never starts a line
-        Assert.Equal(["あい", "う。え", "お"], japanese.Lines.Select(l => string.Concat(l.Runs.Select(r => r.Text))));
+        Assert.Equal(["あい", "う。", "えお"], japanese.Lines.Select(l => string.Concat(l.Runs.Select(r => r.Text))));
+        // Japanese breaks where a phrase ends, not inside a word: サイコロ stays whole.
+        var phrases = Box("旅人が古びたサイコロを差し出す", 160).Layout(FixedWidthMeasurer.Instance);
+        Assert.Equal(["旅人が古びた", "サイコロを", "差し出す"], phrases.Lines.Select(l => string.Concat(l.Runs.Select(r => r.Text))));
         var longWord = Box("abcdefghij", 45).Layout(FixedWidthMeasurer.Instance);
         Assert.Equal(["abcd", "efgh", "ij"], longWord.Lines.Select(l => string.Concat(l.Runs.Select(r => r.Text))));
     }

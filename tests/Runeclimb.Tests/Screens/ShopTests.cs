@@ -173,7 +173,8 @@ public class ShopTests
         w.Press("Sell");
         Assert.Equal("Invenotry", w.Scene);
         Assert.Equal(Inventory_Set.판매, w.Inven.Inven_Set);
-        Assert.Equal(Inventory_Type.무기, w.Inven.Inven_type);
+        Assert.Equal(Inventory_Type.포션, w.Inven.Inven_type); // what can be sold: potions
+        Assert.True(w.Find<Button>("Button").IsShown);
         w.Press("BackButton");
         Assert.Equal("Shop_Menu 1", w.Scene);
         w.Press("Reinforce");
