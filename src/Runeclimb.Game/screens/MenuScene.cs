@@ -34,7 +34,8 @@ public sealed class MenuScene : IScene
         ScreenKit.Text(expTxt, "ExpLabel", ScreenKit.K("Hub_Exp"), 0, 0, 200, 40, color: ScreenKit.Muted);
         menu.ExpTxt = expTxt;
         menu.Exp = ScreenKit.Text(hero, "Exp", "", 232, 392, 356, 40);
-        menu.Stats = ScreenKit.Stats(hero, "Stats", 32, 452, 556, 456, columns: 2);
+        menu.Stats = ScreenKit.Stats(hero, "Stats", 32, 452, 556, 372, columns: 2);
+        _runes = RuneStrip(hero, 32, 834);
 
         // Gear and treasures.
         var gear = ScreenKit.Box(root, "GearPanel", 690, 100, 760, 940);
@@ -70,7 +71,61 @@ public sealed class MenuScene : IScene
         return root;
     }
 
-    public void Enter(SceneContext context) => Controller.Open();
+    public void Enter(SceneContext context)
+    {
+        Controller.Open();
+        ShowRunes(_runes);
+    }
+
+    private Node? _runes;
+
+    /// <summary>Most runes the strip shows (two rows); a rune taken more than once shows its count.</summary>
+    public const int RuneIcons = 20;
+
+    // The runes taken this run, as icons that tell their name and effect under the pointer.
+    private static Node RuneStrip(Node parent, float x, float y)
+    {
+        var strip = parent.AddChild(new Node("Runes"));
+        strip.SetRect(x, y, 556, 196);
+        ScreenKit.Text(strip, "RunesTitle", ScreenKit.K("Hub_Runes"), 0, 0, 556, 40, 28, color: ScreenKit.Muted);
+        ScreenKit.Text(strip, "NoRunes", ScreenKit.K("Hub_NoRunes"), 0, 44, 556, 48, 28, color: ScreenKit.Muted).Active = false;
+        for (int i = 0; i < RuneIcons; i++)
+        {
+            var icon = ScreenKit.Image(strip, "Rune" + i, i % 10 * 55f, 44 + i / 10 * 56f, 50, 50);
+            var slot = new RuneSlot();
+            Slots.Add(icon, slot);
+            Tooltips.Rune(icon, () => slot.Type, focusStop: true);
+            var count = icon.AddChild(new Label("Count") { FontSize = 21, Bold = true, Align = TextAlign.Right, Color = ScreenKit.Ink, Outline = ScreenKit.Dim });
+            count.SetRect(20, 28, 32, 24);
+            icon.Active = false;
+        }
+        return strip;
+    }
+
+    private sealed class RuneSlot
+    {
+        public Core.Enums.Rune_Type Type;
+    }
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Picture, RuneSlot> Slots = new();
+
+    /// <summary>Fills the strip from the run's runes, each kind once with how many were taken.</summary>
+    public static void ShowRunes(Node? strip)
+    {
+        if (strip == null) return;
+        var kinds = Core.DataManager.inven.Player_Data.rune.GroupBy(r => r.Type).Select(g => (g.Key, Count: g.Count())).ToList();
+        var catalog = Core.DataManager.ItemData;
+        for (int i = 0; i < RuneIcons; i++)
+        {
+            if (strip.Find<Picture>("Rune" + i) is not { } icon) continue;
+            bool shown = i < kinds.Count;
+            ScreenKit.Sprite(icon, shown ? catalog.Search(kinds[i].Key).Img : "");
+            if (!shown) continue;
+            if (Slots.TryGetValue(icon, out var slot)) slot.Type = kinds[i].Key;
+            if (icon.Find<Label>("Count") is { } count) count.Text = kinds[i].Count > 1 ? "×" + kinds[i].Count : "";
+        }
+        if (strip.Find<Label>("NoRunes") is { } none) none.Active = kinds.Count == 0;
+    }
 
     // A gear slot: a pressable frame holding the picture, with its caption below.
     private static Picture Slot(Node parent, string name, string caption, float x, Action onClick)
