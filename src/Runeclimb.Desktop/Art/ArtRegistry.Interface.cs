@@ -42,6 +42,23 @@ public static partial class ArtRegistry
                 c.Inner(body, 3, Solid(0x2A2B32));
             });
 
+        // A room already cleared: a green disc with a tick, laid on its corner.
+        Icon("map/cleared", c =>
+        {
+            c.Fill(Circle(50, 52, 44), Solid(0x000000, 0.35f));
+            c.Fill(Circle(50, 50, 42), Vertical(8, 0x7CE08C, 92, 0x2E9A4A));
+            c.Stroke(Circle(50, 50, 42), 5, Solid(0x12301A));
+            c.Fill(Union(Line(28, 52, 44, 68, 11), Line(44, 68, 74, 34, 11)), Solid(0xFFFFFF));
+        });
+
+        // "There is more this way": a bright chevron pointing right (drawn flipped for left).
+        Icon("ui/chevron", c =>
+        {
+            var arrow = Polygon(30, 12, 74, 50, 30, 88, 18, 76, 48, 50, 18, 24);
+            c.Fill(arrow, Vertical(12, 0xFFE9A0, 88, 0xE0A84A));
+            c.Stroke(arrow, 4, Solid(0x2A1C0E));
+        });
+
         Frame("ui/slot", c =>
         {
             var body = Box(0, 0, c.W, c.H, 10);

@@ -21,6 +21,9 @@ public sealed class RunTally
     public long StonesEarned { get; set; }
     public double Seconds { get; set; }
 
+    /// <summary>The rooms the hero has stood in, as (stage, row, slot): the trail the map draws.</summary>
+    public List<int[]> Path { get; set; } = [];
+
     // The purse as last seen, so only its rises count as earned.
     private int? _gold, _stones;
 
@@ -37,8 +40,21 @@ public sealed class RunTally
         Battles = Elites = Bosses = 0;
         GoldEarned = StonesEarned = 0;
         Seconds = 0;
+        Path = [];
         _gold = _stones = null;
     }
+
+    /// <summary>The hero stands in row <paramref name="row"/>, slot <paramref name="slot"/> of stage <paramref name="stage"/>; true when that is new.</summary>
+    public bool Stood(int stage, int row, int slot)
+    {
+        if (Took(stage, row, slot)) return false;
+        Path.Add([stage, row, slot]);
+        return true;
+    }
+
+    /// <summary>Whether the hero went through that room.</summary>
+    public bool Took(int stage, int row, int slot) =>
+        Path.Exists(p => p is [var a, var b, var c] && a == stage && b == row && c == slot);
 
     /// <summary>A battle of a room of <paramref name="room"/> was won.</summary>
     public void Won(Room_Type room)
@@ -72,7 +88,11 @@ public sealed class RunTally
         {
             var text = storage.ReadAllText(FileName);
             var tally = text == null ? null : JsonSerializer.Deserialize<RunTally>(text);
-            if (tally != null && tally.Battles >= 0 && tally.GoldEarned >= 0 && double.IsFinite(tally.Seconds)) return tally;
+            if (tally != null && tally.Battles >= 0 && tally.GoldEarned >= 0 && double.IsFinite(tally.Seconds))
+            {
+                tally.Path = tally.Path?.Where(p => p is { Length: 3 }).ToList() ?? [];
+                return tally;
+            }
         }
         catch (JsonException) { }
         return new RunTally();

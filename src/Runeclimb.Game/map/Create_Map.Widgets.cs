@@ -107,7 +107,11 @@ public partial class Create_Map
         Maps.Horizontal = true;
         Maps.ClampContent = true;
         Maps.ContentPosition = new System.Numerics.Vector2(-ColumnSpacing * (MapRules.StartRow - x), 0f);
-        var layout = MapLayout.Stage(run);
+        // The room the hero stands in joins the trail of this run.
+        var tally = GameContext.Current.Tally;
+        int stage = (int)run.StageTags;
+        if (x < MapRules.StartRow && tally.Stood(stage, x, run.RoomNumber.Y)) tally.Save(GameContext.Current.Storage);
+        var layout = MapLayout.Stage(run, (row, slot) => tally.Took(stage, row, slot));
         Apply(layout);
         BossRoom.Active = true;
         SetInteractable(BossRoom, layout.BossClickable);
@@ -171,13 +175,26 @@ public partial class Create_Map
                     : GridRoom(run, i, s).Type;
                 if (view.Picture is { } p) button.Img.Sprite = SpriteOf(p);
                 SetInteractable(button, view.Clickable);
-                // The hero's own room stays bright though it cannot be pressed again.
+                // The hero's own room stays bright though it cannot be pressed again; rooms behind
+                // show cleared (taken) or out of reach (passed by), and the walked lines glow.
                 if (view.Picture == MapPicture.Hero) button.Img.Tint = Rgba.White;
+                else if (view.Taken) button.Img.Tint = Cleared;
+                else if (view.Passed) button.Img.Tint = Skipped;
+                button.Cleared.Active = view.Taken && view.Picture != MapPicture.Hero;
+                button.Tint = view.Passed ? Skipped : Rgba.White;
+                for (int l = 0; l < lines.Count; l++)
+                    if (lines[l] is Picture line) line.Tint = l < view.Trail.Length && view.Trail[l] ? MapScene.TrailColour : view.Passed ? Skipped : MapScene.PathColour;
             }
         }
         var startLines = Start_Room.Children[0].Children;
-        for (int s = 0; s < startLines.Count; s++) startLines[s].Active = layout.StartLines[s];
+        for (int s = 0; s < startLines.Count; s++)
+        {
+            startLines[s].Active = layout.StartLines[s];
+            if (startLines[s] is Picture line) line.Tint = layout.StartTrail[s] ? MapScene.TrailColour : MapScene.PathColour;
+        }
     }
+
+    private static readonly Rgba Cleared = new(150, 150, 160, 170), Skipped = new(90, 90, 100, 110);
 
     private static readonly Rgba Faded = new(120, 120, 135, 200);
 

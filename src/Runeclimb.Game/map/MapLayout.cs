@@ -26,6 +26,15 @@ internal sealed class SlotView
 
     /// <summary>The path lines to the next row, in the order of <see cref="MapLayout.LineTargets"/>.</summary>
     public bool[] Lines = [];
+
+    /// <summary>The row lies behind the hero (or is the hero's own and this is not the hero's room): it can no longer be reached.</summary>
+    public bool Passed;
+
+    /// <summary>The hero went through this room (or stands in it): it shows cleared.</summary>
+    public bool Taken;
+
+    /// <summary>Which of <see cref="Lines"/> the hero walked: drawn as the trail.</summary>
+    public bool[] Trail = [];
 }
 
 /// <summary>
@@ -38,6 +47,9 @@ internal sealed class MapLayout
 
     /// <summary>The start position's lines to the slots of the first row.</summary>
     public bool[] StartLines { get; } = new bool[MapRules.Slots];
+
+    /// <summary>The start line the hero walked, if known.</summary>
+    public bool[] StartTrail { get; } = new bool[MapRules.Slots];
 
     public bool BossClickable { get; private set; }
 
@@ -87,12 +99,15 @@ internal sealed class MapLayout
         {
             Slots[i] = new SlotView[MapRules.Slots];
             for (int s = 0; s < MapRules.Slots; s++)
-                Slots[i][s] = new SlotView { Lines = Enumerable.Repeat(true, LineTargets(s).Count).ToArray() };
+                Slots[i][s] = new SlotView { Lines = Enumerable.Repeat(true, LineTargets(s).Count).ToArray(), Trail = new bool[LineTargets(s).Count] };
         }
     }
 
-    /// <summary>The grid of the current stage as the hero stands in it.</summary>
-    public static MapLayout Stage(Save_Data run)
+    /// <summary>
+    /// The grid of the current stage as the hero stands in it; <paramref name="took"/> tells which
+    /// rooms (row, slot) the hero went through, for the cleared looks and the trail.
+    /// </summary>
+    public static MapLayout Stage(Save_Data run, Func<int, int, bool>? took = null)
     {
         var layout = new MapLayout();
         int x = run.RoomNumber.X, y = run.RoomNumber.Y;
@@ -131,7 +146,27 @@ internal sealed class MapLayout
         for (int s = 0; s < MapRules.Slots; s++)
             layout.StartLines[s] = layout.Slots[MapRules.Rows - 1][s].Visible;
         layout.BossClickable = MapRules.BossEnterable(x);
+        Trail(layout, x, y, took);
         return layout;
+    }
+
+    // Rows from the hero's back: passed, the rooms taken cleared, the lines between them the trail.
+    private static void Trail(MapLayout layout, int x, int y, Func<int, int, bool>? took)
+    {
+        bool Taken(int i, int s) => (i == x && s == y) || (i > x && took?.Invoke(i, s) == true);
+        for (int i = 0; i < MapRules.Rows; i++)
+            for (int s = 0; s < MapRules.Slots; s++)
+            {
+                var view = layout.Slots[i][s];
+                if (!view.Visible || i < x) continue;
+                view.Taken = Taken(i, s);
+                view.Passed = !view.Taken;
+                if (i < 1 || !view.Taken) continue;
+                var targets = LineTargets(s);
+                for (int l = 0; l < targets.Count; l++) view.Trail[l] = view.Lines[l] && Taken(i - 1, targets[l]);
+            }
+        if (x >= MapRules.StartRow) return;
+        for (int s = 0; s < MapRules.Slots; s++) layout.StartTrail[s] = layout.StartLines[s] && Taken(MapRules.Rows - 1, s);
     }
 
     /// <summary>The endless offer: only the first row, one slot per offered room.</summary>

@@ -66,6 +66,7 @@ public sealed partial class MapScene : IScene
         c.Open();
         Animate(c, c.Contents.Find("Glows")!);
         Glide(c.Maps);
+        ScrollHints(context, c.Maps);
         Action<Key> keys = c.OnKey;
         context.Runtime.Input.KeyPressed += keys;
         context.Track(Disposable.Create(() => context.Runtime.Input.KeyPressed -= keys));
@@ -82,7 +83,7 @@ public sealed partial class MapScene : IScene
         var start = Middle(0);
         c.Start_Room.Anchor(0, 0, RoomSize, RoomSize, start.X, start.Y);
         var startLines = c.Start_Room.AddChild(new Node("Lines"));
-        for (int s = 0; s < MapRules.Slots; s++) Line(startLines, start, SlotCentre(ColumnOfRow(MapRules.Rows - 1), s), "Line" + s);
+        for (int s = 0; s < MapRules.Slots; s++) Line(startLines, start, SlotCentre(ColumnOfRow(MapRules.Rows - 1), s), "Line" + s, RoomSize, RoomSize);
         c.Start_Room.AddChild(new Picture("Hero") { PreserveAspect = true }).Stretch();
 
         // Rows are added from the first entered, so each row's lines pass under the next row's rooms.
@@ -96,11 +97,11 @@ public sealed partial class MapScene : IScene
                 var slot = content.AddChild(new Node($"Room{i}{s}"));
                 slot.Anchor(0, 0, RoomSize, RoomSize, at.X, at.Y);
                 var lines = slot.AddChild(new Node("Lines"));
-                if (i == 0) Line(lines, at, Middle(BossColumn), "Line0");
+                if (i == 0) Line(lines, at, Middle(BossColumn), "Line0", RoomSize, BossSize);
                 else
                 {
                     var targets = MapLayout.LineTargets(s);
-                    for (int l = 0; l < targets.Count; l++) Line(lines, at, SlotCentre(ColumnOfRow(i - 1), targets[l]), "Line" + l);
+                    for (int l = 0; l < targets.Count; l++) Line(lines, at, SlotCentre(ColumnOfRow(i - 1), targets[l]), "Line" + l, RoomSize, RoomSize);
                 }
                 var button = slot.AddChild(new RoomButton("RoomButton" + i + s, (sbyte)s));
                 button.Stretch();
@@ -118,17 +119,29 @@ public sealed partial class MapScene : IScene
         Glows(c, content);
     }
 
-    /// <summary>A path line from one centre to another, in the slot's own coordinates (its rectangle is the room's).</summary>
-    private static void Line(Node parent, Vector2 from, Vector2 to, string name)
+    /// <summary>The colour of a path not walked, and of the trail the hero walked.</summary>
+    public static readonly Rgba PathColour = new(230, 220, 200, 200), TrailColour = new(250, 214, 92, 255);
+
+    // Room of clear space between a tile's edge and the end of a path.
+    private const float PathGap = 8f;
+
+    /// <summary>
+    /// A path line from one tile to another, in the slot's own coordinates (its rectangle is the
+    /// room's): it runs from edge to edge of the two tiles (of the sizes given), never over them.
+    /// </summary>
+    private static void Line(Node parent, Vector2 from, Vector2 to, string name, float fromSize, float toSize)
     {
         var owner = parent.Parent!;
-        var local = from - (owner.Position - owner.Size / 2f);
         var d = to - from;
-        var line = parent.AddChild(new Picture(name, "map/path") { Tint = new Rgba(230, 220, 200, 200) });
+        var dir = d.Length() > 0f ? Vector2.Normalize(d) : Vector2.UnitX;
+        float along = MathF.Max(MathF.Abs(dir.X), MathF.Abs(dir.Y));
+        float skipFrom = fromSize / 2f / along + PathGap, skipTo = toSize / 2f / along + PathGap;
+        var local = from + dir * skipFrom - (owner.Position - owner.Size / 2f);
+        var line = parent.AddChild(new Picture(name, "map/path") { Tint = PathColour });
         line.AnchorMin = line.AnchorMax = Vector2.Zero;
         line.Pivot = new Vector2(0f, 0.5f);
         line.Position = local;
-        line.Size = new Vector2(d.Length(), LineThickness);
+        line.Size = new Vector2(MathF.Max(0f, d.Length() - skipFrom - skipTo), LineThickness);
         line.Rotation = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
     }
 
@@ -159,6 +172,34 @@ public sealed partial class MapScene : IScene
             highlight.Size = owner.Size + new Vector2(56f);
             highlight.Tint = GlowColour with { A = (byte)(150 + 90 * wave) };
         });
+    }
+
+    /// <summary>
+    /// Chevrons at the grid's edges while there is more map that way; they breathe a little, so the
+    /// eye finds them, and the pointer passes through them to the map.
+    /// </summary>
+    private static void ScrollHints(SceneContext context, ScrollView view)
+    {
+        var parent = view.Parent!;
+        Picture Hint(string name, float x, bool left)
+        {
+            var p = parent.AddChild(new Picture(name, "ui/chevron") { FlipX = left, RaycastTarget = false, PreserveAspect = true });
+            p.SetRect(x, view.Position.Y + view.Size.Y / 2f - 40f, 80f, 80f);
+            return p;
+        }
+        var right = Hint("MoreRight", EngineRuntime.CanvasWidth - 92f, false);
+        var leftHint = Hint("MoreLeft", 12f, true);
+        float t = 0f;
+        context.Track(context.Runtime.EveryFrame.Subscribe(tick =>
+        {
+            t += tick.UnscaledDeltaTime;
+            var range = view.ScrollRange.X;
+            float at = -view.ContentPosition.X;
+            right.Active = view.Horizontal && range > 1f && at < range - 1f;
+            leftHint.Active = view.Horizontal && range > 1f && at > 1f;
+            byte a = (byte)(170 + 85 * (0.5f + 0.5f * MathF.Sin(t * 3f)));
+            right.Tint = leftHint.Tint = new Rgba(255, 255, 255, a);
+        }));
     }
 
     /// <summary>Share of the glide's speed lost each frame after a flick of the grid.</summary>

@@ -11,7 +11,12 @@ public sealed class RoomButton : Button
         Sprite = "ui/slot";
         Img = AddChild(new Picture("Img"));
         Img.Stretch(14f);
+        Cleared = AddChild(new Picture("Cleared", "map/cleared") { Active = false });
+        Cleared.SetRect(96f, -14f, 68f, 68f);
     }
+
+    /// <summary>The tick on a room the hero has cleared.</summary>
+    public Picture Cleared { get; }
 
     public RoomType RoomType { get; }
 

@@ -49,6 +49,26 @@ public class MapScreenTests
     }
 
     [Fact]
+    public void Rooms_behind_the_hero_show_cleared_where_the_hero_went_and_passed_elsewhere_with_the_trail_between()
+    {
+        using var world = Standing(4, 1);
+        // Walked 6,0 then 5,1 then stands in 4,1.
+        var taken = new HashSet<(int, int)> { (6, 0), (5, 1) };
+        var layout = MapLayout.Stage(world.Run, (row, slot) => taken.Contains((row, slot)));
+        Assert.True(layout.Slots[6][0].Taken && layout.Slots[5][1].Taken && layout.Slots[4][1].Taken);
+        Assert.True(layout.Slots[6][1].Passed && layout.Slots[5][0].Passed && layout.Slots[4][0].Passed);
+        Assert.False(layout.Slots[3][0].Passed || layout.Slots[3][0].Taken); // ahead
+        Assert.Equal(new[] { true, false, false }, layout.StartTrail);
+        Assert.Equal(new[] { false, true }, layout.Slots[6][0].Trail); // 6,0 leads to 5,0 and 5,1
+        Assert.Equal(new[] { false, true, false }, layout.Slots[5][1].Trail); // to 4,1
+        Assert.All(layout.Slots[4][1].Trail, t => Assert.False(t)); // the way on is not walked yet
+        // Without a known trail only the hero's own room shows taken.
+        var unknown = MapLayout.Stage(world.Run);
+        Assert.True(unknown.Slots[6][0].Passed);
+        Assert.True(unknown.Slots[4][1].Taken);
+    }
+
+    [Fact]
     public void The_ring_of_wind_opens_every_slot_of_the_next_row()
     {
         using var world = Standing(4, 0);
