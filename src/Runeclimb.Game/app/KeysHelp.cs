@@ -7,11 +7,52 @@ using static Runeclimb.Game.Ui.ScreenKit;
 
 namespace Runeclimb.Game.App;
 
-/// <summary>The help panel listing the keys, opened from the settings and the pause menu.</summary>
+/// <summary>
+/// The help panel: a table of key → action, grouped by where it works, with the keys drawn as the
+/// same caps the battle shows; opened from the settings and the pause menu.
+/// </summary>
 internal static class KeysHelp
 {
     public const string PanelName = "KeysHelp";
-    private static readonly string[] Lines = ["Keys_Mouse", "Keys_Focus", "Keys_Escape", "Keys_Battle", "Keys_Window"];
+
+    /// <summary>One line of the table: its keys (text keys of their caps) and what they do.</summary>
+    private sealed record Row(string[] Keys, string Action);
+
+    /// <summary>The groups of the table, each under its heading, in two columns.</summary>
+    private static readonly (string Heading, Row[] Rows)[][] Columns =
+    [
+        [
+            ("Keys_Group_All",
+            [
+                new(["KeyCap_Click"], "Keys_Do_Press"),
+                new(["KeyCap_Drag", "KeyCap_Wheel"], "Keys_Do_Scroll"),
+                new(["KeyCap_Rest"], "Keys_Do_Tooltip"),
+                new(["KeyCap_Tab", "KeyCap_Arrows"], "Keys_Do_Move"),
+                new(["KeyCap_Enter", "Battle_Key_Continue"], "Keys_Do_Choose"),
+                new(["KeyCap_LeftRight", "KeyCap_HomeEnd"], "Keys_Do_Slider"),
+                new(["KeyCap_Esc"], "Keys_Do_Back"),
+            ]),
+            ("Keys_Group_Window", [new(["KeyCap_F11", "KeyCap_AltEnter"], "Keys_Do_Fullscreen")]),
+        ],
+        [
+            ("Keys_Group_Battle",
+            [
+                new(["Battle_Key_Continue", "KeyCap_Enter"], "Keys_Do_Fight"),
+                new(["Battle_Key_Skill"], "Keys_Do_ClassSkill"),
+                new(["Battle_Key_WeaponSkill"], "Keys_Do_WeaponSkill"),
+                new(["Battle_Key_Potion"], "Keys_Do_Potion"),
+                new(["Battle_Key_Speed"], "Keys_Do_Speed"),
+                new(["KeyCap_Esc"], "Keys_Do_Pause"),
+            ]),
+            ("Keys_Group_Map",
+            [
+                new(["KeyCap_Arrows", "KeyCap_Enter"], "Keys_Do_Room"),
+                new(["KeyCap_Esc"], "Keys_Do_Pause"),
+            ]),
+        ],
+    ];
+
+    private const float RowHeight = 52f, CapsWidth = 280f, ColumnWidth = 650f;
 
     /// <summary>Opens the panel over <paramref name="parent"/>; keys stay inside it until it closes.</summary>
     public static Panel Show(Node parent)
@@ -20,15 +61,26 @@ internal static class KeysHelp
         var rt = parent.Runtime;
         var shade = parent.AddChild(new Panel(PanelName) { Color = ScreenKit.Shade });
         shade.Stretch();
-        var box = Box(shade, "KeysBox", 260, 160, 1400, 760);
-        Text(box, "KeysTitle", K("Keys_Title"), 0, 24, 1400, 80, 42, TextAlign.Center, ScreenKit.Title);
-        float y = 120;
-        foreach (var key in Lines)
+        var box = Box(shade, "KeysBox", 220, 70, 1480, 940);
+        Text(box, "KeysTitle", K("Keys_Title"), 0, 20, 1480, 70, 42, TextAlign.Center, ScreenKit.Title);
+        for (int c = 0; c < Columns.Length; c++)
         {
-            Text(box, key, K(key), 60, y, 1280, 100, 28);
-            y += 106;
+            float x = 60 + c * (ColumnWidth + 80), y = 100;
+            foreach (var (heading, rows) in Columns[c])
+            {
+                Text(box, heading, K(heading), x, y, ColumnWidth, 48, 28, color: ScreenKit.Gold);
+                y += 52;
+                foreach (var row in rows)
+                {
+                    float cx = x;
+                    foreach (var key in row.Keys) cx += Cap(box, key, cx, y) + 8;
+                    Text(box, row.Action, K(row.Action), x + CapsWidth, y, ColumnWidth - CapsWidth, RowHeight - 6, 28).AutoSize = true;
+                    y += RowHeight;
+                }
+                y += 18;
+            }
         }
-        var close = Button(box, "KeysClose", K("Pause_Close"), 500, 660, 400, 80, () => Close(parent), ButtonLook.Main);
+        var close = Button(box, "KeysClose", K("Pause_Close"), 540, 830, 400, 80, () => Close(parent), ButtonLook.Main);
         close.AddBehaviour(new DefaultButton());
         shade.AddBehaviour(new EscapeAction(() => Close(parent)));
         PanelMotion.Attach(shade);
@@ -38,6 +90,18 @@ internal static class KeysHelp
             rt.Input.FocusedNode = close;
         }
         return shade;
+    }
+
+    // A key cap as the battle draws them: a dark plate with the key's name; returns its width.
+    private static float Cap(Node parent, string key, float x, float y)
+    {
+        var text = Etc(key);
+        float w = MathF.Max(46f, 22f + text.Sum(ch => ch >= 0x1100 ? 26f : 15f));
+        var cap = parent.AddChild(new Panel("Cap_" + key) { Color = ScreenKit.Plate, RaycastTarget = false });
+        cap.SetRect(x, y + 4, w, RowHeight - 14);
+        var label = cap.AddChild(Runeclimb.Game.App.TextSet.On(new Label("CapText", text) { FontSize = 24, Align = TextAlign.Center, Color = ScreenKit.Ink, AutoSize = true }, key, Core.Enums.DataType.기타));
+        label.Stretch(2);
+        return w;
     }
 
     /// <summary>Closes the panel under <paramref name="parent"/>; false when none was open.</summary>
