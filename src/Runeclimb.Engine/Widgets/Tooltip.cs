@@ -87,7 +87,8 @@ public sealed class TooltipLayer : Node
         _ring.Stretch();
         foreach (var side in new[] { "Top", "Bottom", "Left", "Right" })
             _ring.AddChild(new Panel(side) { Color = new Rgba(255, 233, 140), RaycastTarget = false });
-        _box = AddChild(new Panel("TooltipBox") { Sprite = "ui/panel", Color = new Rgba(40, 44, 66, 245), RaycastTarget = false, Active = false });
+        // An opaque board: what lies under a tooltip never shows through its words.
+        _box = AddChild(new Panel("TooltipBox") { Sprite = "ui/panel", RaycastTarget = false, Active = false });
         _icon = _box.AddChild(new Picture("TooltipIcon") { RaycastTarget = false, Active = false });
         _title = _box.AddChild(new Label("TooltipTitle") { FontSize = 28f, Color = new Rgba(255, 228, 160), VAlign = TextVAlign.Top });
         _body = _box.AddChild(new Label("TooltipBody") { FontSize = 28f, Color = new Rgba(236, 236, 244), VAlign = TextVAlign.Top });
@@ -113,10 +114,9 @@ public sealed class TooltipLayer : Node
         else if (hovered != null) _hoverTime += tick.UnscaledDeltaTime;
 
         Node? target = null;
-        bool atPointer = false;
-        if (hovered != null && _hoverTime >= HoverDelay) { target = hovered; atPointer = true; }
+        if (hovered != null && _hoverTime >= HoverDelay) target = hovered;
         else if (focused != null) target = TipOf(focused);
-        Show(target, atPointer ? input.PointerPosition : null);
+        Show(target);
     }
 
     /// <summary>The node itself or its nearest ancestor (or first descendant) with a tooltip that says something.</summary>
@@ -160,7 +160,7 @@ public sealed class TooltipLayer : Node
         return false;
     }
 
-    private void Show(Node? target, System.Numerics.Vector2? pointer)
+    private void Show(Node? target)
     {
         Showing = target;
         _box.Active = target != null;
@@ -178,19 +178,30 @@ public sealed class TooltipLayer : Node
         }
         float h = _height;
 
-        // Beside the pointer, or under the focused node (above it when the tip asks); flipped and
-        // clamped to stay on the canvas.
-        var (min, max) = target.CanvasBounds;
-        float x, y;
-        if (tip.Above) { x = (min.X + max.X) / 2f - Width / 2f; y = min.Y - h - Gap; pointer = null; }
-        else if (pointer is { } p) { x = p.X + 24f; y = p.Y + 28f; }
-        else { x = min.X; y = max.Y + Gap; }
-        if (x + Width > EngineRuntime.CanvasWidth) x = (pointer?.X ?? max.X) - Width - (pointer != null ? 12f : 0f);
-        if (y + h > EngineRuntime.CanvasHeight) y = (pointer?.Y ?? min.Y) - h - Gap;
-        if (tip.Above && y < 0f) y = max.Y + Gap;
-        x = Math.Clamp(x, 0f, EngineRuntime.CanvasWidth - Width);
-        y = Math.Clamp(y, 0f, Math.Max(0f, EngineRuntime.CanvasHeight - h));
+        var (x, y) = Place(target.CanvasBounds, h, tip.Above);
         _box.SetRect(x, y, Width, h);
+    }
+
+    /// <summary>
+    /// Where a box of height <paramref name="h"/> goes for a node with these canvas bounds: beside
+    /// the node, never over it (right, else left, else below, else above; above first when the tip
+    /// asks), so the thing pointed at and its own labels stay in view; clamped to the canvas.
+    /// </summary>
+    public static (float X, float Y) Place((System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) bounds, float h, bool above = false)
+    {
+        var (min, max) = bounds;
+        float W = EngineRuntime.CanvasWidth, H = EngineRuntime.CanvasHeight;
+        float midX = (min.X + max.X) / 2f - Width / 2f;
+        float sideY = Math.Clamp(min.Y, 0f, Math.Max(0f, H - h));
+        Span<(float X, float Y)> spots =
+        [
+            (max.X + Gap, sideY), (min.X - Width - Gap, sideY), (midX, max.Y + Gap), (midX, min.Y - h - Gap),
+        ];
+        // A tip asked to stand above its node slides along the top of it rather than leave it.
+        if (above && min.Y - h - Gap >= 0f) return (Math.Clamp(midX, 0f, W - Width), min.Y - h - Gap);
+        foreach (var (x, y) in spots)
+            if (x >= 0f && y >= 0f && x + Width <= W && y + h <= H) return (x, y);
+        return (Math.Clamp(spots[0].X, 0f, W - Width), Math.Clamp(spots[0].Y, 0f, Math.Max(0f, H - h)));
     }
 
     private (string, string, string, ITextMeasurer?) _measured;

@@ -42,6 +42,23 @@ public class TooltipLayerTests
         Assert.Null(layer.Showing);
     }
 
+    [Theory]
+    [InlineData(100, 100, 80, 80, false)]   // room on the right
+    [InlineData(1800, 100, 80, 80, false)]  // at the right edge: on the left
+    [InlineData(700, 400, 500, 300, false)] // a wide card in the middle: beside it
+    [InlineData(900, 960, 120, 100, true)]  // a bottom button that asks for above
+    public void The_box_sits_beside_what_it_explains_never_over_it_and_inside_the_canvas(float x, float y, float w, float h, bool above)
+    {
+        var min = new System.Numerics.Vector2(x, y);
+        var max = min + new System.Numerics.Vector2(w, h);
+        const float boxH = 200f;
+        var (bx, by) = TooltipLayer.Place((min, max), boxH, above);
+        bool overlaps = bx < max.X && bx + TooltipLayer.Width > min.X && by < max.Y && by + boxH > min.Y;
+        Assert.False(overlaps, $"box at {bx},{by} covers the node at {min}-{max}");
+        Assert.True(bx >= 0 && by >= 0 && bx + TooltipLayer.Width <= 1920 && by + boxH <= 1080);
+        if (above) Assert.True(by + boxH <= min.Y);
+    }
+
     [Fact]
     public void A_panel_drawn_over_the_icon_hides_its_tooltip()
     {
