@@ -44,6 +44,23 @@ public sealed class Tutorial : NodeBehaviour
     public Button? Next;
     public Label? PageNumber;
 
+    /// <summary>The frame round what a page talks about when none of the four above does.</summary>
+    public Node? Spot;
+
+    /// <summary>A small picture of what a page talks about that the hub does not show (rooms, elites, the battle).</summary>
+    public Picture? Picture;
+
+    public Button? Skip;
+
+    // What each page (from 1) points at on the hub, and the picture it shows beside its text.
+    private static readonly (string? Target, string? Picture)[] Subjects =
+    [
+        ("Hero", null), (null, "map/boss"), ("HeroPanel", null), ("Stats", null), (null, null),
+        (null, null), ("PotionButton", null), ("Battle", "room/monster"), (null, "room/event"), (null, "room/elite"),
+        (null, "battle/speed_1"), (null, "battle/crit_pip"), ("Level", null), ("Forge", null), ("Shop", null),
+        ("TreasureTitle", "room/treasure"), (null, "icon/mana"), (null, "icon/life"), (null, null),
+    ];
+
     private Node? _screen;
     private bool _opened;
 
@@ -60,12 +77,16 @@ public sealed class Tutorial : NodeBehaviour
         t.RightMenu = Frame(overlay, nameof(RightMenu));
         t.PotionInfo = Frame(overlay, nameof(PotionInfo));
 
+        t.Spot = Frame(overlay, nameof(Spot));
         // Over the treasure rows, clear of the stats, the potion and the menu the pages talk about.
         var box = ScreenKit.Box(overlay, "TutoBox", 700, 740, 740, 290);
+        t.Picture = ScreenKit.Image(box, "TutoPicture", 30, 34, 120, 120);
         t.text = ScreenKit.Text(box, "text", "", 36, 28, 668, 160);
         t.text.VAlign = TextVAlign.Top;
         t.text.AutoSize = true;
-        t.PageNumber = ScreenKit.Text(box, "TutoPage", "", 36, 200, 200, 60, color: ScreenKit.Muted);
+        t.PageNumber = ScreenKit.Text(box, "TutoPage", "", 36, 200, 130, 60, color: ScreenKit.Muted);
+        // Leaving the walkthrough is there from the first page; it counts as seen.
+        t.Skip = ScreenKit.Button(box, "TutoSkip", ScreenKit.K("Tuto_Skip"), 170, 196, 250, 70, t.Finish);
         t.Next = ScreenKit.Button(box, "TutoNext", "", 444, 196, 260, 70, t.SetTutorial, ButtonLook.Main);
         t.Next.Shortcut = Key.Enter;
         PanelMotion.Attach(overlay);
@@ -100,11 +121,7 @@ public sealed class Tutorial : NodeBehaviour
     {
         if (i >= Pages + 1)
         {
-            Show(BookInfo, false);
-            var inven = DataManager.inven;
-            inven.Extra_Data.tutorial = true;
-            inven.Extra_Save();
-            if (Tuto != null) Tuto.Active = false;
+            Finish();
             return;
         }
         if (text != null) text.Text = DataManager.Localize("Tutorial" + i.ToString(CultureInfo.InvariantCulture), DataType.튜토리얼);
@@ -117,10 +134,30 @@ public sealed class Tutorial : NodeBehaviour
             case 10: Show(RoomInfo, false); break;
             case 19: Show(BookInfo, true); break;
         }
+        ShowSubject(i);
         if (PageNumber != null) PageNumber.Text = i.ToString(CultureInfo.InvariantCulture) + " / " + Pages.ToString(CultureInfo.InvariantCulture);
         if (ScreenKit.Caption(Next) is { } caption)
             caption.Text = DataManager.Localize(i == Pages ? "Tuto_Done" : "Tuto_Next", DataType.튜토리얼);
         i++;
+    }
+
+    /// <summary>The walkthrough ends, passed to the end or skipped: it never shows again for the profile.</summary>
+    public void Finish()
+    {
+        Show(BookInfo, false);
+        var inven = DataManager.inven;
+        inven.Extra_Data.tutorial = true;
+        inven.Extra_Save();
+        if (Tuto != null) Tuto.Active = false;
+    }
+
+    // The page's own subject: a frame round it on the hub, a small picture beside the words, or both.
+    private void ShowSubject(int page)
+    {
+        var (target, picture) = page >= 1 && page <= Subjects.Length ? Subjects[page - 1] : (null, null);
+        Show(Spot, target != null && Place(Spot, target));
+        ScreenKit.Sprite(Picture, picture ?? "");
+        if (text != null) text.SetRect(picture != null ? 170 : 36, 28, picture != null ? 534 : 668, 160);
     }
 
     // Each frame goes round its part of the hub, as laid out now.
@@ -133,15 +170,16 @@ public sealed class Tutorial : NodeBehaviour
         Place(PotionInfo, PotionTarget);
     }
 
-    private void Place(Node? frame, string target)
+    private bool Place(Node? frame, string target)
     {
-        if (frame == null || Tuto == null) return;
+        if (frame == null || Tuto == null) return false;
         var node = _screen?.Find(target);
-        if (node == null || node.IsDescendantOf(Tuto)) return;
+        if (node == null || node.IsDescendantOf(Tuto) || !node.IsShown) return false;
         var (min, max) = node.CanvasBounds;
         var origin = Tuto.CanvasBounds.Min;
         const float pad = 10f;
         frame.SetRect(min.X - origin.X - pad, min.Y - origin.Y - pad, max.X - min.X + 2 * pad, max.Y - min.Y + 2 * pad);
+        return true;
     }
 
     private static void Show(Node? node, bool on)

@@ -52,6 +52,30 @@ public class TutorialTests
     }
 
     [Fact]
+    public void Every_page_points_at_its_subject_and_skip_ends_the_walkthrough_from_the_first_page()
+    {
+        using var w = new ScreenWorld();
+        w.Open("Menu");
+        var t = Overlay(w);
+        for (int page = 1; page <= Tutorial.Pages; page++)
+        {
+            bool framed = t.Spot!.Active || Lit(t) != "0000";
+            bool pictured = t.Picture!.IsShown;
+            Assert.True(framed || pictured, $"page {page} shows nothing of what it talks about");
+            Assert.Equal($"{page} / {Tutorial.Pages}", w.Find<Label>("TutoPage").Text);
+            if (page < Tutorial.Pages) w.Press("TutoNext", 1);
+        }
+
+        using var again = new ScreenWorld();
+        again.Open("Menu");
+        Assert.True(again.Find<Button>("TutoSkip").CanClick);
+        again.Press("TutoSkip", 1);
+        Assert.False(Overlay(again).Tuto!.Active);
+        again.Inven.Extra_Load();
+        Assert.True(again.Profile.tutorial);
+    }
+
+    [Fact]
     public void A_walkthrough_left_half_way_starts_again_from_the_first_page()
     {
         using var w = new ScreenWorld();
