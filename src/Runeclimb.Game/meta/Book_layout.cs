@@ -108,17 +108,12 @@ public sealed class Book_layout
                 for (int i = 0; i < catalog.Tuto.Count; i++)
                     MetaList.ShowRow(Lists, i, DataManager.Localize(catalog.Tuto[i].NameKey, catalog.Tuto[i].type));
                 return catalog.Tuto.Count;
+            // Every foe, rune and treasure has its row from the start, so the player sees what
+            // there is to find; those not met yet read "???" until they are.
             case BookList.몬스터:
-            {
-                int shown = 0;
                 for (int i = 0; i < catalog.EnemyData.Count; i++)
-                {
-                    if (!profile.ActiveEnemy.Contains(catalog.EnemyData[i].Type)) continue;
-                    MetaList.ShowRow(Lists, i, catalog.EnemyData[i].Name);
-                    shown++;
-                }
-                return shown + 1;
-            }
+                    MetaList.ShowRow(Lists, i, Known(i) ? catalog.EnemyData[i].Name : Unknown);
+                return catalog.EnemyData.Count + 1;
             case BookList.엘리트:
                 for (int i = 0; i < catalog.EnemyRuneData.Count; i++)
                 {
@@ -129,19 +124,13 @@ public sealed class Book_layout
                 }
                 return catalog.EnemyRuneData.Count + 1;
             case BookList.특성:
-            {
-                int shown = 0;
                 for (int i = 0; i < catalog.R_Data.Count; i++)
-                {
-                    if (!profile.Rune_Datas.Contains(catalog.R_Data[i].Type)) continue;
-                    MetaList.ShowRow(Lists, i, catalog.R_Data[i].name);
-                    shown++;
-                }
-                return shown + 1;
-            }
+                    MetaList.ShowRow(Lists, i, Known(i) ? catalog.R_Data[i].name : Unknown);
+                return catalog.R_Data.Count + 1;
             case BookList.보물:
-                for (int i = 0; i < profile.Tresure.Count; i++) MetaList.ShowRow(Lists, i, catalog.Search(profile.Tresure[i].Type).name);
-                return profile.Tresure.Count + 1;
+                for (int i = 0; i < catalog.Tresure.Count; i++)
+                    MetaList.ShowRow(Lists, i, Known(i) ? catalog.Tresure[i].name : Unknown);
+                return catalog.Tresure.Count + 1;
             default:
                 for (int i = 0; i < catalog.SkillData.Count; i++) MetaList.ShowRow(Lists, i, catalog.SkillData[i].name);
                 return catalog.SkillData.Count + 1;
@@ -158,6 +147,13 @@ public sealed class Book_layout
         if (imgs != null) imgs.Active = true;
 
         var catalog = Catalog;
+        if (img != null) img.Tint = Engine.Rgba.White;
+        if (type == BookList.몬스터 && stats != null && Info != null) (stats.Active, Info.Active) = (true, false);
+        if (!Known(num))
+        {
+            ShowLocked(num);
+            return;
+        }
         switch (type)
         {
             case BookList.기본:
@@ -191,7 +187,7 @@ public sealed class Book_layout
                 break;
             case BookList.보물:
             {
-                var record = catalog.Search(Profile.Tresure[num].Type);
+                var record = catalog.Tresure[num];
                 SetText(record.name, Menu.TreasureText(record));
                 ScreenKit.Sprite(img, record.Img);
                 break;
@@ -207,19 +203,59 @@ public sealed class Book_layout
         }
     }
 
-    // Rows exist only for entries of the list; an unmet entry's row is hidden and cannot be pressed.
+    // Rows exist only for entries of the list.
     private bool Fits(int num)
     {
         var catalog = Catalog;
         return num >= 0 && type switch
         {
             BookList.기본 => num < catalog.Tuto.Count,
-            BookList.몬스터 => num < catalog.EnemyData.Count && Profile.ActiveEnemy.Contains(catalog.EnemyData[num].Type),
+            BookList.몬스터 => num < catalog.EnemyData.Count,
             BookList.엘리트 => num < catalog.EnemyRuneData.Count && catalog.EnemyRuneData[num].Type != Enemy_Rune.Null,
-            BookList.특성 => num < catalog.R_Data.Count && Profile.Rune_Datas.Contains(catalog.R_Data[num].Type),
-            BookList.보물 => num < Profile.Tresure.Count,
+            BookList.특성 => num < catalog.R_Data.Count,
+            BookList.보물 => num < catalog.Tresure.Count,
             _ => num < catalog.SkillData.Count,
         };
+    }
+
+    /// <summary>The name a foe, rune or treasure not met yet shows.</summary>
+    public const string Unknown = "???";
+
+    /// <summary>Whether entry <paramref name="num"/> of the tab has been met (foes, runes) or collected (treasures); other tabs know everything.</summary>
+    public bool Known(int num)
+    {
+        var catalog = Catalog;
+        var profile = Profile;
+        return type switch
+        {
+            BookList.몬스터 => num < catalog.EnemyData.Count && profile.ActiveEnemy.Contains(catalog.EnemyData[num].Type),
+            BookList.특성 => num < catalog.R_Data.Count && profile.Rune_Datas.Contains(catalog.R_Data[num].Type),
+            BookList.보물 => num < catalog.Tresure.Count && profile.Tresure.Exists(t => t.Type == catalog.Tresure[num].Type),
+            _ => true,
+        };
+    }
+
+    // A page not met yet: its silhouette, "???" and how to find it.
+    private void ShowLocked(int num)
+    {
+        var catalog = Catalog;
+        string picture = type switch
+        {
+            BookList.몬스터 => catalog.EnemyData[num].Icon,
+            BookList.특성 => catalog.R_Data[num].Img,
+            _ => catalog.Tresure[num].Img,
+        };
+        string hint = type switch
+        {
+            BookList.몬스터 => "Book_FindFoe",
+            BookList.특성 => "Book_FindRune",
+            _ => "Book_FindTreasure",
+        };
+        SetText(Unknown, DataManager.Localize(hint, DataType.기타));
+        ScreenKit.Sprite(img, picture);
+        if (img != null) img.Tint = new Engine.Rgba(0, 0, 0, 230);
+        if (Frame != null) Frame.Active = true;
+        if (type == BookList.몬스터 && stats != null && Info != null) (stats.Active, Info.Active) = (false, true);
     }
 
     /// <summary>Left of the margin the name keeps when a row carries a small picture.</summary>

@@ -7,7 +7,10 @@ using Runeclimb.Game.Ui;
 
 namespace Runeclimb.Game.Meta;
 
-/// <summary>The treasure collection tab: the unlocked treasures and the page of the one pressed.</summary>
+/// <summary>
+/// The treasure collection tab: every treasure of the game in catalog order, those not collected
+/// yet as silhouettes named "???" that say where they come from, and the page of the one pressed.
+/// </summary>
 public sealed class TreasureMenu
 {
     public const float RowHeight = 75f;
@@ -28,23 +31,33 @@ public sealed class TreasureMenu
         if (TreasureUI != null) TreasureUI.Active = false;
         Contentsize = Vector2.Zero;
         MetaList.HideAll(Container);
-        var catalog = DataManager.ItemData;
-        for (int k = 0; k < Collection.Count; k++)
-            MetaList.ShowRow(Container, k, catalog.Search(Collection[k].Type).name);
+        var all = DataManager.ItemData.Tresure;
+        for (int k = 0; k < all.Count; k++)
+            MetaList.ShowRow(Container, k, Owned(k) ? all[k].name : Book_layout.Unknown);
         MetaList.Pack(Container, RowHeight);
-        Contentsize.Y = RowHeight * (Collection.Count + 1);
+        Contentsize.Y = RowHeight * (all.Count + 1);
         MetaList.Size(Container, Contentsize);
+    }
+
+    /// <summary>Whether catalog treasure <paramref name="num"/> is in the collection.</summary>
+    public static bool Owned(int num)
+    {
+        var all = DataManager.ItemData.Tresure;
+        return num >= 0 && num < all.Count && Collection.Exists(t => t.Type == all[num].Type);
     }
 
     public void TreasureSet(int Num)
     {
-        if (Num < 0 || Num >= Collection.Count) return;
+        var all = DataManager.ItemData.Tresure;
+        if (Num < 0 || Num >= all.Count) return;
         if (TreasureUI != null) TreasureUI.Active = true;
-        var record = DataManager.ItemData.Search(Collection[Num].Type);
-        for (int i = 0; i < Collection.Count; i++) MetaList.Mark(Container, i, false);
+        var record = all[Num];
+        for (int i = 0; i < all.Count; i++) MetaList.Mark(Container, i, false);
         MetaList.Mark(Container, Num, true);
-        if (Name != null) Name.Text = record.name;
-        if (Info != null) Info.Text = Menu.TreasureText(record);
+        bool owned = Owned(Num);
+        if (Name != null) Name.Text = owned ? record.name : Book_layout.Unknown;
+        if (Info != null) Info.Text = owned ? Menu.TreasureText(record) : DataManager.Localize("Book_FindTreasure", Core.Enums.DataType.기타);
         ScreenKit.Sprite(TreasureImg, record.Img);
+        if (TreasureImg != null) TreasureImg.Tint = owned ? Engine.Rgba.White : new Engine.Rgba(0, 0, 0, 230);
     }
 }

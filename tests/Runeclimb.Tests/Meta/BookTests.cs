@@ -42,22 +42,27 @@ public class BookTests
     }
 
     [Fact]
-    public void Only_met_monsters_are_listed_in_catalog_order()
+    public void Every_monster_is_listed_from_the_start_the_unmet_as_silhouettes_that_say_how_to_find_them()
     {
         using var w = MetaWorld.Make();
         w.Open("Book");
         w.Press("Tab1");
-        Assert.Empty(w.ShownRows("Book"));
-        Assert.Equal(80f, w.ListHeight("Book"));
-        Assert.False(w.Shown("Infos"));
+        var all = Enumerable.Range(0, w.Catalog.EnemyData.Count);
+        Assert.Equal(all, w.ShownRows("Book"));
+        Assert.Equal(Book_layout.Unknown, MetaNameOf(w, 5));
+        w.Press("BookRow5");
+        Assert.Equal(Book_layout.Unknown, w.Text("Name"));
+        Assert.Equal(DataManager.Localize("Book_FindFoe", DataType.기타), w.Text("Info"));
+        Assert.Equal(0, w.Find<Picture>("img").Tint.R);
+        Assert.False(w.Shown("stats"));
 
         w.Inven.AddEnemy(w.Catalog.EnemyData[5].Type);
         w.Inven.AddEnemy(w.Catalog.EnemyData[2].Type);
         w.Press("Tab0");
         w.Press("Tab1");
-        Assert.Equal([2, 5], w.ShownRows("Book"));
-        Assert.Equal(Book_layout.RowHeight, w.Find<Node>("BookRow5").Position.Y);
-        Assert.Equal(240f, w.ListHeight("Book"));
+        Assert.Equal(all, w.ShownRows("Book"));
+        Assert.Equal(w.Catalog.EnemyData[5].Name, MetaNameOf(w, 5));
+        Assert.Equal(80f * (w.Catalog.EnemyData.Count + 1), w.ListHeight("Book"));
 
         var enemy = w.Catalog.EnemyData[5];
         w.Catalog.Averige = new Status { Attack = enemy.Stat.Attack * 4, Speed = enemy.Stat.Speed, Health = 1, Def = 0 };
@@ -85,13 +90,15 @@ public class BookTests
 
         Assert.False(w.Shown("Infos"));
         Assert.False(w.Shown("stats"));
-        Assert.Equal([3], w.ShownRows("Book"));
+        Assert.Equal(Enumerable.Range(0, w.Catalog.R_Data.Count), w.ShownRows("Book"));
         w.Press("BookRow3");
         Assert.Equal(rune.name, w.Text("Name"));
         Assert.Equal(rune.Info, w.Text("Info"));
         Assert.False(FrameShown(w));
         Assert.False(w.Shown("stats"));
     }
+
+    private static string MetaNameOf(ScreenWorld w, int row) => MetaList.NameOf(w.Find<Node>("BookRow" + row))!.Text;
 
     [Fact]
     public void Elites_and_skills_list_everything_one_row_taller()

@@ -1,6 +1,7 @@
 using Runeclimb.Engine.Widgets;
 using Runeclimb.Game.Core;
 using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Meta;
 using Runeclimb.Tests.Screens;
 
 namespace Runeclimb.Tests.Meta;
@@ -94,26 +95,29 @@ public class RecordsMenuTests
     }
 
     [Fact]
-    public void The_treasure_collection_lists_what_is_unlocked_one_row_taller()
+    public void The_treasure_collection_lists_every_treasure_the_locked_ones_as_silhouettes()
     {
         using var w = MetaWorld.Make();
         w.Open("RubyMenu");
         w.Press("Tab1");
-        Assert.Empty(w.ShownRows("Treasure"));
-        Assert.Equal(75f, w.ListHeight("Treasure"));
+        var all = Enumerable.Range(0, w.Catalog.Tresure.Count);
+        Assert.Equal(all, w.ShownRows("Treasure"));
+        Assert.Equal(75f * (w.Catalog.Tresure.Count + 1), w.ListHeight("Treasure"));
+        int mirror = w.Catalog.Tresure.FindIndex(t => t.Type == Treasure.악마의거울);
+        w.Press("TreasureRow" + mirror);
+        Assert.Equal(Book_layout.Unknown, w.Text("TreasureName"));
+        Assert.Equal(DataManager.Localize("Book_FindTreasure", DataType.기타), w.Text("TreasureInfo"));
+        Assert.Equal(0, w.Find<Picture>("TreasureImg").Tint.R);
 
         w.Inven.AddTreasure(Treasure.악마의거울);
-        w.Inven.AddTreasure(Treasure.모험일지);
         w.Press("Tab0");
         w.Press("Tab1");
-        Assert.Equal([0, 1], w.ShownRows("Treasure"));
-        Assert.Equal(225f, w.ListHeight("Treasure"));
         Assert.False(w.Shown("TreasureUI"));
-
-        w.Press("TreasureRow0");
+        w.Press("TreasureRow" + mirror);
         Assert.True(w.Shown("TreasureUI"));
         Assert.Equal(w.Catalog.Search(Treasure.악마의거울).name, w.Text("TreasureName"));
         Assert.Equal(w.Catalog.Search(Treasure.악마의거울).Img, w.Find<Picture>("TreasureImg").Sprite);
+        Assert.Equal(255, w.Find<Picture>("TreasureImg").Tint.R);
     }
 
     [Fact]
@@ -126,7 +130,7 @@ public class RecordsMenuTests
         w.Inven.AddTreasure(Treasure.모험일지);
         w.Open("RubyMenu");
         w.Press("Tab1");
-        w.Press("TreasureRow0");
+        w.Press("TreasureRow" + w.Catalog.Tresure.IndexOf(journal));
 
         var pattern = DataManager.Localize(journal.Infokey, DataType.보물);
         Assert.Equal(pattern.Replace("{0}", "4").Replace("{1}", "30"), w.Text("TreasureInfo"));
