@@ -33,7 +33,12 @@ public sealed class Challenage
             {
                 if (i < list.Count)
                 {
-                    MetaList.ShowRow(Container, i, DataManager.Localize(list[i].nameKey, DataType.업적));
+                    // A challenge done reads in green with a mark, one still open in the usual ink.
+                    bool done = DataManager.inven.SearchChall(list[i].Type).Clear;
+                    var name = DataManager.Localize(list[i].nameKey, DataType.업적);
+                    MetaList.ShowRow(Container, i, done ? name + "  " + DataManager.Localize("Chall_DoneMark", DataType.기타) : name);
+                    if (MetaList.Row(Container, i) is { } row && MetaList.NameOf(row) is { } label)
+                        label.Color = done ? Ui.ScreenKit.Good : Ui.ScreenKit.Ink;
                     shown++;
                 }
                 else Container.Children[i].Active = false;
@@ -61,5 +66,19 @@ public sealed class Challenage
         if (progress.Clear) Goal.Text = DataManager.Localize("ChallClear", DataType.업적);
         else if (record.Goal > 0)
             Goal.Text = progress.Score.ToString(CultureInfo.InvariantCulture) + "/" + record.Goal.ToString(CultureInfo.InvariantCulture);
+        // What finishing it pays, below what it asks.
+        if (Info != null && RewardText(record) is { Length: > 0 } reward) Info.Text += "\n\n" + reward;
+    }
+
+    /// <summary>The reward line of a challenge: mana stones or the treasure it unlocks; empty for none.</summary>
+    public static string RewardText(ChallenageList2 record)
+    {
+        string what = record.Reward switch
+        {
+            "" => "",
+            "루비" => "<sprite=1>" + record.RewardNum.ToString(CultureInfo.InvariantCulture),
+            _ => Enum.TryParse<Treasure>(record.Reward, out var t) ? DataManager.ItemData.Search(t).name : "",
+        };
+        return what.Length == 0 ? "" : DataManager.Localize("Chall_Reward", DataType.기타) + " " + what;
     }
 }

@@ -97,6 +97,7 @@ public sealed class RubyMenuScene : IScene
         c.Name = ScreenKit.Text(ui, "ChallName", "", 40, 80, 1080, 64, 42, TextAlign.Center, ScreenKit.Title);
         c.Info = ScreenKit.Text(ui, "ChallInfo", "", 80, 200, 1000, 300, 28, TextAlign.Center);
         c.Info.VAlign = TextVAlign.Top;
+        c.Info.SpriteSheet = "Currency";
         c.Goal = ScreenKit.Text(ui, "Goal", "", 40, 560, 1080, 84, 56, TextAlign.Center, ScreenKit.Good);
         c.ChallUI = ui;
         ui.Active = false;
