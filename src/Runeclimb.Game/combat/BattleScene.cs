@@ -85,13 +85,13 @@ public sealed partial class BattleScene : IScene
 
         c.Hp_Bar.SetRect(top.X, top.Y, HudW, 40f);
         c.Hp_Bar.FillColor = c.Is_Player ? ScreenKit.HeroLife : ScreenKit.FoeLife;
-        c.Hp_Bar.BackColor = new Rgba(20, 16, 24, 220);
+        c.Hp_Bar.BackColor = ScreenKit.Plate;
         c.Hp_Bar.EaseSpeed = 4f;
         c.Hp_Bar.Reversed = !c.Is_Player;
         LifeFigures(c);
         c.Attack_Bar.SetRect(top.X, top.Y + 46f, HudW, 16f);
-        c.Attack_Bar.FillColor = new Rgba(250, 200, 70);
-        c.Attack_Bar.BackColor = new Rgba(20, 16, 24, 200);
+        c.Attack_Bar.FillColor = ScreenKit.Gold;
+        c.Attack_Bar.BackColor = ScreenKit.Plate;
         c.Attack_Bar.EaseSpeed = 0f;
         c.Attack_Bar.Reversed = !c.Is_Player;
 

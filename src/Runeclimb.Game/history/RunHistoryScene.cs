@@ -181,11 +181,11 @@ internal sealed class RunHistoryScene : IScene
         float maxGold = Math.Max(1, rooms.Max(r => r.Gold));
         Vector2 At(int i, float v, float max) => new(pad + (w - 2 * pad) * (rooms.Count == 1 ? 0.5f : i / (float)(rooms.Count - 1)), h - pad - (h - 2 * pad) * Math.Clamp(v / max, 0, 1));
         // Gold's points are diamonds and life's squares, so the two lines part without their colours.
-        Line(rooms.Select((r, i) => At(i, r.Gold, maxGold)).ToList(), new Rgba(255, 210, 90), "Gold", 45f);
-        Line(rooms.Select((r, i) => At(i, r.LifeAfter, maxLife)).ToList(), new Rgba(235, 80, 80), "Life", 0f);
+        Line(rooms.Select((r, i) => At(i, r.Gold, maxGold)).ToList(), ScreenKit.Gold, "Gold", 45f);
+        Line(rooms.Select((r, i) => At(i, r.LifeAfter, maxLife)).ToList(), ScreenKit.FoeLife, "Life", 0f);
         // The key sits over the chart's frame, where no line runs.
-        Text(_page, "ChartLife", K("History_Life"), 32 + w - 300, 446, 140, 36, 22, TextAlign.Right, new Rgba(235, 80, 80));
-        Text(_page, "ChartGold", K("History_Gold"), 32 + w - 150, 446, 150, 36, 22, TextAlign.Right, new Rgba(255, 210, 90));
+        Text(_page, "ChartLife", K("History_Life"), 32 + w - 300, 446, 140, 36, 22, TextAlign.Right, ScreenKit.FoeLife);
+        Text(_page, "ChartGold", K("History_Gold"), 32 + w - 150, 446, 150, 36, 22, TextAlign.Right, ScreenKit.Gold);
     }
 
     private void Line(List<Vector2> points, Rgba color, string name, float dotTurn)

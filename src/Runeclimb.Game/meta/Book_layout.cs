@@ -253,7 +253,7 @@ public sealed class Book_layout
         };
         SetText(Unknown, DataManager.Localize(hint, DataType.기타));
         ScreenKit.Sprite(img, picture);
-        if (img != null) img.Tint = new Engine.Rgba(0, 0, 0, 230);
+        if (img != null) img.Tint = ScreenKit.Silhouette;
         if (Frame != null) Frame.Active = true;
         if (type == BookList.몬스터 && stats != null && Info != null) (stats.Active, Info.Active) = (false, true);
     }

@@ -58,6 +58,6 @@ public sealed class TreasureMenu
         if (Name != null) Name.Text = owned ? record.name : Book_layout.Unknown;
         if (Info != null) Info.Text = owned ? Menu.TreasureText(record) : DataManager.Localize("Book_FindTreasure", Core.Enums.DataType.기타);
         ScreenKit.Sprite(TreasureImg, record.Img);
-        if (TreasureImg != null) TreasureImg.Tint = owned ? Engine.Rgba.White : new Engine.Rgba(0, 0, 0, 230);
+        if (TreasureImg != null) TreasureImg.Tint = owned ? Engine.Rgba.White : ScreenKit.Silhouette;
     }
 }
