@@ -195,8 +195,8 @@ public static class TextLayout
 
     /// <summary>
     /// Whether a Japanese line may break between <paramref name="prev"/> and <paramref name="cp"/>:
-    /// after punctuation, after hiragana before katakana, after a particle before kanji, and where
-    /// kanji and katakana meet; not inside a run of one script, nor between a kanji and the kana that follow it.
+    /// after punctuation, after hiragana before katakana and after a particle before kanji; not inside
+    /// a run of one script, where kanji and katakana meet, nor between a kanji and the kana that follow it.
     /// </summary>
     public static bool PhraseEnds(int prev, int cp)
     {
@@ -206,7 +206,8 @@ public static class TextLayout
         // Hiragana before a kanji ends a phrase only when it is a particle; otherwise it may be the
         // middle of a word (差し出す).
         if (a == JaScript.Hiragana) return b == JaScript.Katakana || (b == JaScript.Kanji && Particles.Contains((char)prev));
-        return a != b && b != JaScript.Hiragana;
+        // Kanji and katakana side by side are one word as often as not (満タン).
+        return false;
     }
 
     private const string Particles = "をはがにでとのへもやかねよ";
