@@ -44,8 +44,8 @@ public static class ScreenKit
     /// <summary>The life of the hero and of a foe; what the hero takes reads in the foe's colour and the other way round.</summary>
     public static readonly Rgba HeroLife = new(90, 210, 110);
     public static readonly Rgba FoeLife = new(220, 70, 60);
-    /// <summary>What is not found yet: its picture drawn as a dark shape.</summary>
-    public static readonly Rgba Silhouette = new(0, 0, 0, 230);
+    /// <summary>What is not found yet: its picture drawn dark, a shape and no more.</summary>
+    public static readonly Rgba Silhouette = new(40, 40, 56, 255);
 
     /// <summary>The art a button look is drawn with (its hover and disabled twins are found by the host).</summary>
     public static string Sprite(ButtonLook look) => look == ButtonLook.Main ? "ui/button_blue" : "ui/button";

@@ -3,6 +3,7 @@ using Runeclimb.Engine.Widgets;
 using Runeclimb.Game.Core;
 using Runeclimb.Game.Core.Enums;
 using Runeclimb.Game.Meta;
+using Runeclimb.Game.Ui;
 using Runeclimb.Tests.Screens;
 
 namespace Runeclimb.Tests.Meta;
@@ -53,7 +54,7 @@ public class BookTests
         w.Press("BookRow5");
         Assert.Equal(Book_layout.Unknown, w.Text("Name"));
         Assert.Equal(DataManager.Localize("Book_FindFoe", DataType.기타), w.Text("Info"));
-        Assert.Equal(0, w.Find<Picture>("img").Tint.R);
+        Assert.Equal(ScreenKit.Silhouette, w.Find<Picture>("img").Tint);
         Assert.False(w.Shown("stats"));
 
         w.Inven.AddEnemy(w.Catalog.EnemyData[5].Type);

@@ -107,7 +107,7 @@ public class RecordsMenuTests
         w.Press("TreasureRow" + mirror);
         Assert.Equal(Book_layout.Unknown, w.Text("TreasureName"));
         Assert.Equal(DataManager.Localize("Book_FindTreasure", DataType.기타), w.Text("TreasureInfo"));
-        Assert.Equal(0, w.Find<Picture>("TreasureImg").Tint.R);
+        Assert.Equal(Runeclimb.Game.Ui.ScreenKit.Silhouette, w.Find<Picture>("TreasureImg").Tint);
 
         w.Inven.AddTreasure(Treasure.악마의거울);
         w.Press("Tab0");
