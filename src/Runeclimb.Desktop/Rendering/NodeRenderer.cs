@@ -281,9 +281,10 @@ public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtC
         }
     }
 
-    // The letters drawn again in the outline colour, a little off to each of eight sides, under the
-    // label itself; only the few labels that ask for it (battle numbers) pay for it.
-    private static readonly Vector2[] Rim = [new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1)];
+    // The letters drawn again in the outline colour, a little off to each corner, under the label
+    // itself; only the few labels that ask for it (battle numbers, names over pictures) pay for it,
+    // four extra passes rather than eight, for the frame's sake.
+    private static readonly Vector2[] Rim = [new(-1, -1), new(1, -1), new(-1, 1), new(1, 1)];
 
     private void DrawOutline(Label label, TextLayoutResult layout, in Matrix3x2 world, float opacity)
     {

@@ -149,10 +149,10 @@ public sealed partial class BattleScene : IScene
 
     private static void EnemyName(Battle b)
     {
-        var name = b.Enemy.AddChild(new Label("EnemyName") { FontSize = 32f, Bold = true, Align = TextAlign.Right, Color = ScreenKit.Ink, Outline = NumberRim });
+        var name = b.Enemy.AddChild(new Label("EnemyName") { FontSize = 32f, Bold = true, Align = TextAlign.Right, Color = ScreenKit.Ink });
         var hp = b.Enemy.Hp_Bar;
         name.SetRect(hp.Position.X, hp.Position.Y - 42f, HudW, 38f);
-        var hero = b.Player.AddChild(new Label("HeroName") { FontSize = 32f, Bold = true, Color = ScreenKit.Ink, Outline = NumberRim });
+        var hero = b.Player.AddChild(new Label("HeroName") { FontSize = 32f, Bold = true, Color = ScreenKit.Ink });
         hero.SetRect(b.Player.Hp_Bar.Position.X, b.Player.Hp_Bar.Position.Y - 42f, HudW, 38f);
         hero.Text = DataManager.ItemData.Search(DataManager.inven.Player_Data.Player_class).name;
     }
