@@ -30,19 +30,17 @@ public sealed class EndingScene : IScene
         // and left of the continue offer.
         end.Cast = StoryStage.Area(trans, "Cast", 40, 90, 1160, 542);
 
-        // The story on the left and the run's figures on the right, so the hero in the middle stays in view.
         var foot = press.AddChild(new Panel("TextPanel") { Color = ScreenKit.Dim, RaycastTarget = false });
-        foot.SetRect(40, 150, 800, 600);
-        end.Title = ScreenKit.Text(foot, "Title", "", 30, 24, 740, 72, 56, TextAlign.Center, ScreenKit.Title);
-        end.Title.AutoSize = true;
-        var text = ScreenKit.Text(foot, "Endtext", "", 40, 116, 720, 460, 28, TextAlign.Left);
+        foot.SetRect(0, 700, 1920, 380);
+        end.Title = ScreenKit.Text(foot, "Title", "", 160, 24, 1600, 64, 56, TextAlign.Center, ScreenKit.Title);
+        var text = ScreenKit.Text(foot, "Endtext", "", 200, 104, 1520, 196, 28, TextAlign.Center);
         text.VAlign = TextVAlign.Top;
         text.RaycastTarget = false;
         end.Endtext = text;
-        var summary = RunSummary.Build(press, 1150, 150);
-        var hint = ScreenKit.Text(press, "Hint", ScreenKit.K("Ending_Press"), 40, 770, 800, 60, 28, TextAlign.Center, ScreenKit.Ink);
-        hint.Outline = ScreenKit.Dim;
+        var hint = ScreenKit.Text(foot, "Hint", ScreenKit.K("Ending_Press"), 160, 316, 1600, 40, 28, TextAlign.Center, ScreenKit.Muted);
         hint.RaycastTarget = false;
+        // The run's figures take the continue offer's place beside the cast once the story is whole.
+        var summary = RunSummary.Build(press, 1240, 90);
 
         var offer = ScreenKit.Box(root, "EndMessage", 1240, 100, 640, 520);
         ScreenKit.Text(offer, "OfferTitle", ScreenKit.K("Ending_Offer"), 30, 32, 580, 64, 42, TextAlign.Center, ScreenKit.Title);

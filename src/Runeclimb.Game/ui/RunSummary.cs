@@ -16,7 +16,7 @@ public static class RunSummary
     public const string PanelName = "RunSummary";
 
     private const int Icons = 12;
-    private const float Width = 740f, Line = 50f, Labels = 280f;
+    private const float Width = 640f, Line = 44f, Labels = 250f;
 
     private static readonly string[] Rows =
         ["Summary_Class", "Summary_Reached", "Summary_Battles", "Summary_Gold", "Summary_Stones", "Summary_Time", "Summary_Cause"];
@@ -24,22 +24,22 @@ public static class RunSummary
     /// <summary>The panel, hidden; <see cref="Fill"/> writes it.</summary>
     public static Panel Build(Node parent, float x, float y)
     {
-        var panel = ScreenKit.Box(parent, PanelName, x, y, Width, 700f);
+        var panel = ScreenKit.Box(parent, PanelName, x, y, Width, 600f);
         panel.RaycastTarget = false;
-        ScreenKit.Text(panel, "SummaryTitle", ScreenKit.K("Summary_Title"), 30, 20, Width - 60, 60, 42, TextAlign.Center, ScreenKit.Title);
+        ScreenKit.Text(panel, "SummaryTitle", ScreenKit.K("Summary_Title"), 30, 18, Width - 60, 60, 42, TextAlign.Center, ScreenKit.Title);
         for (int i = 0; i < Rows.Length; i++)
         {
-            float top = 96 + i * Line;
+            float top = 88 + i * Line;
             ScreenKit.Text(panel, Rows[i], ScreenKit.K(Rows[i]), 36, top, Labels, Line, 28, color: ScreenKit.Muted).AutoSize = true;
             var value = ScreenKit.Text(panel, Rows[i] + "_Value", "", 40 + Labels, top, Width - 76 - Labels, Line, 28);
             value.AutoSize = true;
             value.SpriteSheet = "Currency";
         }
-        float iconsTop = 96 + Rows.Length * Line + 10;
+        float iconsTop = 88 + Rows.Length * Line + 6;
         ScreenKit.Text(panel, "Summary_Runes", ScreenKit.K("Summary_Runes"), 36, iconsTop, 250, 40, 28, color: ScreenKit.Muted);
-        IconRow(panel, "RuneIcon", iconsTop + 42);
-        ScreenKit.Text(panel, "Summary_Treasures", ScreenKit.K("Summary_Treasures"), 36, iconsTop + 100, 250, 40, 28, color: ScreenKit.Muted);
-        IconRow(panel, "TreasureIcon", iconsTop + 142);
+        IconRow(panel, "RuneIcon", iconsTop + 38);
+        ScreenKit.Text(panel, "Summary_Treasures", ScreenKit.K("Summary_Treasures"), 36, iconsTop + 90, 250, 40, 28, color: ScreenKit.Muted);
+        IconRow(panel, "TreasureIcon", iconsTop + 128);
         panel.Active = false;
         return panel;
     }
@@ -49,7 +49,7 @@ public static class RunSummary
         ScreenKit.Text(panel, prefix + "None", ScreenKit.K("Summary_None"), 36, top, 400, 46, 28).Active = false;
         for (int i = 0; i < Icons; i++)
         {
-            var icon = ScreenKit.Image(panel, prefix + i, 36 + i * 52, top, 46, 46);
+            var icon = ScreenKit.Image(panel, prefix + i, 36 + i * 47, top, 42, 42);
             icon.Active = false;
         }
     }
