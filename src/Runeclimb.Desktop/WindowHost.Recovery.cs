@@ -32,7 +32,7 @@ public static partial class WindowHost
 
         private void PollInput()
         {
-            if (_eventsRead || _input.Devices is not RaylibDevices) _input.Poll(_box, _session.PlayerInput);
+            if (_eventsRead || _input.Devices is not RaylibDevices) _input.Poll(_box, _session.PlayerInput, Raylib.GetFrameTime());
             _eventsRead = false;
         }
 

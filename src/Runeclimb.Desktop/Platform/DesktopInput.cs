@@ -20,7 +20,16 @@ public sealed class DesktopInput
     /// <summary>Where input comes from: the window's devices unless the bot has taken them over.</summary>
     public IInputDevices Devices { get; set; } = RaylibDevices.Instance;
 
-    public void Poll(Letterbox box, InputRouter input)
+    /// <summary>The pads read each frame, raylib's unless a test gives its own.</summary>
+    public IGamepads Pads { get; set; } = RaylibGamepads.Instance;
+
+    public GamepadReader PadReader { get; } = new();
+
+    // Held arrows step again with the system's key repeat: a slider or a list moves while the key is down.
+    private static readonly KeyboardKey[] Repeating = [KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Left, KeyboardKey.Right];
+
+    /// <summary>Reads every device once; <paramref name="seconds"/> since the last read times the pads' repeats.</summary>
+    public void Poll(Letterbox box, InputRouter input, float seconds = 1f / 60f)
     {
         var d = Devices;
         var windowPoint = d.Pointer;
@@ -53,8 +62,12 @@ public sealed class DesktopInput
             var key = Map(k);
             if (key != Key.None) input.KeyDown(key);
         }
+        foreach (var k in Repeating)
+            if (d.KeyRepeated(k)) input.KeyDown(Map(k));
         // Typed characters are not used yet; drain them so the queue never fills.
         while (d.NextChar() != 0) { }
+        // The bot's stand-in hands leave the pads alone, so a pad on the desk does not join its run.
+        if (d is RaylibDevices) PadReader.Poll(Pads, seconds, input.KeyDown);
     }
 
     public static Key Map(KeyboardKey k) => k switch

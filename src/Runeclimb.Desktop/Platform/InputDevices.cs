@@ -26,6 +26,9 @@ public interface IInputDevices
 
     /// <summary>The next character typed since the last frame, or 0.</summary>
     int NextChar();
+
+    /// <summary>The key is held and the system's key repeat fired for it this frame.</summary>
+    bool KeyRepeated(KeyboardKey key) => false;
 }
 
 /// <summary>The window's real devices.</summary>
@@ -42,4 +45,5 @@ public sealed class RaylibDevices : IInputDevices
     public bool AltDown => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
     public KeyboardKey NextKey() => (KeyboardKey)Raylib.GetKeyPressed();
     public int NextChar() => Raylib.GetCharPressed();
+    public bool KeyRepeated(KeyboardKey key) => Raylib.IsKeyPressedRepeat(key);
 }

@@ -20,6 +20,25 @@ public sealed class InputRouter
     /// </summary>
     public event Action<InputEvent>? Delivering;
 
+    /// <summary>
+    /// What a key that arrives acts as: the pad's buttons become the keys they stand for, a rebound
+    /// key the one it replaces; <see cref="Key.None"/> drops it. The journal keeps the key as it came.
+    /// </summary>
+    public Func<Key, Key> KeyMap { get; set; } = PadKeys.PadDefault;
+
+    /// <summary>Where the last key or pointer event came from.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
+
+    /// <summary>Raised when input starts to come from another kind of device.</summary>
+    public event Action<InputDevice>? DeviceChanged;
+
+    private void Seen(InputDevice device)
+    {
+        if (device == LastDevice) return;
+        LastDevice = device;
+        DeviceChanged?.Invoke(device);
+    }
+
     /// <summary>True while queued events are being delivered.</summary>
     public bool IsProcessing { get; private set; }
 
@@ -198,12 +217,17 @@ public sealed class InputRouter
                 // Where the pointer is now: a move queued in the same frame has just been delivered.
                 if (HitTest(_last) is { } hit && Nearest<IWheelHandler>(hit) is { } w) ((IWheelHandler)w).Wheel(e.Amount);
                 break;
-            case Kind.Key: KeyPress(e.Key); break;
+            case Kind.Key:
+                Seen(e.Key.IsPad() ? InputDevice.Pad : InputDevice.Keyboard);
+                var acting = KeyMap(e.Key);
+                if (acting != Key.None) KeyPress(acting);
+                break;
         }
     }
 
     private void Down(Vector2 p)
     {
+        Seen(InputDevice.Pointer);
         if (_down) Up(_last);
         _down = true;
         _downAt = _last = p;
@@ -219,6 +243,7 @@ public sealed class InputRouter
     private void Move(Vector2 p)
     {
         var delta = p - _last;
+        if (delta != Vector2.Zero) Seen(InputDevice.Pointer);
         _last = p;
         UpdateHover(p);
         if (!_down) return;
@@ -283,6 +308,11 @@ public sealed class InputRouter
         // A focused slider takes its own keys before the screen or the focus ring hears them.
         if (FocusedNode is IKeyHandler focused && focused.HandleKey(key)) return;
         var scope = Scope;
+        if (key is >= Key.PadScrollUp and <= Key.PadScrollRight)
+        {
+            ScrollWithStick(scope, key);
+            return;
+        }
         // A modal panel owns the keys: the screen beneath does not hear them.
         if (scope == _root) KeyPressed?.Invoke(key);
         if (key == Key.None) return;
@@ -332,6 +362,26 @@ public sealed class InputRouter
         }
         if (key is Key.Down or Key.Right or Key.Up or Key.Left) MoveFocus(key is Key.Down or Key.Right ? 1 : -1);
         PressShortcut(scope, key);
+    }
+
+    /// <summary>Pixels one tilt of the right stick scrolls.</summary>
+    public float StickScrollStep { get; set; } = 40f;
+
+    // The scrolled view round the focus, else the topmost one shown: the stick has no pointer to aim with.
+    private void ScrollWithStick(Node scope, Key key)
+    {
+        var view = FocusedNode?.FindAncestor<ScrollView>()
+                   ?? scope.FindAll<ScrollView>(includeHidden: false).LastOrDefault(v => v.IsInteractableInHierarchy);
+        if (view == null) return;
+        // Tilting towards what lies beyond moves the content the other way.
+        var delta = key switch
+        {
+            Key.PadScrollUp => new Vector2(0f, StickScrollStep),
+            Key.PadScrollDown => new Vector2(0f, -StickScrollStep),
+            Key.PadScrollLeft => new Vector2(StickScrollStep, 0f),
+            _ => new Vector2(-StickScrollStep, 0f),
+        };
+        view.ScrollBy(delta);
     }
 
     /// <summary>The topmost (last drawn) button with the shortcut takes it.</summary>

@@ -5,6 +5,7 @@ using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Widgets;
 using Runeclimb.Game.Combat;
+using Runeclimb.Game.Core;
 using Runeclimb.Game.Map;
 
 namespace Runeclimb.Game.App;
@@ -52,6 +53,9 @@ public static partial class Keys
     {
         Layer(rt);
         rt.Input.FocusedNode = null;
+        // The player's bindings, read as each key arrives, so a rebinding acts at once.
+        var controls = GameContext.Current.Controls;
+        rt.Input.KeyMap = key => controls.Translate(key, scene);
         switch (scene)
         {
             // These two hear their keys themselves (Enter, Tab, arrows); only the pause is added.

@@ -4,6 +4,7 @@ using Runeclimb.Engine.Input;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
 using Runeclimb.Game.Combat;
+using Runeclimb.Game.Core;
 
 namespace Runeclimb.Game.App;
 
@@ -40,18 +41,31 @@ public static class KeysPlay
     /// Moves the focus ring onto the button with Tab (the arrows in battle, where Tab is the speed),
     /// then Enter. <paramref name="press"/> delivers each key; by default it goes to the router.
     /// </summary>
-    public static bool WithKeys(EngineRuntime rt, Button b, Action<Key>? press = null)
+    public static bool WithKeys(EngineRuntime rt, Button b, Action<Key>? press = null) =>
+        Walk(rt, b, press, rt.Scenes.CurrentName == BattleScene.Name ? Key.Down : Key.Tab, Key.Enter);
+
+    /// <summary>
+    /// The same with a pad's buttons alone: the d-pad in battle, else the button that walks the
+    /// focus ring there (the speed's, as Tab), then the confirm button.
+    /// </summary>
+    public static bool WithPad(EngineRuntime rt, Button b, Action<Key>? press = null)
+    {
+        var controls = GameContext.Current.Controls;
+        var step = rt.Scenes.CurrentName == BattleScene.Name ? Key.PadDown : controls.PadOf(ControlAction.Speed);
+        return Walk(rt, b, press, step, controls.PadOf(ControlAction.Confirm));
+    }
+
+    private static bool Walk(EngineRuntime rt, Button b, Action<Key>? press, Key step, Key confirm)
     {
         if (!b.CanClick) return false;
         press ??= rt.Input.KeyDown;
-        var step = rt.Scenes.CurrentName == BattleScene.Name ? Key.Down : Key.Tab;
         for (int i = 0; i < MaxSteps && rt.Input.Focused != b; i++)
         {
             press(step);
             rt.Input.Process();
         }
         if (rt.Input.Focused != b) return false;
-        return Through(rt, b, () => press(Key.Enter));
+        return Through(rt, b, () => press(confirm));
     }
 
     // Delivers the input now and tells whether it pressed the button.

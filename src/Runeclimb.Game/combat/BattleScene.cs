@@ -195,15 +195,15 @@ public sealed partial class BattleScene : IScene
         // The strip goes with the buttons when the win hides them.
         var strip = b.BattleGUI2.AddChild(new Panel("BottomStrip") { Color = ScreenKit.Shade, RaycastTarget = false }, 0);
         strip.SetRect(0f, 910f, EngineRuntime.CanvasWidth, 170f);
-        SkillSlot(b.SkillButton, 1530f, b.SkillIcon, b.SkillSlide, b.SkillCool, Key.D1, "Battle_Key_Skill");
-        SkillSlot(b.WeaponSkillButton, 1720f, b.WeaponSkillIcon, b.WSkillSlider, b.WSkillCool, Key.D2, "Battle_Key_WeaponSkill");
+        SkillSlot(b.SkillButton, 1530f, b.SkillIcon, b.SkillSlide, b.SkillCool, Key.D1, ControlAction.Skill);
+        SkillSlot(b.WeaponSkillButton, 1720f, b.WeaponSkillIcon, b.WSkillSlider, b.WSkillCool, Key.D2, ControlAction.WeaponSkill);
 
         b.BattleGUI3.SetRect(0f, 0f, EngineRuntime.CanvasWidth, EngineRuntime.CanvasHeight);
         b.PotionButton.SetRect(50f, 924f, 140f, 140f);
         b.PotionButton.Sprite = "ui/slot";
         b.PotionButton.Shortcut = Key.Q;
         b.Potion_Img.Stretch(18f);
-        KeyCap(b.PotionButton, "Battle_Key_Potion");
+        KeyCap(b.PotionButton, ControlAction.Potion);
 
         var speed = b.BattleGUI3.FindFirst<SpeedContorl>()!;
         speed.SetRect(220f, 944f, 170f, 100f);
@@ -216,10 +216,10 @@ public sealed partial class BattleScene : IScene
         toggle.Stretch();
         toggle.Sprite = ScreenKit.Sprite(ButtonLook.Secondary);
         toggle.SetAsFirstSibling();
-        KeyCap(toggle, "Battle_Key_Speed");
+        KeyCap(toggle, ControlAction.Speed);
     }
 
-    private static void SkillSlot(Button button, float x, Picture icon, Bar slider, Label seconds, Key shortcut, string key)
+    private static void SkillSlot(Button button, float x, Picture icon, Bar slider, Label seconds, Key shortcut, ControlAction action)
     {
         button.SetRect(x, 924f, 140f, 140f);
         button.Sprite = "ui/slot";
@@ -234,16 +234,17 @@ public sealed partial class BattleScene : IScene
         seconds.Align = TextAlign.Center;
         seconds.FontSize = 56f;
         seconds.Bold = true;
-        KeyCap(button, key);
+        KeyCap(button, action);
     }
 
-    // The key that presses a button, in a small tab on its top-left corner.
-    private static void KeyCap(Node button, string textKey)
+    // The key (or pad button) that presses a button, in a small tab on its top-left corner.
+    private static void KeyCap(Node button, ControlAction action, string? keyText = null)
     {
-        var key = ScreenKit.Etc(textKey);
-        var cap = button.AddChild(new Panel("KeyCap") { Color = ScreenKit.Plate, RaycastTarget = false });
-        cap.SetRect(-10f, -14f, 20f + 16f * key.Length, 32f);
-        cap.AddChild(TextSet.On(new Label("KeyText", key) { FontSize = 28f, Align = TextAlign.Center, Color = ScreenKit.Ink }, textKey, DataType.기타)).Stretch();
+        var cap = button.AddChild(new Panel("KeyCap") { Color = KeyHint.KeyBack, RaycastTarget = false });
+        cap.SetRect(-10f, -14f, 36f, 32f);
+        var label = cap.AddChild(new Label("KeyText") { FontSize = 28f, Align = TextAlign.Center, Color = ScreenKit.Ink });
+        label.Stretch();
+        label.AddBehaviour(new KeyHint(action, keyText));
     }
 
     private static void RewardPanel(Battle b)
@@ -274,7 +275,7 @@ public sealed partial class BattleScene : IScene
         next.Shortcut = Key.Space;
         next.AddChild(TextSet.On(new Label("ContinueText", DataManager.Localize("Battle_Continue", DataType.기타))
         { Align = TextAlign.Center, FontSize = 42f }, "Battle_Continue", DataType.기타)).Stretch();
-        KeyCap(next, "Battle_Key_Continue");
+        KeyCap(next, ControlAction.Confirm, ScreenKit.Etc("Battle_Key_Continue"));
     }
 
     private const float RewardTop = 130f, RewardStep = 70f;

@@ -86,6 +86,9 @@ public sealed class GameContext
     /// <summary>The window mode, when the host has one to offer; null hides the choice.</summary>
     public IDisplaySettings? Display { get; set; }
 
+    /// <summary>The player's keys and pad buttons.</summary>
+    public Controls Controls { get; set; } = new();
+
     /// <summary>Development build: only the --dev option turns it on; it unlocks the hub's test purse.</summary>
     public bool DevMode { get; set; }
 

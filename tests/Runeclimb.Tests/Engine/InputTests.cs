@@ -34,6 +34,38 @@ public class InputTests
         Assert.Equal(["b", "a"], clicks);
     }
 
+    [Fact]
+    public void Pad_buttons_reach_the_screen_as_the_keys_they_stand_for_and_are_recorded_as_they_came()
+    {
+        var (rt, a, b, clicks) = TwoButtons();
+        var view = rt.Root.AddChild(new ScrollView("list") { Horizontal = true, Vertical = false });
+        view.SetRect(0, 300, 200, 100);
+        view.Content.SetRect(0, 0, 1000, 100);
+        var recorded = new List<Key>();
+        var devices = new List<InputDevice>();
+        rt.Input.Delivering += e => recorded.Add(e.Key);
+        rt.Input.DeviceChanged += devices.Add;
+
+        rt.Input.KeyDown(Key.PadDown);   // the d-pad walks the focus like the arrows
+        rt.Input.KeyDown(Key.PadA);      // A presses
+        rt.Input.KeyDown(Key.PadScrollRight); // the right stick scrolls the view
+        rt.Step();
+        Assert.Equal(["a"], clicks);
+        Assert.Equal(-rt.Input.StickScrollStep, view.ContentPosition.X);
+        Assert.Equal([Key.PadDown, Key.PadA, Key.PadScrollRight], recorded);
+        Assert.Equal(InputDevice.Pad, rt.Input.LastDevice);
+
+        rt.Input.KeyMap = k => k == Key.PadX ? Key.Enter : Key.None; // what the game's bindings say
+        rt.Input.KeyDown(Key.PadA);
+        rt.Input.KeyDown(Key.PadX);
+        rt.Input.KeyDown(Key.Enter);     // a key the map drops
+        rt.Step();
+        Assert.Equal(["a", "a"], clicks);
+        rt.Input.PointerMove(10, 10);
+        rt.Step();
+        Assert.Equal([InputDevice.Pad, InputDevice.Keyboard, InputDevice.Pointer], devices);
+    }
+
     [Theory]
     [InlineData("inactive")]
     [InlineData("not interactable")]

@@ -60,9 +60,10 @@ public class FixedLabelWalkTests
         Assert.True(frozen.Count == 0, "fixed labels without a key:\n" + string.Join("\n", frozen));
     }
 
-    // Rows of the lists are filled from the entries they list; skill names come from their records.
+    // Rows of the lists are filled from the entries they list; skill names come from their records;
+    // key tags show whatever the player bound.
     private static bool IsWritten(string scene, Label label) =>
-        label.Name.Contains("RowName", StringComparison.Ordinal) || label.Name == "SkillName" || Written.Contains($"{scene}: {label.Name}") || Written.Contains($"{scene}: {label.Parent?.Name}/{label.Name}");
+        label.GetBehaviour<KeyHint>() != null || label.Name.Contains("RowName", StringComparison.Ordinal) || label.Name == "SkillName" || Written.Contains($"{scene}: {label.Name}") || Written.Contains($"{scene}: {label.Parent?.Name}/{label.Name}");
 
     private static bool IsWords(string? text) =>
         !string.IsNullOrWhiteSpace(text) && !double.TryParse(text, NumberStyles.Any, CultureInfo.InvariantCulture, out _);
