@@ -121,6 +121,7 @@ public static partial class WindowHost
             _input.ToggleFullscreen += ToggleFullscreen;
 
             _session = new HostSession(options, log, dataDir, _audio, _measurer, replay);
+            KeepControls();
             // A watched run keeps the screens it was played with.
             if (replay == null) _session.Context.Display = new WindowDisplay(this);
             CheckFontCoverage(contentRoot);
@@ -159,8 +160,9 @@ public static partial class WindowHost
                 Resize();
                 long before = work.ElapsedTicks;
                 work.Start();
-                PollInput();
-                running = _session.Tick(FrameSeconds());
+                bool away = AwayFromWindow();
+                if (!away) PollInput();
+                running = _session.Tick(away ? 0f : FrameSeconds());
                 if (DrawThisFrame(last: !running))
                 {
                     Draw();
@@ -335,6 +337,50 @@ public static partial class WindowHost
         }
 
         private bool _minimized;
+        private bool _hadFocus, _away;
+
+        // The bindings and comforts come from desktop.json and go back there whenever one changes.
+        private void KeepControls()
+        {
+            var context = _session.Context;
+            _settings.ApplyTo(context.Controls, context.Comforts);
+            foreach (var problem in _settings.Problems) _log.Warn(problem);
+            void Keep()
+            {
+                _settings.TakeFrom(context.Controls, context.Comforts);
+                _settings.Save(_dataDir);
+            }
+            context.Controls.Changed += Keep;
+            context.Comforts.Changed += Keep;
+            _session.PlayerInput.DeviceChanged += device =>
+            {
+                // The pointer shows again as soon as the mouse moves.
+                if (device == Engine.Input.InputDevice.Pointer) Raylib.ShowCursor();
+                else if (context.Comforts.HidePointer) Raylib.HideCursor();
+            };
+        }
+
+        // With the player's leave, game time stands still while another window is in front. A window
+        // that never had the focus (a display with no window manager) is not held.
+        private bool AwayFromWindow()
+        {
+            if (_session.Bot != null || !_session.Context.Comforts.PauseOnFocusLoss) return Away(false);
+            bool focused = Raylib.IsWindowFocused();
+            _hadFocus |= focused;
+            return Away(_hadFocus && !focused);
+        }
+
+        private bool Away(bool away)
+        {
+            if (away != _away)
+            {
+                _away = away;
+                _log.Info(away ? "focus lost: game time held" : "focus back: game time goes on");
+                // A press held when the focus went must not stay held.
+                if (away) _session.PlayerInput.PointerCancel();
+            }
+            return away;
+        }
 
         // A minimized game keeps running with its music held where it was; restoring the window
         // goes on from there.

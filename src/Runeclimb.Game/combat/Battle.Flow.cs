@@ -74,7 +74,7 @@ public sealed partial class Battle
     /// <summary>The tap on the start overlay: time runs and the fight begins.</summary>
     public void StartGUIclick()
     {
-        if (Runtime is { } engine) engine.TimeScale = 1f;
+        if (Runtime is { } engine) engine.TimeScale = FindFirst<SpeedContorl>()?.TimeScale ?? 1f;
         StartGUI.Active = false;
         if (Held(Rune_Type.의문의궁수) && Roll() < V(Rune_Type.의문의궁수, 1)) this.After(0.5f, arrow.ArrowShot);
         Player.StartSet();

@@ -4,6 +4,8 @@ using Runeclimb.Engine;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.App;
+using Runeclimb.Game.Core;
 using Runeclimb.Game.Core.Enums;
 
 namespace Runeclimb.Game.Combat;
@@ -22,7 +24,7 @@ public sealed partial class BattleScene
         var flash = b.AddChild(new Panel("CritFlash") { Color = Rgba.Clear, RaycastTarget = false, BlocksRaycasts = false });
         flash.Stretch();
         flash.SiblingIndex = b.Scaler.SiblingIndex;
-        float shake = 0f, flashLeft = 0f;
+        float shake = 0f, shakeSize = ShakeSize, flashLeft = 0f;
         byte flashAlpha = 0;
         var crits = new[] { b.Player.CriCount, b.Enemy.CriCount };
         var hits = new[] { b.Player.Vfxcontorl.Hit.PlayCount, b.Enemy.Vfxcontorl.Hit.PlayCount };
@@ -42,9 +44,12 @@ public sealed partial class BattleScene
                 if (c.CriCount != crits[i])
                 {
                     crits[i] = c.CriCount;
-                    shake = ShakeTime;
+                    // The player may have turned the shake and the flash down or off.
+                    var comforts = GameContext.Current.Comforts;
+                    shake = ShakeTime * (Comforts.Scale(comforts.Shake) > 0f ? 1f : 0f);
+                    shakeSize = ShakeSize * Comforts.Scale(comforts.Shake);
                     flashLeft = 0.2f;
-                    flashAlpha = (byte)rt.CosmeticRandom.Range(40, 80);
+                    flashAlpha = (byte)(rt.CosmeticRandom.Range(40, 80) * Comforts.Scale(comforts.Flashes));
                 }
                 if (c.Vfxcontorl.Hit.PlayCount != hits[i])
                 {
@@ -53,7 +58,8 @@ public sealed partial class BattleScene
                     c.Runtime?.Audio.PlayOneShot(critical ? Sounds.CritHit : Sounds.Hit, Sounds.HitLayer);
                 }
                 flicker[i] = Math.Max(0f, flicker[i] - dt);
-                if (c.Anim is { } figure) figure.Opacity = flicker[i] > 0f ? 0.45f + 0.55f * (1f - flicker[i] / FlickerTime) : 1f;
+                if (c.Anim is { } figure)
+                    figure.Opacity = flicker[i] > 0f ? 1f - 0.55f * Comforts.Scale(GameContext.Current.Comforts.Flashes) * flicker[i] / FlickerTime : 1f;
                 // The row only moves when an icon shows or hides (or the panel changes width).
                 var row = (ShownIcons(c.effectIcon), c.effectIcon.RectSize.X);
                 if (row.Item1 == int.MinValue || row != packed[i])
@@ -64,7 +70,7 @@ public sealed partial class BattleScene
             }
 
             shake = Math.Max(0f, shake - dt);
-            float k = shake / ShakeTime * ShakeSize;
+            float k = shake / ShakeTime * shakeSize;
             var offset = k > 0f ? new Vector2(rt.CosmeticRandom.Range(-k, k), rt.CosmeticRandom.Range(-k, k)) : Vector2.Zero;
             for (int i = 0; i < stage.Length; i++) stage[i].Position = home[i] + offset;
 

@@ -1,5 +1,7 @@
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.App;
+using Runeclimb.Game.Core;
 
 namespace Runeclimb.Game.Combat;
 
@@ -18,11 +20,17 @@ internal sealed class SpeedContorl : Node
     public SpeedContorl(string name) : base(name) { }
 
     /// <summary>When the battle screen opens.</summary>
+    /// <summary>When the battle screen opens: ×1, or the last battle's speed if the player keeps it.</summary>
     public void Open()
     {
-        speed = 0;
-        Img.Sprite = SpeedIcon[0];
+        var comforts = GameContext.Current.Comforts;
+        speed = comforts.KeepBattleSpeed ? (byte)Math.Clamp(comforts.BattleSpeed, 0, Scales.Length - 1) : (byte)0;
+        Img.Sprite = SpeedIcon[speed];
+        SpeedText.Text = Labels[speed];
     }
+
+    /// <summary>The time scale the fight runs at.</summary>
+    public float TimeScale => Scales[Math.Min((int)speed, Scales.Length - 1)];
 
     public void SwitchSpeed()
     {
@@ -30,5 +38,8 @@ internal sealed class SpeedContorl : Node
         Img.Sprite = SpeedIcon[speed];
         if (Runtime is { } engine) engine.TimeScale = Scales[speed];
         SpeedText.Text = Labels[speed];
+        var comforts = GameContext.Current.Comforts;
+        comforts.BattleSpeed = speed;
+        if (comforts.KeepBattleSpeed) comforts.Touch();
     }
 }

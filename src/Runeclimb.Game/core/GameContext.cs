@@ -89,6 +89,9 @@ public sealed class GameContext
     /// <summary>The player's keys and pad buttons.</summary>
     public Controls Controls { get; set; } = new();
 
+    /// <summary>Shake, flashes, typing speed and the window's manners.</summary>
+    public Comforts Comforts { get; set; } = new();
+
     /// <summary>Development build: only the --dev option turns it on; it unlocks the hub's test purse.</summary>
     public bool DevMode { get; set; }
 

@@ -14,7 +14,6 @@ namespace Runeclimb.Game.Ui;
 public sealed class Ending_Background
 {
     public const string SceneName = SceneNames.Ending;
-    public const float TypeInterval = 0.1f;
     public const int ContinuePrice = 40;
     public const int ClearPrize = 100;
     /// <summary>How fast the picture settles, in canvas heights per second.</summary>
@@ -136,8 +135,16 @@ public sealed class Ending_Background
             Endtext.Text += EndText[next++];
             return next < EndText.Length;
         }
+        float interval = Comforts.TypeInterval(GameContext.Current.Comforts.Typing);
+        if (interval <= 0f)
+        {
+            if (!Endings) return;
+            Endtext.Text = EndText;
+            Endings = false; // nothing left to complete: the first press leaves
+            return;
+        }
         if (!Step()) return;
-        _typing = Endtext.Every(TypeInterval, () =>
+        _typing = Endtext.Every(interval, () =>
         {
             if (!Step()) _typing?.Dispose();
         });

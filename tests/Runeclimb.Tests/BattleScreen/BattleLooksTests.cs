@@ -2,6 +2,7 @@ using System.Numerics;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Randomness;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.App;
 using Runeclimb.Game.Combat;
 using Runeclimb.Game.Core.Enums;
 using Runeclimb.Tests.Combat;
@@ -10,10 +11,14 @@ namespace Runeclimb.Tests.BattleScreen;
 
 public class BattleLooksTests
 {
-    // Fights five seconds with criticals every other blow: what the rules decided, and the first shake.
-    private static (float Foe, float Hero, Vector2 Shake) Fight(ulong cosmeticSeed)
+    // Fights five seconds with criticals every other blow: what the rules decided, the first shake,
+    // the largest shake and flash, and how many criticals there were.
+    private static (float Foe, float Hero, Vector2 Shake, float MostShake, byte MostFlash, int Crits) Fight(
+        ulong cosmeticSeed, EffectLevel shaking = EffectLevel.Full, EffectLevel flashes = EffectLevel.Full)
     {
         using var w = new BattleWorld(seed: 7);
+        w.Context.Comforts.Shake = shaking;
+        w.Context.Comforts.Flashes = flashes;
         w.Run.Stat = w.Run.Stat with { CriStack = 2 };
         w.Engine.CosmeticRandom = new SeededRandom(cosmeticSeed);
         w.Engine.Scenes.Register(BattleScene.Name, () => new BattleScene());
@@ -24,12 +29,31 @@ public class BattleLooksTests
         w.Engine.Scenes.Current.Root!.Find<Button>("StartButton")!.Click();
         var home = b.Background.Position;
         var shake = Vector2.Zero;
+        float most = 0f;
+        byte flash = 0;
+        var crit = b.Find<Panel>("CritFlash")!;
         for (int i = 0; i < 300; i++)
         {
             w.Engine.Step();
             if (shake == Vector2.Zero) shake = b.Background.Position - home;
+            most = Math.Max(most, (b.Background.Position - home).Length());
+            flash = Math.Max(flash, crit.Color.A);
         }
-        return (b.Enemy.P_Health, b.Player.P_Health, shake);
+        return (b.Enemy.P_Health, b.Player.P_Health, shake, most, flash, b.Player.CriCount + b.Enemy.CriCount);
+    }
+
+    [Fact]
+    public void With_shake_and_flashes_off_the_stage_stays_still_on_criticals_and_reduced_is_smaller()
+    {
+        var full = Fight(1);
+        var off = Fight(1, EffectLevel.Off, EffectLevel.Off);
+        var reduced = Fight(1, EffectLevel.Reduced, EffectLevel.Reduced);
+        Assert.True(off.Crits > 0);
+        Assert.Equal((0f, (byte)0), (off.MostShake, off.MostFlash));
+        Assert.InRange(reduced.MostShake, 0.01f, full.MostShake * 0.5f);
+        Assert.InRange(reduced.MostFlash, (byte)1, (byte)(full.MostFlash / 2));
+        // Looks only: the fight itself goes the same whatever the player chose.
+        Assert.Equal((full.Foe, full.Hero, full.Crits), (off.Foe, off.Hero, off.Crits));
     }
 
     [Fact]
