@@ -3,6 +3,8 @@ using Runeclimb.Desktop;
 using Runeclimb.Desktop.Art;
 using Runeclimb.Desktop.Rendering;
 using Runeclimb.Desktop.Text;
+using Runeclimb.Engine.Input;
+using Runeclimb.Game.App;
 using Runeclimb.WindowTests.Support;
 
 namespace Runeclimb.WindowTests;
@@ -83,6 +85,42 @@ public class HostPartsTests
         Assert.True(new DesktopSettings { Width = 1500, Height = 844, X = 3, Y = 4 }.Save(dir));
         var s = DesktopSettings.Load(dir);
         Assert.Equal((1500, 844, 3, 4), (s.Width, s.Height, s.X!.Value, s.Y!.Value));
+    }
+
+    [Fact]
+    public void Bindings_and_comforts_outlive_a_restart_and_bad_entries_keep_their_defaults()
+    {
+        using var folder = new TempFolder("runeclimb-ds-");
+        var dir = folder.Path;
+        var controls = new Controls();
+        var comforts = new Comforts { Shake = EffectLevel.Off, Typing = TypingSpeed.Instant, PauseOnFocusLoss = false };
+        controls.Rebind(ControlAction.Skill, Key.E, swap: false);
+        controls.Rebind(ControlAction.Confirm, Key.PadX, swap: true);
+        var saved = new DesktopSettings { Width = 1500, Height = 844 };
+        saved.TakeFrom(controls, comforts);
+        Assert.True(saved.Save(dir));
+
+        var loaded = DesktopSettings.Load(dir);
+        var (c2, f2) = (new Controls(), new Comforts());
+        loaded.ApplyTo(c2, f2);
+        Assert.Empty(loaded.Problems);
+        Assert.Equal((Key.E, Key.PadX, Key.PadA), (c2.KeyOf(ControlAction.Skill), c2.PadOf(ControlAction.Confirm), c2.PadOf(ControlAction.Skill)));
+        Assert.Equal((EffectLevel.Off, TypingSpeed.Instant, false, true), (f2.Shake, f2.Typing, f2.PauseOnFocusLoss, f2.HidePointer));
+        Assert.Equal(1500, loaded.Width);
+
+        File.WriteAllText(Path.Combine(dir, DesktopSettings.FileName), """
+            { "width": 1600, "height": 900,
+              "keys": { "Skill": 7, "Potion": "W", "Jump": "J" },
+              "pad": { "Back": "PadNope" },
+              "comforts": { "shake": "wobbly", "flashes": "reduced", "typing": "2", "battleSpeed": 9, "hidePointer": "yes", "colour": true } }
+            """);
+        var bad = DesktopSettings.Load(dir);
+        var (c3, f3) = (new Controls(), new Comforts());
+        bad.ApplyTo(c3, f3);
+        Assert.Equal(1600, bad.Width); // the window keeps what was right
+        Assert.Equal((Key.D1, Key.W, Key.PadB), (c3.KeyOf(ControlAction.Skill), c3.KeyOf(ControlAction.Potion), c3.PadOf(ControlAction.Back)));
+        Assert.Equal((EffectLevel.Full, EffectLevel.Reduced, TypingSpeed.Normal, 0, true), (f3.Shake, f3.Flashes, f3.Typing, f3.BattleSpeed, f3.HidePointer));
+        Assert.Equal(8, bad.Problems.Count);
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using Runeclimb.Engine;
 using Runeclimb.Engine.Input;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.Core;
 using Runeclimb.Game.Ui;
 using static Runeclimb.Game.Ui.ScreenKit;
 
@@ -96,13 +97,30 @@ internal static class KeysHelp
     private static float Cap(Node parent, string key, float x, float y)
     {
         var text = Etc(key);
-        float w = MathF.Max(46f, 22f + text.Sum(ch => ch >= 0x1100 ? 26f : 15f));
+        // An action's cap names the key the player bound, or its pad button after pad input.
+        var action = Bound.GetValueOrDefault(key);
+        var pad = action is { } a ? Controls.PadName(GameContext.Current.Controls.PadOf(a)) : "";
+        float w = MathF.Max(46f, 22f + (text.Length >= pad.Length ? text : pad).Sum(ch => ch >= 0x1100 ? 26f : 15f));
         var cap = parent.AddChild(new Panel("Cap_" + key) { Color = ScreenKit.Plate, RaycastTarget = false });
         cap.SetRect(x, y + 4, w, RowHeight - 14);
-        var label = cap.AddChild(Runeclimb.Game.App.TextSet.On(new Label("CapText", text) { FontSize = 24, Align = TextAlign.Center, Color = ScreenKit.Ink, AutoSize = true }, key, Core.Enums.DataType.기타));
+        var label = cap.AddChild(new Label("CapText", text) { FontSize = 24, Align = TextAlign.Center, Color = ScreenKit.Ink, AutoSize = true });
+        if (action is { } bound) label.AddBehaviour(new KeyHint(bound, Controls.KeyRebindable(bound) ? null : text));
+        else TextSet.On(label, key, Core.Enums.DataType.기타);
         label.Stretch(2);
         return w;
     }
+
+    // Caps that stand for a bindable action; Enter, Space and Escape keep their names on the keyboard.
+    private static readonly Dictionary<string, ControlAction> Bound = new()
+    {
+        ["Battle_Key_Skill"] = ControlAction.Skill,
+        ["Battle_Key_WeaponSkill"] = ControlAction.WeaponSkill,
+        ["Battle_Key_Potion"] = ControlAction.Potion,
+        ["Battle_Key_Speed"] = ControlAction.Speed,
+        ["Battle_Key_Continue"] = ControlAction.Confirm,
+        ["KeyCap_Enter"] = ControlAction.Confirm,
+        ["KeyCap_Esc"] = ControlAction.Back,
+    };
 
     /// <summary>Closes the panel under <paramref name="parent"/>; false when none was open.</summary>
     public static bool Close(Node parent)

@@ -55,6 +55,7 @@ internal sealed class SettingScene : IScene
         var back = Button(root, "Back", "Setting_Back", 760, 960, 400, 90, setting.Back, size: 42);
         back.Shortcut = Runeclimb.Engine.Input.Key.Escape;
         Button(root, "KeysButton", "Pause_Keys", 1540, 50, 320, 80, () => KeysHelp.Show(root));
+        Button(root, "ControlsButton", "Controls_Open", 60, 50, 360, 80, () => ControlsPanel.Show(root));
         // The question and the notice after it lie over everything, the back button included.
         delete.SetAsLastSibling();
         root.Find("Delete_Check")?.SetAsLastSibling();

@@ -48,14 +48,14 @@ public sealed partial class BattleScene
         _hintText.Stretch(16f);
         // The skills and the potion are named like every other icon: picture, name, description, and
         // the key that uses them; they stand above their buttons so the countdown stays in sight.
-        Tooltips.Skill(Battle.SkillButton, () => Battle.CSkill, () => ScreenKit.Etc("Battle_Hint_Skill"), above: true);
-        Tooltips.Skill(Battle.WeaponSkillButton, () => Battle.WSkill, () => ScreenKit.Etc("Battle_Hint_WeaponSkill"), above: true);
+        Tooltips.Skill(Battle.SkillButton, () => Battle.CSkill, () => Hint("Battle_Hint_Skill", ControlAction.Skill), above: true);
+        Tooltips.Skill(Battle.WeaponSkillButton, () => Battle.WSkill, () => Hint("Battle_Hint_WeaponSkill", ControlAction.WeaponSkill), above: true);
         Tooltips.Attach(Battle.PotionButton, () => HasPotion ? Battle.potion.name : "", PotionHint,
             picture: () => HasPotion ? Battle.potion.Img : "", above: true);
         var hinted = new (Button Button, Func<string> Text)[]
         {
-            (speed, () => ScreenKit.Etc("Battle_Hint_Speed")),
-            (next, () => ScreenKit.Etc("Battle_Hint_Continue")),
+            (speed, () => Hint("Battle_Hint_Speed", ControlAction.Speed)),
+            (next, () => Hint("Battle_Hint_Continue", ControlAction.Confirm, ScreenKit.Etc("Battle_Key_Continue"))),
         };
         context.Track(context.Runtime.EveryFrame.Subscribe(_ =>
         {
@@ -86,9 +86,13 @@ public sealed partial class BattleScene
 
     private bool HasPotion => Battle.Potion_Img.Active;
 
+    // A hint names the key (or pad button) the player has bound, not the one the battle was built with.
+    private string Hint(string textKey, ControlAction action, string? keyText = null) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, ScreenKit.Etc(textKey), KeyHint.Text(Battle.Runtime, action, keyText));
+
     private string PotionHint()
     {
         if (!HasPotion) return ScreenKit.Etc("Battle_Hint_NoPotion");
-        return Tooltips.WithRole(Battle.potion.Info, () => ScreenKit.Etc("Battle_Hint_Potion"));
+        return Tooltips.WithRole(Battle.potion.Info, () => Hint("Battle_Hint_Potion", ControlAction.Potion));
     }
 }

@@ -126,7 +126,8 @@ public class BattleKeysTests
             Assert.Equal(name, layer.Box.Find<Label>("TooltipTitle")!.Text);
             var body = layer.Box.Find<Label>("TooltipBody")!.Text;
             Assert.Contains(info, body);
-            Assert.Contains(DataManager.Localize(role, DataType.기타), body);
+            Assert.Contains(DataManager.Localize(role, DataType.기타).Split("{0}")[0], body);
+            Assert.Contains("(" + button.Shortcut.ToString().TrimStart('D') + ")", body); // the key as bound
             Assert.True(layer.Box.CanvasBounds.Max.Y <= min.Y, button.Name + " tooltip covers its button");
         }
 
