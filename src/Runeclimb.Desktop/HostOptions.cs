@@ -47,8 +47,8 @@ public sealed class HostOptions
           --shots DIR      save a PNG of each new scene once it has been shown for a moment
           --headless       run the same loop without a window, at 1/60 s steps
           --autoplay N     let the bot play N runs by pressing the buttons, then quit
-          --autoplay-input keys|mouse
-                           the bot plays with the keyboard only or the mouse only
+          --autoplay-input keys|mouse|pad
+                           the bot plays with the keyboard, the mouse or a pad alone
           --fast           with --autoplay in a window, play as fast as the machine can,
                            drawing one frame in thirty
           --uncapped       no 60 fps cap, so the log's frame times are the frames' own cost
@@ -92,8 +92,8 @@ public sealed class HostOptions
                 case "--replay": o.Replay = Value(); break;
                 case "--autoplay-input":
                     var device = Value()?.ToLowerInvariant();
-                    if (device is "keys" or "mouse") o.AutoplayInput = device;
-                    else if (device != null) o.Problems.Add($"--autoplay-input {device}: expected keys or mouse");
+                    if (device is "keys" or "mouse" or "pad") o.AutoplayInput = device;
+                    else if (device != null) o.Problems.Add($"--autoplay-input {device}: expected keys, mouse or pad");
                     break;
                 case "--autoplay":
                     var runs = Value();

@@ -95,6 +95,7 @@ public sealed class HostSession
             {
                 "mouse" => b => KeysPlay.WithMouse(rt, b),
                 "keys" => b => KeysPlay.WithKeys(rt, b),
+                "pad" => b => KeysPlay.WithPad(rt, b),
                 _ => null,
             };
         }

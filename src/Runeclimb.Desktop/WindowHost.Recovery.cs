@@ -43,11 +43,15 @@ public static partial class WindowHost
             if (_options.Fast) Raylib.SetTargetFPS(0);
             if (_options.AutoplayInput == null) return;
             var rt = _session.Runtime;
-            var hands = new BotDevices(_input, () => _box, rt.Input);
+            var hands = new BotDevices(_input, () => _box, rt.Input, pad: _options.AutoplayInput == "pad");
             _input.Devices = hands;
-            bot.Presser = _options.AutoplayInput == "mouse"
-                ? b => KeysPlay.WithMouse(rt, b, hands.Click)
-                : b => KeysPlay.WithKeys(rt, b, hands.Press);
+            _input.Pads = hands;
+            bot.Presser = _options.AutoplayInput switch
+            {
+                "mouse" => b => KeysPlay.WithMouse(rt, b, hands.Click),
+                "pad" => b => KeysPlay.WithPad(rt, b, hands.PressPad),
+                _ => b => KeysPlay.WithKeys(rt, b, hands.Press),
+            };
             _log.Info($"autoplay with the {_options.AutoplayInput} alone");
         }
 

@@ -4,9 +4,9 @@ using Runeclimb.WindowTests.Support;
 namespace Runeclimb.WindowTests;
 
 /// <summary>
-/// The bot plays whole seeded runs in real windows: one with the keyboard alone, two with the mouse
-/// alone and --shots, the second drawing every frame whole. All three start together, so the class
-/// costs about one run.
+/// The bot plays whole seeded runs in real windows: one with the keyboard alone, one with a pad
+/// alone (read through the host's pad reader), two with the mouse alone and --shots, the second
+/// drawing every frame whole. All four start together, so the class costs about one run.
 /// </summary>
 public sealed class AutoplayRuns : IDisposable
 {
@@ -18,6 +18,7 @@ public sealed class AutoplayRuns : IDisposable
     public AutoplayRuns()
     {
         Keys = Start(_folders.New(), "keys", shots: false);
+        Pad = Start(_folders.New(), "pad", shots: false);
         Mouse = Start(_folders.New(), "mouse", shots: true);
         MouseAgain = Start(_folders.New(), "mouse", shots: true, "--whole-frames");
     }
@@ -27,7 +28,7 @@ public sealed class AutoplayRuns : IDisposable
         // The runs end by themselves within their timeout; their folders go once they have.
         try
         {
-            Task.WaitAll(Keys, Mouse, MouseAgain);
+            Task.WaitAll(Keys, Pad, Mouse, MouseAgain);
         }
         catch (AggregateException)
         {
@@ -37,6 +38,7 @@ public sealed class AutoplayRuns : IDisposable
     }
 
     public Task<(HostRun Run, string Dir)> Keys { get; }
+    public Task<(HostRun Run, string Dir)> Pad { get; }
     public Task<(HostRun Run, string Dir)> Mouse { get; }
     public Task<(HostRun Run, string Dir)> MouseAgain { get; }
 
@@ -50,17 +52,18 @@ public sealed class AutoplayRuns : IDisposable
     });
 }
 
-// Three windows at once: run with the other crowd of windows, after the rest, so no timing test starves.
+// Four windows at once: run with the other crowd of windows, after the rest, so no timing test starves.
 [Collection(LanguageShotsTests.Alone)]
 [Trait("Category", "Window")]
 public class AutoplayWindowTests(AutoplayRuns runs) : IClassFixture<AutoplayRuns>
 {
     [Theory]
     [InlineData("keys")]
+    [InlineData("pad")]
     [InlineData("mouse")]
     public async Task A_run_played_with_one_device_alone_reaches_an_ending(string input)
     {
-        var (run, dir) = await (input == "keys" ? runs.Keys : runs.Mouse);
+        var (run, dir) = await (input switch { "keys" => runs.Keys, "pad" => runs.Pad, _ => runs.Mouse });
         Assert.True(run.ExitCode == 0, $"host exited with {run.ExitCode}\n{run.Output}\n{run.Log}");
         Assert.Contains($"autoplay with the {input} alone", run.Log);
         Assert.Contains("window opened 640x360", run.Log);

@@ -66,8 +66,7 @@ public sealed class DesktopInput
             if (d.KeyRepeated(k)) input.KeyDown(Map(k));
         // Typed characters are not used yet; drain them so the queue never fills.
         while (d.NextChar() != 0) { }
-        // The bot's stand-in hands leave the pads alone, so a pad on the desk does not join its run.
-        if (d is RaylibDevices) PadReader.Poll(Pads, seconds, input.KeyDown);
+        PadReader.Poll(Pads, seconds, input.KeyDown);
     }
 
     public static Key Map(KeyboardKey k) => k switch

@@ -53,6 +53,16 @@ public sealed class GamepadReader
         (GamepadButton.MiddleLeft, Key.PadBack),
     ];
 
+    /// <summary>The raylib button that gives <paramref name="key"/> (the d-pad for directions), or Unknown.</summary>
+    public static GamepadButton ButtonFor(Key key) => key switch
+    {
+        Key.PadUp => GamepadButton.LeftFaceUp,
+        Key.PadDown => GamepadButton.LeftFaceDown,
+        Key.PadLeft => GamepadButton.LeftFaceLeft,
+        Key.PadRight => GamepadButton.LeftFaceRight,
+        _ => Buttons.FirstOrDefault(b => b.Key == key).Button,
+    };
+
     private static readonly Key[] Held =
         [Key.PadUp, Key.PadDown, Key.PadLeft, Key.PadRight, Key.PadScrollUp, Key.PadScrollDown, Key.PadScrollLeft, Key.PadScrollRight];
 

@@ -136,13 +136,21 @@ public sealed class Controls
     public string Hint(ControlAction action, InputDevice device) =>
         device == InputDevice.Pad ? PadName(_pad[action]) : KeyName(_keys[action]);
 
-    public static string KeyName(Key key) => key switch
+    // Names are made once: the key tags ask for them every frame.
+    private static readonly Dictionary<Key, string> KeyNames = Enum.GetValues<Key>().ToDictionary(k => k, MakeKeyName);
+    private static readonly Dictionary<Key, string> PadNames = Enum.GetValues<Key>().ToDictionary(k => k, MakePadName);
+
+    public static string KeyName(Key key) => KeyNames.GetValueOrDefault(key, "");
+
+    public static string PadName(Key key) => PadNames.GetValueOrDefault(key, "");
+
+    private static string MakeKeyName(Key key) => key switch
     {
         >= Key.D0 and <= Key.D9 => ((char)('0' + (key - Key.D0))).ToString(),
         _ => key.ToString(),
     };
 
-    public static string PadName(Key key) => key switch
+    private static string MakePadName(Key key) => key switch
     {
         Key.PadLB => "LB",
         Key.PadRB => "RB",

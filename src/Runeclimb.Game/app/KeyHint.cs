@@ -9,15 +9,17 @@ namespace Runeclimb.Game.App;
 
 /// <summary>
 /// A small key tag (a label) that shows the key bound to an action, or its pad button once the
-/// player has used a pad; it follows rebinding and the device as they change.
+/// player has used a pad; it follows rebinding and the device as they change. With a text key as
+/// <c>format</c> the label is that text with the key in its {0}.
 /// </summary>
-public sealed class KeyHint(ControlAction action, string? keyText = null) : NodeBehaviour
+public sealed class KeyHint(ControlAction action, string? keyText = null, string? format = null) : NodeBehaviour
 {
     /// <summary>Pad tags are drawn round and greenish, so "A" on a pad is never read as the A key.</summary>
     public static readonly Rgba PadBack = new(28, 64, 48, 230);
     public static readonly Rgba KeyBack = Ui.ScreenKit.Plate;
 
-    private string _shown = "";
+    private string _shown = "", _hint = "";
+    private Core.Enums.Locail _language = (Core.Enums.Locail)(-1);
 
     public ControlAction Action => action;
 
@@ -39,11 +41,17 @@ public sealed class KeyHint(ControlAction action, string? keyText = null) : Node
     private void Refresh()
     {
         if (Node is not Label label) return;
-        var text = Text(Node.Runtime, action, keyText);
+        var hint = Text(Node.Runtime, action, keyText);
+        var language = GameContext.Current.SelectedLocale;
+        if (hint == _hint && language == _language && _shown.Length > 0) return;
+        _hint = hint;
+        _language = language;
+        // A sentence that names the key ("press {0} to fight") is read in the language shown.
+        var text = format == null ? hint : string.Format(System.Globalization.CultureInfo.InvariantCulture, DataManager.Localize(format, Core.Enums.DataType.기타), hint);
         if (text == _shown) return;
         _shown = label.Text = text;
         // The tag round the label grows with the name ("LB", "Start").
-        if (label.Parent is Panel cap && cap.Name == "KeyCap")
+        if (format == null && label.Parent is Panel cap && cap.Name == "KeyCap")
         {
             cap.SetRect(cap.Position.X, cap.Position.Y, 20f + 16f * text.Length, 32f);
             cap.Color = ShowsPad(Node.Runtime) ? PadBack : KeyBack;

@@ -301,8 +301,8 @@ public sealed partial class BattleScene : IScene
         b.StartText.FontSize = 84f;
         b.StartText.Color = ScreenKit.Title;
         b.StartText.SetAsLastSibling();
-        var prompt = b.StartGUI.AddChild(TextSet.On(new Label("StartPrompt", DataManager.Localize("Battle_TapToStart", DataType.기타))
-        { FontSize = 42f, Align = TextAlign.Center, Color = ScreenKit.Ink }, "Battle_TapToStart", DataType.기타));
+        var prompt = b.StartGUI.AddChild(new Label("StartPrompt") { FontSize = 42f, Align = TextAlign.Center, Color = ScreenKit.Ink });
+        prompt.AddBehaviour(new KeyHint(ControlAction.Confirm, ScreenKit.Etc("Battle_Key_Continue"), "Battle_TapToStart"));
         prompt.SetRect(360f, 540f, 1200f, 60f);
     }
 }
