@@ -32,6 +32,19 @@ public static partial class ArtRegistry
         });
         St("sturn", 0xFFE060, c => { foreach (var (x, y) in new[] { (30f, 50f), (50f, 36f), (70f, 52f) }) c.Fill(Star(x, y, 12, 5, 5), Solid(0xFFE060)); });
         St("ice", 0x80D0FF, c => Snowflake(c, 50, 50, 28, 0xE8FAFF));
+        // A help or a harm is told by the arrow's direction, not by its colour alone.
+        Icon("status/up", c =>
+        {
+            var arrow = Polygon(50, 10, 90, 80, 10, 80);
+            c.Fill(arrow, Solid(0x70D890));
+            c.Stroke(arrow, 8, Solid(Edge));
+        });
+        Icon("status/down", c =>
+        {
+            var arrow = Polygon(10, 20, 90, 20, 50, 90);
+            c.Fill(arrow, Solid(0xF05050));
+            c.Stroke(arrow, 8, Solid(Edge));
+        });
 
         // Battle speed: one, two or three chevrons.
         for (int n = 1; n <= 3; n++)

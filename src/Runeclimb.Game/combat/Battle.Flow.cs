@@ -125,7 +125,7 @@ public sealed partial class Battle
         {
             case Potion_Type.회복포션 or Potion_Type.회복의영약:
                 float h = v1 * hero.stat.Health * 0.01f;
-                hero.Set_DMG_TEXT(hero.HealColor, Num(h));
+                hero.Set_DMG_TEXT(hero.HealColor, HealNum(h));
                 hero.P_Health += h;
                 // Only the overheal rune lets life rise past the maximum.
                 if (!hero.OverHeal && hero.P_Health > hero.stat.Health) hero.P_Health = hero.stat.Health;

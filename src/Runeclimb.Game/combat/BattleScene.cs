@@ -119,6 +119,9 @@ public sealed partial class BattleScene : IScene
         {
             icon.Size = new Vector2(54f, 54f);
             icon.Sprite = "status/" + icon.Name.Replace("Icon", "", StringComparison.Ordinal).ToLowerInvariant();
+            // An arrow in the corner says whether the effect helps or harms its bearer.
+            var sign = icon.AddChild(new Picture("Sign", Harms.Contains(icon.Name) ? "status/down" : "status/up") { RaycastTarget = false });
+            sign.SetRect(-8f, -8f, 26f, 26f);
             foreach (var part in icon.Children)
             {
                 if (part is Label text)
@@ -146,6 +149,9 @@ public sealed partial class BattleScene : IScene
 
     private static void LifeFigures(Character c) =>
         c.Hp_Bar.AddChild(new LifeText(c) { FontSize = 28f, Bold = true, Align = TextAlign.Center, Color = ScreenKit.Ink, Outline = NumberRim }).Stretch();
+
+    // The effects that hurt whoever bears them; the rest help.
+    private static readonly HashSet<string> Harms = ["BlidingIcon", "SlowIcon", "WeekIcon", "SturnIcon", "IceIcon"];
 
     private static void EnemyName(Battle b)
     {

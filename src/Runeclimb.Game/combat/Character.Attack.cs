@@ -190,11 +190,11 @@ public sealed partial class Character
         if (p + g > stat.Health && !OverHeal)
         {
             P_Health = stat.Health;
-            this.After(0.2f, () => Set_DMG_TEXT(HealColor, Num(P_Health - stat.Health + g)));
+            this.After(0.2f, () => Set_DMG_TEXT(HealColor, HealNum(P_Health - stat.Health + g)));
         }
         else
         {
-            this.After(0.2f, () => Set_DMG_TEXT(HealColor, Num(g)));
+            this.After(0.2f, () => Set_DMG_TEXT(HealColor, HealNum(g)));
         }
     }
 }

@@ -40,6 +40,9 @@ internal static class CombatRules
 
     public static string Num(int value) => NumberTexts.Of(value);
 
+    /// <summary>A heal's number, signed.</summary>
+    public static string HealNum(float value) => NumberTexts.Plus((int)value);
+
     /// <summary>A number after a sprite tag ("&lt;sprite=1&gt;12"): critical, bleed and plunder texts.</summary>
     public static string SpriteNum(int sprite, float value) => NumberTexts.Tagged(sprite, (int)value);
 

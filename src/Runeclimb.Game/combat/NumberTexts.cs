@@ -13,6 +13,7 @@ internal static class NumberTexts
 
     // Filled as numbers come up; a race between tests only makes the same text twice.
     private static readonly string?[] Plain = new string?[High - Low];
+    private static readonly string?[] Signed = new string?[High - Low];
     private static readonly string?[][] WithSprite = MakeTagged();
 
     private static string?[][] MakeTagged()
@@ -26,6 +27,12 @@ internal static class NumberTexts
         value >= Low && value < High
             ? Plain[value - Low] ??= value.ToString(CultureInfo.InvariantCulture)
             : value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A gain ("+12"): a heal reads as one by its sign, not by its green alone.</summary>
+    public static string Plus(int value) =>
+        value >= Low && value < High
+            ? Signed[value - Low] ??= "+" + value.ToString(CultureInfo.InvariantCulture)
+            : "+" + value.ToString(CultureInfo.InvariantCulture);
 
     public static string Tagged(int sprite, int value)
     {

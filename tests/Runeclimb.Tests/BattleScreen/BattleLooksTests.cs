@@ -67,6 +67,24 @@ public class BattleLooksTests
     }
 
     [Fact]
+    public void A_status_icon_says_by_an_arrow_whether_it_helps_or_harms_and_a_heal_by_its_sign()
+    {
+        using var w = new BattleWorld(seed: 7);
+        w.Engine.Scenes.Register(BattleScene.Name, () => new BattleScene());
+        w.Engine.Step();
+        w.Engine.Scenes.Load(BattleScene.Name);
+        w.Engine.Step(5);
+        var hero = w.Engine.Scenes.Current!.Root!.FindFirst<Battle>()!.Player;
+        var fx = hero.effectIcon;
+        string Sign(Picture icon) => icon.Find<Picture>("Sign")!.Sprite;
+        Assert.All(new[] { fx.BlidingIcon, fx.SlowIcon, fx.WeekIcon, fx.SturnIcon, fx.IceIcon }, i => Assert.Equal("status/down", Sign(i)));
+        Assert.All(new[] { fx.HolyIcon, fx.ImmotalIcon, fx.AngryIcon, fx.TimeLoopIcon }, i => Assert.Equal("status/up", Sign(i)));
+
+        hero.Set_DMG_TEXT(hero.HealColor, CombatRules.HealNum(25f));
+        Assert.Contains("+25", BattleWorld.Shown(hero));
+    }
+
+    [Fact]
     public void Shown_status_icons_close_up_in_a_row_as_they_come_and_go()
     {
         using var w = new BattleWorld(seed: 7);
