@@ -31,6 +31,20 @@ public sealed class KeyHint(ControlAction action, string? keyText = null, string
         return GameContext.Current.Controls.Hint(action, device);
     }
 
+    /// <summary>
+    /// A small tab on a button's top-left corner naming the key (or pad button) that presses it;
+    /// <paramref name="keyText"/> replaces the action's key name for the keyboard ("Space").
+    /// </summary>
+    public static Label Tag(Node button, ControlAction action, string? keyText = null)
+    {
+        var cap = button.AddChild(new Panel("KeyCap") { Color = KeyBack, RaycastTarget = false });
+        cap.SetRect(-10f, -14f, 36f, 32f);
+        var label = cap.AddChild(new Label("KeyText") { FontSize = 28f, Align = TextAlign.Center, Color = Ui.ScreenKit.Ink });
+        label.Stretch();
+        label.AddBehaviour(new KeyHint(action, keyText));
+        return label;
+    }
+
     /// <summary>The device the hints show: pad glyphs after pad input, keys otherwise.</summary>
     public static bool ShowsPad(EngineRuntime? rt) => rt?.Input.LastDevice == InputDevice.Pad;
 

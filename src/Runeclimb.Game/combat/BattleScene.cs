@@ -244,14 +244,7 @@ public sealed partial class BattleScene : IScene
     }
 
     // The key (or pad button) that presses a button, in a small tab on its top-left corner.
-    private static void KeyCap(Node button, ControlAction action, string? keyText = null)
-    {
-        var cap = button.AddChild(new Panel("KeyCap") { Color = KeyHint.KeyBack, RaycastTarget = false });
-        cap.SetRect(-10f, -14f, 36f, 32f);
-        var label = cap.AddChild(new Label("KeyText") { FontSize = 28f, Align = TextAlign.Center, Color = ScreenKit.Ink });
-        label.Stretch();
-        label.AddBehaviour(new KeyHint(action, keyText));
-    }
+    private static void KeyCap(Node button, ControlAction action, string? keyText = null) => KeyHint.Tag(button, action, keyText);
 
     private static void RewardPanel(Battle b)
     {

@@ -4,6 +4,7 @@ using Runeclimb.Engine;
 using Runeclimb.Engine.Input;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.App;
 using Runeclimb.Game.Core;
 using Runeclimb.Game.Core.Enums;
 
@@ -89,6 +90,7 @@ public sealed class Tutorial : NodeBehaviour
         t.Skip = ScreenKit.Button(box, "TutoSkip", ScreenKit.K("Tuto_Skip"), 170, 196, 250, 70, t.Finish);
         t.Next = ScreenKit.Button(box, "TutoNext", "", 444, 196, 260, 70, t.SetTutorial, ButtonLook.Main);
         t.Next.Shortcut = Key.Enter;
+        KeyHint.Tag(t.Next, ControlAction.Confirm, "Enter");
         PanelMotion.Attach(overlay);
         overlay.AddBehaviour(t);
         return t;
