@@ -88,14 +88,7 @@ internal sealed class ControlsPanel
         return new ControlsPanel(parent)._shade;
     }
 
-    public static bool Close(Node parent)
-    {
-        var open = parent.Children.FirstOrDefault(c => c.Name == PanelName);
-        if (open == null) return false;
-        open.Active = false;
-        open.Destroy();
-        return true;
-    }
+    public static bool Close(Node parent) => KeysHelp.CloseChild(parent, PanelName);
 
     private void Close() => Close(_parent);
 

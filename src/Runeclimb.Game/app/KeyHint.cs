@@ -10,9 +10,9 @@ namespace Runeclimb.Game.App;
 /// <summary>
 /// A small key tag (a label) that shows the key bound to an action, or its pad button once the
 /// player has used a pad; it follows rebinding and the device as they change. With a text key as
-/// <c>format</c> the label is that text with the key in its {0}.
+/// <c>format</c> the label is that text with the key in its {0} (<c>padFormat</c> after pad input).
 /// </summary>
-public sealed class KeyHint(ControlAction action, string? keyText = null, string? format = null) : NodeBehaviour
+public sealed class KeyHint(ControlAction action, string? keyText = null, string? format = null, string? padFormat = null) : NodeBehaviour
 {
     /// <summary>Pad tags are drawn round and greenish, so "A" on a pad is never read as the A key.</summary>
     public static readonly Rgba PadBack = new(28, 64, 48, 230);
@@ -61,7 +61,8 @@ public sealed class KeyHint(ControlAction action, string? keyText = null, string
         _hint = hint;
         _language = language;
         // A sentence that names the key ("press {0} to fight") is read in the language shown.
-        var text = format == null ? hint : string.Format(System.Globalization.CultureInfo.InvariantCulture, DataManager.Localize(format, Core.Enums.DataType.기타), hint);
+        var sentence = padFormat != null && ShowsPad(Node.Runtime) ? padFormat : format;
+        var text = sentence == null ? hint : string.Format(System.Globalization.CultureInfo.InvariantCulture, DataManager.Localize(sentence, Core.Enums.DataType.기타), hint);
         if (text == _shown) return;
         _shown = label.Text = text;
         // The tag round the label grows with the name ("LB", "Start").

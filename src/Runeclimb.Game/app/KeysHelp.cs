@@ -123,9 +123,12 @@ internal static class KeysHelp
     };
 
     /// <summary>Closes the panel under <paramref name="parent"/>; false when none was open.</summary>
-    public static bool Close(Node parent)
+    public static bool Close(Node parent) => CloseChild(parent, PanelName);
+
+    /// <summary>Closes the panel called <paramref name="name"/> under <paramref name="parent"/>; false when none was open.</summary>
+    public static bool CloseChild(Node parent, string name)
     {
-        var open = parent.Children.FirstOrDefault(c => c.Name == PanelName);
+        var open = parent.Children.FirstOrDefault(c => c.Name == name);
         if (open == null) return false;
         // Hidden first, so it leaves its fading afterimage; destroyed at once, so nothing of it stays.
         open.Active = false;

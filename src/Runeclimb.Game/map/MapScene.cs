@@ -5,6 +5,7 @@ using Runeclimb.Engine.Input;
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.App;
 using Runeclimb.Game.Core;
 using Runeclimb.Game.Core.Enums;
 using Runeclimb.Game.Ui;
@@ -251,6 +252,9 @@ public sealed partial class MapScene : IScene
         c.Maps2 = c.Map.AddChild(new Node("Maps2"));
         c.Maps2.SetRect(0, 950, 1920, 130);
         ScreenKit.Button(c.Maps2, "Back", K("MapBack", DataType.기타), 40, 10, 320, 90, c.Back);
-        ScreenKit.Text(c.Maps2, "Hint", K("MapHint", DataType.기타), 400, 10, 1480, 90, 28, TextAlign.Right).Color = ScreenKit.Muted;
+        // The hint tells a pad player the pad's way round the map.
+        var hint = ScreenKit.Text(c.Maps2, "Hint", "", 400, 10, 1480, 90, 28, TextAlign.Right);
+        hint.Color = ScreenKit.Muted;
+        hint.AddBehaviour(new KeyHint(ControlAction.Confirm, format: "MapHint", padFormat: "MapHintPad"));
     }
 }

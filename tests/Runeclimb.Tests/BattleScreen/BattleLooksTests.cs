@@ -66,14 +66,21 @@ public class BattleLooksTests
         Assert.Equal((a.Foe, a.Hero), (c.Foe, c.Hero));
     }
 
-    [Fact]
-    public void A_status_icon_says_by_an_arrow_whether_it_helps_or_harms_and_a_heal_by_its_sign()
+    // The battle screen open, before the fight starts.
+    private static BattleWorld Opened()
     {
-        using var w = new BattleWorld(seed: 7);
+        var w = new BattleWorld(seed: 7);
         w.Engine.Scenes.Register(BattleScene.Name, () => new BattleScene());
         w.Engine.Step();
         w.Engine.Scenes.Load(BattleScene.Name);
         w.Engine.Step(5);
+        return w;
+    }
+
+    [Fact]
+    public void A_status_icon_says_by_an_arrow_whether_it_helps_or_harms_and_a_heal_by_its_sign()
+    {
+        using var w = Opened();
         var hero = w.Engine.Scenes.Current!.Root!.FindFirst<Battle>()!.Player;
         var fx = hero.effectIcon;
         string Sign(Picture icon) => icon.Find<Picture>("Sign")!.Sprite;
@@ -87,11 +94,7 @@ public class BattleLooksTests
     [Fact]
     public void Shown_status_icons_close_up_in_a_row_as_they_come_and_go()
     {
-        using var w = new BattleWorld(seed: 7);
-        w.Engine.Scenes.Register(BattleScene.Name, () => new BattleScene());
-        w.Engine.Step();
-        w.Engine.Scenes.Load(BattleScene.Name);
-        w.Engine.Step(5);
+        using var w = Opened();
         var fx = w.Engine.Scenes.Current!.Root!.FindFirst<Battle>()!.Player.effectIcon;
         float Left(Node icon) => icon.Position.X;
 
