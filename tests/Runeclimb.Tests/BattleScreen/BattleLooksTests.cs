@@ -77,6 +77,26 @@ public class BattleLooksTests
         return w;
     }
 
+    [Theory]
+    [InlineData(true, 1.5f, 2f)]
+    [InlineData(false, 1f, 1.5f)]
+    public void A_battle_starts_at_the_last_battles_speed_only_if_the_player_keeps_it(bool keep, float start, float next)
+    {
+        using var w = new BattleWorld(seed: 7);
+        w.Context.Comforts.KeepBattleSpeed = keep;
+        w.Context.Comforts.BattleSpeed = 1;
+        w.Engine.Scenes.Register(BattleScene.Name, () => new BattleScene());
+        w.Engine.Step();
+        w.Engine.Scenes.Load(BattleScene.Name);
+        w.Engine.Step(5);
+        var root = w.Engine.Scenes.Current!.Root!;
+        root.Find<Button>("StartButton")!.Click();
+        Assert.Equal(start, w.Engine.TimeScale);
+        root.Find<Button>("SpeedButton")!.Click(); // one step up from where it started
+        Assert.Equal(next, w.Engine.TimeScale);
+        Assert.Equal(keep ? 2 : 1, w.Context.Comforts.BattleSpeed); // the choice is remembered either way
+    }
+
     [Fact]
     public void A_status_icon_says_by_an_arrow_whether_it_helps_or_harms_and_a_heal_by_its_sign()
     {

@@ -43,6 +43,27 @@ public class EndingTests
 
     private static bool OfferShown(ScreenWorld w) => w.Find<Node>("EndMessage").IsShown;
 
+    [Theory]
+    [InlineData(TypingSpeed.Instant, 1)]   // all there at once: the first press leaves
+    [InlineData(TypingSpeed.Normal, 2)]    // the first press completes the text, the second leaves
+    public void The_ending_text_types_at_the_chosen_speed(TypingSpeed speed, int pressesToLeave)
+    {
+        using var w = World(Ending.패배);
+        w.Context.Comforts.Typing = speed;
+        w.Open("Ending");
+        var text = w.Find<Label>("Endtext");
+        var first = text.Text;
+        w.Engine.Step(60); // a second
+        Assert.True(first.Length > 0);
+        Assert.Equal(speed == TypingSpeed.Instant, text.Text == first); // typed on, or all there from the start
+        for (int i = 0; i < pressesToLeave; i++)
+        {
+            Assert.Equal("Ending", w.Scene);
+            w.Press("Press");
+        }
+        AssertStartedOver(w);
+    }
+
     [Fact]
     public void A_defeat_with_the_mirror_uses_it_up_and_goes_back_to_the_hub()
     {

@@ -94,4 +94,23 @@ public class ControlsPageTests
         Press(Key.PadB);    // B closes the page
         Assert.Null(world.Engine.Root.Find(ControlsPanel.PanelName));
     }
+
+    [Fact]
+    public void The_controls_help_names_the_bound_keys_and_after_pad_input_the_pad()
+    {
+        using var world = new StartWorld();
+        Keys.Install(world.Engine.Scenes);
+        world.Boot();
+        world.Press("Setting");
+        world.Context.Controls.Rebind(ControlAction.Potion, Key.W, swap: false);
+        world.Press("KeysButton");
+        Assert.Contains("W potion", world.Find<Label>("Keys_Battle").Text);
+        Assert.Null(world.Engine.Root.Find("Keys_Pad"));
+
+        world.Engine.Input.KeyDown(Key.PadB); // closes the help, and the pad is now what was used
+        world.Engine.Step();
+        world.Press("KeysButton");
+        Assert.Contains("A press", world.Find<Label>("Keys_Pad").Text);
+        Assert.Contains("LB potion", world.Find<Label>("Keys_Battle").Text);
+    }
 }
