@@ -12,6 +12,10 @@ public static class JournalStates
 {
     public static JournalState Capture(GameContext context, EngineRuntime runtime, string scene, long frame) => new()
     {
+        Keys = context.Controls.ToEntries().Keys,
+        Pad = context.Controls.ToEntries().Pad,
+        KeepSpeed = context.Comforts.KeepBattleSpeed,
+        BattleSpeed = context.Comforts.BattleSpeed,
         F = frame,
         Scene = scene,
         Inventory = RecordJson.Serialize(context.Inven),
@@ -39,6 +43,10 @@ public static class JournalStates
         context.Infinitymod = state.Infinitymod;
         context.InfinityRoomnum = state.InfinityRoomnum;
         runtime.TimeScale = state.TimeScale;
+        // Keys are kept as pressed: they act as the bindings of the time made them act.
+        context.Controls.Load(state.Keys, state.Pad, _ => { });
+        context.Comforts.KeepBattleSpeed = state.KeepSpeed;
+        context.Comforts.BattleSpeed = Math.Clamp(state.BattleSpeed, 0, 2);
         return null;
     }
 

@@ -100,6 +100,12 @@ public sealed class JournalState
     public bool Infinitymod;
     public int InfinityRoomnum;
     public float TimeScale = 1f;
+    /// <summary>The player's bindings then (null: the defaults): the keys in the journal are the ones pressed.</summary>
+    public Dictionary<string, string>? Keys;
+    public Dictionary<string, string>? Pad;
+    /// <summary>Whether battles start at the last battle's speed, and which that is.</summary>
+    public bool KeepSpeed;
+    public int BattleSpeed;
     /// <summary>How often the local clock had been read in the stretch before this point.</summary>
     public int ClockAt;
 }

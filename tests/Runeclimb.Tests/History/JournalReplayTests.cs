@@ -1,3 +1,5 @@
+using Runeclimb.Engine.Input;
+using Runeclimb.Game.App;
 using Runeclimb.Game.Dev.Autoplay;
 using Runeclimb.Game.History;
 using Runeclimb.Tests.Content;
@@ -31,6 +33,31 @@ public class JournalReplayTests
         Assert.NotEmpty(journal.Rooms);
         Assert.NotEqual("", journal.Result);
         using var replay = new ReplayRunner(journal, AuthoredFiles.Root);
+        Assert.True(replay.Verify(), replay.Mismatch);
+        Assert.Equal(journal.Rooms.Count, replay.RoomsMatched);
+    }
+
+    [Fact]
+    public void A_run_played_with_a_rebound_pad_and_a_kept_battle_speed_replays_with_the_bindings_it_had()
+    {
+        RunJournal journal;
+        using (var game = new AutoplayGame(5))
+        {
+            using var recorder = new JournalRecorder(game.Engine, game.Context, game.Context.History);
+            game.Context.Controls.Rebind(ControlAction.Confirm, Key.PadX, swap: true); // X presses, A casts
+            game.Context.Comforts.KeepBattleSpeed = true;
+            game.Context.Comforts.BattleSpeed = 1;
+            var bot = game.UseBot(1, seed: 5);
+            bot.Presser = b => KeysPlay.WithPad(game.Engine, b);
+            game.Play(60L * 60 * 60);
+            Assert.Null(bot.Stuck);
+            var summary = Assert.Single(game.Context.History.Index().Runs);
+            journal = game.Context.History.TryLoad(summary.File, out var fault)!;
+            Assert.True(journal != null, fault);
+        }
+        Assert.Contains(journal.Segments.SelectMany(s => s.Inputs), i => i.Key == (int)Key.PadX);
+        // The replay's own context starts from the defaults: the journal brings back what they were.
+        using var replay = new ReplayRunner(JournalFile.TryDecode(JournalFile.Encode(journal), out _)!, AuthoredFiles.Root);
         Assert.True(replay.Verify(), replay.Mismatch);
         Assert.Equal(journal.Rooms.Count, replay.RoomsMatched);
     }
