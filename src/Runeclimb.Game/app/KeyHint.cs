@@ -14,7 +14,7 @@ namespace Runeclimb.Game.App;
 /// </summary>
 public sealed class KeyHint(ControlAction action, string? keyText = null, string? format = null, string? padFormat = null) : NodeBehaviour
 {
-    /// <summary>Pad tags are drawn round and greenish, so "A" on a pad is never read as the A key.</summary>
+    /// <summary>Pad tags sit on a greenish plate, key tags on a dark one; the name inside says which button either way.</summary>
     public static readonly Rgba PadBack = new(28, 64, 48, 230);
     public static readonly Rgba KeyBack = Ui.ScreenKit.Plate;
 
