@@ -9,12 +9,18 @@ namespace Runeclimb.Tests.Settings;
 /// <summary>The settings' controls page, played with the keys and a pad through the router.</summary>
 public class ControlsPageTests
 {
-    private static StartWorld OpenPage()
+    private static StartWorld OpenSettings()
     {
         var world = new StartWorld();
         Keys.Install(world.Engine.Scenes);
         world.Boot();
         world.Press("Setting");
+        return world;
+    }
+
+    private static StartWorld OpenPage()
+    {
+        var world = OpenSettings();
         world.Press("ControlsButton");
         return world;
     }
@@ -98,10 +104,7 @@ public class ControlsPageTests
     [Fact]
     public void The_controls_help_names_the_bound_keys_and_after_pad_input_the_pad()
     {
-        using var world = new StartWorld();
-        Keys.Install(world.Engine.Scenes);
-        world.Boot();
-        world.Press("Setting");
+        using var world = OpenSettings();
         world.Context.Controls.Rebind(ControlAction.Potion, Key.W, swap: false);
         world.Press("KeysButton");
         Assert.Contains("W potion", world.Find<Label>("Keys_Battle").Text);
