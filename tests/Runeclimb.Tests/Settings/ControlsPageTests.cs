@@ -106,14 +106,13 @@ public class ControlsPageTests
     {
         using var world = OpenSettings();
         world.Context.Controls.Rebind(ControlAction.Potion, Key.W, swap: false);
+        string Cap(string key) => world.Engine.Root.Find("Cap_" + key)!.Find<Label>("CapText")!.Text;
         world.Press("KeysButton");
-        Assert.Contains("W potion", world.Find<Label>("Keys_Battle").Text);
-        Assert.Null(world.Engine.Root.Find("Keys_Pad"));
+        Assert.Equal(("W", "1", "Esc"), (Cap("Battle_Key_Potion"), Cap("Battle_Key_Skill"), Cap("KeyCap_Esc")));
 
         world.Engine.Input.KeyDown(Key.PadB); // closes the help, and the pad is now what was used
         world.Engine.Step();
         world.Press("KeysButton");
-        Assert.Contains("A press", world.Find<Label>("Keys_Pad").Text);
-        Assert.Contains("LB potion", world.Find<Label>("Keys_Battle").Text);
+        Assert.Equal(("LB", "X", "B"), (Cap("Battle_Key_Potion"), Cap("Battle_Key_Skill"), Cap("KeyCap_Esc")));
     }
 }
