@@ -36,6 +36,9 @@ public sealed class HostOptions
     /// <summary>Draw every frame whole instead of only what changed.</summary>
     public bool WholeFrames { get; private set; }
 
+    /// <summary>A text file that gets each frame's time and cost when the window closes (for measuring), or null.</summary>
+    public string? FrameTimes { get; private set; }
+
     public const string Usage = """
         Runeclimb [options]
           --data-dir DIR   keep saves, desktop.json and runeclimb.log in DIR
@@ -55,6 +58,8 @@ public sealed class HostOptions
           --drop-gpu-on-resize
                            rebuild every texture, font and the canvas on each resize
           --whole-frames   draw every frame whole, not only what changed since the last
+          --frame-times FILE
+                           when quitting, write each frame's work time to FILE (for measuring)
           --dev            developer mode (the hub's god-mode button)
           --replay FILE    watch a run journal (runs are kept as run-*.journal in the data folder)
           --verify         with --replay and --headless: play the journal without a window;
@@ -110,6 +115,7 @@ public sealed class HostOptions
                 case "--scene": o.Scene = Value(); break;
                 case "--shot": o.Shot = Value(); break;
                 case "--shots": o.Shots = Value(); break;
+                case "--frame-times": o.FrameTimes = Value(); break;
                 case "--lang":
                     var lang = Value()?.ToLowerInvariant();
                     if (lang is "ko" or "en" or "ja") o.Lang = lang;

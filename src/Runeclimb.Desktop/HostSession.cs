@@ -188,6 +188,9 @@ public sealed class HostSession
 
     private bool _menuShown;
 
+    /// <summary>True once the main menu has been the current scene.</summary>
+    public bool MenuShown => _menuShown;
+
     /// <summary>Frames run so far.</summary>
     public long Frames { get; private set; }
 

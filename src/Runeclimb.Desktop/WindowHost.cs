@@ -151,31 +151,22 @@ public static partial class WindowHost
         public int Loop()
         {
             bool running = true;
-            var work = new System.Diagnostics.Stopwatch();
-            double worst = 0;
-            // Every frame's time is kept only when measuring; a long play session should not grow a list.
-            var steady = _options.Uncapped ? new List<double>() : null;
+            var frames = new FrameRecord(_options.FrameTimes, keepSteady: _options.Uncapped);
             while (running && !Raylib.WindowShouldClose() && !_stopAsked)
             {
                 Resize();
-                long before = work.ElapsedTicks;
-                work.Start();
+                frames.Begin();
                 bool away = AwayFromWindow();
                 if (!away) PollInput();
                 running = _session.Tick(away ? 0f : FrameSeconds());
-                if (DrawThisFrame(last: !running))
+                bool shown = DrawThisFrame(last: !running);
+                if (shown)
                 {
                     Draw();
                     Prewarm();
+                    MarkFirstMenuFrame();
                 }
-                work.Stop();
-                // The first frames render every picture and glyph; the steady state is what counts.
-                if (_session.Frames > 30)
-                {
-                    double ms = (work.ElapsedTicks - before) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
-                    worst = Math.Max(worst, ms);
-                    steady?.Add(ms);
-                }
+                frames.End(_session.Frames, shown, _session.Runtime.Scenes.CurrentName);
                 TrackWindow();
                 QuietWhenMinimized();
                 DuckWhenUnfocused();
@@ -184,20 +175,21 @@ public static partial class WindowHost
             if (_stopAsked) _log.Info("asked to stop: quitting");
             if (_options.Shot != null) SaveShot(_options.Shot);
             _session.Finish();
-            _log.Info($"window closed after {_session.Frames} frames in scene {_session.Runtime.Scenes.CurrentName}; " +
-                      $"work {work.Elapsed.TotalMilliseconds / Math.Max(1, _session.Frames):0.0} ms a frame on average, worst after warm-up {worst:0.0} ms" +
-                      (steady != null ? $", median {Median(steady):0.00} ms" : ""));
+            _log.Info($"window closed after {_session.Frames} frames in scene {_session.Runtime.Scenes.CurrentName}; {frames.Summary()}");
+            if (frames.Write() is { } problem) _log.Warn($"--frame-times could not be written: {problem}");
             var (whole, inPart, onWindow, kept) = _painter.Counts;
             _log.Info($"frames drawn whole {whole}, in part {inPart + onWindow}, unchanged {kept}; of those in part, {onWindow} onto the window over the canvas");
             return _session.StartFault is null ? 0 : HeadlessHost.StartFailed;
         }
 
-        private static double Median(List<double> values)
+        private bool _menuDrawn;
+
+        // The log's clock marks how long a start takes to show the menu (the bench reads it).
+        private void MarkFirstMenuFrame()
         {
-            if (values.Count == 0) return 0;
-            values.Sort();
-            int mid = values.Count / 2;
-            return values.Count % 2 == 1 ? values[mid] : (values[mid - 1] + values[mid]) / 2;
+            if (_menuDrawn || !_session.MenuShown) return;
+            _menuDrawn = true;
+            _log.Info("main menu drawn");
         }
 
         private void Resize()

@@ -43,6 +43,8 @@ public static class Program
             Line("startup_packaged_ratio", both.Packaged / both.Release, "x");
             return 0;
         }
+        using var display = Display.Open();
+        var tools = Tools.Find(display.Name);
         var startup = Figures.StartupMs();
         var battlesPerS = Figures.EliteBattlesPerSecond();
         var runS = Figures.RunSeconds();
@@ -68,20 +70,51 @@ public static class Program
         var (effectsMs, trackMs) = AudioFigures.Measure();
         Line("audio_effects_all_ms", effectsMs, "ms");
         Line("audio_track_compose_ms", trackMs, "ms");
-        var window = WindowFigures.Measure();
-        if (window is { } w)
+        if (tools == null)
         {
-            Line("window_frame_ms", w.Busy, "ms");
-            Line("empty_frame_ms", w.Empty, "ms");
-            Line("window_frame_ratio", w.Empty > 0 ? w.Busy / w.Empty : 0, "x");
+            Console.WriteLine("window figures: n/a (the built tools were not found)");
+            return 0;
         }
-        else
-        {
-            Console.WriteLine("window_frame_ms: n/a (no window could be opened)");
-            Console.WriteLine("empty_frame_ms: n/a");
-            Console.WriteLine("window_frame_ratio: n/a");
-        }
+        string noWindow = display.Name == null ? "no display and no Xvfb" : "no window could be opened";
+
+        var frames = WindowFigures.FrameCosts(tools);
+        Line("window_frame_ms", frames?.Battle, "ms", noWindow);
+        Line("empty_frame_ms", frames?.Blank, "ms", noWindow);
+        Line("floor_frame_ms", frames?.Floor, "ms", noWindow);
+        Line("window_frame_ratio", frames is { } f && f.Floor > 0 ? f.Battle / f.Floor : null, "x", noWindow);
+        Line("window_frame_alloc_bytes", frames?.AllocBytes, "bytes", noWindow);
+
+        var start = WindowFigures.Startup(tools);
+        Line("window_startup_ms", start?.Game, "ms", noWindow);
+        Line("floor_startup_ms", start?.Floor, "ms", noWindow);
+        Line("startup_ratio", start is { } s && s.Floor > 0 ? s.Game / s.Floor : null, "x", noWindow);
+
+        var idle = WindowFigures.IdleCores(tools);
+        Line("idle_cores", idle?.Game, "cores", noWindow);
+        Line("floor_idle_cores", idle?.Floor, "cores", noWindow);
+        Line("idle_cpu_ratio", idle is { } i && i.Floor > 0 ? i.Game / i.Floor : null, "x", noWindow);
+
+        var autoplay = WindowFigures.AutoplayFrames(tools);
+        Line("window_frame_p99_ms", autoplay?.P99, "ms", noWindow);
+        Line("window_worst_frame_ms", autoplay?.Worst, "ms", noWindow);
+
+        Line("window_peak_mb", WindowFigures.PeakMb(tools), "MiB", noWindow);
+
+        // The same runs on one thread, on eight and on every core.
+        const int simRuns = 150;
+        var one = WindowFigures.SimRunsPerSecond(tools, 1, simRuns);
+        var eight = WindowFigures.SimRunsPerSecond(tools, Math.Min(8, Environment.ProcessorCount), simRuns);
+        var all = WindowFigures.SimRunsPerSecond(tools, Environment.ProcessorCount, simRuns);
+        Line("sim_runs_per_s", all, "runs/s", "the simulator is not built");
+        Line("sim_scaling_8", one is > 0 && eight is { } e ? e / one : null, "x", "the simulator is not built");
+        Line("sim_scaling", one is > 0 && all is { } a ? a / one : null, $"x on {Environment.ProcessorCount} cores", "the simulator is not built");
         return 0;
+    }
+
+    private static void Line(string name, double? value, string unit, string missing)
+    {
+        if (value is { } v && double.IsFinite(v)) Line(name, v, unit);
+        else Console.WriteLine($"{name}: n/a ({missing})");
     }
 
     private static void Line(string name, double value, string unit) =>

@@ -67,5 +67,8 @@ Parallel.For(first, first + runs, new ParallelOptions { MaxDegreeOfParallelism =
     }
 });
 
-Console.WriteLine(BalanceReport.Format(reports.ToList(), endless, runs, seed, DateTime.UtcNow - started));
+var took = DateTime.UtcNow - started;
+Console.WriteLine(BalanceReport.Format(reports.ToList(), endless, runs, seed, took));
+// For the bench: how fast the runs went, without the process's start.
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"runs_per_s: {runs / took.TotalSeconds:0.000}"));
 return 0;
