@@ -26,13 +26,14 @@ public static partial class Keys
     [GeneratedRegex(@"^(No|QuitNo)$|Back(?!ground)|Cancel|Close", RegexOptions.IgnoreCase)]
     private static partial Regex BackName();
 
-    private static readonly HashSet<SceneManager> Installed = new(ReferenceEqualityComparer.Instance);
+    // Weak: a finished game's scene manager must not be kept alive by having once been dressed.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SceneManager, object> Installed = new();
+    private static readonly object Dressed = new();
 
     /// <summary>Hooks the comforts to every scene load of <paramref name="scenes"/>.</summary>
     public static void Install(SceneManager scenes)
     {
-        lock (Installed)
-            if (!Installed.Add(scenes)) return;
+        if (!Installed.TryAdd(scenes, Dressed)) return;
         scenes.SceneLoaded += _ =>
         {
             if (scenes.Current is { Root: { } root } current) Dress(current.Runtime, current.Name, root);
