@@ -276,13 +276,21 @@ public class Figure : Node
 
     private float BlendWeight => IsBlending && _blend > 0f ? Math.Clamp(_blendElapsed / _blend, 0f, 1f) : 1f;
 
-    /// <summary>Every bone posed for drawing, in draw order.</summary>
+    // Every figure is posed every drawn frame: the lists are kept and filled again.
+    private List<PosedBone> _posed = [];
+    private Matrix3x2[] _boneMatrices = [];
+
+    /// <summary>
+    /// Every bone posed for drawing, in draw order. The list is the figure's own and is filled anew
+    /// by the next call: copy it to keep it.
+    /// </summary>
     public IReadOnlyList<PosedBone> Pose()
     {
-        if (_definition is not { } def) return [];
+        _posed.Clear();
+        if (_definition is not { } def) return _posed;
         var bones = def.Bones;
-        var figure = new Matrix3x2[bones.Count];
-        var result = new List<PosedBone>(bones.Count);
+        if (_boneMatrices.Length < bones.Count) _boneMatrices = new Matrix3x2[bones.Count];
+        var figure = _boneMatrices;
         var origin = Matrix3x2.CreateTranslation(RectSize * Pivot);
         if (FlipX) origin = Matrix3x2.CreateScale(-1f, 1f) * origin;
         var toCanvas = origin * WorldMatrix;
@@ -296,10 +304,13 @@ public class Figure : Node
                       * Matrix3x2.CreateTranslation(b.Position + key.Position);
             int p = def.ParentIndex(i);
             figure[i] = p >= 0 ? local * figure[p] : local;
-            result.Add(new PosedBone(b.Name, i, figure[i], figure[i] * toCanvas, PictureOf(b, w), b.Size, b.Origin, b.DrawOrder));
+            var posed = new PosedBone(b.Name, i, figure[i], figure[i] * toCanvas, PictureOf(b, w), b.Size, b.Origin, b.DrawOrder);
+            // Insertion keeps the sort stable: equal draw orders keep the bone order.
+            int at = _posed.Count;
+            while (at > 0 && _posed[at - 1].DrawOrder > posed.DrawOrder) at--;
+            _posed.Insert(at, posed);
         }
-        // Stable sort: equal draw orders keep the bone order.
-        return result.OrderBy(r => r.DrawOrder).ThenBy(r => r.Index).ToList();
+        return _posed;
     }
 
     private BoneKey SampleBlended(string bone, float w)
@@ -337,6 +348,8 @@ public class Figure : Node
         _current = _previous = null;
         _frozen = null;
         _poseA = _poseB = null;
+        _posed = [];
+        _boneMatrices = [];
         _spareTracks = new();
         Completed = null;
         EventFired = null;
