@@ -76,6 +76,9 @@ public sealed class InputRouter
     /// <summary>Where the pointer was last seen, in canvas coordinates.</summary>
     public Vector2 PointerPosition => _last;
 
+    /// <summary>A pointer has been seen at all (a game played by keys or by a headless bot has none).</summary>
+    public bool HasPointer { get; private set; }
+
     /// <summary>The pointer is held down.</summary>
     public bool IsPointerDown => _down;
 
@@ -209,9 +212,9 @@ public sealed class InputRouter
     {
         switch (e.Kind)
         {
-            case Kind.Down: Down(e.Point); break;
-            case Kind.Move: Move(e.Point); break;
-            case Kind.Up: Up(e.Point); break;
+            case Kind.Down: HasPointer = true; Down(e.Point); break;
+            case Kind.Move: HasPointer = true; Move(e.Point); break;
+            case Kind.Up: HasPointer = true; Up(e.Point); break;
             case Kind.Cancel: Cancel(); break;
             case Kind.Wheel:
                 // Where the pointer is now: a move queued in the same frame has just been delivered.

@@ -136,7 +136,7 @@ public sealed class TooltipLayer : Node
     private static Node? HoveredTip(EngineRuntime rt)
     {
         var p = rt.Input.PointerPosition;
-        if (float.IsNaN(p.X)) return null;
+        if (!rt.Input.HasPointer || float.IsNaN(p.X)) return null;
         // Runs every frame: only the shown tooltips are looked at, not the whole tree, and the hit
         // test is only paid for once a tooltip lies under the pointer.
         Node? n = null;
