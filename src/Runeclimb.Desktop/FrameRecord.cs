@@ -7,7 +7,8 @@ namespace Runeclimb.Desktop;
 /// <summary>
 /// What each frame of the window cost: the work (input, rules and drawing, not the wait for the
 /// cap), whether it was shown, the managed bytes it allocated. The steady figures go to the log
-/// when the window closes; with --frame-times every frame also goes to a file.
+/// when the window closes; with --frame-times every frame also goes to a file. Allocation is counted
+/// once the host has settled: its glyph preparation over the first frames is a one-off.
 /// </summary>
 internal sealed class FrameRecord
 {
@@ -16,7 +17,7 @@ internal sealed class FrameRecord
 
     private readonly Stopwatch _since = new();
     private readonly string? _path;
-    private readonly List<(double At, double Work, bool Shown, string Scene)>? _frames;
+    private readonly List<(double At, double Work, bool Shown, long Bytes, string Scene)>? _frames;
     private readonly List<double>? _steady;
     private long _startTicks, _startBytes, _steadyCount, _steadyBytes;
     private double _worst, _total;
@@ -38,16 +39,18 @@ internal sealed class FrameRecord
         _startBytes = GC.GetAllocatedBytesForCurrentThread();
     }
 
-    public void End(long frame, bool shown, string scene)
+    /// <param name="settled">the host's one-off preparation (the glyphs of the content) is done: only then are allocations counted</param>
+    public void End(long frame, bool shown, string scene, bool settled)
     {
         double ms = Stopwatch.GetElapsedTime(_startTicks).TotalMilliseconds;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - _startBytes;
         _total += ms;
         _count++;
-        _frames?.Add((_since.Elapsed.TotalMilliseconds, ms, shown, scene));
+        _frames?.Add((_since.Elapsed.TotalMilliseconds, ms, shown, bytes, scene));
         if (frame <= WarmUpFrames) return;
         _worst = Math.Max(_worst, ms);
         _steady?.Add(ms);
+        if (!settled) return;
         _steadyCount++;
         _steadyBytes += bytes;
     }
@@ -64,7 +67,7 @@ internal sealed class FrameRecord
             s += string.Create(CultureInfo.InvariantCulture, $", median {median:0.00} ms");
         }
         return s + string.Create(CultureInfo.InvariantCulture,
-            $", {_steadyBytes / (double)Math.Max(1, _steadyCount):0} managed bytes allocated a frame after warm-up");
+            $", {_steadyBytes / (double)Math.Max(1, _steadyCount):0} managed bytes allocated a frame once settled");
     }
 
     /// <summary>Writes the frames to the file; the reason when it could not.</summary>
@@ -73,9 +76,9 @@ internal sealed class FrameRecord
         if (_path == null || _frames == null) return null;
         try
         {
-            var text = new StringBuilder("# ms since the first frame, work ms, shown, scene\n");
+            var text = new StringBuilder("# ms since the first frame, work ms, shown, managed bytes allocated, scene\n");
             foreach (var f in _frames)
-                text.Append(CultureInfo.InvariantCulture, $"{f.At:0.000} {f.Work:0.000} {(f.Shown ? 1 : 0)} {f.Scene}\n");
+                text.Append(CultureInfo.InvariantCulture, $"{f.At:0.000} {f.Work:0.000} {(f.Shown ? 1 : 0)} {f.Bytes} {f.Scene}\n");
             var full = Path.GetFullPath(_path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             File.WriteAllText(full, text.ToString());

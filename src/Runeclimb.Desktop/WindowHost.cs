@@ -155,6 +155,7 @@ public static partial class WindowHost
             while (running && !Raylib.WindowShouldClose() && !_stopAsked)
             {
                 Resize();
+                bool settled = _prewarmed;
                 frames.Begin();
                 bool away = AwayFromWindow();
                 if (!away) PollInput();
@@ -166,7 +167,7 @@ public static partial class WindowHost
                     Prewarm();
                     MarkFirstMenuFrame();
                 }
-                frames.End(_session.Frames, shown, _session.Runtime.Scenes.CurrentName);
+                frames.End(_session.Frames, shown, _session.Runtime.Scenes.CurrentName, settled);
                 TrackWindow();
                 QuietWhenMinimized();
                 DuckWhenUnfocused();

@@ -12,7 +12,8 @@ namespace Runeclimb.Bench;
 /// </summary>
 public static partial class WindowFigures
 {
-    private const int Frames = 600;
+    // Long enough that the pictures a fight shows for the first time (a tooltip's panel) weigh as in play.
+    private const int Frames = 1800;
     private const int Rounds = 3;
 
     /// <summary>Median uncapped frame: a knight fighting an elite, the blank scene through the whole host, the floor; and the battle's managed bytes a frame.</summary>
@@ -253,7 +254,7 @@ public static partial class WindowFigures
     [GeneratedRegex(@"median ([0-9.]+) ms")]
     private static partial Regex MedianLine();
 
-    [GeneratedRegex(@"([0-9.]+) managed bytes allocated a frame")]
+    [GeneratedRegex(@"([0-9.]+) managed bytes allocated a frame once settled")]
     private static partial Regex AllocLine();
 
     [GeneratedRegex(@"median_frame_ms: ([0-9.]+)")]

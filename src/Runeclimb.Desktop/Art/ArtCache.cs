@@ -43,8 +43,11 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
             e.LastUsed = _frame;
             return e.Image;
         }
-        var canvas = ArtRegistry.Render(ArtRegistry.Find(id.Item1), pixelWidth, pixelHeight, canvasSize);
-        var rgba = canvas.ToRgba();
+        int bytes = pixelWidth * pixelHeight * 4;
+        if (_rgba.Length < bytes) _rgba = new byte[bytes];
+        using (var canvas = ArtRegistry.Render(ArtRegistry.Find(id.Item1), pixelWidth, pixelHeight, canvasSize))
+            canvas.CopyRgba(_rgba);
+        var rgba = _rgba.AsSpan(0, bytes);
         e = new Entry { LastUsed = _frame };
         if (pixelWidth * pixelHeight >= OwnTextureArea || !atlas.TryAdd(pixelWidth, pixelHeight, rgba, out var rect))
         {
@@ -64,6 +67,9 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
 
     private readonly Dictionary<uint, (Texture2D Texture, TextureFilter Filter)> _filters = [];
 
+    // The picture being uploaded, reused: the texture keeps its own copy.
+    private byte[] _rgba = [];
+
     /// <summary>
     /// Sets how a picture of its own is sampled. Drawn 1:1 on whole pixels, nearest sampling gives
     /// the very texels bilinear would, at a fraction of the software rasterizer's cost per pixel;
@@ -80,14 +86,14 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
     /// <summary>Told when textures of pictures are let go: what was drawn with them cannot be kept.</summary>
     public Action? Dropped { get; set; }
 
-    private static bool IsOpaque(byte[] rgba)
+    private static bool IsOpaque(ReadOnlySpan<byte> rgba)
     {
         for (int i = 3; i < rgba.Length; i += 4)
             if (rgba[i] != 255) return false;
         return true;
     }
 
-    private static unsafe Texture2D Upload(byte[] rgba, int w, int h)
+    private static unsafe Texture2D Upload(ReadOnlySpan<byte> rgba, int w, int h)
     {
         fixed (byte* p = rgba)
         {

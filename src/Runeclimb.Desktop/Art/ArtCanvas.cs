@@ -25,10 +25,13 @@ public delegate float Shape(Vector2 p);
 /// window size. Shapes are signed distance functions in a design space; each pixel takes the
 /// coverage of its distance, which gives one pixel of smooth edge.
 /// </summary>
-public sealed class ArtCanvas
+public sealed class ArtCanvas : IDisposable
 {
     private const int Tile = 8;
-    private readonly float[] _px; // straight RGBA
+    // Straight RGBA, from a shared pool: pictures are rendered in the middle of play, and a
+    // full-screen one is 33 MB of floats. Only the first _length entries belong to the picture.
+    private float[] _px;
+    private readonly int _length;
     private Vector2 _offset;
     private float _scale;
     // Maps the coordinates a nested drawing uses to the design space; identity unless turned, zoomed or moved.
@@ -38,7 +41,9 @@ public sealed class ArtCanvas
     {
         PixelWidth = Math.Max(1, pixelWidth);
         PixelHeight = Math.Max(1, pixelHeight);
-        _px = new float[PixelWidth * PixelHeight * 4];
+        _length = PixelWidth * PixelHeight * 4;
+        _px = System.Buffers.ArrayPool<float>.Shared.Rent(_length);
+        Array.Clear(_px, 0, _length);
         W = unitsWide > 0 ? unitsWide : PixelWidth;
         H = unitsHigh > 0 ? unitsHigh : PixelHeight;
         _scale = PixelWidth / W;
@@ -170,9 +175,25 @@ public sealed class ArtCanvas
     /// <summary>The picture as 8-bit RGBA rows, top row first.</summary>
     public byte[] ToRgba()
     {
-        var bytes = new byte[_px.Length];
-        for (int i = 0; i < _px.Length; i++) bytes[i] = (byte)(Math.Clamp(_px[i], 0f, 1f) * 255f + 0.5f);
+        var bytes = new byte[_length];
+        CopyRgba(bytes);
         return bytes;
+    }
+
+    /// <summary>Writes the picture as 8-bit RGBA rows into <paramref name="into"/> (at least width × height × 4 bytes).</summary>
+    public void CopyRgba(Span<byte> into)
+    {
+        var px = _px.AsSpan(0, _length);
+        into = into[.._length];
+        for (int i = 0; i < px.Length; i++) into[i] = (byte)(Math.Clamp(px[i], 0f, 1f) * 255f + 0.5f);
+    }
+
+    /// <summary>Hands the pixels back to the pool; the canvas is not to be used after.</summary>
+    public void Dispose()
+    {
+        if (_px.Length == 0) return;
+        System.Buffers.ArrayPool<float>.Shared.Return(_px);
+        _px = [];
     }
 
     /// <summary>Alpha of one pixel, for tests.</summary>

@@ -73,13 +73,19 @@ public sealed class Atlas : IDisposable
         rect = default;
         // One texel of transparent border on each side so bilinear sampling never bleeds a neighbour in.
         if (!_packer.TryPack(w + 2, h + 2, out var x, out var y)) return false;
-        var padded = new byte[(w + 2) * (h + 2) * 4];
+        int bytes = (w + 2) * (h + 2) * 4;
+        if (_padded.Length < bytes) _padded = new byte[Math.Max(bytes, 64 * 1024)];
+        var padded = _padded.AsSpan(0, bytes);
+        padded.Clear();
         for (int row = 0; row < h; row++)
-            rgba.Slice(row * w * 4, w * 4).CopyTo(padded.AsSpan(((row + 1) * (w + 2) + 1) * 4));
-        Raylib.UpdateTextureRec<byte>(_texture, new Rectangle(x, y, w + 2, h + 2), padded);
+            rgba.Slice(row * w * 4, w * 4).CopyTo(padded[(((row + 1) * (w + 2) + 1) * 4)..]);
+        Raylib.UpdateTextureRec(_texture, new Rectangle(x, y, w + 2, h + 2), (ReadOnlySpan<byte>)padded);
         rect = new Rectangle(x + 1, y + 1, w, h);
         return true;
     }
+
+    // The block being uploaded, reused: glyphs and small pictures arrive all through play.
+    private byte[] _padded = [];
 
     /// <summary>Called before the contents change under quads already gathered.</summary>
     public Action? BeforeReset { get; set; }

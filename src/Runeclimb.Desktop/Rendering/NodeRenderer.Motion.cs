@@ -12,8 +12,10 @@ public sealed partial class NodeRenderer
     private void DrawFigure(Figure figure, float opacity)
     {
         var tint = new Color(255, 255, 255, (int)(255 * opacity));
-        foreach (var bone in figure.Pose())
+        var bones = figure.Pose();
+        for (int i = 0; i < bones.Count; i++)
         {
+            var bone = bones[i];
             if (string.IsNullOrEmpty(bone.Picture)) continue;
             var s = bone.Size;
             var r = new Vector4(-bone.Origin.X * s.X, -bone.Origin.Y * s.Y, s.X, s.Y);
@@ -34,15 +36,16 @@ public sealed partial class NodeRenderer
             var (pw, ph) = RasterSize(world, new Vector2(raster, raster));
             img = art.Get(e.Sprite, pw, ph, new Vector2(raster, raster));
         }
-        foreach (var p in particles)
+        for (int i = 0; i < particles.Count; i++)
         {
+            var p = particles[i];
             float sz = e.SizeAt(p);
             if (sz <= 0f) continue;
             var colour = e.ColorAt(p).ToColor(opacity);
             if (colour.A == 0) continue;
             var m = Matrix3x2.CreateRotation(p.Rotation * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(origin + p.Position) * world;
             var r = new Vector4(-sz / 2f, -sz / 2f, sz, sz);
-            if (img is { } i) painter.Quad(m, r, i.Source, colour, texture: i.Texture);
+            if (img is { } pic) painter.Quad(m, r, pic.Source, colour, texture: pic.Texture);
             else painter.Fill(m, r, colour);
         }
     }

@@ -256,10 +256,14 @@ public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtC
         if (layout.Lines.Count == 0) return;
         if (label.Outline.A > 0) DrawOutline(label, layout, world, opacity);
         var baseColor = label.Color;
-        foreach (var line in layout.Lines)
+        // Indexed: a foreach over these read-only lists would box an enumerator per line, every frame.
+        var lines = layout.Lines;
+        for (int l = 0; l < lines.Count; l++)
         {
-            foreach (var run in line.Runs)
+            var runs = lines[l].Runs;
+            for (int r = 0; r < runs.Count; r++)
             {
+                var run = runs[r];
                 var colour = (run.Run.Color ?? baseColor).ToColor(opacity);
                 if (run.Run.Kind == RunKind.Sprite)
                 {

@@ -36,7 +36,9 @@ public sealed partial class Painter
     {
         (_before, _now) = (_now, _before);
         _now.Clear();
-        if (width != _width || height != _height || !clear.Equals(_clear)) _whole = true;
+        // Compared by channel: Color has no typed Equals, and the object one boxes both every frame.
+        bool sameClear = clear.R == _clear.R && clear.G == _clear.G && clear.B == _clear.B && clear.A == _clear.A;
+        if (width != _width || height != _height || !sameClear) _whole = true;
         (_width, _height, _clear) = (width, height, clear);
         _drawn = 0;
         _flags = 0;

@@ -105,6 +105,9 @@ public sealed unsafe class GlyphCache : IDisposable
         return null;
     }
 
+    // One glyph's pixels on their way into the atlas, reused.
+    private byte[] _rgba = [];
+
     private void Rasterize(Face face, int px, int[] codepoints)
     {
         GlyphInfo* infos;
@@ -125,7 +128,8 @@ public sealed unsafe class GlyphCache : IDisposable
                     continue;
                 }
                 int w = img.Width, h = img.Height;
-                var rgba = new byte[w * h * 4];
+                if (_rgba.Length < w * h * 4) _rgba = new byte[w * h * 4];
+                var rgba = _rgba.AsSpan(0, w * h * 4);
                 var gray = new ReadOnlySpan<byte>(img.Data, w * h);
                 for (int i = 0; i < gray.Length; i++)
                 {

@@ -33,24 +33,39 @@ public static class Tooltips
 
     /// <summary>A skill with its picture; <paramref name="role"/> adds a last line (which key casts it).</summary>
     public static Tooltip Skill(Node node, Func<Skill_Type> skill, Func<string>? role = null, bool above = false) =>
-        Attach(node, () => DataManager.ItemData.Search(skill()).name,
-            () => WithRole(DataManager.ItemData.Search(skill()).Info, role), picture: () => DataManager.ItemData.Search(skill()).img, above: above);
+        Attach(node, () => DataManager.ItemData.Peek(skill())?.name ?? "",
+            WithRole(() => DataManager.ItemData.Peek(skill())?.Info ?? "", role), picture: () => DataManager.ItemData.Peek(skill())?.img ?? "", above: above);
 
     public static Tooltip Potion(Node node, Func<Potion_Type> potion, Func<string>? role = null, bool above = false) =>
-        Attach(node, () => DataManager.ItemData.Search(potion()).name,
-            () => WithRole(DataManager.ItemData.Search(potion()).Info, role), picture: () => DataManager.ItemData.Search(potion()).Img, above: above);
+        Attach(node, () => DataManager.ItemData.Peek(potion())?.name ?? "",
+            WithRole(() => DataManager.ItemData.Peek(potion())?.Info ?? "", role), picture: () => DataManager.ItemData.Peek(potion())?.Img ?? "", above: above);
 
     public static Tooltip Rune(Node node, Func<Rune_Type> rune, bool focusStop = false) =>
-        Attach(node, () => DataManager.ItemData.Search(rune()).name, () => DataManager.ItemData.Search(rune()).Info, focusStop,
-            () => DataManager.ItemData.Search(rune()).Img);
+        Attach(node, () => DataManager.ItemData.Peek(rune())?.name ?? "", () => DataManager.ItemData.Peek(rune())?.Info ?? "", focusStop,
+            () => DataManager.ItemData.Peek(rune())?.Img ?? "");
 
     /// <summary>An elite's mark: the modifier's name and what it does; silent for none.</summary>
     public static Tooltip Modifier(Node node, Func<Enemy_Rune> modifier, bool focusStop = false) =>
-        Attach(node, () => DataManager.ItemData.Search(modifier()).name, () => DataManager.ItemData.Search(modifier()).Info, focusStop);
+        Attach(node, () => DataManager.ItemData.Peek(modifier())?.name ?? "", () => DataManager.ItemData.Peek(modifier())?.Info ?? "", focusStop);
 
     public static Tooltip Treasure(Node node, Func<Treasure> treasure, bool focusStop = false) =>
-        Attach(node, () => DataManager.ItemData.Search(treasure()).name, () => DataManager.ItemData.Search(treasure()).Info, focusStop,
-            () => DataManager.ItemData.Search(treasure()).Img);
+        Attach(node, () => DataManager.ItemData.Peek(treasure())?.name ?? "", () => DataManager.ItemData.Peek(treasure())?.Info ?? "", focusStop,
+            () => DataManager.ItemData.Peek(treasure())?.Img ?? "");
+
+    /// <summary>
+    /// <see cref="WithRole(string, Func{string}?)"/> read anew each time, joined again only when a part
+    /// changed: the tip is read every frame it is shown.
+    /// </summary>
+    private static Func<string> WithRole(Func<string> info, Func<string>? role)
+    {
+        string? lastInfo = null, lastLine = null, joined = "";
+        return () =>
+        {
+            string i = info(), line = role?.Invoke() ?? "";
+            if (i != lastInfo || line != lastLine) (lastInfo, lastLine, joined) = (i, line, WithRole(i, () => line));
+            return joined;
+        };
+    }
 
     /// <summary>A description with a last, quieter line saying how the thing is used (its key).</summary>
     public static string WithRole(string info, Func<string>? role)

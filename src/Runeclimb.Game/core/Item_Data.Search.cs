@@ -14,6 +14,21 @@ public sealed partial class Item_Data
         return new T();
     }
 
+    // For reading a name or a text only: the catalog's own record, no copy, nothing allocated (a
+    // tooltip reads its texts every frame it is shown). Null for a miss.
+    private static T? Peek<T, TKey>(List<T> list, TKey key, Func<T, TKey, bool> match) where T : class
+    {
+        foreach (var record in list)
+            if (record != null && match(record, key)) return record;
+        return null;
+    }
+
+    public Skill_Data? Peek(Skill_Type key) => Peek(SkillData, key, static (r, k) => r.Type == k);
+    public Potion_Data? Peek(Potion_Type key) => Peek(P_Data, key, static (r, k) => r.Type == k);
+    public Rune_Data? Peek(Rune_Type key) => Peek(R_Data, key, static (r, k) => r.Type == k);
+    public EnemyR_Data? Peek(Enemy_Rune key) => Peek(EnemyRuneData, key, static (r, k) => r.Type == k);
+    public Treasure_Info? Peek(Treasure key) => Peek(Tresure, key, static (r, k) => r.Type == k);
+
     public Item_Datas Search(Item_Type key) => Find(I_Data, r => r.Type == key);
     public Misc_Data Search(Misc_Type key) => Find(M_Data, r => r.Type == key);
     public Potion_Data Search(Potion_Type key) => Find(P_Data, r => r.Type == key);
