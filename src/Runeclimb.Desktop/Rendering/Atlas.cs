@@ -20,11 +20,13 @@ public sealed class Atlas : IDisposable
         AddWhite();
     }
 
-    private static Texture2D NewTexture()
+    private static unsafe Texture2D NewTexture()
     {
-        var image = Raylib.GenImageColor(Size, Size, new Color(0, 0, 0, 0));
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
+        // No pixels are uploaded: every entry uploads its own block, border included, before it is
+        // drawn, so what the driver leaves in the rest is never sampled. Filling it first cost as
+        // much time as making the texture, and as much memory again.
+        uint id = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedR8G8B8A8, 1);
+        var texture = new Texture2D { Id = id, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         // Glyphs are placed 1:1 on whole pixels, where bilinear sampling returns the texel itself;
         // scaled pictures get smooth edges from it.
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);

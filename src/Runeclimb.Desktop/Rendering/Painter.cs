@@ -93,7 +93,7 @@ public sealed partial class Painter(Atlas atlas)
         if (points.Length < 3 || color.A == 0) return;
         var m = ToPixels(world);
         var w = Atlas.White;
-        float u = (w.X + 0.5f) / Atlas.Size, v = (w.Y + 0.5f) / Atlas.Size;
+        float u = (w.X + 0.5f) / Atlas.Texture.Width, v = (w.Y + 0.5f) / Atlas.Texture.Height;
         var p0 = Vector2.Transform(points[0], m);
         var uv = new Vector2(u, v);
         for (int i = 1; i + 1 < points.Length; i++)
