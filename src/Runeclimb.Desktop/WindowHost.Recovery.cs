@@ -16,7 +16,7 @@ public static partial class WindowHost
 
         // The bot's clock steps 1/60 s a frame whatever the machine's pace, so a seeded run is the
         // same run frame by frame (and picture by picture); a player gets the real frame time.
-        private float FrameSeconds() => _session.Bot != null ? EngineRuntime.FixedStep : Raylib.GetFrameTime();
+        private float FrameSeconds(float measured) => _session.Bot != null ? EngineRuntime.FixedStep : measured;
 
         /// <summary>With --fast the bot's game shows one frame in this many, twice a second of game time (and every frame a picture is taken of).</summary>
         public const int FastDrawEvery = 30;
@@ -40,7 +40,7 @@ public static partial class WindowHost
         private void TakeOverInput()
         {
             if (_session.Bot is not { } bot) return;
-            if (_options.Fast) Raylib.SetTargetFPS(0);
+            if (_options.Fast) _pacer.Capped = false;
             if (_options.AutoplayInput == null) return;
             var rt = _session.Runtime;
             var hands = new BotDevices(_input, () => _box, rt.Input, pad: _options.AutoplayInput == "pad");

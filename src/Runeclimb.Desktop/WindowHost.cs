@@ -46,7 +46,9 @@ public static partial class WindowHost
         Raylib.SetWindowMinSize(DesktopSettings.MinWidth, DesktopSettings.MinHeight);
         SetIcon();
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.Uncapped ? 0 : 60);
+        // The loop keeps its own pace (FramePacer): raylib's wait would sit inside the present, which
+        // an unchanged frame skips.
+        Raylib.SetTargetFPS(0);
         Rlgl.DisableBackfaceCulling(); // mirrored nodes (negative scale) must still show
         log.Info($"window opened {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
 
@@ -89,18 +91,19 @@ public static partial class WindowHost
         private readonly NodeRenderer _renderer;
         private readonly RaylibAudio _audio;
         private readonly DesktopInput _input = new();
+        private readonly FramePacer _pacer = new();
         private readonly HostSession _session;
         private RenderTexture2D _canvas;
         private Letterbox _box;
         private bool _settingsDirty;
         private int _shotCountdown = -1;
-        private IReadOnlyCollection<int> _contentCodepoints = [];
         private bool _prewarmed;
         private int _shotNumber;
 
         public Window(HostOptions options, FileLog log, string dataDir, DesktopSettings settings, RunJournal? replay)
         {
             _options = options;
+            _pacer.Capped = !options.Uncapped;
             _log = log;
             _dataDir = dataDir;
             _settings = settings;
@@ -124,7 +127,8 @@ public static partial class WindowHost
             KeepControls();
             // A watched run keeps the screens it was played with.
             if (replay == null) _session.Context.Display = new WindowDisplay(this);
-            CheckFontCoverage(contentRoot);
+            // Off the start's path: it reads every content file again. The first frames need none of it.
+            _coverage = Task.Run(() => CheckFontCoverage(contentRoot));
             if (settings.Fullscreen) ToggleFullscreen();
             Resize();
             _session.Runtime.Scenes.SceneLoaded += name =>
@@ -137,15 +141,28 @@ public static partial class WindowHost
             _session.Start();
         }
 
-        private void CheckFontCoverage(string contentRoot)
+        private readonly Task<SortedSet<int>> _coverage;
+
+        private SortedSet<int>? CoverageResult()
+        {
+            try { return _coverage.Result; }
+            catch (AggregateException e)
+            {
+                _log.Warn($"the font coverage check failed: {e.InnerException?.Message}");
+                _prewarmed = true;
+                return null;
+            }
+        }
+
+        private SortedSet<int> CheckFontCoverage(string contentRoot)
         {
             var used = ContentCodepoints.Collect(contentRoot);
-            _contentCodepoints = used;
             var missing = _glyphs.Missing(used);
             if (missing.Count > 0)
                 _log.Warn($"{missing.Count} characters of the content are missing from the font: " +
                           string.Join(" ", missing.Take(20).Select(cp => $"U+{cp:X4}")));
             else _log.Info($"font covers all {used.Count} characters of the content");
+            return used;
         }
 
         public int Loop()
@@ -154,12 +171,13 @@ public static partial class WindowHost
             var frames = new FrameRecord(_options.FrameTimes, keepSteady: _options.Uncapped);
             while (running && !Raylib.WindowShouldClose() && !_stopAsked)
             {
+                float seconds = _pacer.StartFrame();
                 Resize();
                 bool settled = _prewarmed;
                 frames.Begin();
                 bool away = AwayFromWindow();
                 if (!away) PollInput();
-                running = _session.Tick(away ? 0f : FrameSeconds());
+                running = _session.Tick(away ? 0f : FrameSeconds(seconds));
                 bool shown = DrawThisFrame(last: !running);
                 if (shown)
                 {
@@ -172,14 +190,16 @@ public static partial class WindowHost
                 QuietWhenMinimized();
                 DuckWhenUnfocused();
                 if (_shotCountdown >= 0 && _shotCountdown-- == 0) SaveSceneShot();
+                _pacer.WaitForNextFrame();
             }
             if (_stopAsked) _log.Info("asked to stop: quitting");
+            if (!_prewarmed) CoverageResult();
             if (_options.Shot != null) SaveShot(_options.Shot);
             _session.Finish();
             _log.Info($"window closed after {_session.Frames} frames in scene {_session.Runtime.Scenes.CurrentName}; {frames.Summary()}");
             if (frames.Write() is { } problem) _log.Warn($"--frame-times could not be written: {problem}");
             var (whole, inPart, onWindow, kept) = _painter.Counts;
-            _log.Info($"frames drawn whole {whole}, in part {inPart + onWindow}, unchanged {kept}; of those in part, {onWindow} onto the window over the canvas");
+            _log.Info($"frames drawn whole {whole}, in part {inPart + onWindow}, unchanged {kept}; of those in part, {onWindow} onto the window over the canvas; {_presented} presented");
             return _session.StartFault is null ? 0 : HeadlessHost.StartFailed;
         }
 
@@ -226,27 +246,70 @@ public static partial class WindowHost
             BlendKeepingAlpha();
             _renderer.Focused = _session.Runtime.Input.Focused;
             // The canvas keeps last frame's pixels; only what changed is drawn again.
-            _painter.BeginFrame(_canvas.Texture.Width, _canvas.Texture.Height, new Color(22, 26, 42, 255));
+            var clear = new Color(22, 26, 42, 255);
+            _painter.BeginFrame(_canvas.Texture.Width, _canvas.Texture.Height, clear);
+            // Pictures the frame lacks are only noted on the way; they are rendered together and the
+            // frame gathered again, so a new screen waits for its slowest picture, not for all in turn.
+            _art.Deferring = true;
             _renderer.DrawTree(_session.Runtime.Root);
+            _art.Deferring = false;
+            if (_art.Missed > 0)
+            {
+                bool again = _painter.CanAbandon;
+                _painter.AbandonFrame();
+                _art.RenderMissed();
+                if (again)
+                {
+                    _painter.BeginFrame(_canvas.Texture.Width, _canvas.Texture.Height, clear);
+                    _renderer.DrawTree(_session.Runtime.Root);
+                }
+                // Part of the frame went out with stand-ins (the atlas was emptied under it): the next one is drawn whole.
+                else _painter.Invalidate();
+            }
             _painter.EndFrame();
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            // Render textures are stored upside down: a negative source height flips them back.
-            Raylib.DrawTexturePro(_canvas.Texture, new Rectangle(0, 0, _box.Width, -_box.Height),
-                new Rectangle(_box.X, _box.Y, _box.Width, _box.Height), Vector2.Zero, 0f, Color.White);
-            // A small change goes straight onto the window over the canvas, sparing a pass into the canvas.
-            if (_painter.DrawsOnWindow)
+            if (MustPresent())
             {
-                BlendKeepingAlpha();
-                _painter.DrawOnWindow(_box.X, _box.Y);
-                Raylib.EndBlendMode();
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                // Render textures are stored upside down: a negative source height flips them back.
+                Raylib.DrawTexturePro(_canvas.Texture, new Rectangle(0, 0, _box.Width, -_box.Height),
+                    new Rectangle(_box.X, _box.Y, _box.Width, _box.Height), Vector2.Zero, 0f, Color.White);
+                // A small change goes straight onto the window over the canvas, sparing a pass into the canvas.
+                if (_painter.DrawsOnWindow)
+                {
+                    BlendKeepingAlpha();
+                    _painter.DrawOnWindow(_box.X, _box.Y);
+                    Raylib.EndBlendMode();
+                }
+                Raylib.EndDrawing(); // also reads the window's events
+                _presented++;
             }
-            Raylib.EndDrawing(); // also reads the window's events
+            // The window still shows this very picture: only its events are read.
+            else Raylib.PollInputEvents();
             _eventsRead = true;
             _art.EndFrame();
+        }
+
+        private long _presented, _lastPresentFrame;
+        private bool _wasFocused = true, _presentAsked = true;
+
+        /// <summary>
+        /// Whether the window must be given this frame: it changed, or the window may have lost its
+        /// picture (resized, refocused, restored, or uncovered, which no event tells; hence also
+        /// twice a second at rest).
+        /// </summary>
+        private bool MustPresent()
+        {
+            bool focused = Raylib.IsWindowFocused();
+            bool must = _painter.FrameChanged || _presentAsked || focused != _wasFocused || Raylib.IsWindowResized()
+                        || _session.Frames - _lastPresentFrame >= 30;
+            _wasFocused = focused;
+            _presentAsked = false;
+            if (must) _lastPresentFrame = _session.Frames;
+            return must;
         }
 
         // Colours blend as usual, but the canvas itself stays opaque: plain alpha blending would
@@ -276,11 +339,14 @@ public static partial class WindowHost
         {
             // Never at the price of the atlas: what screens draw must keep its place there.
             if (_prewarmed || _atlas.Used > 0.5f) return;
+            // Ready long before the first frame is done; waited for all the same, so the glyphs go
+            // into the atlas in the same order every time (a seeded run must draw the same pixels).
+            if (CoverageResult() is not { } codepoints) return;
             int left = 0;
             foreach (var size in CommonSizes)
             {
                 var (face, px) = _text.FaceFor(size);
-                left += _glyphs.Prewarm(face, px, _contentCodepoints, budget: 48);
+                left += _glyphs.Prewarm(face, px, codepoints, budget: 48);
                 if (left > 0) return;
             }
             _prewarmed = true;
@@ -385,6 +451,7 @@ public static partial class WindowHost
             var audio = _session.Runtime.Audio;
             if (minimized) audio.PauseMusic();
             else audio.ResumeMusic();
+            _presentAsked = true;
             _log.Info(minimized ? "minimized: music held" : "restored: music goes on");
         }
 

@@ -19,7 +19,8 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
     private const int OwnTextureArea = 360 * 360;
     private const int MaxSide = 2048;
     private const int UnusedFrames = 300;
-    private const long OwnTextureBudget = 192L * 1024 * 1024;
+    // Textures live in the process's memory under a software driver; a dozen backdrops at 1280×720.
+    private const long OwnTextureBudget = 48L * 1024 * 1024;
 
     private sealed class Entry
     {
@@ -43,12 +44,61 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
             e.LastUsed = _frame;
             return e.Image;
         }
+        // Only pictures with textures of their own wait: small ones go into the atlas in the order
+        // they are drawn, and that order decides where each lands (and so the very pixels drawn).
+        if (Deferring && pixelWidth * pixelHeight >= OwnTextureArea)
+        {
+            // Noted for RenderMissed; the frame asking is gathered again once it is there.
+            if (_missedIds.Add(id)) _missed.Add((id, canvasSize));
+            return new ArtImage(atlas.Texture, atlas.White);
+        }
         int bytes = pixelWidth * pixelHeight * 4;
         if (_rgba.Length < bytes) _rgba = new byte[bytes];
         using (var canvas = ArtRegistry.Render(ArtRegistry.Find(id.Item1), pixelWidth, pixelHeight, canvasSize))
             canvas.CopyRgba(_rgba);
-        var rgba = _rgba.AsSpan(0, bytes);
-        e = new Entry { LastUsed = _frame };
+        return Store(id, _rgba.AsSpan(0, bytes)).Image;
+    }
+
+    /// <summary>
+    /// While true, a big picture not yet rendered is only noted (and a stand-in returned) so that
+    /// all the big pictures a frame lacks are rendered at once, side by side, by <see cref="RenderMissed"/>.
+    /// </summary>
+    public bool Deferring { get; set; }
+
+    /// <summary>Pictures noted while deferring and not yet rendered.</summary>
+    public int Missed => _missed.Count;
+
+    private readonly List<((string Key, int W, int H) Id, Vector2 CanvasSize)> _missed = [];
+    private readonly HashSet<(string Key, int W, int H)> _missedIds = [];
+
+    /// <summary>
+    /// Renders the noted pictures on every core (a new screen's backdrop and panels together cost
+    /// the longest of them, not their sum), then uploads them here, on the window's thread.
+    /// </summary>
+    public void RenderMissed()
+    {
+        if (_missed.Count == 0) return;
+        var jobs = _missed.ToArray();
+        _missed.Clear();
+        _missedIds.Clear();
+        var pixels = new byte[jobs.Length][];
+        Parallel.For(0, jobs.Length, i =>
+        {
+            var (id, canvasSize) = jobs[i];
+            using var canvas = ArtRegistry.Render(ArtRegistry.Find(id.Key), id.W, id.H, canvasSize);
+            pixels[i] = canvas.ToRgba();
+        });
+        for (int i = 0; i < jobs.Length; i++)
+        {
+            ForgetAtlasEntriesIfReset();
+            if (!_entries.ContainsKey(jobs[i].Id)) Store(jobs[i].Id, pixels[i]);
+        }
+    }
+
+    private Entry Store((string Key, int W, int H) id, ReadOnlySpan<byte> rgba)
+    {
+        var (_, pixelWidth, pixelHeight) = id;
+        var e = new Entry { LastUsed = _frame };
         if (pixelWidth * pixelHeight >= OwnTextureArea || !atlas.TryAdd(pixelWidth, pixelHeight, rgba, out var rect))
         {
             e.Own = true;
@@ -62,7 +112,7 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
             e.Image = new ArtImage(atlas.Texture, rect);
         }
         _entries[id] = e;
-        return e.Image;
+        return e;
     }
 
     private readonly Dictionary<uint, (Texture2D Texture, TextureFilter Filter)> _filters = [];

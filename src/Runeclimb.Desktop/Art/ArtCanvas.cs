@@ -28,8 +28,10 @@ public delegate float Shape(Vector2 p);
 public sealed class ArtCanvas : IDisposable
 {
     private const int Tile = 8;
-    // Straight RGBA, from a shared pool: pictures are rendered in the middle of play, and a
-    // full-screen one is 33 MB of floats. Only the first _length entries belong to the picture.
+    // Straight RGBA. Pictures up to a panel's size come from a shared pool, as they are rendered in
+    // the middle of play; a backdrop's (15 MB at 1280×720) is not kept for the next. Only the first
+    // _length entries belong to the picture.
+    private const int PooledLength = 1 << 20;
     private float[] _px;
     private readonly int _length;
     private Vector2 _offset;
@@ -42,8 +44,12 @@ public sealed class ArtCanvas : IDisposable
         PixelWidth = Math.Max(1, pixelWidth);
         PixelHeight = Math.Max(1, pixelHeight);
         _length = PixelWidth * PixelHeight * 4;
-        _px = System.Buffers.ArrayPool<float>.Shared.Rent(_length);
-        Array.Clear(_px, 0, _length);
+        if (_length <= PooledLength)
+        {
+            _px = System.Buffers.ArrayPool<float>.Shared.Rent(_length);
+            Array.Clear(_px, 0, _length);
+        }
+        else _px = new float[_length];
         W = unitsWide > 0 ? unitsWide : PixelWidth;
         H = unitsHigh > 0 ? unitsHigh : PixelHeight;
         _scale = PixelWidth / W;
@@ -192,7 +198,7 @@ public sealed class ArtCanvas : IDisposable
     public void Dispose()
     {
         if (_px.Length == 0) return;
-        System.Buffers.ArrayPool<float>.Shared.Return(_px);
+        if (_length <= PooledLength) System.Buffers.ArrayPool<float>.Shared.Return(_px);
         _px = [];
     }
 

@@ -48,6 +48,17 @@ public sealed partial class Painter
 
     private bool _inFrame;
 
+    /// <summary>True while nothing of the frame being gathered has been drawn yet, so it can still be abandoned.</summary>
+    public bool CanAbandon => _inFrame && _drawn == 0;
+
+    /// <summary>Forgets the frame being gathered, as if it had not begun: the last frame stays the one to compare with.</summary>
+    public void AbandonFrame()
+    {
+        if (!CanAbandon) return;
+        (_before, _now) = (_now, _before);
+        _inFrame = false;
+    }
+
     /// <summary>Limits the quads that follow to a rectangle of target pixels.</summary>
     public void ClipTo(PixelRect clip)
     {
@@ -127,6 +138,9 @@ public sealed partial class Painter
         }
         FinishDrawing();
     }
+
+    /// <summary>True when the last frame differs from the one before (or the canvas caught up): what the window shows must be given anew.</summary>
+    public bool FrameChanged => _plan != FramePlan.Nothing;
 
     /// <summary>True when this frame's changes are to be drawn onto the window over the canvas.</summary>
     public bool DrawsOnWindow => _plan == FramePlan.Window;
