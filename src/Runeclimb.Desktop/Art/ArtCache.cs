@@ -81,17 +81,22 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
         var jobs = _missed.ToArray();
         _missed.Clear();
         _missedIds.Clear();
-        var pixels = new byte[jobs.Length][];
+        // Rendered side by side, then turned into bytes and uploaded one by one through the one buffer.
+        var canvases = new ArtCanvas[jobs.Length];
         Parallel.For(0, jobs.Length, i =>
         {
             var (id, canvasSize) = jobs[i];
-            using var canvas = ArtRegistry.Render(ArtRegistry.Find(id.Key), id.W, id.H, canvasSize);
-            pixels[i] = canvas.ToRgba();
+            canvases[i] = ArtRegistry.Render(ArtRegistry.Find(id.Key), id.W, id.H, canvasSize);
         });
         for (int i = 0; i < jobs.Length; i++)
         {
+            using var canvas = canvases[i];
+            var id = jobs[i].Id;
+            int bytes = id.W * id.H * 4;
+            if (_rgba.Length < bytes) _rgba = new byte[bytes];
+            canvas.CopyRgba(_rgba);
             ForgetAtlasEntriesIfReset();
-            if (!_entries.ContainsKey(jobs[i].Id)) Store(jobs[i].Id, pixels[i]);
+            if (!_entries.ContainsKey(id)) Store(id, _rgba.AsSpan(0, bytes));
         }
     }
 

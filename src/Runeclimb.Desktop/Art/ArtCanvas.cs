@@ -28,9 +28,10 @@ public delegate float Shape(Vector2 p);
 public sealed class ArtCanvas : IDisposable
 {
     private const int Tile = 8;
-    // Straight RGBA. Pictures up to a panel's size come from a shared pool, as they are rendered in
-    // the middle of play; a backdrop's (15 MB at 1280×720) is not kept for the next. Only the first
-    // _length entries belong to the picture.
+    // Straight RGBA, reused: pictures are rendered in the middle of play. Panels' come from the
+    // shared pool; backdrops' (15 MB at 1280×720) from a pool of their own that keeps only a few,
+    // so each new backdrop does not leave that much garbage for a late full collection.
+    // Only the first _length entries belong to the picture.
     private const int PooledLength = 1 << 20;
     private float[] _px;
     private readonly int _length;
@@ -44,16 +45,52 @@ public sealed class ArtCanvas : IDisposable
         PixelWidth = Math.Max(1, pixelWidth);
         PixelHeight = Math.Max(1, pixelHeight);
         _length = PixelWidth * PixelHeight * 4;
-        if (_length <= PooledLength)
-        {
-            _px = System.Buffers.ArrayPool<float>.Shared.Rent(_length);
-            Array.Clear(_px, 0, _length);
-        }
-        else _px = new float[_length];
+        _px = _length <= PooledLength ? System.Buffers.ArrayPool<float>.Shared.Rent(_length) : BigBuffers.Rent(_length);
+        Array.Clear(_px, 0, _length);
         W = unitsWide > 0 ? unitsWide : PixelWidth;
         H = unitsHigh > 0 ? unitsHigh : PixelHeight;
         _scale = PixelWidth / W;
         BaseScale = _scale;
+    }
+
+    /// <summary>A few big buffers kept between renders; more at once (pictures rendered side by side) are made and dropped.</summary>
+    private static class BigBuffers
+    {
+        private const int Kept = 2;
+        private static readonly List<float[]> Free = [];
+
+        public static float[] Rent(int length)
+        {
+            lock (Free)
+            {
+                int best = -1;
+                for (int i = 0; i < Free.Count; i++)
+                    if (Free[i].Length >= length && (best < 0 || Free[i].Length < Free[best].Length)) best = i;
+                if (best >= 0)
+                {
+                    var found = Free[best];
+                    Free.RemoveAt(best);
+                    return found;
+                }
+            }
+            return new float[length];
+        }
+
+        public static void Return(float[] buffer)
+        {
+            lock (Free)
+            {
+                if (Free.Count < Kept) Free.Add(buffer);
+                else
+                {
+                    // Keep the biggest: a smaller picture fits in it, not the other way round.
+                    int smallest = 0;
+                    for (int i = 1; i < Free.Count; i++)
+                        if (Free[i].Length < Free[smallest].Length) smallest = i;
+                    if (Free[smallest].Length < buffer.Length) Free[smallest] = buffer;
+                }
+            }
+        }
     }
 
     public int PixelWidth { get; }
@@ -199,6 +236,7 @@ public sealed class ArtCanvas : IDisposable
     {
         if (_px.Length == 0) return;
         if (_length <= PooledLength) System.Buffers.ArrayPool<float>.Shared.Return(_px);
+        else BigBuffers.Return(_px);
         _px = [];
     }
 
