@@ -273,10 +273,17 @@ public static partial class WindowHost
             if (MustPresent())
             {
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(Color.Black);
+                // Bars only where the canvas leaves the window uncovered.
+                if (_box.X > 0 || _box.Y > 0 || _box.Width < Raylib.GetScreenWidth() || _box.Height < Raylib.GetScreenHeight())
+                    Raylib.ClearBackground(Color.Black);
+                // The canvas is opaque: copied without blending, which spares reading what is under it.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableColorBlend();
                 // Render textures are stored upside down: a negative source height flips them back.
                 Raylib.DrawTexturePro(_canvas.Texture, new Rectangle(0, 0, _box.Width, -_box.Height),
                     new Rectangle(_box.X, _box.Y, _box.Width, _box.Height), Vector2.Zero, 0f, Color.White);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
                 // A small change goes straight onto the window over the canvas, sparing a pass into the canvas.
                 if (_painter.DrawsOnWindow)
                 {
