@@ -185,11 +185,12 @@ public static class Figures
     }
 
     /// <summary>
-    /// The median of one save of a late run to real files (serialize, encrypt, atomic write): the bot
+    /// The median of one save of a late run to real files (serialize, encrypt, atomic write), and the
+    /// managed bytes one save allocates: the bot
     /// plays seeded runs until one of them reaches the desert (stage 3), with its rooms, runes
     /// and gear of the way there.
     /// </summary>
-    public static double SaveMs(bool journal = false)
+    public static (double Ms, double Bytes) SaveMs(bool journal = false)
     {
         var dir = Directory.CreateTempSubdirectory("runeclimb-bench-");
         try
@@ -203,13 +204,14 @@ public static class Figures
             for (int i = 0; i < 20; i++) inven.Save();
             const int n = 200;
             var times = new double[n];
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < n; i++)
             {
                 long t0 = Stopwatch.GetTimestamp();
                 inven.Save();
                 times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             }
-            return WindowFigures.Median(times);
+            return (WindowFigures.Median(times), (GC.GetAllocatedBytesForCurrentThread() - a0) / (double)n);
         }
         finally
         {

@@ -49,20 +49,20 @@ public static class Program
         var battlesPerS = Figures.EliteBattlesPerSecond();
         var runS = Figures.RunSeconds();
         var (updateUs, allocBytes) = Figures.BattleFrames();
-        var saveMs = Figures.SaveMs();
+        var (saveMs, saveBytes) = Figures.SaveMs();
         Line("battle_sim_per_s", battlesPerS, "battles/s");
         Line("run_sim_s", runS, "s");
         Line("frame_update_us", updateUs, "us");
         Line("frame_alloc_bytes", allocBytes, "bytes");
         Line("save_ms", saveMs, "ms");
-        if (startup is { } ms) Line("startup_ms", ms, "ms");
-        else Console.WriteLine("startup_ms: n/a (the desktop host is not built)");
+        Line("save_alloc_bytes", saveBytes, "bytes");
+        Line("startup_ms", startup, "ms", "the desktop host is not built");
         var (journalBytes, verifyS) = JournalFigures.Runs(Path.Combine(AppContext.BaseDirectory, "content"));
         Line("journal_bytes_per_run", journalBytes, "bytes");
         Line("replay_verify_s", verifyS, "s");
         // The same figures again with a journal kept, in the same run: the ratios say what keeping it costs.
         var (updateJournalUs, _) = Figures.BattleFrames(journal: true);
-        var saveJournalMs = Figures.SaveMs(journal: true);
+        var (saveJournalMs, _) = Figures.SaveMs(journal: true);
         Line("frame_update_us_journal", updateJournalUs, "us");
         Line("save_ms_journal", saveJournalMs, "ms");
         Line("journal_frame_ratio", updateUs > 0 ? updateJournalUs / updateUs : 0, "x");

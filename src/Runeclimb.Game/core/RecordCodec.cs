@@ -49,12 +49,16 @@ public static class RecordCodec
     /// <summary>The record as indented UTF-8 JSON.</summary>
     public static byte[] WriteRecord(object? record, Type type)
     {
-        using var stream = new MemoryStream(4096);
-        using (var writer = new Utf8JsonWriter(stream, RecordWriting))
-        {
-            Write(writer, record, type, 0);
-        }
-        return stream.ToArray();
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(4096);
+        WriteRecord(record, type, buffer);
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    /// <summary>The record as indented UTF-8 JSON, appended to <paramref name="into"/> (a buffer kept for the next save).</summary>
+    public static void WriteRecord(object? record, Type type, System.Buffers.IBufferWriter<byte> into)
+    {
+        using var writer = new Utf8JsonWriter(into, RecordWriting);
+        Write(writer, record, type, 0);
     }
 
     /// <summary>The names of the members read into a record, and of those written out, in their order.</summary>

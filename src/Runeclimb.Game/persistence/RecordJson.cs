@@ -16,6 +16,14 @@ public static class RecordJson
     /// <summary>The UTF-8 bytes of <see cref="Serialize{T}"/>, without the text in between.</summary>
     public static byte[] SerializeToUtf8<T>(T record) => RecordCodec.WriteRecord(record, typeof(T));
 
+    /// <summary><see cref="SerializeToUtf8{T}(T)"/> into a buffer that is emptied first and kept by the caller.</summary>
+    public static ReadOnlySpan<byte> SerializeToUtf8<T>(T record, System.Buffers.ArrayBufferWriter<byte> into)
+    {
+        into.ResetWrittenCount();
+        RecordCodec.WriteRecord(record, typeof(T), into);
+        return into.WrittenSpan;
+    }
+
     /// <summary>The record of the JSON text, or a fault when the text is not JSON of that shape.</summary>
     public static SaveFault TryDeserialize<T>(string json, out T? record, out string where) where T : class
     {

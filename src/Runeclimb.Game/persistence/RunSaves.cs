@@ -142,18 +142,20 @@ public sealed class RunSaves(Inventory inven)
         finally { inven.Delete_Check = false; }
     }
 
+    // Every room saves the run: its JSON is written into the same buffer each time.
+    private readonly System.Buffers.ArrayBufferWriter<byte> _saveBuffer = new(32 * 1024);
+
     private bool Write<T>(T record, string fileName)
     {
-        byte[] json;
         // Straight to UTF-8: the same bytes as encoding the text, without the text in between.
-        try { json = RecordJson.SerializeToUtf8(record); }
+        try { RecordJson.SerializeToUtf8(record, _saveBuffer); }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
             GameContext.Current.LogFile.Warn($"saves: {fileName} could not be turned into JSON ({e.GetType().Name})");
             MarkSaved(fileName, false);
             return false;
         }
-        inven.SaveData = GameContext.Current.SaveCipher?.Encrypt(json) ?? "";
+        inven.SaveData = GameContext.Current.SaveCipher?.Encrypt(_saveBuffer.WrittenSpan) ?? "";
         return SaveOffline(fileName, true);
     }
 

@@ -59,10 +59,17 @@ public sealed class SaveCipher
     /// <summary>The save text of JSON already encoded as UTF-8.</summary>
     public string Encrypt(ReadOnlySpan<byte> utf8)
     {
-        byte[] cipher;
-        lock (_gate) cipher = _aes.EncryptCbc(utf8, _key, PaddingMode.PKCS7);
-        return Convert.ToBase64String(cipher);
+        lock (_gate)
+        {
+            // Into a buffer kept for the next save; only the text itself is new.
+            int length = _aes.GetCiphertextLengthCbc(utf8.Length, PaddingMode.PKCS7);
+            if (_cipherBuffer.Length < length) _cipherBuffer = new byte[Math.Max(length, 2 * _cipherBuffer.Length)];
+            int written = _aes.EncryptCbc(utf8, _key, _cipherBuffer, PaddingMode.PKCS7);
+            return Convert.ToBase64String(_cipherBuffer.AsSpan(0, written));
+        }
     }
+
+    private byte[] _cipherBuffer = [];
 
     public SaveFault TryDecrypt(string? encrypted, out string plain)
     {

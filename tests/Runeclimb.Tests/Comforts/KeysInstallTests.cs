@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 using Runeclimb.Engine;
-using Runeclimb.Game;
+using Runeclimb.Game.App;
 
 namespace Runeclimb.Tests.Comforts;
 
