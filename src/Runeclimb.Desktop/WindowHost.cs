@@ -32,6 +32,9 @@ public static partial class WindowHost
             return 2;
         }
 
+        // Opening the window takes a good part of the start and needs none of this: it is made meanwhile.
+        var icon = Task.Run(IconPixels);
+        var fonts = Task.Run(() => GlyphCache.ReadFaces(Path.Combine(AppContext.BaseDirectory, "content", "fonts")));
         var settings = DesktopSettings.Load(dataDir);
         NativeLog.RouteTo(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -44,7 +47,7 @@ public static partial class WindowHost
         if (settings.X is { } x && settings.Y is { } y && OnSomeMonitor(x, y, settings.Width, settings.Height))
             Raylib.SetWindowPosition(x, y);
         Raylib.SetWindowMinSize(DesktopSettings.MinWidth, DesktopSettings.MinHeight);
-        SetIcon();
+        SetIcon(icon.Result);
         Raylib.SetExitKey(KeyboardKey.Null);
         // The loop keeps its own pace (FramePacer): raylib's wait would sit inside the present, which
         // an unchanged frame skips.
@@ -52,13 +55,18 @@ public static partial class WindowHost
         Rlgl.DisableBackfaceCulling(); // mirrored nodes (negative scale) must still show
         log.Info($"window opened {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
 
-        using var window = new Window(options, log, dataDir, settings, replay);
+        using var window = new Window(options, log, dataDir, settings, replay, fonts.Result);
         return window.Loop();
     }
 
-    private static unsafe void SetIcon()
+    private static byte[] IconPixels()
     {
-        var rgba = AppIcon.Render(64).ToRgba();
+        using var canvas = AppIcon.Render(64);
+        return canvas.ToRgba();
+    }
+
+    private static unsafe void SetIcon(byte[] rgba)
+    {
         fixed (byte* p = rgba)
             Raylib.SetWindowIcon(new Image { Data = p, Width = 64, Height = 64, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
     }
@@ -100,7 +108,7 @@ public static partial class WindowHost
         private bool _prewarmed;
         private int _shotNumber;
 
-        public Window(HostOptions options, FileLog log, string dataDir, DesktopSettings settings, RunJournal? replay)
+        public Window(HostOptions options, FileLog log, string dataDir, DesktopSettings settings, RunJournal? replay, List<GlyphCache.FontFile> fonts)
         {
             _options = options;
             _pacer.Capped = !options.Uncapped;
@@ -110,7 +118,7 @@ public static partial class WindowHost
             _atlas = new Atlas();
             _painter = new Painter(_atlas);
             var contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
-            _glyphs = new GlyphCache(_atlas, Path.Combine(contentRoot, "fonts"));
+            _glyphs = new GlyphCache(_atlas, fonts);
             if (!_glyphs.HasFonts) log.Warn("no font found under content/fonts: text will not show");
             _text = new TextPainter(_glyphs, _painter);
             _art = new ArtCache(_atlas) { Dropped = _painter.Invalidate };

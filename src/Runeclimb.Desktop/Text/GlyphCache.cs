@@ -29,19 +29,36 @@ public sealed unsafe class GlyphCache : IDisposable
     private readonly Atlas _atlas;
     private int _generation;
 
-    public GlyphCache(Atlas atlas, string fontDir)
+    public GlyphCache(Atlas atlas, string fontDir) : this(atlas, ReadFaces(fontDir)) { }
+
+    /// <param name="faces">what <see cref="ReadFaces"/> read (it needs no window, so it can be read while one opens)</param>
+    public GlyphCache(Atlas atlas, IReadOnlyList<FontFile> faces)
     {
         _atlas = atlas;
         _generation = atlas.Generation;
+        foreach (var f in faces)
+        {
+            var face = new Face { Info = f.Info, Data = f.Data, Cmap = f.Cmap, Index = _faceList.Count };
+            _faces[f.Info.File] = face;
+            _faceList.Add(face);
+        }
+    }
+
+    /// <summary>A font file as read from disk, with the code points it has.</summary>
+    public sealed record FontFile(FontFaceInfo Info, byte[] Data, HashSet<int> Cmap);
+
+    /// <summary>Reads the faces found in <paramref name="fontDir"/>; missing ones are left out.</summary>
+    public static List<FontFile> ReadFaces(string fontDir)
+    {
+        var faces = new List<FontFile>();
         foreach (var info in FontChoice.Faces)
         {
             var path = Path.Combine(fontDir, info.File);
             if (!File.Exists(path)) continue;
             var data = File.ReadAllBytes(path);
-            var face = new Face { Info = info, Data = data, Cmap = TrueTypeCmap.Read(data), Index = _faceList.Count };
-            _faces[info.File] = face;
-            _faceList.Add(face);
+            faces.Add(new FontFile(info, data, TrueTypeCmap.Read(data)));
         }
+        return faces;
     }
 
     public bool HasFonts => _faces.Count > 0;
