@@ -138,6 +138,8 @@ public static partial class WindowHost
             // Off the start's path: it reads every content file again. The first frames need none of it.
             _coverage = Task.Run(() => CheckFontCoverage(contentRoot));
             if (settings.Fullscreen) ToggleFullscreen();
+            _keepsBackBuffer = !options.WholeFrames && BackBufferKept();
+            if (_keepsBackBuffer) log.Info("the window keeps its last picture: frames are given in part");
             Resize();
             _session.Runtime.Scenes.SceneLoaded += name =>
             {
@@ -207,7 +209,7 @@ public static partial class WindowHost
             _log.Info($"window closed after {_session.Frames} frames in scene {_session.Runtime.Scenes.CurrentName}; {frames.Summary()}");
             if (frames.Write() is { } problem) _log.Warn($"--frame-times could not be written: {problem}");
             var (whole, inPart, onWindow, kept) = _painter.Counts;
-            _log.Info($"frames drawn whole {whole}, in part {inPart + onWindow}, unchanged {kept}; of those in part, {onWindow} onto the window over the canvas; {_presented} presented");
+            _log.Info($"frames drawn whole {whole}, in part {inPart + onWindow}, unchanged {kept}; of those in part, {onWindow} onto the window over the canvas; {_presented} presented, {_presentedInPart} of them in part");
             return _session.StartFault is null ? 0 : HeadlessHost.StartFailed;
         }
 
@@ -278,20 +280,14 @@ public static partial class WindowHost
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
 
-            if (MustPresent())
+            var present = PresentNeeded();
+            if (present == Present.Whole)
             {
                 Raylib.BeginDrawing();
                 // Bars only where the canvas leaves the window uncovered.
                 if (_box.X > 0 || _box.Y > 0 || _box.Width < Raylib.GetScreenWidth() || _box.Height < Raylib.GetScreenHeight())
                     Raylib.ClearBackground(Color.Black);
-                // The canvas is opaque: copied without blending, which spares reading what is under it.
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.DisableColorBlend();
-                // Render textures are stored upside down: a negative source height flips them back.
-                Raylib.DrawTexturePro(_canvas.Texture, new Rectangle(0, 0, _box.Width, -_box.Height),
-                    new Rectangle(_box.X, _box.Y, _box.Width, _box.Height), Vector2.Zero, 0f, Color.White);
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.EnableColorBlend();
+                CopyCanvas(null);
                 // A small change goes straight onto the window over the canvas, sparing a pass into the canvas.
                 if (_painter.DrawsOnWindow)
                 {
@@ -302,29 +298,98 @@ public static partial class WindowHost
                 Raylib.EndDrawing(); // also reads the window's events
                 _presented++;
             }
+            else if (present == Present.Part)
+            {
+                // The window still holds the last picture: only where this frame drew is given anew.
+                Raylib.BeginDrawing();
+                if (_painter.DrawsOnWindow)
+                {
+                    BlendKeepingAlpha();
+                    _painter.DrawOnWindow(_box.X, _box.Y);
+                    Raylib.EndBlendMode();
+                }
+                else CopyCanvas(_painter.DrawnRegions);
+                Raylib.EndDrawing();
+                _presented++;
+                _presentedInPart++;
+            }
             // The window still shows this very picture: only its events are read.
             else Raylib.PollInputEvents();
             _eventsRead = true;
             _art.EndFrame();
         }
 
-        private long _presented, _lastPresentFrame;
+        private long _presented, _presentedInPart, _lastWholePresent;
         private bool _wasFocused = true, _presentAsked = true;
 
+        private enum Present { None, Part, Whole }
+
         /// <summary>
-        /// Whether the window must be given this frame: it changed, or the window may have lost its
-        /// picture (resized, refocused, restored, or uncovered, which no event tells; hence also
-        /// twice a second at rest).
+        /// What the window must be given this frame: nothing when the frame is the last one again;
+        /// the whole picture when the window may have lost it (resized, refocused, restored, or
+        /// uncovered, which no event tells, hence also twice a second), when the frame was drawn
+        /// whole, or when the window's buffer is not known to keep its last picture; else only
+        /// where the frame drew.
         /// </summary>
-        private bool MustPresent()
+        private Present PresentNeeded()
         {
             bool focused = Raylib.IsWindowFocused();
-            bool must = _painter.FrameChanged || _presentAsked || focused != _wasFocused || Raylib.IsWindowResized()
-                        || _session.Frames - _lastPresentFrame >= 30;
+            bool whole = _presentAsked || focused != _wasFocused || Raylib.IsWindowResized() || _session.Frames - _lastWholePresent >= 30;
             _wasFocused = focused;
             _presentAsked = false;
-            if (must) _lastPresentFrame = _session.Frames;
-            return must;
+            if (!whole && !_painter.FrameChanged) return Present.None;
+            if (whole || !_keepsBackBuffer || _painter.DrewWhole || _options.WholeFrames)
+            {
+                _lastWholePresent = _session.Frames;
+                return Present.Whole;
+            }
+            return Present.Part;
+        }
+
+        /// <summary>Copies the canvas onto the window, all of it or only <paramref name="regions"/> (canvas pixels).</summary>
+        private void CopyCanvas(IReadOnlyList<PixelRect>? regions)
+        {
+            // The canvas is opaque: copied without blending, which spares reading what is under it.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            int count = regions?.Count ?? 1;
+            for (int i = 0; i < count; i++)
+            {
+                if (regions != null)
+                {
+                    var r = regions[i];
+                    Raylib.BeginScissorMode(_box.X + r.X, _box.Y + r.Y, r.W, r.H);
+                }
+                // Render textures are stored upside down: a negative source height flips them back.
+                Raylib.DrawTexturePro(_canvas.Texture, new Rectangle(0, 0, _box.Width, -_box.Height),
+                    new Rectangle(_box.X, _box.Y, _box.Width, _box.Height), Vector2.Zero, 0f, Color.White);
+                Rlgl.DrawRenderBatchActive();
+                if (regions != null) Raylib.EndScissorMode();
+            }
+            Rlgl.EnableColorBlend();
+        }
+
+        private bool _keepsBackBuffer;
+
+        /// <summary>
+        /// Whether the window's back buffer still holds the last picture after it is shown (a
+        /// software driver copies it out and keeps it; a graphics card may flip between buffers).
+        /// Two frames of nearly the backdrop's colour are shown and the second looked for.
+        /// </summary>
+        private static bool BackBufferKept()
+        {
+            var first = new Color(22, 26, 42, 255);
+            var second = new Color(23, 27, 43, 255);
+            foreach (var c in new[] { first, second })
+            {
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(c);
+                Raylib.EndDrawing();
+            }
+            var image = Raylib.LoadImageFromScreen();
+            var seen = image.Width > 0 ? Raylib.GetImageColor(image, image.Width / 2, image.Height / 2) : default;
+            Raylib.UnloadImage(image);
+            return seen.R == second.R && seen.G == second.G && seen.B == second.B;
         }
 
         // Colours blend as usual, but the canvas itself stays opaque: plain alpha blending would

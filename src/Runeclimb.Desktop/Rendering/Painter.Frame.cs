@@ -117,6 +117,7 @@ public sealed partial class Painter
                      || !_regions.Find(CollectionsMarshal.AsSpan(_before), quads, _width, _height);
         _whole = _forceWhole;
         _forceWhole = false;
+        DrewWhole = whole;
         if (whole)
         {
             _plan = FramePlan.Canvas;
@@ -138,6 +139,15 @@ public sealed partial class Painter
         }
         FinishDrawing();
     }
+
+    /// <summary>The last frame was drawn into the canvas whole.</summary>
+    public bool DrewWhole { get; private set; }
+
+    /// <summary>
+    /// Where the last frame drew: into the canvas when it was drawn in part, or onto the window
+    /// (<see cref="DrawsOnWindow"/>). Outside them the picture is the one before.
+    /// </summary>
+    public IReadOnlyList<PixelRect> DrawnRegions => _lag.Draw;
 
     /// <summary>True when the last frame differs from the one before (or the canvas caught up): what the window shows must be given anew.</summary>
     public bool FrameChanged => _plan != FramePlan.Nothing;
