@@ -27,11 +27,15 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
         public ArtImage Image;
         public bool Own;
         public long LastUsed;
+        public long LastUsedAt; // the clock's ticks at the frame it was last drawn in
     }
 
     private readonly Dictionary<(string Key, int W, int H), Entry> _entries = [];
     private int _generation = atlas.Generation;
     private long _frame;
+    private long _frameTicks = System.Diagnostics.Stopwatch.GetTimestamp();
+    // A game that shows few frames (one in thirty, played fast) still lets go of what it stopped drawing.
+    private static readonly long UnusedTicks = 5 * System.Diagnostics.Stopwatch.Frequency;
 
     public ArtImage Get(string key, int pixelWidth, int pixelHeight, Vector2 canvasSize)
     {
@@ -42,6 +46,7 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
         if (_entries.TryGetValue(id, out var e))
         {
             e.LastUsed = _frame;
+            e.LastUsedAt = _frameTicks;
             return e.Image;
         }
         // Only pictures with textures of their own wait: small ones go into the atlas in the order
@@ -103,7 +108,7 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
     private Entry Store((string Key, int W, int H) id, ReadOnlySpan<byte> rgba)
     {
         var (_, pixelWidth, pixelHeight) = id;
-        var e = new Entry { LastUsed = _frame };
+        var e = new Entry { LastUsed = _frame, LastUsedAt = _frameTicks };
         if (pixelWidth * pixelHeight >= OwnTextureArea || !atlas.TryAdd(pixelWidth, pixelHeight, rgba, out var rect))
         {
             e.Own = true;
@@ -170,6 +175,7 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
     public void EndFrame()
     {
         _frame++;
+        _frameTicks = System.Diagnostics.Stopwatch.GetTimestamp();
         if (_frame % 60 != 0) return;
         // Rendering a big picture again costs a visible hitch (a backdrop, the logo), so textures stay
         // while they fit the budget; past it, the ones unused longest go first.
@@ -179,7 +185,7 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
         if (bytes > OwnTextureBudget)
         {
             bool dropped = false;
-            foreach (var (k, e) in _entries.Where(kv => kv.Value.Own && _frame - kv.Value.LastUsed > UnusedFrames)
+            foreach (var (k, e) in _entries.Where(kv => kv.Value.Own && (_frame - kv.Value.LastUsed > UnusedFrames || _frameTicks - kv.Value.LastUsedAt > UnusedTicks))
                          .OrderBy(kv => kv.Value.LastUsed).ToList())
             {
                 if (bytes <= OwnTextureBudget) break;
