@@ -143,6 +143,7 @@ public static partial class WindowHost
             Resize();
             _session.Runtime.Scenes.SceneLoaded += name =>
             {
+                _newScene = true;
                 _log.Info($"scene {name}");
                 if (_options.Shots != null) _shotCountdown = ShotDelayFrames;
             };
@@ -257,6 +258,17 @@ public static partial class WindowHost
             _renderer.Focused = _session.Runtime.Input.Focused;
             // The canvas keeps last frame's pixels; only what changed is drawn again.
             var clear = new Color(22, 26, 42, 255);
+            if (_newScene)
+            {
+                // A screen just opened: its pictures are started side by side before the frame asks for them.
+                _newScene = false;
+                _art.ForgetPrefetched();
+                _painter.BeginFrame(_canvas.Texture.Width, _canvas.Texture.Height, clear);
+                _art.Prefetching = _renderer.SkipText = true;
+                _renderer.DrawTree(_session.Runtime.Root);
+                _art.Prefetching = _renderer.SkipText = false;
+                _painter.AbandonFrame();
+            }
             _painter.BeginFrame(_canvas.Texture.Width, _canvas.Texture.Height, clear);
             // Pictures the frame lacks are only noted on the way; they are rendered together and the
             // frame gathered again, so a new screen waits for its slowest picture, not for all in turn.
@@ -319,6 +331,7 @@ public static partial class WindowHost
             _art.EndFrame();
         }
 
+        private bool _newScene = true;
         private long _presented, _presentedInPart, _lastWholePresent;
         private bool _wasFocused = true, _presentAsked = true;
 

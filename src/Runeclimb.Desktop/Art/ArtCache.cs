@@ -49,9 +49,24 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
             e.LastUsedAt = _frameTicks;
             return e.Image;
         }
+        if (Prefetching)
+        {
+            // Rendered on a worker meanwhile; stored when a frame really draws it, in that frame's order.
+            if (!_prefetched.ContainsKey(id))
+            {
+                var (w, h) = (pixelWidth, pixelHeight);
+                _prefetched[id] = Task.Run(() =>
+                {
+                    using var canvas = ArtRegistry.Render(ArtRegistry.Find(id.Item1), w, h, canvasSize);
+                    return canvas.ToRgba();
+                });
+            }
+            return new ArtImage(atlas.Texture, atlas.White);
+        }
+        if (_prefetched.Remove(id, out var ready)) return Store(id, ready.Result).Image;
         // Only pictures with textures of their own wait: small ones go into the atlas in the order
         // they are drawn, and that order decides where each lands (and so the very pixels drawn).
-        if (Deferring && pixelWidth * pixelHeight >= OwnTextureArea)
+        if (Deferring && pixelWidth * pixelHeight >= OwnTextureArea && !_prefetched.ContainsKey(id))
         {
             // Noted for RenderMissed; the frame asking is gathered again once it is there.
             if (_missedIds.Add(id)) _missed.Add((id, canvasSize));
@@ -63,6 +78,18 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
             canvas.CopyRgba(_rgba);
         return Store(id, _rgba.AsSpan(0, bytes)).Image;
     }
+
+    /// <summary>
+    /// While true, a picture not yet rendered is started on a worker (and a stand-in returned): a
+    /// walk over a screen just opened starts all its pictures side by side, and the frame that then
+    /// draws them waits only for the slowest. Each is still added where that frame asks for it.
+    /// </summary>
+    public bool Prefetching { get; set; }
+
+    private readonly Dictionary<(string Key, int W, int H), Task<byte[]>> _prefetched = [];
+
+    /// <summary>Forgets pictures started for a screen that no frame drew (their screen went before it was shown).</summary>
+    public void ForgetPrefetched() => _prefetched.Clear();
 
     /// <summary>
     /// While true, a big picture not yet rendered is only noted (and a stand-in returned) so that

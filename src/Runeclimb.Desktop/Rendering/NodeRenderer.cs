@@ -27,6 +27,12 @@ public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtC
     /// <summary>Metrics labels are laid out with; replaced when the window scale changes.</summary>
     public ITextMeasurer Measurer { get; set; } = measurer;
 
+    /// <summary>
+    /// Walk without text: labels are skipped, so no glyph enters the atlas (a walk that only looks
+    /// for the pictures a new screen will ask for).
+    /// </summary>
+    public bool SkipText { get; set; }
+
     /// <summary>The button the keyboard would press; it gets a ring so keyboard play can see it.</summary>
     public Button? Focused { get; set; }
 
@@ -252,6 +258,7 @@ public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtC
 
     private void DrawLabel(Label label, in Matrix3x2 world, float opacity)
     {
+        if (SkipText) return;
         var layout = label.Layout(Measurer);
         if (layout.Lines.Count == 0) return;
         if (label.Outline.A > 0) DrawOutline(label, layout, world, opacity);
