@@ -52,15 +52,7 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
         if (Prefetching)
         {
             // Rendered on a worker meanwhile; stored when a frame really draws it, in that frame's order.
-            if (!_prefetched.ContainsKey(id))
-            {
-                var (w, h) = (pixelWidth, pixelHeight);
-                _prefetched[id] = Task.Run(() =>
-                {
-                    using var canvas = ArtRegistry.Render(ArtRegistry.Find(id.Item1), w, h, canvasSize);
-                    return canvas.ToRgba();
-                });
-            }
+            if (!_prefetched.ContainsKey(id)) _prefetched[id] = RenderOnWorker(id, canvasSize);
             return new ArtImage(atlas.Texture, atlas.White);
         }
         if (_prefetched.Remove(id, out var ready)) return Store(id, ready.Result).Image;
@@ -87,6 +79,13 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
     public bool Prefetching { get; set; }
 
     private readonly Dictionary<(string Key, int W, int H), Task<byte[]>> _prefetched = [];
+
+    // Apart from Get: a lambda there would capture its locals, and every call, hits included, would allocate them.
+    private static Task<byte[]> RenderOnWorker((string Key, int W, int H) id, Vector2 canvasSize) => Task.Run(() =>
+    {
+        using var canvas = ArtRegistry.Render(ArtRegistry.Find(id.Key), id.W, id.H, canvasSize);
+        return canvas.ToRgba();
+    });
 
     /// <summary>Forgets pictures started for a screen that no frame drew (their screen went before it was shown).</summary>
     public void ForgetPrefetched() => _prefetched.Clear();
