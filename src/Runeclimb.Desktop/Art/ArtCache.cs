@@ -52,7 +52,9 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
         if (Prefetching)
         {
             // Rendered on a worker meanwhile; stored when a frame really draws it, in that frame's order.
-            if (!_prefetched.ContainsKey(id)) _prefetched[id] = RenderOnWorker(id, canvasSize);
+            // Only atlas-sized ones: backdrops started all at once held a screen's worth of 15 MB
+            // canvases together (the peak grew by a seventh); the frame renders those side by side itself.
+            if (pixelWidth * pixelHeight < OwnTextureArea && !_prefetched.ContainsKey(id)) _prefetched[id] = RenderOnWorker(id, canvasSize);
             return new ArtImage(atlas.Texture, atlas.White);
         }
         if (_prefetched.Remove(id, out var ready)) return Store(id, ready.Result).Image;
