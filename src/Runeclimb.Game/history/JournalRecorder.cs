@@ -174,16 +174,19 @@ public sealed class JournalRecorder : IDisposable
         _journal.Segments.Add(_segment);
     }
 
-    private void Open(string scene, JournalState snapshot)
+    private void Open(string scene, JournalState snapshot) => _room = NewRoom(scene, _context.Inven.RoomInfo.Type, snapshot);
+
+    // A room as the hero goes in: where, what, and what he brings.
+    private RoomRecord NewRoom(string scene, Room_Type kind, JournalState? snapshot)
     {
         var run = _context.Inven.Player_Data;
-        _room = new RoomRecord
+        return new RoomRecord
         {
             Segment = _journal!.Segments.Count - 1,
             Snapshot = snapshot,
             Stage = (int)run.StageTags,
             Row = _context.Infinitymod ? run.InfinityCount : run.RoomNumber.X,
-            Kind = (int)_context.Inven.RoomInfo.Type,
+            Kind = (int)kind,
             Scene = scene,
             LifeBefore = run.HealthNow,
             GoldBefore = run.Gold,
@@ -217,18 +220,7 @@ public sealed class JournalRecorder : IDisposable
         _position = now;
         // Entering a fight or an event moves the hero too; that room begins with its scene.
         if (_context.Inven.RoomInfo.Type != Room_Type.보물방) return;
-        var run = _context.Inven.Player_Data;
-        var paid = new RoomRecord
-        {
-            Segment = _journal!.Segments.Count - 1,
-            Stage = (int)run.StageTags,
-            Row = _context.Infinitymod ? run.InfinityCount : run.RoomNumber.X,
-            Kind = (int)Room_Type.보물방,
-            Scene = SceneNames.Map,
-            LifeBefore = run.HealthNow,
-            GoldBefore = run.Gold,
-        };
-        Close(paid, "paid");
+        Close(NewRoom(SceneNames.Map, Room_Type.보물방, null), "paid");
         Save();
     }
 
