@@ -65,17 +65,19 @@ public static class Program
     {
         var path = options.Replay!;
         string? text = null;
+        string fault = "the file cannot be read";
         try
         {
             var info = new FileInfo(path);
-            if (info.Exists && info.Length <= JournalFile.MaxTextLength) text = File.ReadAllText(path);
-            else if (info.Exists) text = new string('x', JournalFile.MaxTextLength + 1);
+            // Too large to be a journal: refused unread.
+            if (info.Exists && info.Length > JournalFile.MaxTextLength) fault = "the file is too large to be a journal";
+            else if (info.Exists) text = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             text = null;
         }
-        var journal = JournalFile.TryDecode(text, out var fault);
+        var journal = text is null ? null : JournalFile.TryDecode(text, out fault);
         if (journal is null)
         {
             log.Warn($"replay: {path}: {fault}");
