@@ -94,8 +94,10 @@ public class BookTests
         Assert.Equal(Enumerable.Range(0, w.Catalog.R_Data.Count), w.ShownRows("Book"));
         w.Press("BookRow3");
         Assert.Equal(rune.name, w.Text("Name"));
-        Assert.Equal(rune.Info, w.Text("Info"));
+        Assert.StartsWith(rune.Info + "\n\n", w.Text("Info"));
         Assert.False(FrameShown(w));
+        Assert.True(w.Shown("EliteFrame"));
+        Assert.Equal(rune.Img, w.Find<Picture>("EliteImg").Sprite);
         Assert.False(w.Shown("stats"));
     }
 
