@@ -194,7 +194,7 @@ public sealed class Book_layout
             case BookList.특성:
             {
                 var rune = catalog.R_Data[num];
-                SetText(rune.name, rune.Info + "\n\n" + CompendiumFacts.RuneFacts(rune));
+                SetText(rune.name, rune.Info + "\n\n" + CompendiumFacts.Quiet(CompendiumFacts.RuneFacts(rune)));
                 // The rune tab keeps the picture frame hidden; its picture goes in the mark's frame.
                 ScreenKit.Sprite(EliteImg, rune.Img);
                 if (EliteImg?.Parent is { } markFrame) markFrame.Active = rune.Img.Length > 0;

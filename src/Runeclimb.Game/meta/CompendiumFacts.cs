@@ -1,7 +1,7 @@
-using System.Globalization;
 using Runeclimb.Game.Core;
 using Runeclimb.Game.Core.Enums;
 using Runeclimb.Game.Map;
+using Runeclimb.Game.Screens;
 
 namespace Runeclimb.Game.Meta;
 
@@ -67,9 +67,9 @@ public static class CompendiumFacts
     /// <summary>How a rune is offered and whether it can be taken again in a run.</summary>
     public static string RuneFacts(Rune_Data rune)
     {
-        if (Item_Data.IsOutsidePool(rune.Type)) return Quiet(Etc("Book_RuneEvent") + "\n" + Etc("Book_RuneOnce"));
+        if (Item_Data.IsOutsidePool(rune.Type)) return Etc("Book_RuneEvent") + "\n" + Etc("Book_RuneOnce");
         string offered = Etc("Book_RunePool").Replace("{0}", Num(rune.Parcent), StringComparison.Ordinal);
-        return Quiet(offered + "\n" + Etc(Item_Data.RefillsPool(rune.Type) ? "Book_RuneAgain" : "Book_RuneOnce"));
+        return offered + "\n" + Etc(Item_Data.RefillsPool(rune.Type) ? "Book_RuneAgain" : "Book_RuneOnce");
     }
 
     /// <summary>Where a treasure comes from and who may carry it; shown for locked treasures too.</summary>
@@ -92,7 +92,7 @@ public static class CompendiumFacts
     /// only how to find it.
     /// </summary>
     public static string TreasurePage(Treasure_Info treasure, bool collected) => collected
-        ? Screens.Menu.TreasureText(treasure) + "\n\n" + Quiet(TreasureSourceText(treasure))
+        ? Menu.TreasureText(treasure) + "\n\n" + Quiet(TreasureSourceText(treasure))
         : Etc("Book_FindTreasure") + "\n" + TreasureSourceText(treasure);
 
     private static string ChallengeOf(Treasure treasure)
@@ -104,8 +104,7 @@ public static class CompendiumFacts
     /// <summary>A quieter colour for the lines that follow a description.</summary>
     public static string Quiet(string text) => "<color=#AAB0C4>" + text + "</color>";
 
-    private static string Num(float value) =>
-        Math.Round((double)value, 2, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture);
+    private static string Num(float value) => TipTexts.Num(value);
 
     private static string Etc(string key) => DataManager.Localize(key, DataType.기타);
 }
