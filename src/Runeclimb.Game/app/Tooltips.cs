@@ -201,7 +201,7 @@ public static class Tooltips
     /// </summary>
     public static Tooltip Pictured(Picture picture) =>
         Attach(picture, () => Depicted(picture.Sprite).Name,
-            Cached(() => (picture.Sprite, Depicted(picture.Sprite).Info, Card(picture)?.Text), _ => Unsaid(picture)),
+            Cached(() => (picture.Sprite, Depicted(picture.Sprite).Info, Card(picture)?.Text, DataManager.inven.Extra_Data.Treasures2.Count), _ => Unsaid(picture)),
             picture: () => Depicted(picture.Sprite).Name.Length > 0 ? picture.Sprite : "");
 
     // The description and the further facts of the picture, each only if no text beside it says it.
@@ -237,7 +237,7 @@ public static class Tooltips
         foreach (var k in data.SkillData) Add(k.img, () => (k.name, k.Info, Book_layout.Condition(k)));
         foreach (var p in data.P_Data) Add(p.Img, () => (p.name, p.Info, TipTexts.Potion(p.Type)));
         foreach (var m in data.M_Data) Add(m.Img, () => (m.name, m.Info, ""));
-        foreach (var b in data.RubyData) Add(b.Img, () => (b.name, b.Info, ""));
+        foreach (var b in data.RubyData) Add(b.Img, () => (b.name, b.Info, b.Type == RubyItem.보물상자 ? ChestLeft() : ""));
         foreach (var e in data.EnemyRuneData) Add(e.Img, () => (e.name, e.Info, ""));
         foreach (var i in data.I_Data)
         {
@@ -246,6 +246,9 @@ public static class Tooltips
         }
         return map;
     }
+
+    // What the mana-stone shop's chest still holds.
+    private static string ChestLeft() => TipTexts.Fill("Tip_ChestLeft", TipTexts.Num(DataManager.inven.Extra_Data.Treasures2.Count));
 
     /// <summary>
     /// A room tells what its picture shows, never more (a hidden room stays unknown), and whether

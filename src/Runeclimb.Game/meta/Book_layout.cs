@@ -131,9 +131,17 @@ public sealed class Book_layout
                 }
                 return catalog.EnemyRuneData.Count + 1;
             case BookList.특성:
+            {
+                // The catalog's empty rune can never be taken: it gets no row to chase.
+                int shown = 0;
                 for (int i = 0; i < catalog.R_Data.Count; i++)
+                {
+                    if (catalog.R_Data[i].Type == Rune_Type.NUll) continue;
                     MetaList.ShowRow(Lists, i, Known(i) ? catalog.R_Data[i].name : Unknown);
-                return catalog.R_Data.Count + 1;
+                    shown++;
+                }
+                return shown + 1;
+            }
             case BookList.보물:
                 for (int i = 0; i < catalog.Tresure.Count; i++)
                     MetaList.ShowRow(Lists, i, Known(i) ? catalog.Tresure[i].name : Unknown);
@@ -227,7 +235,7 @@ public sealed class Book_layout
             BookList.기본 => num < catalog.Tuto.Count,
             BookList.몬스터 => num < catalog.EnemyData.Count,
             BookList.엘리트 => num < catalog.EnemyRuneData.Count && catalog.EnemyRuneData[num].Type != Enemy_Rune.Null,
-            BookList.특성 => num < catalog.R_Data.Count,
+            BookList.특성 => num < catalog.R_Data.Count && catalog.R_Data[num].Type != Rune_Type.NUll,
             BookList.보물 => num < catalog.Tresure.Count,
             _ => num < catalog.SkillData.Count,
         };
