@@ -183,9 +183,19 @@ public static class Tooltips
             Own(bar.Find("LifeIcon") ?? bar.Hpbar, "Tip_Life");
             Own(bar.Hpbar, "Tip_Life");
         }
+        var fighters = root.FindAll<Character>().ToList();
         foreach (var icons in root.FindAll<Effects>())
+        {
+            var owner = fighters.Find(c => c.effectIcon == icons);
             foreach (var icon in icons.Children.OfType<Picture>())
-                Attach(icon, () => Etc("Tip_" + icon.Name), () => Etc("Tip_" + icon.Name + "_Info"));
+            {
+                // Bleeding also says what the last tick cost, which its stack count does not.
+                if (owner != null && icon == icons.BlidingIcon)
+                    Attach(icon, () => Etc("Tip_" + icon.Name), Cached(() => (int)owner.Bliding_DM, d => d <= 0 ? Etc("Tip_" + icon.Name + "_Info")
+                        : Etc("Tip_" + icon.Name + "_Info") + "\n" + CompendiumFacts.Quiet(TipTexts.Fill("Tip_BleedNow", TipTexts.Num(d)))));
+                else Attach(icon, () => Etc("Tip_" + icon.Name), () => Etc("Tip_" + icon.Name + "_Info"));
+            }
+        }
         foreach (var room in root.FindAll<RoomButton>()) Room(room);
         if (root.Find<Button>("BossRoom") is { } boss) Own(boss, "Tip_Room_" + Room_Type.보스방);
         if (root.Name == "Invenotry" || root.Find("Item_grid") != null) Cells(root);

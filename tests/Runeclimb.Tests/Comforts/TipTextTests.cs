@@ -65,4 +65,17 @@ public class TipTextTests
         info.Text = "";
         Assert.Equal(rune.Info + "\n" + CompendiumFacts.Quiet(CompendiumFacts.RuneFacts(rune)), tip.Body);
     }
+
+    [Fact]
+    public void The_bleeding_icon_tells_what_the_last_tick_cost()
+    {
+        using var w = new Runeclimb.Tests.Combat.BattleWorld();
+        w.Open();
+        Tooltips.Dress(w.Battle);
+        var tip = w.Hero.effectIcon.BlidingIcon.GetBehaviour<Tooltip>()!;
+        string info = DataManager.Localize("Tip_BlidingIcon_Info", DataType.기타);
+        Assert.Equal(info, tip.Body);
+        w.Hero.Bliding_DM = 123.6f;
+        Assert.Equal(info + "\n" + CompendiumFacts.Quiet(TipTexts.Fill("Tip_BleedNow", "123")), tip.Body);
+    }
 }
