@@ -52,23 +52,11 @@ internal static class TutorialScenes
         return slot;
     }
 
-    // A path between two tile centres that stops short of both tiles, like the map's.
+    // A path between two tile centres, drawn as the map draws its own.
     private static void Path(Node parent, Vector2 from, Vector2 to, bool walked, float toSize = Tile)
     {
-        var d = to - from;
-        var dir = Vector2.Normalize(d);
-        float along = MathF.Max(MathF.Abs(dir.X), MathF.Abs(dir.Y));
-        float skip = Tile / 2f / along + 4f, skipTo = toSize / 2f / along + 4f;
-        var line = parent.AddChild(new Picture("Path", "map/path")
-        {
-            Tint = walked ? MapScene.TrailColour : MapScene.PathColour,
-            RaycastTarget = false,
-        });
-        line.AnchorMin = line.AnchorMax = Vector2.Zero;
-        line.Pivot = new Vector2(0f, 0.5f);
-        line.Position = from + dir * skip;
-        line.Size = new Vector2(MathF.Max(0f, d.Length() - skip - skipTo), 8f);
-        line.Rotation = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
+        var line = MapScene.Path(parent, from, to, "Path", Tile, toSize, Vector2.Zero, thickness: 8f);
+        if (walked) line.Tint = MapScene.TrailColour;
     }
 
     // A corner of the map as the map draws it, climbing left to right: the room cleared (ticked),
