@@ -209,10 +209,16 @@ public static class Tooltips
     /// A picture tells what its current sprite stands for in the catalog; others stay silent. What
     /// the card around it already reads (its description, say) is left out of the tip.
     /// </summary>
-    public static Tooltip Pictured(Picture picture) =>
-        Attach(picture, () => Depicted(picture.Sprite).Name,
-            Cached(() => (picture.Sprite, Depicted(picture.Sprite).Info, Card(picture)?.Text, DataManager.inven.Extra_Data.Treasures2.Count), _ => Unsaid(picture)),
-            picture: () => Depicted(picture.Sprite).Name.Length > 0 ? picture.Sprite : "");
+    public static Tooltip Pictured(Picture picture)
+    {
+        // Made again only when the picture changes (a silhouette keeps its secret: no tip at all).
+        var tip = Cached(() => (picture.Sprite, picture.Tint, DataManager.inven.Extra_Data.Treasures2.Count), k =>
+        {
+            string name = k.Tint == Ui.ScreenKit.Silhouette ? "" : Depicted(k.Sprite).Name;
+            return name.Length == 0 ? ("", "", "") : (name, Unsaid(picture), k.Sprite);
+        });
+        return Attach(picture, () => tip().Item1, () => tip().Item2, picture: () => tip().Item3);
+    }
 
     // The description and the further facts of the picture, each only if no text beside it says it.
     private static string Unsaid(Picture picture)
@@ -223,10 +229,6 @@ public static class Tooltips
             && around.FindAll<Label>().Any(l => l.IsShown && l.Text.Contains(text, StringComparison.Ordinal));
         return Joined(Said(info) ? "" : info, more.Length == 0 || Said(more) ? "" : CompendiumFacts.Quiet(more));
     }
-
-    // The longest text beside the picture, whose change means the card shows another thing.
-    private static Label? Card(Picture picture) =>
-        (picture.Parent?.Parent ?? picture.Parent)?.FindAll<Label>().Where(l => l.IsShown).MaxBy(l => l.Text.Length);
 
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Item_Data, Dictionary<string, Func<(string, string, string)>>> Depictions = new();
 
@@ -272,8 +274,10 @@ public static class Tooltips
             return type is { } t ? "Tip_Room_" + t : "Tip_Room_Hidden";
         }
         string Reach() => room.Cleared.Active ? "Tip_Room_Done" : room.Interactable ? "Tip_Room_Open" : "Tip_Room_Far";
-        Attach(room, () => Key() is { Length: > 0 } k ? Etc(k) : "",
-            Cached(() => (Key(), Reach()), k => k.Item1.Length > 0 ? Etc(k.Item1 + "_Info") + "\n" + CompendiumFacts.Quiet(Etc(k.Item2)) : ""));
+        var tip = Cached(() => (room.Img.Sprite, room.Cleared.Active, room.Interactable), _ => Key() is { Length: > 0 } k
+            ? (Etc(k), Etc(k + "_Info") + "\n" + CompendiumFacts.Quiet(Etc(Reach())))
+            : ("", ""));
+        Attach(room, () => tip().Item1, () => tip().Item2);
     }
 
     /// <summary>The inventory's cells name what they hold on the open tab.</summary>

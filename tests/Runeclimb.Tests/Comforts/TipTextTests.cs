@@ -58,12 +58,13 @@ public class TipTextTests
         var rune = w.Catalog.R_Data.First(r => r.Img.Length > 0);
         var card = w.Engine.Root.AddChild(new Node("Card"));
         var picture = card.AddChild(new Node("Frame")).AddChild(new Picture("Img", rune.Img));
-        var info = card.AddChild(new Label("Info") { Text = rune.Info });
+        card.AddChild(new Label("Info") { Text = rune.Info });
         var tip = Tooltips.Pictured(picture);
         Assert.Equal(CompendiumFacts.Quiet(CompendiumFacts.RuneFacts(rune)), tip.Body);
-        // The card shows another thing: the tip says the description again.
-        info.Text = "";
-        Assert.Equal(rune.Info + "\n" + CompendiumFacts.Quiet(CompendiumFacts.RuneFacts(rune)), tip.Body);
+        // The picture shows another rune whose description the card does not read: the tip says it.
+        var other = w.Catalog.R_Data.Last(r => r.Img.Length > 0 && r.Img != rune.Img);
+        picture.Sprite = other.Img;
+        Assert.Equal(other.Info + "\n" + CompendiumFacts.Quiet(CompendiumFacts.RuneFacts(other)), tip.Body);
     }
 
     [Fact]
@@ -77,5 +78,26 @@ public class TipTextTests
         Assert.Equal(info, tip.Body);
         w.Hero.Bliding_DM = 123.6f;
         Assert.Equal(info + "\n" + CompendiumFacts.Quiet(TipTexts.Fill("Tip_BleedNow", "123")), tip.Body);
+    }
+
+    [Fact]
+    public void A_locked_treasure_picture_keeps_its_secret_and_a_found_one_names_itself()
+    {
+        using var w = MetaWorld.Make();
+        Keys.Install(w.Engine.Scenes);
+        w.Open("RubyMenu");
+        w.Press("Tab1");
+        int mirror = w.Catalog.Tresure.FindIndex(t => t.Type == Treasure.악마의거울);
+        w.Press("TreasureRow" + mirror);
+        var tip = w.Find<Picture>("TreasureImg").GetBehaviour<Tooltip>()!;
+        Assert.True(tip.IsEmpty);
+
+        w.Inven.AddTreasure(Treasure.악마의거울);
+        w.Press("Tab0");
+        w.Press("Tab1");
+        w.Press("TreasureRow" + mirror);
+        Assert.Equal(w.Catalog.Search(Treasure.악마의거울).name, tip.Title);
+        // The page reads what it does and where it is found.
+        Assert.Equal("", tip.Body);
     }
 }
