@@ -192,8 +192,13 @@ public sealed partial class BattleScene : IScene
         explain.Pivot = new Vector2(0.5f, 0f);
         explain.Position = new Vector2(0f, 90f);
         explain.Size = new Vector2(420f, 120f);
-        Tooltips.Attach(explain, "Battle_Balance", "Battle_Balance_Info", DataType.기타);
+        // Beside what the beam means, the two shares of life it weighs right now.
+        Tooltips.Attach(explain, () => DataManager.Localize("Battle_Balance", DataType.기타),
+            Tooltips.Cached(() => (Share(b.Player?.Hp_Bar), Share(b.Enemy?.Hp_Bar)), k => DataManager.Localize("Battle_Balance_Info", DataType.기타)
+                + "\n" + Meta.CompendiumFacts.Quiet(Screens.TipTexts.Fill("Tip_Lives", Screens.TipTexts.Num(k.Item1), Screens.TipTexts.Num(k.Item2)))));
     }
+
+    private static int Share(Bar? bar) => bar == null ? 0 : (int)(bar.Value * 100f);
 
     private static void BottomBar(Battle b)
     {

@@ -9,6 +9,10 @@ public sealed partial class Inventory
 
     private static bool IsChallengeReward(Treasure t) => t is >= Treasure.기사의맹세 and <= Treasure.자연의선물;
 
+    /// <summary>Where a treasure enters the collection: a challenge's reward, an event (the mirror), or else the mana-stone shop's chest.</summary>
+    public static TreasureSource SourceOf(Treasure t) =>
+        IsChallengeReward(t) ? TreasureSource.Challenge : t == Treasure.악마의거울 ? TreasureSource.Event : TreasureSource.Chest;
+
     /// <summary>A new run. The profile is not touched and nothing is saved.</summary>
     public void P_Data_Reset()
     {
@@ -61,7 +65,7 @@ public sealed partial class Inventory
         {
             var t = catalog.Tresure[i].Type;
             // The mirror is never for sale, and the challenge rewards are earned, not bought.
-            if (t == Treasure.Null || t == Treasure.악마의거울 || IsChallengeReward(t)) continue;
+            if (t == Treasure.Null || SourceOf(t) != TreasureSource.Chest) continue;
             profile.Treasures2.Add(new AcitveTreasure { Type = t, Num = i });
         }
         foreach (var chall in catalog.Chall)
@@ -71,4 +75,12 @@ public sealed partial class Inventory
         IS_CREATE = true;
         Extra_Save();
     }
+}
+
+/// <summary>How a treasure is found.</summary>
+public enum TreasureSource
+{
+    Chest,
+    Challenge,
+    Event,
 }

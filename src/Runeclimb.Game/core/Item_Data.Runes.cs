@@ -9,6 +9,11 @@ public sealed partial class Item_Data
     public static bool IsOutsidePool(Rune_Type rune) =>
         rune is Rune_Type.예비목숨 or Rune_Type.힘의영약 or Rune_Type.의문의궁수 or Rune_Type.광견병 or Rune_Type.모피;
 
+    /// <summary>The basic runes a level-up pool that runs low is topped up with, so they can be taken again.</summary>
+    public const Rune_Type RefillFirst = Rune_Type.공격력증가, RefillLast = Rune_Type.둔화증가;
+
+    public static bool RefillsPool(Rune_Type rune) => rune is >= RefillFirst and <= RefillLast;
+
     /// <summary>Builds the run's rune pool once the base stats are rolled, then draws the first four.</summary>
     public void Acitve_R()
     {

@@ -133,17 +133,28 @@ public sealed partial class MapScene : IScene
     private static void Line(Node parent, Vector2 from, Vector2 to, string name, float fromSize, float toSize)
     {
         var owner = parent.Parent!;
+        Path(parent, from, to, name, fromSize, toSize, owner.Position - owner.Size / 2f);
+    }
+
+    /// <summary>
+    /// A path line between two tile centres (of the sizes given) that runs from edge to edge,
+    /// never over the tiles; <paramref name="origin"/> is where the parent's top-left lies in the
+    /// coordinates of the centres.
+    /// </summary>
+    public static Picture Path(Node parent, Vector2 from, Vector2 to, string name, float fromSize, float toSize, Vector2 origin,
+        float thickness = LineThickness)
+    {
         var d = to - from;
         var dir = d.Length() > 0f ? Vector2.Normalize(d) : Vector2.UnitX;
         float along = MathF.Max(MathF.Abs(dir.X), MathF.Abs(dir.Y));
         float skipFrom = fromSize / 2f / along + PathGap, skipTo = toSize / 2f / along + PathGap;
-        var local = from + dir * skipFrom - (owner.Position - owner.Size / 2f);
         var line = parent.AddChild(new Picture(name, "map/path") { Tint = PathColour });
         line.AnchorMin = line.AnchorMax = Vector2.Zero;
         line.Pivot = new Vector2(0f, 0.5f);
-        line.Position = local;
-        line.Size = new Vector2(MathF.Max(0f, d.Length() - skipFrom - skipTo), LineThickness);
+        line.Position = from + dir * skipFrom - origin;
+        line.Size = new Vector2(MathF.Max(0f, d.Length() - skipFrom - skipTo), thickness);
         line.Rotation = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
+        return line;
     }
 
     /// <summary>

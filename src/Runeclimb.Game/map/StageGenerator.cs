@@ -112,8 +112,7 @@ public sealed class StageGenerator(Inventory inven)
         var data = DataManager.ItemData;
         int a = rng.Range(0, 100);
         int s = stage == StageName.유적 ? (int)inven.Player_Data.StageTagsSave + 1 : (int)stage;
-        float g = data.MobUp * (roomnum + 1) + data.MobUp2 * s;
-        int m = (int)((int)g * 0.5f);
+        int m = Growth(s, roomnum);
 
         if (a < data.EnemyRoom)
         {
@@ -164,8 +163,16 @@ public sealed class StageGenerator(Inventory inven)
         }
     }
 
+    /// <summary>How many growth blocks a foe gets in stage number <paramref name="stage"/>, room depth <paramref name="roomnum"/>.</summary>
+    public static int Growth(int stage, int roomnum)
+    {
+        var data = DataManager.ItemData;
+        float g = data.MobUp * (roomnum + 1) + data.MobUp2 * stage;
+        return (int)((int)g * 0.5f);
+    }
+
     /// <summary>Growth × depth, then × the elite factor, then the base block: the factor never touches the base.</summary>
-    private static Status ScaledEnemy(Enemy enemy, int m, float? elite)
+    public static Status ScaledEnemy(Enemy enemy, int m, float? elite)
     {
         var record = DataManager.ItemData.Search(enemy);
         var stat = record.Grow_Stat;

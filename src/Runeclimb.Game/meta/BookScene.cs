@@ -1,7 +1,9 @@
 using Runeclimb.Engine.Nodes;
 using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Widgets;
+using Runeclimb.Game.App;
 using Runeclimb.Game.Core;
+using Runeclimb.Game.Core.Enums;
 using Runeclimb.Game.Ui;
 
 namespace Runeclimb.Game.Meta;
@@ -58,12 +60,39 @@ public sealed class BookScene : IScene
         stats.Stretch();
         book.stats = stats;
         book.Rating = Rating(stats);
-        ScreenKit.Text(stats, "StatTitle", ScreenKit.K("Book_Base"), 32, 384, 540, 48, 28, color: ScreenKit.Title);
-        book.Stat = ScreenKit.Stats(stats, "Stat", 32, 440, 540, 420, rows: 6);
-        ScreenKit.Text(stats, "AddStatTitle", ScreenKit.K("Book_Grow"), 612, 384, 540, 48, 28, color: ScreenKit.Title);
-        book.AddStat = ScreenKit.Stats(stats, "AddStat", 612, 440, 540, 420, rows: 6);
+        ScreenKit.Text(stats, "StatTitle", ScreenKit.K("Book_Base"), 32, 384, 264, 44, 28, color: ScreenKit.Title);
+        book.Stat = ScreenKit.Stats(stats, "Stat", 32, 428, 264, 252, rows: 7);
+        ScreenKit.Text(stats, "AddStatTitle", ScreenKit.K("Book_Grow"), 312, 384, 280, 44, 28, color: ScreenKit.Title);
+        book.AddStat = ScreenKit.Stats(stats, "AddStat", 312, 428, 264, 252, rows: 7);
+        ScreenKit.Text(stats, "TraitTitle", ScreenKit.K("Book_Traits"), 612, 384, 540, 44, 28, color: ScreenKit.Title);
+        book.Traits = ScreenKit.Text(stats, "Traits", "", 612, 428, 540, 252, 28);
+        book.Traits.VAlign = TextVAlign.Top;
+        StageTable(stats, book);
         page.Active = false;
         return root;
+    }
+
+    /// <summary>Left edges and widths of the columns of the stage table: stage, life, attack, defence, speed.</summary>
+    private static readonly (float X, float W)[] StageColumns = [(32, 300), (340, 236), (584, 212), (804, 172), (984, 168)];
+
+    // Under the panels, a row per stage the foe fights in: its numbers in the first and last rooms.
+    private static void StageTable(Node stats, Book_layout book)
+    {
+        ScreenKit.Text(stats, "StageTitle", ScreenKit.K("Book_Stages"), 32, Book_layout.StageTop - 72, 1120, 36, 28, color: ScreenKit.Title);
+        TextKey[] heads = [ScreenKit.K("Book_Col_Stage"), new("Life", DataType.스텟), new("Attack", DataType.스텟), new("Def", DataType.스텟), new("Speed", DataType.스텟)];
+        for (int c = 0; c < heads.Length; c++)
+            ScreenKit.Text(stats, "StageHead" + c, heads[c], StageColumns[c].X, Book_layout.StageTop - 36, StageColumns[c].W - 8, 36, 28, color: ScreenKit.Muted);
+        int rows = Math.Max(1, DataManager.ItemData.StageData.Count);
+        book.StageCells = new Label[rows, heads.Length];
+        for (int r = 0; r < rows; r++)
+            for (int c = 0; c < heads.Length; c++)
+            {
+                var cell = ScreenKit.Text(stats, "StageCell" + r + "_" + c, "", StageColumns[c].X, Book_layout.StageTop + r * Book_layout.StageRow, StageColumns[c].W - 8, Book_layout.StageRow, 28);
+                cell.Wrap = false;
+                cell.AutoSize = true;
+                cell.Active = false;
+                book.StageCells[r, c] = cell;
+            }
     }
 
     public void Enter(SceneContext context) => Controller.Open();

@@ -40,6 +40,13 @@ public sealed class Book_layout
     /// <summary>The elite page's mark; its parent is its own frame, as the elite tab keeps the picture frame hidden.</summary>
     public Picture? EliteImg;
     public Node?[] Tabs = new Node?[6];
+    /// <summary>What a foe does besides striking.</summary>
+    public Label? Traits;
+    /// <summary>The stage table's cells, a row per stage and a column per number.</summary>
+    public Label[,] StageCells = new Label[0, 0];
+
+    /// <summary>Top of the stage table's first row and the height of a row.</summary>
+    public const float StageTop = 764f, StageRow = 36f;
 
     private readonly SceneContext? _scene;
 
@@ -124,9 +131,17 @@ public sealed class Book_layout
                 }
                 return catalog.EnemyRuneData.Count + 1;
             case BookList.특성:
+            {
+                // The catalog's empty rune can never be taken: it gets no row to chase.
+                int shown = 0;
                 for (int i = 0; i < catalog.R_Data.Count; i++)
+                {
+                    if (catalog.R_Data[i].Type == Rune_Type.NUll) continue;
                     MetaList.ShowRow(Lists, i, Known(i) ? catalog.R_Data[i].name : Unknown);
-                return catalog.R_Data.Count + 1;
+                    shown++;
+                }
+                return shown + 1;
+            }
             case BookList.보물:
                 for (int i = 0; i < catalog.Tresure.Count; i++)
                     MetaList.ShowRow(Lists, i, Known(i) ? catalog.Tresure[i].name : Unknown);
@@ -172,6 +187,8 @@ public sealed class Book_layout
                 ScreenKit.Show(Stat, e.Stat);
                 ScreenKit.Show(AddStat, e.Grow_Stat);
                 Rating?.SetSlider(e);
+                if (Traits != null) Traits.Text = CompendiumFacts.Traits(e);
+                ShowStages(e);
                 break;
             }
             case BookList.엘리트:
@@ -183,12 +200,18 @@ public sealed class Book_layout
                 break;
             }
             case BookList.특성:
-                SetText(catalog.R_Data[num].name, catalog.R_Data[num].Info);
+            {
+                var rune = catalog.R_Data[num];
+                SetText(rune.name, rune.Info + "\n\n" + CompendiumFacts.Quiet(CompendiumFacts.RuneFacts(rune)));
+                // The rune tab keeps the picture frame hidden; its picture goes in the mark's frame.
+                ScreenKit.Sprite(EliteImg, rune.Img);
+                if (EliteImg?.Parent is { } markFrame) markFrame.Active = rune.Img.Length > 0;
                 break;
+            }
             case BookList.보물:
             {
                 var record = catalog.Tresure[num];
-                SetText(record.name, Menu.TreasureText(record));
+                SetText(record.name, CompendiumFacts.TreasurePage(record, true));
                 ScreenKit.Sprite(img, record.Img);
                 break;
             }
@@ -212,7 +235,7 @@ public sealed class Book_layout
             BookList.기본 => num < catalog.Tuto.Count,
             BookList.몬스터 => num < catalog.EnemyData.Count,
             BookList.엘리트 => num < catalog.EnemyRuneData.Count && catalog.EnemyRuneData[num].Type != Enemy_Rune.Null,
-            BookList.특성 => num < catalog.R_Data.Count,
+            BookList.특성 => num < catalog.R_Data.Count && catalog.R_Data[num].Type != Rune_Type.NUll,
             BookList.보물 => num < catalog.Tresure.Count,
             _ => num < catalog.SkillData.Count,
         };
@@ -245,18 +268,49 @@ public sealed class Book_layout
             BookList.특성 => catalog.R_Data[num].Img,
             _ => catalog.Tresure[num].Img,
         };
-        string hint = type switch
-        {
-            BookList.몬스터 => "Book_FindFoe",
-            BookList.특성 => "Book_FindRune",
-            _ => "Book_FindTreasure",
-        };
-        SetText(Unknown, DataManager.Localize(hint, DataType.기타));
+        string hint = type == BookList.몬스터 ? "Book_FindFoe" : "Book_FindRune";
+        SetText(Unknown, type == BookList.보물 ? CompendiumFacts.TreasurePage(catalog.Tresure[num], false) : DataManager.Localize(hint, DataType.기타));
+        if (EliteImg?.Parent is { } markFrame) markFrame.Active = false;
         ScreenKit.Sprite(img, picture);
         if (img != null) img.Tint = ScreenKit.Silhouette;
         if (Frame != null) Frame.Active = true;
         if (type == BookList.몬스터 && stats != null && Info != null) (stats.Active, Info.Active) = (false, true);
     }
+
+    // One row per stage the foe fights in, its numbers from the first room to the last; a foe
+    // no stage holds says so in the first row.
+    private void ShowStages(Enemy_Data foe)
+    {
+        var stages = CompendiumFacts.Stages(foe.Type);
+        int rows = StageCells.GetLength(0), cols = StageCells.GetLength(1);
+        for (int r = 0; r < rows; r++)
+        {
+            for (int c = 0; c < cols; c++)
+            {
+                var cell = StageCells[r, c];
+                cell.Active = r < stages.Count || (r == 0 && c == 0);
+                if (!cell.Active) continue;
+                if (r >= stages.Count)
+                {
+                    cell.Text = DataManager.Localize("Book_NoStage", DataType.기타);
+                    cell.Size = new Vector2(1120f, cell.Size.Y);
+                    continue;
+                }
+                var (stage, low, high) = stages[r];
+                cell.Size = new Vector2(c == 0 ? StageWidth : cell.Size.X, cell.Size.Y);
+                cell.Text = c switch
+                {
+                    0 => stage.name,
+                    1 => CompendiumFacts.Range(low.Health, high.Health),
+                    2 => CompendiumFacts.Range(low.Attack, high.Attack),
+                    3 => CompendiumFacts.Range(low.Def, high.Def),
+                    _ => CompendiumFacts.Range((int)low.Speed, (int)high.Speed),
+                };
+            }
+        }
+    }
+
+    private const float StageWidth = 292f;
 
     /// <summary>Left of the margin the name keeps when a row carries a small picture.</summary>
     public const float RowIconSize = 56f;

@@ -56,7 +56,7 @@ public sealed class TreasureMenu
         MetaList.Mark(Container, Num, true);
         bool owned = Owned(Num);
         if (Name != null) Name.Text = owned ? record.name : Book_layout.Unknown;
-        if (Info != null) Info.Text = owned ? Menu.TreasureText(record) : DataManager.Localize("Book_FindTreasure", Core.Enums.DataType.기타);
+        if (Info != null) Info.Text = CompendiumFacts.TreasurePage(record, owned);
         ScreenKit.Sprite(TreasureImg, record.Img);
         if (TreasureImg != null) TreasureImg.Tint = owned ? Engine.Rgba.White : ScreenKit.Silhouette;
     }

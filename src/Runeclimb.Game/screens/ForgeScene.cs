@@ -71,7 +71,9 @@ public sealed class ForgeScene : IScene
             var b = ScreenKit.Spends(pick.AddChild(new Button("ShieldSelect" + i) { Sprite = "ui/slot" }));
             b.SetRect(40 + i * 240, 140, 220, 560);
             b.OnClick += () => forge.ShieldSelect(choice);
-            Tooltips.Attach(b, () => DataManager.ItemData.Search(Forge.ShieldChoices[choice]).name, () => "");
+            // The card shows the shield; the tip shows how it compares with the one carried now.
+            Tooltips.Attach(b, () => DataManager.ItemData.Search(Forge.ShieldChoices[choice]).name,
+                Tooltips.Cached(() => DataManager.inven.Player_Data.Shields.Type, _ => TipTexts.AgainstShield(Forge.ShieldChoices[choice])));
             ScreenKit.Image(b, "Icon", 30, 20, 160, 160, data.Icon);
             var name = ScreenKit.Text(b, "Name", data.name, 10, 190, 200, 72, 28, TextAlign.Center, ScreenKit.Title);
             name.AutoSize = true;

@@ -34,7 +34,7 @@ public sealed class LevelUp
 
         var pool = run.Acitve_Rune;
         var random = GameContext.Current.Random;
-        while (pool.Count <= 2) pool.Add((Rune_Type)random.Range(1, 11));
+        while (pool.Count <= 2) pool.Add((Rune_Type)random.Range((int)Item_Data.RefillFirst, (int)Item_Data.RefillLast + 1));
 
         if (profile.SelectRune is not { Length: Places }) profile.SelectRune = new Rune_Type[Places];
         if (profile.SelectRune[0] != Rune_Type.NUll)

@@ -3,6 +3,7 @@ using Runeclimb.Engine.Scenes;
 using Runeclimb.Engine.Widgets;
 using Runeclimb.Game.App;
 using Runeclimb.Game.Combat;
+using Runeclimb.Game.Core;
 using Runeclimb.Game.Ui;
 
 namespace Runeclimb.Game.Screens;
@@ -34,8 +35,9 @@ public sealed class MenuScene : IScene
         ScreenKit.Text(expTxt, "ExpLabel", ScreenKit.K("Hub_Exp"), 0, 0, 200, 40, color: ScreenKit.Muted);
         menu.ExpTxt = expTxt;
         menu.Exp = ScreenKit.Text(hero, "Exp", "", 232, 392, 356, 40);
-        menu.Stats = ScreenKit.Stats(hero, "Stats", 32, 452, 556, 372, columns: 2);
-        _runes = RuneStrip(hero, 32, 834);
+        // The stats leave room under them for two full rows of rune icons inside the panel.
+        menu.Stats = ScreenKit.Stats(hero, "Stats", 32, 452, 556, 320, columns: 2);
+        _runes = RuneStrip(hero, 32, 780);
 
         // Gear and treasures.
         var gear = ScreenKit.Box(root, "GearPanel", 690, 100, 760, 940);
@@ -43,6 +45,9 @@ public sealed class MenuScene : IScene
         menu.Weapon = Slot(gear, "Weapon", "Hub_Weapon", 32, () => menu.Potion_Equip(1));
         menu.Shield = Slot(gear, "Shield", "Hub_Shield", 272, () => menu.Potion_Equip(2));
         menu.Potion = Slot(gear, "Potion", "Hub_Potion", 512, () => menu.Potion_Equip(0));
+        // The gear's level and what the forge would give next, which the hub does not show.
+        Tooltips.Gear(menu.Weapon, () => DataManager.inven.Player_Data.Weapons);
+        Tooltips.Gear(menu.Shield, () => DataManager.inven.Player_Data.Shields);
         ScreenKit.Text(gear, "TreasureTitle", ScreenKit.K("Hub_Treasures"), 32, 352, 696, 48, 42, color: ScreenKit.Title);
         for (int i = 0; i < menu.Treasures.Length; i++)
         {
@@ -86,12 +91,12 @@ public sealed class MenuScene : IScene
     private static Node RuneStrip(Node parent, float x, float y)
     {
         var strip = parent.AddChild(new Node("Runes"));
-        strip.SetRect(x, y, 556, 196);
-        ScreenKit.Text(strip, "RunesTitle", ScreenKit.K("Hub_Runes"), 0, 0, 556, 40, 28, color: ScreenKit.Muted);
-        ScreenKit.Text(strip, "NoRunes", ScreenKit.K("Hub_NoRunes"), 0, 44, 556, 48, 28, color: ScreenKit.Muted).Active = false;
+        strip.SetRect(x, y, 556, 148);
+        ScreenKit.Text(strip, "RunesTitle", ScreenKit.K("Hub_Runes"), 0, 0, 556, 36, 28, color: ScreenKit.Muted);
+        ScreenKit.Text(strip, "NoRunes", ScreenKit.K("Hub_NoRunes"), 0, 40, 556, 48, 28, color: ScreenKit.Muted).Active = false;
         for (int i = 0; i < RuneIcons; i++)
         {
-            var icon = ScreenKit.Image(strip, "Rune" + i, i % 10 * 55f, 44 + i / 10 * 56f, 50, 50);
+            var icon = ScreenKit.Image(strip, "Rune" + i, i % 10 * 55f, 40 + i / 10 * 54f, 50, 50);
             var slot = new RuneSlot();
             Slots.Add(icon, slot);
             Tooltips.Rune(icon, () => slot.Type, focusStop: true);

@@ -53,12 +53,20 @@ public sealed class Tutorial : NodeBehaviour
 
     public Button? Skip;
 
-    // What each page (from 1) points at on the hub, and the picture it shows beside its text.
+    /// <summary>The box of the page's words, and the small scenes built for the pages that have one.</summary>
+    public Node? Box;
+    private readonly Dictionary<int, Node> _scenes = [];
+
+    /// <summary>The small scene on show beside the words, if the page has one.</summary>
+    public Node? CurrentScene => _scenes.Values.FirstOrDefault(n => n.Active);
+
+    // What each page (from 1) points at on the hub, and the picture it shows beside its text;
+    // pages 8 to 12, 14 and 15 show a small scene instead (see TutorialScenes).
     private static readonly (string? Target, string? Picture)[] Subjects =
     [
         ("Hero", null), (null, "map/boss"), ("HeroPanel", null), ("Stats", null), (null, null),
-        (null, null), ("PotionButton", null), ("Battle", "room/monster"), (null, "room/event"), (null, "room/elite"),
-        (null, "battle/speed_1"), (null, "battle/crit_pip"), ("Level", null), ("Forge", null), ("Shop", null),
+        (null, null), ("PotionButton", null), ("Battle", null), (null, null), (null, null),
+        (null, null), (null, null), ("Level", null), ("Forge", null), ("Shop", null),
         ("TreasureTitle", "room/treasure"), (null, "icon/mana"), (null, "icon/life"), (null, null),
     ];
 
@@ -80,7 +88,8 @@ public sealed class Tutorial : NodeBehaviour
 
         t.Spot = Frame(overlay, nameof(Spot));
         // Over the treasure rows, clear of the stats, the potion and the menu the pages talk about.
-        var box = ScreenKit.Box(overlay, "TutoBox", 700, 740, 740, 290);
+        var box = ScreenKit.Box(overlay, "TutoBox", BoxX, BoxY, BoxWidth, BoxHeight);
+        t.Box = box;
         t.Picture = ScreenKit.Image(box, "TutoPicture", 30, 34, 120, 120);
         t.text = ScreenKit.Text(box, "text", "", 36, 28, 668, 160);
         t.text.VAlign = TextVAlign.Top;
@@ -153,13 +162,34 @@ public sealed class Tutorial : NodeBehaviour
         if (Tuto != null) Tuto.Active = false;
     }
 
-    // The page's own subject: a frame round it on the hub, a small picture beside the words, or both.
+    private const float BoxX = 700, BoxY = 740, BoxWidth = 740, BoxHeight = 290;
+
+    // The page's own subject: a frame round it on the hub, and beside the words a small scene of
+    // it (the box grows upward to hold it) or a small picture.
     private void ShowSubject(int page)
     {
         var (target, picture) = page >= 1 && page <= Subjects.Length ? Subjects[page - 1] : (null, null);
         Show(Spot, target != null && Place(Spot, target));
+        var scene = Scene(page);
+        foreach (var (n, other) in _scenes) other.Active = n == page;
+        if (scene != null) picture = null;
         ScreenKit.Sprite(Picture, picture ?? "");
-        if (text != null) text.SetRect(picture != null ? 170 : 36, 28, picture != null ? 534 : 668, 160);
+        float lift = scene != null ? TutorialScenes.Height + 24 : 0;
+        Box?.SetRect(BoxX, BoxY - lift, BoxWidth, BoxHeight + lift);
+        if (text != null) text.SetRect(picture != null ? 170 : 36, 28 + lift, picture != null ? 534 : 668, 160);
+        if (Picture != null) Picture.Position = new Vector2(Picture.Position.X, 34 + lift);
+        foreach (var n in new Node?[] { PageNumber, Skip, Next })
+            if (n != null) n.Position = new Vector2(n.Position.X, (n == PageNumber ? 200 : 196) + lift);
+    }
+
+    // Built the first time its page shows, from what the run holds then.
+    private Node? Scene(int page)
+    {
+        if (_scenes.TryGetValue(page, out var built)) return built;
+        if (Box == null || TutorialScenes.Build(page) is not { } scene) return null;
+        Box.AddChild(scene).Position = new Vector2(30, 24);
+        _scenes[page] = scene;
+        return scene;
     }
 
     // Each frame goes round its part of the hub, as laid out now.
@@ -190,7 +220,7 @@ public sealed class Tutorial : NodeBehaviour
     }
 
     // A bright border of four strips; it lets presses through to nothing (the overlay holds them).
-    private static Node Frame(Node overlay, string name)
+    internal static Node Frame(Node overlay, string name)
     {
         var frame = overlay.AddChild(new Node(name));
         frame.SetRect(0, 0, 0, 0);

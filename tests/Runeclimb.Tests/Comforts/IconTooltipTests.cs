@@ -2,6 +2,7 @@ using Runeclimb.Engine;
 using Runeclimb.Engine.Widgets;
 using Runeclimb.Game.App;
 using Runeclimb.Game.Core.Enums;
+using Runeclimb.Game.Meta;
 using Runeclimb.Game.Ui;
 using Runeclimb.Tests.Meta;
 
@@ -37,8 +38,8 @@ public class IconTooltipTests
         var picture = new Picture("Icon", rune.Img);
         var tip = Tooltips.Pictured(picture);
         Assert.Equal(rune.name, tip.Title);
-        Assert.Equal(rune.Info, tip.Body);
-        Assert.NotEqual("", tip.Body);
+        // Alone, the picture's tip says what the rune does and how it is offered.
+        Assert.Equal(rune.Info + "\n" + CompendiumFacts.Quiet(CompendiumFacts.RuneFacts(rune)), tip.Body);
         Assert.Equal(rune.Img, tip.Picture); // the box shows what it names
         picture.Sprite = "ui/panel";
         Assert.True(tip.IsEmpty);

@@ -22,6 +22,9 @@ public class ScreenTooltipTests
         var far = m.Room(2, 1);
         Assert.Equal("room/hidden", far.Img.Sprite);
         Assert.Equal("Unknown room", far.GetBehaviour<Tooltip>()!.Title);
+        // Beside what the room is, whether the hero can go there now.
+        Assert.EndsWith("You can enter it now.</color>", near.GetBehaviour<Tooltip>()!.Body);
+        Assert.EndsWith("Out of reach from where you stand.</color>", far.GetBehaviour<Tooltip>()!.Body);
         Assert.Equal("Boss", m.Engine.Root.Find("BossRoom")!.GetBehaviour<Tooltip>()!.Title);
     }
 

@@ -32,7 +32,8 @@ public class BookEliteTests
         Assert.False(w.Shown("ImgFrame"));
         Assert.Equal(records[row].name, w.Text("Name"));
         var tip = w.Find<Picture>("EliteImg").GetBehaviour<Tooltip>()!;
-        Assert.Equal((records[row].name, records[row].Info), (tip.Title, tip.Body));
+        // The page reads the description, so the mark's tip names it without saying it again.
+        Assert.Equal((records[row].name, ""), (tip.Title, tip.Body));
 
         w.Press("Tab5");
         w.Press("BookRow1");

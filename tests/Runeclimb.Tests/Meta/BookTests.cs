@@ -91,11 +91,16 @@ public class BookTests
 
         Assert.False(w.Shown("Infos"));
         Assert.False(w.Shown("stats"));
-        Assert.Equal(Enumerable.Range(0, w.Catalog.R_Data.Count), w.ShownRows("Book"));
+        // Every rune but the catalog's empty one, which no one can ever take.
+        var runes = Enumerable.Range(0, w.Catalog.R_Data.Count).Where(i => w.Catalog.R_Data[i].Type != Rune_Type.NUll);
+        Assert.Equal(runes, w.ShownRows("Book"));
+        Assert.Equal(80f * w.Catalog.R_Data.Count, w.ListHeight("Book"));
         w.Press("BookRow3");
         Assert.Equal(rune.name, w.Text("Name"));
-        Assert.Equal(rune.Info, w.Text("Info"));
+        Assert.StartsWith(rune.Info + "\n\n", w.Text("Info"));
         Assert.False(FrameShown(w));
+        Assert.True(w.Shown("EliteFrame"));
+        Assert.Equal(rune.Img, w.Find<Picture>("EliteImg").Sprite);
         Assert.False(w.Shown("stats"));
     }
 

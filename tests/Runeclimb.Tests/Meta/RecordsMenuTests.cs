@@ -106,7 +106,9 @@ public class RecordsMenuTests
         int mirror = w.Catalog.Tresure.FindIndex(t => t.Type == Treasure.악마의거울);
         w.Press("TreasureRow" + mirror);
         Assert.Equal(Book_layout.Unknown, w.Text("TreasureName"));
-        Assert.Equal(DataManager.Localize("Book_FindTreasure", DataType.기타), w.Text("TreasureInfo"));
+        // The mirror comes from an event, not from the shop's chest like most.
+        Assert.Equal(DataManager.Localize("Book_FindTreasure", DataType.기타) + "\n" + DataManager.Localize("Book_FromEvent", DataType.기타),
+            w.Text("TreasureInfo"));
         Assert.Equal(Runeclimb.Game.Ui.ScreenKit.Silhouette, w.Find<Picture>("TreasureImg").Tint);
 
         w.Inven.AddTreasure(Treasure.악마의거울);
@@ -133,7 +135,7 @@ public class RecordsMenuTests
         w.Press("TreasureRow" + w.Catalog.Tresure.IndexOf(journal));
 
         var pattern = DataManager.Localize(journal.Infokey, DataType.보물);
-        Assert.Equal(pattern.Replace("{0}", "4").Replace("{1}", "30"), w.Text("TreasureInfo"));
+        Assert.StartsWith(pattern.Replace("{0}", "4").Replace("{1}", "30") + "\n\n", w.Text("TreasureInfo"));
     }
 
     [Fact]

@@ -28,6 +28,36 @@ public class HubTests
     }
 
     [Fact]
+    public void Runes_taken_show_once_a_kind_with_their_count_all_inside_the_hero_panel()
+    {
+        using var w = new ScreenWorld();
+        // Eleven kinds make a second row; one taken twice shows its count.
+        var kinds = w.Catalog.R_Data.Where(r => r.Type != Rune_Type.NUll && r.Img.Length > 0).Take(11).ToList();
+        w.Run.rune = [.. kinds, kinds[0]];
+        w.Open("Menu");
+        var panel = w.Find<Node>("HeroPanel").CanvasBounds;
+        for (int i = 0; i < kinds.Count; i++)
+        {
+            var icon = w.Find<Picture>("Rune" + i);
+            Assert.True(icon.IsShown);
+            Assert.Equal(kinds[i].Img, icon.Sprite);
+            Assert.True(icon.CanvasBounds.Max.Y <= panel.Max.Y && icon.CanvasBounds.Max.X <= panel.Max.X, $"rune {i} sticks out of the panel");
+        }
+        Assert.Equal("×2", w.Find<Picture>("Rune0").Find<Label>("Count")!.Text);
+        Assert.False(w.Find<Picture>("Rune11").IsShown);
+    }
+
+    [Fact]
+    public void The_hub_gear_tells_what_the_next_forge_step_gives()
+    {
+        using var w = new ScreenWorld();
+        w.Open("Menu");
+        var tip = w.Find<Picture>("Weapon").GetBehaviour<Tooltip>()!;
+        Assert.Equal(TipTexts.Gear(w.Run.Weapons), tip.Body);
+        Assert.NotEqual("", tip.Body);
+    }
+
+    [Fact]
     public void At_the_top_normal_level_the_experience_reads_max_level()
     {
         using var w = new ScreenWorld();

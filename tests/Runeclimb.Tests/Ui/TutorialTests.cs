@@ -60,8 +60,9 @@ public class TutorialTests
         for (int page = 1; page <= Tutorial.Pages; page++)
         {
             bool framed = t.Spot!.Active || Lit(t) != "0000";
-            bool pictured = t.Picture!.IsShown;
+            bool pictured = t.Picture!.IsShown || t.CurrentScene is { IsShown: true };
             Assert.True(framed || pictured, $"page {page} shows nothing of what it talks about");
+            Assert.False(t.Picture.IsShown && t.CurrentScene != null, $"page {page} shows a picture and a scene");
             Assert.Equal($"{page} / {Tutorial.Pages}", w.Find<Label>("TutoPage").Text);
             if (page < Tutorial.Pages) w.Press("TutoNext", 1);
         }
@@ -73,6 +74,37 @@ public class TutorialTests
         Assert.False(Overlay(again).Tuto!.Active);
         again.Inven.Extra_Load();
         Assert.True(again.Profile.tutorial);
+    }
+
+    [Fact]
+    public void Pages_about_what_the_hub_lacks_show_a_miniature_of_it()
+    {
+        using var w = new ScreenWorld();
+        w.Open("Menu");
+        var t = Overlay(w);
+        Node ScenePage(int page)
+        {
+            while (t.i <= page) w.Press("TutoNext", 1);
+            return t.CurrentScene ?? throw new InvalidOperationException("page " + page + " has no scene");
+        }
+        string[] Sprites(Node n) => n.FindAll<Picture>().Select(p => p.Sprite).ToArray();
+
+        var map = ScenePage(8);
+        Assert.Equal(4, Sprites(map).Count(s => s.StartsWith("room/", StringComparison.Ordinal)));
+        Assert.Contains("room/elite", Sprites(map));
+        Assert.Contains("map/boss", Sprites(map));
+        Assert.Contains(map.FindAll<Picture>(), p => p.Sprite == "map/path" && p.Tint == Runeclimb.Game.Map.MapScene.TrailColour);
+        Assert.Contains("map/cleared", Sprites(map));
+        Assert.Contains("room/elite", Sprites(ScenePage(10)));
+        Assert.DoesNotContain("", Sprites(ScenePage(11)));
+        // The battle's row (potion, speed, two skills) carries the keys that press them, as the battle does.
+        Assert.Equal(4, ScenePage(11).FindAll<Label>().Count(l => l.Name == "KeyText"));
+        var potion = w.Catalog.P_Data.First(p => p.Type != Potion_Type.Null && p.Img.Length > 0);
+        var shop = ScenePage(15);
+        Assert.Contains(potion.Img, Sprites(shop));
+        Assert.Contains(shop.FindAll<Label>(), l => l.Text.EndsWith(potion.Price.ToString(), StringComparison.Ordinal));
+        Assert.True(shop.IsShown);
+        Assert.Empty(shop.FindAll<Button>());
     }
 
     [Fact]
