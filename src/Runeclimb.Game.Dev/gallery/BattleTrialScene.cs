@@ -11,12 +11,15 @@ namespace Runeclimb.Game.Dev.Gallery;
 /// A development door into the battle: puts a knight with sword, shield and potion into an elite
 /// room of the deep forest, then opens "Batttle". Nothing is saved.
 /// "BattleTrialFight" also taps the start veil, casts the class skill and rests the pointer on the
-/// weapon skill; "BattleTrialWin" faces a
-/// foe with one life point, for the reward panel.
+/// weapon skill; "BattleTrialWin" faces a foe with one life point, for the reward panel.
+/// "BattleTrialWords" gives the knight a dodging rune and the one that wards off bleeding and
+/// slowing against a foe that bleeds, so the fight shows "Dodged" and "Immune"; "BattleTrialBleed"
+/// keeps only the dodging rune, so the hero bleeds and the stack count shows by its icon.
 /// </summary>
 public sealed class BattleTrialScene(string name) : IScene
 {
-    public const string Name = SceneNames.BattleTrial, Fight = SceneNames.BattleTrialFight, Win = SceneNames.BattleTrialWin;
+    public const string Name = SceneNames.BattleTrial, Fight = SceneNames.BattleTrialFight, Win = SceneNames.BattleTrialWin,
+        Words = SceneNames.BattleTrialWords, Bleed = SceneNames.BattleTrialBleed;
 
     public Node Build(SceneContext context) => new(name);
 
@@ -37,8 +40,14 @@ public sealed class BattleTrialScene(string name) : IScene
         run.StageTags = StageName.숲의심부;
         run.Stage = new Roomsss[7];
         for (int i = 0; i < run.Stage.Length; i++) run.Stage[i] = new Roomsss();
-        var foe = catalog.Search(Enemy.사이클롭스);
-        var room = new Rooms { Type = Room_Type.엘리트방, Enemy = foe.Type, Rune = Enemy_Rune.거대한, MobStatus = foe.Stat };
+        bool words = name is Words or Bleed;
+        run.rune.Clear();
+        if (words) run.rune.Add(catalog.Search(Rune_Type.날렵한발놀림));
+        if (name == Words) run.rune.Add(catalog.Search(Rune_Type.초월자));
+        var foe = catalog.Search(words ? Enemy.사악한모닝스타 : Enemy.사이클롭스);
+        var room = words
+            ? new Rooms { Type = Room_Type.몬스터방, Enemy = foe.Type, MobStatus = foe.Stat }
+            : new Rooms { Type = Room_Type.엘리트방, Enemy = foe.Type, Rune = Enemy_Rune.거대한, MobStatus = foe.Stat };
         run.RoomNumber = new RoomNumber { X = 3, Y = 0 };
         if (name == Win) room.MobStatus.Health = 1;
         run.Stage[2].Room[0] = room;

@@ -13,6 +13,8 @@ public static class DevScenes
         (BattleTrialScene.Name, () => new BattleTrialScene(BattleTrialScene.Name)),
         (BattleTrialScene.Fight, () => new BattleTrialScene(BattleTrialScene.Fight)),
         (BattleTrialScene.Win, () => new BattleTrialScene(BattleTrialScene.Win)),
+        (BattleTrialScene.Words, () => new BattleTrialScene(BattleTrialScene.Words)),
+        (BattleTrialScene.Bleed, () => new BattleTrialScene(BattleTrialScene.Bleed)),
         (FigureParadeScene.Name, () => new FigureParadeScene()),
         (StoryTourScene.Name, () => new StoryTourScene()),
     ];

@@ -243,9 +243,9 @@ public sealed partial class Character
     public void Set_DMG_TEXT(Rgba color, string text)
     {
         // A blow that did no harm says so in a word, and what the hero takes reads in the foe's red,
-        // so dealt and taken never look alike.
+        // so dealt and taken never look alike. A word of no harm keeps its own colour: it is good news.
         if (CombatWords.IsZero(text)) (color, text) = (ScreenKit.Muted, CombatWords.Blocked);
-        else if (Is_Player && color != HealColor && color != GoldColor) color = CombatWords.Taken(color);
+        else if (Is_Player && color != HealColor && color != GoldColor && !CombatWords.IsNoHarm(text)) color = CombatWords.Taken(color);
         // Numbers that come up together take the next lane instead of lying over each other.
         int lane = 0;
         foreach (var child in DamageText.Children)

@@ -26,6 +26,9 @@ internal static class CombatWords
     /// <summary>A damage figure of 0, with or without its icon: the blow was stopped.</summary>
     public static bool IsZero(string text) => text == "0" || (text.EndsWith(">0", StringComparison.Ordinal) && text.StartsWith("<sprite=", StringComparison.Ordinal));
 
+    /// <summary>A word that says the hero came to no harm ("Dodged", "Immune").</summary>
+    public static bool IsNoHarm(string text) => text == Dodged || text == Immune;
+
     /// <summary>The colour of damage the hero takes: the foe's red, a critical or bleeding blow darker.</summary>
     public static Rgba Taken(Rgba dealt) =>
         dealt == Rgba.White || dealt.B > 100 ? ScreenKit.Bad : Rgba.Lerp(ScreenKit.Bad, ScreenKit.FoeLife, 0.6f);

@@ -32,6 +32,8 @@ public static class SceneNames
     public const string BattleTrial = "BattleTrial";
     public const string BattleTrialFight = "BattleTrialFight";
     public const string BattleTrialWin = "BattleTrialWin";
+    public const string BattleTrialWords = "BattleTrialWords";
+    public const string BattleTrialBleed = "BattleTrialBleed";
     public const string FigureParade = "FigureParade";
     public const string StoryTour = "StoryTour";
 }

@@ -24,6 +24,10 @@ public class BattleNumbersTests
         w.Start();
         w.Foe.Attack();
         Assert.Equal([Word("Battle_Dodged")], BattleWorld.Shown(w.Hero));
+        // Good news on the hero keeps its own colour instead of the red of a blow taken.
+        Assert.NotEqual(ScreenKit.Bad, Up(w.Hero)[0].Color);
+        w.Hero.Set_DMG_TEXT(ScreenKit.Good, Word("Battle_Immune"));
+        Assert.Equal(ScreenKit.Good, Up(w.Hero).Single(l => l.Text == Word("Battle_Immune")).Color);
 
         w.Foe.Is_Damage(0f, Character.DamageType.Normal);
         w.Foe.Is_Damage(0f, Character.DamageType.Cri);
