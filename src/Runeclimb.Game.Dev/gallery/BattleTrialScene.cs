@@ -50,6 +50,8 @@ public sealed class BattleTrialScene(string name) : IScene
             : new Rooms { Type = Room_Type.엘리트방, Enemy = foe.Type, Rune = Enemy_Rune.거대한, MobStatus = foe.Stat };
         run.RoomNumber = new RoomNumber { X = 3, Y = 0 };
         if (name == Win) room.MobStatus.Health = 1;
+        // A long fight, so a dodge comes up among the blows.
+        if (words) room.MobStatus.Health *= 4;
         run.Stage[2].Room[0] = room;
         inven.RoomNumber = 0;
         inven.RoomInfo = room;
