@@ -15,6 +15,7 @@ public static class DevScenes
         (BattleTrialScene.Win, () => new BattleTrialScene(BattleTrialScene.Win)),
         (FigureParadeScene.Name, () => new FigureParadeScene()),
         (StoryTourScene.Name, () => new StoryTourScene()),
+        (FigureSheetScene.Name, () => new FigureSheetScene()),
     ];
 
     /// <summary>Every scene name: the game's first, then the development ones.</summary>

@@ -34,4 +34,5 @@ public static class SceneNames
     public const string BattleTrialWin = "BattleTrialWin";
     public const string FigureParade = "FigureParade";
     public const string StoryTour = "StoryTour";
+    public const string FigureSheets = "FigureSheets";
 }
