@@ -53,9 +53,9 @@ internal sealed class FigureRig
         return this;
     }
 
-    public FigureDefinition Finish(StrikeStyle style, float reach = 1f)
+    public FigureDefinition Finish(StrikeStyle style, float reach = 1f, float highestAim = FigureMotions.HighestAim)
     {
-        FigureMotions.Write(Definition, Roles, style, reach);
+        FigureMotions.Write(Definition, Roles, style, reach, highestAim: highestAim);
         return Definition;
     }
 }
