@@ -6,8 +6,8 @@ namespace Runeclimb.Tests.BattleScreen;
 
 /// <summary>
 /// Every fighter's figure, in every animation it has, sampled through the whole of it: parts stay
-/// on their joints, a weapon never cuts across the face in front of it, the near arm does not hide
-/// what is drawn on the trunk, and back arms stay behind the trunk.
+/// on their joints, feet keep to the ground, a weapon never cuts across the face in front of it, the
+/// near arm does not hide what is drawn on the trunk, and far arms stay behind the trunk.
 /// </summary>
 public class FigureJointTests
 {
@@ -26,16 +26,12 @@ public class FigureJointTests
 
     public static TheoryData<string> Fighters() => [.. Rigs.Value.Keys];
 
-    private static bool Drawn(BoneDefinition b) => b.Size.X > 0 && b.Size.Y > 0 && (b.File >= 0 || !string.IsNullOrEmpty(b.Picture));
-
     private static Vector2 Local(Matrix3x2 m, Vector2 p) => Matrix3x2.Invert(m, out var inv) ? Vector2.Transform(p, inv) : new Vector2(float.NaN);
 
-    private static bool Inside(BoneDefinition b, Vector2 local, float shrink = 1f)
+    private static bool Inside(BoneDefinition b, Vector2 local)
     {
-        var min = -b.Origin * b.Size;
-        var centre = min + b.Size / 2f;
-        var half = b.Size / 2f * shrink;
-        return MathF.Abs(local.X - centre.X) <= half.X && MathF.Abs(local.Y - centre.Y) <= half.Y;
+        var centre = -b.Origin * b.Size + b.Size / 2f;
+        return MathF.Abs(local.X - centre.X) <= b.Size.X / 2f && MathF.Abs(local.Y - centre.Y) <= b.Size.Y / 2f;
     }
 
     private static bool InEllipse(BoneDefinition b, Vector2 local, float shrink)
@@ -57,10 +53,10 @@ public class FigureJointTests
         int DrawnParent(int i)
         {
             int p = def.ParentIndex(i);
-            while (p >= 0 && !Drawn(def.Bones[p])) p = def.ParentIndex(p);
+            while (p >= 0 && !def.Bones[p].IsDrawn) p = def.ParentIndex(p);
             return p;
         }
-        var standing = Enumerable.Range(0, def.Bones.Count).Where(i => Drawn(def.Bones[i]) && DrawnParent(i) < 0).ToList();
+        var standing = Enumerable.Range(0, def.Bones.Count).Where(i => def.Bones[i].IsDrawn && DrawnParent(i) < 0).ToList();
         int StandingAt(int i, Vector2 point, bool either) => standing
             .Where(j => j != i && !IsAncestor(def, i, j) && !IsAncestor(def, j, i)
                 && (Inside(def.Bones[j], Local(rest[j].Figure, point))
@@ -70,18 +66,21 @@ public class FigureJointTests
         for (int i = 0; i < def.Bones.Count; i++)
         {
             var b = def.Bones[i];
-            if (!Drawn(b)) continue;
+            if (!b.IsDrawn) continue;
             var anchor = rest[i].Figure.Translation;
             int p = DrawnParent(i);
             if (p < 0) p = StandingAt(i, anchor, either: true);
             if (p >= 0) joints.Add((i, p, Local(rest[p].Figure, anchor), false));
             if (roles.GetValueOrDefault(b.Name) != BoneRole.Tail) continue;
-            var tip = Vector2.Transform((new Vector2(0.5f, 0.96f) - b.Origin) * b.Size, rest[i].Figure);
+            var tip = Vector2.Transform(Tip(b), rest[i].Figure);
             int q = StandingAt(i, tip, either: false);
             if (q >= 0) joints.Add((i, q, Local(rest[q].Figure, tip), true));
         }
         return joints;
     }
+
+    /// <summary>The free end of a part hung from its top: the bottom middle of its picture, in its own space.</summary>
+    private static Vector2 Tip(BoneDefinition b) => (new Vector2(0.5f, 0.96f) - b.Origin) * b.Size;
 
     private static bool Above(FigureDefinition def, int a, int b) =>
         def.Bones[a].DrawOrder > def.Bones[b].DrawOrder || def.Bones[a].DrawOrder == def.Bones[b].DrawOrder && a > b;
@@ -120,7 +119,7 @@ public class FigureJointTests
             foreach (var (b, p, joint, tip) in joints)
             {
                 var bone = def.Bones[b];
-                var at = tip ? Vector2.Transform((new Vector2(0.5f, 0.96f) - bone.Origin) * bone.Size, pose[b].Figure) : pose[b].Figure.Translation;
+                var at = tip ? Vector2.Transform(Tip(bone), pose[b].Figure) : pose[b].Figure.Translation;
                 float drift = Vector2.Distance(at, Vector2.Transform(joint, pose[p].Figure));
                 // A quarter of the part's width, so an overlap at the joint still hides the seam.
                 if (drift > 0.25f * MathF.Min(bone.Size.X, bone.Size.Y) + 2f)
@@ -143,12 +142,12 @@ public class FigureJointTests
         string[] standing = ["_IDLE", "_IDLE2", "_WALK", "_VICTORY", "_COUNT", "_HURT", "_CURSE"];
         var faults = new SortedSet<string>();
         foreach (var (motion, time, pose) in Frames(def).Where(f => standing.Contains(f.Motion)))
-        foreach (int leg in legs)
-        {
-            float ground = Foot(rest, leg).Y, y = Foot(pose, leg).Y;
-            if (MathF.Abs(y - ground) > 3f + 0.03f * def.Bones[leg].Size.Y)
-                faults.Add($"{def.Bones[leg].Name} {(y < ground ? "above" : "below")} the ground in {motion} ({MathF.Abs(y - ground):0} at {time:0.00} s)");
-        }
+            foreach (int leg in legs)
+            {
+                float ground = Foot(rest, leg).Y, y = Foot(pose, leg).Y;
+                if (MathF.Abs(y - ground) > 3f + 0.03f * def.Bones[leg].Size.Y)
+                    faults.Add($"{def.Bones[leg].Name} {(y < ground ? "above" : "below")} the ground in {motion} ({MathF.Abs(y - ground):0} at {time:0.00} s)");
+            }
         Assert.True(faults.Count == 0, $"{owner}: " + string.Join("; ", faults.Take(12)));
     }
 
@@ -160,25 +159,25 @@ public class FigureJointTests
         var weapons = Enumerable.Range(0, def.Bones.Count).Where(i => roles.GetValueOrDefault(def.Bones[i].Name) == BoneRole.Weapon).ToList();
         // A head on a neck or a stalk (a part hung from its top end) wears its face on the part it carries.
         var heads = Enumerable.Range(0, def.Bones.Count)
-            .Where(i => Drawn(def.Bones[i]) && roles.GetValueOrDefault(def.Bones[i].Name) == BoneRole.Head)
-            .SelectMany(i => def.Bones[i].Origin.Y < 0.2f && Enumerable.Range(0, def.Bones.Count).Where(c => def.ParentIndex(c) == i && Drawn(def.Bones[c])).ToList() is { Count: > 0 } carried
+            .Where(i => def.Bones[i].IsDrawn && roles.GetValueOrDefault(def.Bones[i].Name) == BoneRole.Head)
+            .SelectMany(i => def.Bones[i].Origin.Y < 0.2f && Enumerable.Range(0, def.Bones.Count).Where(c => def.ParentIndex(c) == i && def.Bones[c].IsDrawn).ToList() is { Count: > 0 } carried
                 ? carried : [i])
             .ToList();
         var faults = new SortedSet<string>();
         foreach (var (motion, time, pose) in Frames(def))
-        foreach (var w in weapons)
-        foreach (var h in heads.Where(h => Above(def, w, h)))
-        {
-            // The weapon's length runs up the middle of its picture, from the grip to the far end.
-            var held = def.Bones[w];
-            int inside = 0;
-            for (int k = 2; k <= 20; k++)
-            {
-                var local = new Vector2(0f, -held.Origin.Y * held.Size.Y * 0.94f * k / 20f);
-                if (InEllipse(def.Bones[h], Local(pose[h].Figure, Vector2.Transform(local, pose[w].Figure)), 0.8f)) inside++;
-            }
-            if (inside >= 3) faults.Add($"{held.Name} across {def.Bones[h].Name} in {motion} at {time:0.00} s");
-        }
+            foreach (var w in weapons)
+                foreach (var h in heads.Where(h => Above(def, w, h)))
+                {
+                    // The weapon's length runs up the middle of its picture, from the grip to the far end.
+                    var held = def.Bones[w];
+                    int inside = 0;
+                    for (int k = 2; k <= 20; k++)
+                    {
+                        var local = new Vector2(0f, -held.Origin.Y * held.Size.Y * 0.94f * k / 20f);
+                        if (InEllipse(def.Bones[h], Local(pose[h].Figure, Vector2.Transform(local, pose[w].Figure)), 0.8f)) inside++;
+                    }
+                    if (inside >= 3) faults.Add($"{held.Name} across {def.Bones[h].Name} in {motion} at {time:0.00} s");
+                }
         Assert.True(faults.Count == 0, $"{owner}: " + string.Join("; ", faults.Take(12)));
     }
 
@@ -190,22 +189,22 @@ public class FigureJointTests
         var pose = new Figure("rest", def).Pose().OrderBy(p => p.Index).ToList();
         int trunk = Enumerable.Range(0, def.Bones.Count).FirstOrDefault(i => roles.GetValueOrDefault(def.Bones[i].Name) is BoneRole.Body or BoneRole.Float, -1);
         if (trunk < 0) return;
-        var marks = Enumerable.Range(0, def.Bones.Count).Where(i => def.ParentIndex(i) == trunk && Drawn(def.Bones[i]) && !roles.ContainsKey(def.Bones[i].Name));
+        var marks = Enumerable.Range(0, def.Bones.Count).Where(i => def.ParentIndex(i) == trunk && def.Bones[i].IsDrawn && !roles.ContainsKey(def.Bones[i].Name));
         foreach (int d in marks)
-        foreach (int arm in Enumerable.Range(0, def.Bones.Count).Where(i => roles.GetValueOrDefault(def.Bones[i].Name) == BoneRole.ArmFront && Above(def, i, d)))
-        {
-            var mark = def.Bones[d];
-            int all = 0, hidden = 0;
-            for (int gx = 0; gx < 20; gx++)
-            for (int gy = 0; gy < 20; gy++)
+            foreach (int arm in Enumerable.Range(0, def.Bones.Count).Where(i => roles.GetValueOrDefault(def.Bones[i].Name) == BoneRole.ArmFront && Above(def, i, d)))
             {
-                var local = -mark.Origin * mark.Size + new Vector2((gx + 0.5f) / 20f, (gy + 0.5f) / 20f) * mark.Size;
-                if (!InEllipse(mark, local, 1f)) continue;
-                all++;
-                if (Inside(def.Bones[arm], Local(pose[arm].Figure, Vector2.Transform(local, pose[d].Figure)))) hidden++;
+                var mark = def.Bones[d];
+                int all = 0, hidden = 0;
+                for (int gx = 0; gx < 20; gx++)
+                    for (int gy = 0; gy < 20; gy++)
+                    {
+                        var local = -mark.Origin * mark.Size + new Vector2((gx + 0.5f) / 20f, (gy + 0.5f) / 20f) * mark.Size;
+                        if (!InEllipse(mark, local, 1f)) continue;
+                        all++;
+                        if (Inside(def.Bones[arm], Local(pose[arm].Figure, Vector2.Transform(local, pose[d].Figure)))) hidden++;
+                    }
+                Assert.True(hidden <= 0.2f * all, $"{owner}: {hidden * 100 / all}% of the {mark.Name} is under the {def.Bones[arm].Name}");
             }
-            Assert.True(hidden <= 0.2f * all, $"{owner}: {hidden * 100 / all}% of the {mark.Name} is under the {def.Bones[arm].Name}");
-        }
     }
 
     [Theory]

@@ -13,7 +13,8 @@ internal enum StrikeStyle { Swing, Thrust, Lunge, Slam }
 /// <summary>
 /// Writes the battle's animations for any bone layout from the bones' roles. Figures face +x;
 /// a negative rotation swings a hanging limb forward. Blows land at 30 % and motions end at 80 %,
-/// so every strike peaks just before 30 %.
+/// so every strike peaks just before 30 %. The trunk's travel and the arm's swings are written here;
+/// <see cref="FigureJoints"/> then keeps the legs and the weapon with them.
 /// </summary>
 internal static class FigureMotions
 {
@@ -25,15 +26,12 @@ internal static class FigureMotions
     public static readonly string[] Names =
         ["_IDLE", "_IDLE2", "_ATTACK", "_ATTACK2", "_ATTACK3", "_HURT", "_DEATH", "_CASTING", "_CURSE", "_COUNT", "_COUNTATTACK"];
 
-    /// <summary>
-    /// Adds every battle animation. <paramref name="reach"/> scales the travel (large figures move further);
-    /// <paramref name="highestAim"/> is how far forward of upright a held weapon stays when raised.
-    /// </summary>
+    /// <summary>Adds every battle animation. <paramref name="reach"/> scales the travel (large figures move further).</summary>
     public static void Write(FigureDefinition def, IReadOnlyDictionary<string, BoneRole> roles, StrikeStyle style,
-        float reach = 1f, float idleSpearLift = 0f, float highestAim = HighestAim)
+        float reach = 1f, float idleSpearLift = 0f)
     {
-        var joins = Joins(def, roles, highestAim);
-        void Add(FigureAnimation a, params (float Time, float Aim)[] aims) => def.Animation(Join(def, joins, a, aims));
+        var joints = new FigureJoints(def, roles);
+        void Add(FigureAnimation a, WeaponAim? aim = null) => def.Animation(joints.Apply(a, aim));
         Add(Idle("_IDLE", roles, reach, 0f));
         Add(Idle("_IDLE2", roles, reach, idleSpearLift));
         foreach (var (name, length, kind, r) in new[]
@@ -44,22 +42,16 @@ internal static class FigureMotions
         {
             // At the blow the weapon points at the foe: level for a thrust, chopping down for a swing or a slam.
             float aim = kind switch { StrikeStyle.Swing => 100f, StrikeStyle.Slam => 120f, _ => 90f };
-            Add(Strike(name, length, roles, kind, r), (length * 0.28f, aim), (length * 0.5f, aim));
+            Add(Strike(name, length, roles, kind, r), new WeaponAim(length * 0.28f, length * 0.5f, aim));
         }
         Add(Hurt(roles, reach));
         var death = Death(def, roles, out bool tips);
         // A body that tips over lets its weapon lie flat along it.
-        if (tips) Add(death, (DeathLength * 0.42f, LyingAim), (DeathLength, LyingAim));
-        else Add(death);
+        Add(death, tips ? new WeaponAim(DeathLength * 0.42f, DeathLength, FigureJoints.Lying) : null);
         Add(Cast(roles, reach));
         Add(Curse(roles, reach));
         Add(Guard(roles, reach));
     }
-
-    // Angles of a held weapon from the trunk's up, forward positive: one raised or held back never
-    // leans behind upright, where it would cross the face, nor hangs down past the hand.
-    public const float HighestAim = 10f;
-    private const float LowestAim = 150f, LyingAim = 180f;
 
     /// <summary>The story pictures' poses, held rather than played through: walking, resting by a fire, lying fallen, a blade raised in victory.</summary>
     public static readonly string[] PoseNames = ["_WALK", "_REST", "_FALLEN", "_VICTORY"];
@@ -111,12 +103,12 @@ internal static class FigureMotions
                     break;
             }
         }
-        var joins = Joins(def, roles, HighestAim);
-        def.Animation(Join(def, joins, walk));
+        var joints = new FigureJoints(def, roles);
+        def.Animation(joints.Apply(walk));
         // Resting, the blade lies across the knees; fallen, along the body.
-        def.Animation(Join(def, joins, rest, (0f, 80f), (2f, 80f)));
-        def.Animation(Join(def, joins, fallen, (0f, LyingAim), (1f, LyingAim)));
-        def.Animation(Join(def, joins, victory));
+        def.Animation(joints.Apply(rest, new WeaponAim(0f, rest.Duration, 80f)));
+        def.Animation(joints.Apply(fallen, new WeaponAim(0f, fallen.Duration, FigureJoints.Lying)));
+        def.Animation(joints.Apply(victory));
     }
 
     private static BoneKey K(float t, float x = 0f, float y = 0f, float r = 0f, float s = 1f) => BoneKey.At(t, x, y, r, s);
@@ -252,8 +244,7 @@ internal static class FigureMotions
         foreach (var bone in new Figure("rest", def).Pose())
         {
             var b = def.Bones[bone.Index];
-            // Bones without a picture of their own (the root) are not drawn.
-            if (bone.Size.X <= 0 || bone.Size.Y <= 0 || (b.File < 0 && string.IsNullOrEmpty(b.Picture))) continue;
+            if (!b.IsDrawn) continue;
             if (bodyOf != null && (bone.Name is "weapon" or "shield" || bodyOf.GetValueOrDefault(bone.Name) == BoneRole.Weapon)) continue;
             var o = -bone.Origin * bone.Size;
             foreach (var c in new[] { o, o + new Vector2(bone.Size.X, 0), o + new Vector2(0, bone.Size.Y), o + bone.Size })
@@ -316,140 +307,4 @@ internal static class FigureMotions
         }
         return a;
     }
-
-    /// <summary>A part standing on its own that follows the trunk (or another such part) where the two join at rest.</summary>
-    private readonly record struct Follow(int Bone, int Leader, bool LeaderMoves, Vector2 Joint);
-
-    /// <summary>What keeps a figure in one piece: the parts that follow the trunk, and each held weapon with its arm.</summary>
-    private sealed record Joining(List<Follow> Follows, List<(int Weapon, int Arm)> Weapons, float HighestAim, int Trunk, float Tilt);
-
-    private static Joining Joins(FigureDefinition def, IReadOnlyDictionary<string, BoneRole> roles, float highestAim)
-    {
-        var bones = def.Bones;
-        var rest = new Matrix3x2[bones.Count];
-        foreach (var p in new Figure("rest", def).Pose()) rest[p.Index] = p.Figure;
-        bool Drawn(int i) => bones[i].Size.X > 0 && bones[i].Size.Y > 0 && (bones[i].File >= 0 || bones[i].Picture.Length > 0);
-        BoneRole Role(int i) => roles.GetValueOrDefault(bones[i].Name);
-        bool Within(int i, Vector2 point)
-        {
-            if (!Matrix3x2.Invert(rest[i], out var inv)) return false;
-            var local = Vector2.Transform(point, inv) + bones[i].Origin * bones[i].Size;
-            return local.X >= 0 && local.Y >= 0 && local.X <= bones[i].Size.X && local.Y <= bones[i].Size.Y;
-        }
-        // Standing parts hang from no drawn part; the trunk (or a floating body) is what moves them.
-        var standing = Enumerable.Range(0, bones.Count).Where(i => Drawn(i) && Role(i) != BoneRole.Weapon
-            && (def.ParentIndex(i) is var p && (p < 0 || !Drawn(p) && def.ParentIndex(p) < 0))).ToList();
-        var movers = standing.Where(i => Role(i) is BoneRole.Body or BoneRole.Float).ToList();
-        var follows = new List<Follow>();
-        var reached = new HashSet<int>(movers);
-        var queue = new Queue<int>(movers);
-        while (queue.Count > 0)
-        {
-            int leader = queue.Dequeue();
-            foreach (int i in standing)
-            {
-                if (reached.Contains(i)) continue;
-                var (at, theirs) = (rest[i].Translation, rest[leader].Translation);
-                bool mine = Within(leader, at);
-                if (!mine && !Within(i, theirs)) continue;
-                reached.Add(i);
-                queue.Enqueue(i);
-                follows.Add(new Follow(i, leader, movers.Contains(leader), mine ? at : theirs));
-            }
-        }
-        var weapons = new List<(int, int)>();
-        for (int i = 0; i < bones.Count; i++)
-            if ((bones[i].Name == "weapon" || Role(i) == BoneRole.Weapon) && def.ParentIndex(i) is var arm && arm >= 0)
-                weapons.Add((i, arm));
-        // A low, wide trunk (a crab's, a dragon's) stands on legs far apart: it pitches less, or they would lift off it.
-        int trunk = movers.FirstOrDefault(i => Role(i) == BoneRole.Body, -1);
-        float tilt = trunk < 0 ? 1f : Math.Clamp(bones[trunk].Size.Y / bones[trunk].Size.X, 0.35f, 1f);
-        return new Joining(follows, weapons, highestAim, trunk, tilt);
-    }
-
-    /// <summary>
-    /// Keeps the figure whole through <paramref name="a"/>: standing parts move with the trunk where
-    /// they join it, and each weapon turns in its hand to the given aims (angles from the trunk's up),
-    /// elsewhere only as far as it must to stay between upright and hanging.
-    /// </summary>
-    private static FigureAnimation Join(FigureDefinition def, Joining joins, FigureAnimation a, params (float Time, float Aim)[] aims)
-    {
-        var bones = def.Bones;
-        if (joins.Trunk >= 0 && joins.Tilt < 1f && a.Tracks.TryGetValue(bones[joins.Trunk].Name, out var trunkKeys))
-            for (int i = 0; i < trunkKeys.Count; i++) trunkKeys[i] = trunkKeys[i] with { Rotation = trunkKeys[i].Rotation * joins.Tilt };
-        // How far a follower is carried at a time: the joint's travel with a moving trunk, or its leader's own offset.
-        var offsets = new Dictionary<int, Func<float, Vector2>>();
-        foreach (var f in joins.Follows)
-        {
-            if (f.LeaderMoves)
-            {
-                var leader = bones[f.Leader];
-                if (!a.Tracks.ContainsKey(leader.Name)) continue;
-                var restLocal = Local(leader, BoneKey.At(0f));
-                if (!Matrix3x2.Invert(restLocal, out var inv)) continue;
-                var joint = Vector2.Transform(f.Joint, inv);
-                // Across, the joint goes wherever the trunk takes it; up and down only as the trunk rises or
-                // sinks, so a tilted trunk never pushes a foot through the floor.
-                offsets[f.Bone] = t =>
-                {
-                    var key = a.Sample(leader.Name, t);
-                    return new Vector2((Vector2.Transform(joint, Local(leader, key)) - f.Joint).X, key.Position.Y);
-                };
-            }
-            else if (offsets.TryGetValue(f.Leader, out var carried)) offsets[f.Bone] = carried;
-            else continue;
-            var lead = bones[f.LeaderMoves ? f.Leader : Leading(joins, f.Leader)].Name;
-            var bone = bones[f.Bone].Name;
-            var offset = offsets[f.Bone];
-            var keys = Times(a, lead, bone).Select(t =>
-            {
-                var own = a.Sample(bone, t);
-                return new BoneKey(t, own.Position + offset(t), own.Rotation, own.Scale);
-            }).ToList();
-            a.Tracks[bone] = keys;
-        }
-        foreach (var (weapon, arm) in joins.Weapons)
-        {
-            var held = bones[weapon];
-            var hand = bones[arm];
-            if (!a.Tracks.ContainsKey(hand.Name) && aims.Length == 0) continue;
-            float Aim(float t) => hand.Rotation + a.Sample(hand.Name, t).Rotation + held.Rotation;
-            // The turn between two keys is even, so keys at the arm's own keep the weapon within its bounds throughout.
-            var times = (a.Tracks.TryGetValue(hand.Name, out var armKeys) ? armKeys.Select(k => k.Time) : [])
-                .Concat(aims.Select(x => x.Time)).Append(0f).Append(a.Duration).Distinct().Order();
-            var keys = times.Select(t =>
-            {
-                float now = Aim(t);
-                float want = aims.Any(x => x.Time == t) ? aims.First(x => x.Time == t).Aim
-                    : aims.Length > 0 && t > aims[0].Time && t < aims[^1].Time ? aims[0].Aim
-                    : Math.Clamp(now, joins.HighestAim, LowestAim);
-                return BoneKey.At(t, rotation: want - now);
-            }).ToList();
-            if (keys.Any(k => k.Rotation != 0f)) a.Tracks[held.Name] = keys;
-        }
-        return a;
-    }
-
-    private static int Leading(Joining joins, int bone)
-    {
-        foreach (var f in joins.Follows)
-            if (f.Bone == bone) return f.LeaderMoves ? f.Leader : Leading(joins, f.Leader);
-        return bone;
-    }
-
-    /// <summary>The key times of two bones' tracks with even steps between, so a turn is followed closely.</summary>
-    private static IEnumerable<float> Times(FigureAnimation a, string first, string second)
-    {
-        var keys = new SortedSet<float> { 0f, a.Duration };
-        foreach (var name in new[] { first, second })
-            if (a.Tracks.TryGetValue(name, out var list)) foreach (var k in list) keys.Add(k.Time);
-        var list2 = keys.ToList();
-        for (int i = 0; i + 1 < list2.Count; i++)
-            for (int s = 1; s < 6; s++) keys.Add(list2[i] + (list2[i + 1] - list2[i]) * s / 6f);
-        return keys;
-    }
-
-    private static Matrix3x2 Local(BoneDefinition b, BoneKey key) =>
-        Matrix3x2.CreateScale(b.RestScale * key.Scale) * Matrix3x2.CreateRotation((b.Rotation + key.Rotation) * (MathF.PI / 180f))
-        * Matrix3x2.CreateTranslation(b.Position + key.Position);
 }

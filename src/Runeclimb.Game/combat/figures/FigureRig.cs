@@ -53,9 +53,9 @@ internal sealed class FigureRig
         return this;
     }
 
-    public FigureDefinition Finish(StrikeStyle style, float reach = 1f, float highestAim = FigureMotions.HighestAim)
+    public FigureDefinition Finish(StrikeStyle style, float reach = 1f)
     {
-        FigureMotions.Write(Definition, Roles, style, reach, highestAim: highestAim);
+        FigureMotions.Write(Definition, Roles, style, reach);
         return Definition;
     }
 }
