@@ -237,15 +237,19 @@ internal static class FigureMotions
     /// <paramref name="bodyOf"/>, the weapons and the shield are left out.
     /// </summary>
     public static (Vector2 Min, Vector2 Max) RestBounds(FigureDefinition def,
-        IReadOnlyDictionary<string, BoneRole>? bodyOf = null)
+        IReadOnlyDictionary<string, BoneRole>? bodyOf = null) =>
+        Bounds(new Figure("rest", def).Pose().Where(bone => def.Bones[bone.Index].IsDrawn
+            && (bodyOf == null || bone.Name is not ("weapon" or "shield") && bodyOf.GetValueOrDefault(bone.Name) != BoneRole.Weapon)));
+
+    /// <summary>The box around every picture the figure shows as it is posed now, in figure space.</summary>
+    public static (Vector2 Min, Vector2 Max) PosedBounds(Figure figure) => Bounds(figure.Pose().Where(bone => bone.Picture.Length > 0));
+
+    private static (Vector2 Min, Vector2 Max) Bounds(IEnumerable<PosedBone> bones)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var bone in new Figure("rest", def).Pose())
+        foreach (var bone in bones)
         {
-            var b = def.Bones[bone.Index];
-            if (!b.IsDrawn) continue;
-            if (bodyOf != null && (bone.Name is "weapon" or "shield" || bodyOf.GetValueOrDefault(bone.Name) == BoneRole.Weapon)) continue;
             var o = -bone.Origin * bone.Size;
             foreach (var c in new[] { o, o + new Vector2(bone.Size.X, 0), o + new Vector2(0, bone.Size.Y), o + bone.Size })
             {
