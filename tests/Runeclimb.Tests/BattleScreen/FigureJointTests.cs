@@ -207,6 +207,38 @@ public class FigureJointTests
             }
     }
 
+    /// <summary>Which way a part's picture points, in degrees from up, forward positive.</summary>
+    private static float Heading(Matrix3x2 m)
+    {
+        var d = Vector2.TransformNormal(new Vector2(0f, -1f), m);
+        return MathF.Atan2(d.X, -d.Y) * 180f / MathF.PI;
+    }
+
+    [Theory]
+    [MemberData(nameof(Fighters))]
+    public void A_weapon_points_at_the_foe_as_the_blow_lands_and_lies_flat_by_a_fallen_body(string owner)
+    {
+        var (def, roles) = Rigs.Value[owner];
+        var weapons = Enumerable.Range(0, def.Bones.Count).Where(i => roles.GetValueOrDefault(def.Bones[i].Name) == BoneRole.Weapon).ToList();
+        int root = def.IndexOf("root");
+        foreach (var motion in def.Animations.Keys)
+        {
+            bool strike = motion is "_ATTACK" or "_ATTACK2" or "_ATTACK3" or "_COUNTATTACK";
+            if (!strike && motion is not ("_DEATH" or "_FALLEN")) continue;
+            var figure = new Figure(motion, def);
+            figure.Play(motion, strike ? 0.28f : 1f);
+            var pose = figure.Pose().OrderBy(p => p.Index).ToList();
+            // Only a body that tipped over lies down; one that sags keeps its weapon as it was.
+            if (!strike && MathF.Abs(Heading(pose[root].Figure)) < 80f) continue;
+            foreach (int w in weapons)
+            {
+                float heading = Heading(pose[w].Figure);
+                if (strike) Assert.True(heading is >= 45f and <= 165f, $"{owner}: {def.Bones[w].Name} points {heading:0}° from up as the {motion} blow lands");
+                else Assert.True(MathF.Abs(MathF.Abs(heading) - 90f) <= 30f, $"{owner}: {def.Bones[w].Name} stands {heading:0}° from up by the fallen body ({motion})");
+            }
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Fighters))]
     public void Far_arms_are_drawn_behind_the_trunk_and_near_arms_before_it(string owner)
