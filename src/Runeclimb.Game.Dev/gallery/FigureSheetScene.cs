@@ -121,20 +121,8 @@ public sealed class FigureSheetScene : IScene
     /// <summary>A scale that fits the figure's resting height (with room for a raised weapon) into a cell.</summary>
     private static float ScaleFor(FigureDefinition def, float height, float width)
     {
-        var figure = new Figure("probe", def);
-        float top = 0f, left = 0f, right = 0f;
-        foreach (var bone in figure.Pose())
-        {
-            if (bone.Size.X <= 0 || string.IsNullOrEmpty(bone.Picture)) continue;
-            var o = -bone.Origin * bone.Size;
-            foreach (var c in new[] { o, o + new Vector2(bone.Size.X, 0), o + new Vector2(0, bone.Size.Y), o + bone.Size })
-            {
-                var p = Vector2.Transform(c, bone.Figure);
-                top = MathF.Min(top, p.Y);
-                left = MathF.Min(left, p.X);
-                right = MathF.Max(right, p.X);
-            }
-        }
-        return MathF.Min(height / MathF.Max(1f, -top * 1.35f), width / MathF.Max(1f, (right - left) * 1.3f));
+        // A figure of its own, not placed anywhere: its canvas is its figure space, feet at the origin.
+        var (min, max) = StoryStage.DrawnBounds(new Figure("probe", def)) ?? (Vector2.Zero, Vector2.One);
+        return MathF.Min(height / MathF.Max(1f, -min.Y * 1.35f), width / MathF.Max(1f, (max.X - min.X) * 1.3f));
     }
 }
