@@ -150,9 +150,9 @@ public sealed class TextFitWorld : IDisposable
     {
         Visited.Add(step);
         // Right after a language switch the screen speaks the new language, as it should; and the
-        // development screens show all three (the gallery) or the figures' data names (the parade).
+        // development screens show all three (the gallery) or the figures' data names (the parade, the sheets).
         bool checkLanguage = Context.Inven.Extra_Data.local == LocaleOf(_lang)
-            && Scene is not (GallerySceneName or FigureParadeScene.Name);
+            && Scene is not (GallerySceneName or FigureParadeScene.Name or FigureSheetScene.Name);
         if (Engine.Root.FindAll<TopLayout>(includeHidden: false).FirstOrDefault() is { } bar)
             foreach (var button in Engine.Root.FindAll<Button>(includeHidden: false))
             {

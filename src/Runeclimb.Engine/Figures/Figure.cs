@@ -299,9 +299,7 @@ public class Figure : Node
         {
             var b = bones[i];
             var key = SampleBlended(b.Name, w);
-            var local = Matrix3x2.CreateScale(b.RestScale * key.Scale)
-                      * Matrix3x2.CreateRotation((b.Rotation + key.Rotation) * (MathF.PI / 180f))
-                      * Matrix3x2.CreateTranslation(b.Position + key.Position);
+            var local = b.LocalAt(key);
             int p = def.ParentIndex(i);
             figure[i] = p >= 0 ? local * figure[p] : local;
             var posed = new PosedBone(b.Name, i, figure[i], figure[i] * toCanvas, PictureOf(b, w), b.Size, b.Origin, b.DrawOrder);

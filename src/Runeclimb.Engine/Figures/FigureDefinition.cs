@@ -24,6 +24,14 @@ public sealed record BoneDefinition(
     public Vector2 RestScale => Scale ?? Vector2.One;
     public Vector2 Size => PictureSize ?? new Vector2(32f, 32f);
     public Vector2 Origin => PictureOrigin ?? new Vector2(0.5f, 0.5f);
+
+    /// <summary>True when the slot shows a picture of some size (a bone without one, like a root, is not drawn).</summary>
+    public bool IsDrawn => Size.X > 0 && Size.Y > 0 && (File >= 0 || !string.IsNullOrEmpty(Picture));
+
+    /// <summary>The bone's transform relative to its parent, offset from rest by <paramref name="key"/>.</summary>
+    public Matrix3x2 LocalAt(BoneKey key) =>
+        Matrix3x2.CreateScale(RestScale * key.Scale) * Matrix3x2.CreateRotation((Rotation + key.Rotation) * (MathF.PI / 180f))
+        * Matrix3x2.CreateTranslation(Position + key.Position);
 }
 
 /// <summary>A bone's offset from its rest pose at a time: position added, rotation added (degrees), scale multiplied.</summary>

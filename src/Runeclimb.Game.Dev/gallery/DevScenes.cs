@@ -17,6 +17,7 @@ public static class DevScenes
         (BattleTrialScene.Bleed, () => new BattleTrialScene(BattleTrialScene.Bleed)),
         (FigureParadeScene.Name, () => new FigureParadeScene()),
         (StoryTourScene.Name, () => new StoryTourScene()),
+        (FigureSheetScene.Name, () => new FigureSheetScene()),
     ];
 
     /// <summary>Every scene name: the game's first, then the development ones.</summary>

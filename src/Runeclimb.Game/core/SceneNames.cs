@@ -36,4 +36,5 @@ public static class SceneNames
     public const string BattleTrialBleed = "BattleTrialBleed";
     public const string FigureParade = "FigureParade";
     public const string StoryTour = "StoryTour";
+    public const string FigureSheets = "FigureSheets";
 }

@@ -54,11 +54,12 @@ public static class StoryCasts
 
         ["endings/no_weapon"] = [H(0.36f, 0.74f, HeroPose.Fallen), Foe("evil_mango", 0.74f, 0.56f)],
         ["endings/defeat"] = [P(Shield, 0.36f, 0.97f, 0.26f, turn: -12f), P("cast/grave", 0.5f, 0.97f, 0.52f, 0.8f), P(Weapon, 0.64f, 0.95f, 0.46f, turn: 14f)],
-        ["endings/dragon_defeat"] = [Foe("young_dragon", 0.68f, 0.84f), H(0.3f, 0.7f, HeroPose.Fallen)],
-        ["endings/golem_defeat"] = [Foe("golem", 0.68f, 0.84f), H(0.3f, 0.7f, HeroPose.Fallen)],
-        ["endings/troll_defeat"] = [Foe("troll", 0.68f, 0.84f), H(0.3f, 0.7f, HeroPose.Fallen)],
-        ["endings/reaper_defeat"] = [Foe("reaper", 0.68f, 0.84f), H(0.3f, 0.7f, HeroPose.Fallen)],
-        ["endings/minotaur_defeat"] = [Foe("minotaur", 0.68f, 0.84f), H(0.3f, 0.7f, HeroPose.Fallen)],
+        // The fallen hero lies with the weapon along the body, its point past the feet: far enough from the foe to stay clear of it.
+        ["endings/dragon_defeat"] = [Foe("young_dragon", 0.68f, 0.84f), H(0.22f, 0.7f, HeroPose.Fallen)],
+        ["endings/golem_defeat"] = [Foe("golem", 0.68f, 0.84f), H(0.22f, 0.7f, HeroPose.Fallen)],
+        ["endings/troll_defeat"] = [Foe("troll", 0.68f, 0.84f), H(0.22f, 0.7f, HeroPose.Fallen)],
+        ["endings/reaper_defeat"] = [Foe("reaper", 0.68f, 0.84f), H(0.22f, 0.7f, HeroPose.Fallen)],
+        ["endings/minotaur_defeat"] = [Foe("minotaur", 0.68f, 0.84f), H(0.22f, 0.7f, HeroPose.Fallen)],
         ["endings/clear"] = [P("cast/flag", 0.64f, 0.97f, 0.72f, 0.6f), H(0.44f, 0.74f, HeroPose.Victory)],
         ["endings/gave_up"] = [P(Weapon, 0.72f, 0.97f, 0.3f, turn: 80f), H(0.36f, 0.62f, HeroPose.Walk, faceLeft: true)],
         ["endings/mirror"] = [P("cast/mirror_shards", 0.66f, 0.86f, 0.66f, 1f), H(0.3f, 0.74f)],

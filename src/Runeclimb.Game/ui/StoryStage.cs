@@ -57,6 +57,7 @@ public static class StoryStage
                 stand.SetRect(cx - w / 2, feet - h, w, h);
                 var figure = CharacterAnim.Build(stand, run.Player_class, run.Weapons.Type, run.Shields.Type, h / HeroUnits, pose: part.Pose);
                 figure.FlipX = part.FaceLeft;
+                Fit(figure, size, cx, feet);
                 continue;
             }
             string sprite = part.Sprite switch
@@ -73,6 +74,24 @@ public static class StoryStage
             shown.Anchor(0f, 0f, w, h, cx, feet - h / 2);
             shown.Rotation = part.Turn;
         }
+    }
+
+    /// <summary>
+    /// Shrinks a figure about its feet (at <paramref name="cx"/>, <paramref name="feet"/> in the area)
+    /// until all it holds stays inside the area: a blade raised in victory or a long spear reaches
+    /// past the body's own height.
+    /// </summary>
+    private static void Fit(Figure figure, Vector2 area, float cx, float feet)
+    {
+        var (min, max) = FigureMotions.PosedBounds(figure);
+        if (figure.FlipX) (min.X, max.X) = (-max.X, -min.X);
+        // Room for the figure's breathing and sway in a held pose.
+        const float Margin = 0.95f;
+        float s = figure.Scale.X, k = 1f;
+        if (-min.Y * s > feet) k = MathF.Min(k, feet / (-min.Y * s) * Margin);
+        if (cx + min.X * s < 0f) k = MathF.Min(k, cx / (-min.X * s) * Margin);
+        if (cx + max.X * s > area.X) k = MathF.Min(k, (area.X - cx) / (max.X * s) * Margin);
+        if (k < 1f) figure.Scale *= k;
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Runeclimb.Engine.Figures;
 using Runeclimb.Game.App;
 
@@ -12,7 +13,8 @@ internal enum StrikeStyle { Swing, Thrust, Lunge, Slam }
 /// <summary>
 /// Writes the battle's animations for any bone layout from the bones' roles. Figures face +x;
 /// a negative rotation swings a hanging limb forward. Blows land at 30 % and motions end at 80 %,
-/// so every strike peaks just before 30 %.
+/// so every strike peaks just before 30 %. The trunk's travel and the arm's swings are written here;
+/// <see cref="FigureJoints"/> then keeps the legs and the weapon with them.
 /// </summary>
 internal static class FigureMotions
 {
@@ -28,17 +30,27 @@ internal static class FigureMotions
     public static void Write(FigureDefinition def, IReadOnlyDictionary<string, BoneRole> roles, StrikeStyle style,
         float reach = 1f, float idleSpearLift = 0f)
     {
-        def.Animation(Idle("_IDLE", roles, reach, 0f));
-        def.Animation(Idle("_IDLE2", roles, reach, idleSpearLift));
-        def.Animation(Strike("_ATTACK", AttackLength, roles, style, reach));
-        def.Animation(Strike("_ATTACK2", HeavyLength, roles, style, reach * 1.4f));
-        def.Animation(Strike("_ATTACK3", StunLength, roles, StrikeStyle.Slam, reach * 1.2f));
-        def.Animation(Strike("_COUNTATTACK", RiposteLength, roles, StrikeStyle.Thrust, reach));
-        def.Animation(Hurt(roles, reach));
-        def.Animation(Death(def, roles));
-        def.Animation(Cast(roles, reach));
-        def.Animation(Curse(roles, reach));
-        def.Animation(Guard(roles, reach));
+        var joints = new FigureJoints(def, roles);
+        void Add(FigureAnimation a, WeaponAim? aim = null) => def.Animation(joints.Apply(a, aim));
+        Add(Idle("_IDLE", roles, reach, 0f));
+        Add(Idle("_IDLE2", roles, reach, idleSpearLift));
+        foreach (var (name, length, kind, r) in new[]
+        {
+            ("_ATTACK", AttackLength, style, reach), ("_ATTACK2", HeavyLength, style, reach * 1.4f),
+            ("_ATTACK3", StunLength, StrikeStyle.Slam, reach * 1.2f), ("_COUNTATTACK", RiposteLength, StrikeStyle.Thrust, reach),
+        })
+        {
+            // At the blow the weapon points at the foe: level for a thrust, chopping down for a swing or a slam.
+            float aim = kind switch { StrikeStyle.Swing => 100f, StrikeStyle.Slam => 120f, _ => 90f };
+            Add(Strike(name, length, roles, kind, r), new WeaponAim(length * 0.28f, length * 0.5f, aim));
+        }
+        Add(Hurt(roles, reach));
+        var death = Death(def, roles, out bool tips);
+        // A body that tips over lets its weapon lie flat along it.
+        Add(death, tips ? new WeaponAim(DeathLength * 0.42f, DeathLength, FigureJoints.Lying) : null);
+        Add(Cast(roles, reach));
+        Add(Curse(roles, reach));
+        Add(Guard(roles, reach));
     }
 
     /// <summary>The story pictures' poses, held rather than played through: walking, resting by a fire, lying fallen, a blade raised in victory.</summary>
@@ -66,9 +78,10 @@ internal static class FigureMotions
                     rest.Keys(bone, K(0, r: -70f));
                     break;
                 case BoneRole.Body:
-                    walk.Keys(bone, K(0), K(H / 2, y: -5f), K(H), K(H * 1.5f, y: -5f), K(L));
+                    // The hips sink as the legs spread, so both feet keep to the ground.
+                    walk.Keys(bone, K(0, y: 5f), K(H / 2), K(H, y: 5f), K(H * 1.5f), K(L, y: 5f));
                     rest.Keys(bone, K(0, y: 52f, r: -4f), K(1f, y: 50f, r: -4f), K(2f, y: 52f, r: -4f));
-                    victory.Keys(bone, K(0, y: -4f), K(0.8f, y: -8f, s: 1.02f), K(1.6f, y: -4f));
+                    victory.Keys(bone, Breath(0, 1.01f), Breath(0.8f, 1.04f), Breath(1.6f, 1.01f));
                     break;
                 case BoneRole.Head:
                     rest.Keys(bone, K(0, r: 10f));
@@ -90,10 +103,18 @@ internal static class FigureMotions
                     break;
             }
         }
-        foreach (var a in new[] { walk, rest, fallen, victory }) def.Animation(a);
+        var joints = new FigureJoints(def, roles);
+        def.Animation(joints.Apply(walk));
+        // Resting, the blade lies across the knees; fallen, along the body.
+        def.Animation(joints.Apply(rest, new WeaponAim(0f, rest.Duration, 80f)));
+        def.Animation(joints.Apply(fallen, new WeaponAim(0f, fallen.Duration, FigureJoints.Lying)));
+        def.Animation(joints.Apply(victory));
     }
 
     private static BoneKey K(float t, float x = 0f, float y = 0f, float r = 0f, float s = 1f) => BoneKey.At(t, x, y, r, s);
+
+    // The trunk swells upwards from the hips, so the feet stay where they stand.
+    private static BoneKey Breath(float t, float height) => new(t, Vector2.Zero, 0f, new Vector2(1f, height));
 
     private static FigureAnimation Idle(string name, IReadOnlyDictionary<string, BoneRole> roles, float reach, float lift)
     {
@@ -103,7 +124,7 @@ internal static class FigureMotions
         {
             switch (role)
             {
-                case BoneRole.Body: a.Keys(bone, K(0), K(H, y: -4f * reach, s: 1.01f), K(L)); break;
+                case BoneRole.Body: a.Keys(bone, K(0), Breath(H, 1.03f), K(L)); break;
                 case BoneRole.Head: a.Keys(bone, K(0), K(H, r: 3f), K(L)); break;
                 case BoneRole.ArmFront: a.Keys(bone, K(0, r: -4f - lift), K(H, r: 4f - lift), K(L, r: -4f - lift)); break;
                 case BoneRole.ArmBack: a.Keys(bone, K(0, r: 4f - lift * 0.5f), K(H, r: -4f - lift * 0.5f), K(L, r: 4f - lift * 0.5f)); break;
@@ -127,7 +148,7 @@ internal static class FigureMotions
                 case (BoneRole.ArmFront, StrikeStyle.Swing):
                     a.Keys(bone, K(0), K(w, r: -170f), K(hit, r: -55f), K(hold, r: -45f), K(end)); break;
                 case (BoneRole.ArmFront, StrikeStyle.Thrust):
-                    a.Keys(bone, K(0), K(w, x: -10f * reach, r: -60f), K(hit, x: 26f * reach, r: -92f), K(hold, x: 20f * reach, r: -88f), K(end)); break;
+                    a.Keys(bone, K(0), K(w, r: -60f), K(hit, r: -92f), K(hold, r: -88f), K(end)); break;
                 case (BoneRole.ArmFront, StrikeStyle.Slam):
                     a.Keys(bone, K(0), K(w, r: -175f), K(hit, r: -30f), K(hold, r: -25f), K(end)); break;
                 case (BoneRole.ArmFront, StrikeStyle.Lunge):
@@ -180,13 +201,13 @@ internal static class FigureMotions
     // The body is on the ground by 45 %, where the fall's thud plays. It falls as one body: a tall
     // figure tips over backwards and lies on the ground line where it stood; a low, wide one (a snail,
     // a crab) only sags, so nothing stands on end or sinks through the floor.
-    private static FigureAnimation Death(FigureDefinition def, IReadOnlyDictionary<string, BoneRole> roles)
+    private static FigureAnimation Death(FigureDefinition def, IReadOnlyDictionary<string, BoneRole> roles, out bool tips)
     {
         const float L = DeathLength, G = L * 0.42f;
         var (min, _) = RestBounds(def);
         // Whether it is tall or low is a matter of its body: a long spear or scythe does not count.
         var (bodyMin, bodyMax) = RestBounds(def, roles);
-        bool tips = -bodyMin.Y > bodyMax.X - bodyMin.X;
+        tips = -bodyMin.Y > bodyMax.X - bodyMin.X;
         var a = new FigureAnimation("_DEATH", L, loop: false);
         foreach (var (bone, role) in roles)
         {
@@ -209,32 +230,35 @@ internal static class FigureMotions
     }
 
     /// <summary>Turned a quarter back about the feet: the front side on the ground line, the body's middle where the feet stood.</summary>
-    private static BoneKey LyingDown(System.Numerics.Vector2 restMin, float t) => K(t, x: -restMin.Y * 0.5f, y: restMin.X, r: -90f);
+    private static BoneKey LyingDown(Vector2 restMin, float t) => K(t, x: -restMin.Y * 0.5f, y: restMin.X, r: -90f);
 
     /// <summary>
     /// The box around every bone's picture at rest, in figure space (feet at y 0, facing +x); with
     /// <paramref name="bodyOf"/>, the weapons and the shield are left out.
     /// </summary>
-    public static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) RestBounds(FigureDefinition def,
-        IReadOnlyDictionary<string, BoneRole>? bodyOf = null)
+    public static (Vector2 Min, Vector2 Max) RestBounds(FigureDefinition def,
+        IReadOnlyDictionary<string, BoneRole>? bodyOf = null) =>
+        Bounds(new Figure("rest", def).Pose().Where(bone => def.Bones[bone.Index].IsDrawn
+            && (bodyOf == null || bone.Name is not ("weapon" or "shield") && bodyOf.GetValueOrDefault(bone.Name) != BoneRole.Weapon)));
+
+    /// <summary>The box around every picture the figure shows as it is posed now, in figure space.</summary>
+    public static (Vector2 Min, Vector2 Max) PosedBounds(Figure figure) => Bounds(figure.Pose().Where(bone => bone.Picture.Length > 0));
+
+    private static (Vector2 Min, Vector2 Max) Bounds(IEnumerable<PosedBone> bones)
     {
-        var min = new System.Numerics.Vector2(float.MaxValue);
-        var max = new System.Numerics.Vector2(float.MinValue);
-        foreach (var bone in new Figure("rest", def).Pose())
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var bone in bones)
         {
-            var b = def.Bones[bone.Index];
-            // Bones without a picture of their own (the root) are not drawn.
-            if (bone.Size.X <= 0 || bone.Size.Y <= 0 || (b.File < 0 && string.IsNullOrEmpty(b.Picture))) continue;
-            if (bodyOf != null && (bone.Name is "weapon" or "shield" || bodyOf.GetValueOrDefault(bone.Name) == BoneRole.Weapon)) continue;
             var o = -bone.Origin * bone.Size;
-            foreach (var c in new[] { o, o + new System.Numerics.Vector2(bone.Size.X, 0), o + new System.Numerics.Vector2(0, bone.Size.Y), o + bone.Size })
+            foreach (var c in new[] { o, o + new Vector2(bone.Size.X, 0), o + new Vector2(0, bone.Size.Y), o + bone.Size })
             {
-                var p = System.Numerics.Vector2.Transform(c, bone.Figure);
-                min = System.Numerics.Vector2.Min(min, p);
-                max = System.Numerics.Vector2.Max(max, p);
+                var p = Vector2.Transform(c, bone.Figure);
+                min = Vector2.Min(min, p);
+                max = Vector2.Max(max, p);
             }
         }
-        return min.X <= max.X ? (min, max) : (System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero);
+        return min.X <= max.X ? (min, max) : (Vector2.Zero, Vector2.Zero);
     }
 
     private static FigureAnimation Cast(IReadOnlyDictionary<string, BoneRole> roles, float reach)

@@ -38,9 +38,10 @@ public static class FoeFigures
             .P("fork", "armFront", 0, 84, 18, 200, Weapon, 5, 0.5f, 0.6f, rot: 80)
             .Finish(StrikeStyle.Thrust),
         [Enemy.사악한모닝스타] = r => r
-            .P("handle", "root", -20, -10, 30, 110, Still, 1, 0.5f, 1f, rot: -10)
-            .Limb("chain", "handle", 0, -100, 16, 90, Tail, 2, rot: 200)
+            // The handle and chain hang from the ball, so the flail moves as one piece wherever the ball flies.
             .P("ball", "root", 20, -200, 130, 130, Float, 3)
+            .P("handle", "ball", -40, 190, 30, 110, Still, 1, 0.5f, 1f, rot: -10)
+            .Limb("chain", "handle", 0, -100, 16, 90, Tail, 2, rot: 200)
             .P("face", "ball", 0, 4, 80, 56, Head, 4)
             .Finish(StrikeStyle.Slam),
         [Enemy.사악한버섯] = r => r
@@ -77,7 +78,8 @@ public static class FoeFigures
             .P("beakHead", "neck", 0, 80, 66, 54, Still, 4, 0.4f, 0.6f, rot: 160)
             .P("wingBack", "body", -30, -70, 90, 60, Wing, 1, 0.9f, 0.3f)
             .Limb("armFront", "body", 0, -70, 30, 70, ArmFront, 5)
-            .P("scallion", "armFront", 0, 64, 20, 150, Weapon, 6, 0.5f, 0.8f, rot: 45)
+            // Held against the body and behind the long neck, so raised it passes behind the head, not across the face.
+            .P("scallion", "armFront", 0, 64, 20, 150, Weapon, 2, 0.5f, 0.8f, rot: 45)
             .P("tail", "body", -64, -60, 60, 70, Tail, 1, 1f, 0.8f)
             .Finish(StrikeStyle.Lunge),
         [Enemy.원주민라임] = r => r
@@ -148,7 +150,8 @@ public static class FoeFigures
         [Boss.새끼용] = r => r
             .Limb("legB1", "root", -70, -70, 34, 74, LegBack, 0).Limb("legF1", "root", 60, -70, 34, 74, LegBack, 0)
             .P("body", "root", 0, -60, 220, 120, Body, 2, 0.5f, 1f)
-            .Limb("legB2", "body", -76, -20, 38, 80, LegFront, 5).Limb("legF2", "body", 70, -20, 38, 80, LegFront, 5)
+            // The near legs stand on the ground as the far ones do, so a pitching trunk does not push them through it.
+            .Limb("legB2", "root", -76, -80, 38, 80, LegFront, 5).Limb("legF2", "root", 70, -80, 38, 80, LegFront, 5)
             .Limb("tail", "body", -100, -50, 40, 170, Tail, 1, rot: 70)
             .P("wingBack", "body", -10, -100, 170, 150, Wing, 0, 0.9f, 0.95f)
             .P("wingFront", "body", 10, -100, 180, 160, Wing, 6, 0.9f, 0.95f)
@@ -205,9 +208,20 @@ public static class FoeFigures
     public static string BossKey(Boss b) => "boss/" + b;
 
     /// <summary>Every enemy's and boss's figure, built fresh (for checks and the art list).</summary>
-    public static IEnumerable<(string Owner, FigureDefinition Figure)> All()
+    public static IEnumerable<(string Owner, FigureDefinition Figure)> All() => Rigs().Select(r => (r.Owner, r.Figure));
+
+    /// <summary>Every figure with what each of its bones does when it moves.</summary>
+    internal static IEnumerable<(string Owner, FigureDefinition Figure, IReadOnlyDictionary<string, BoneRole> Roles)> Rigs()
     {
-        foreach (var (e, make) in Enemies) yield return (e.ToString(), make(new FigureRig(e.ToString(), EnemyKey(e))));
-        foreach (var (b, make) in Bosses) yield return (b.ToString(), make(new FigureRig(b.ToString(), BossKey(b))));
+        foreach (var (e, make) in Enemies)
+        {
+            var rig = new FigureRig(e.ToString(), EnemyKey(e));
+            yield return (e.ToString(), make(rig), rig.Roles);
+        }
+        foreach (var (b, make) in Bosses)
+        {
+            var rig = new FigureRig(b.ToString(), BossKey(b));
+            yield return (b.ToString(), make(rig), rig.Roles);
+        }
     }
 }

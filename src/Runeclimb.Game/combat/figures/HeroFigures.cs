@@ -66,10 +66,11 @@ public sealed class HeroFigures
         }
     }
 
-    private static readonly Dictionary<string, BoneRole> Roles = new(StringComparer.Ordinal)
+    internal static readonly IReadOnlyDictionary<string, BoneRole> Roles = new Dictionary<string, BoneRole>(StringComparer.Ordinal)
     {
         ["root"] = BoneRole.Root, ["legBack"] = BoneRole.LegBack, ["legFront"] = BoneRole.LegFront,
         ["body"] = BoneRole.Body, ["head"] = BoneRole.Head, ["armBack"] = BoneRole.ArmBack, ["armFront"] = BoneRole.ArmFront,
+        ["weapon"] = BoneRole.Weapon,
     };
 
     // A figure about 220 units tall facing +x: the near (right) arm holds the weapon, the far arm the shield.
