@@ -29,6 +29,7 @@ public static class Program
             Console.Error.WriteLine("Runeclimb: --help lists the options");
             return UsageError;
         }
+        if (options.BakePictures != null) return BakePictures(options.BakePictures);
         string dataDir;
         try { dataDir = Path.GetFullPath(options.DataDir ?? FileStorage.DefaultRoot()); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException or System.Security.SecurityException)
@@ -57,6 +58,24 @@ public static class Program
         {
             // Lines of a start that ended before the content was looked at (no display, say).
             log.Release();
+        }
+    }
+
+    // The build's step: every listed picture rasterized once into a file beside the game.
+    private static int BakePictures(string list)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var baked = Art.BakedPictures.ForThisGame(warn: null);
+        try
+        {
+            int written = baked.Bake(list);
+            Console.WriteLine($"Runeclimb: {written} pictures baked into {baked.Folder} in {clock.ElapsedMilliseconds} ms");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Runeclimb: --bake-pictures {list}: {e.Message}");
+            return 1;
         }
     }
 
