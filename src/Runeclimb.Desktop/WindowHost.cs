@@ -215,6 +215,7 @@ public static partial class WindowHost
             _log.Info($"window closed after {_session.Frames} frames in scene {_session.Runtime.Scenes.CurrentName}; {frames.Summary()}");
             if (frames.Write() is { } problem) _log.Warn($"--frame-times could not be written: {problem}");
             WritePictureList();
+            _log.Info($"pictures read from their files {_art.Made.Read}, drawn here {_art.Made.Drawn}");
             var (whole, inPart, onWindow, kept) = _painter.Counts;
             _log.Info($"frames drawn whole {whole}, in part {inPart + onWindow}, unchanged {kept}; of those in part, {onWindow} onto the window over the canvas; {_presented} presented, {_presentedInPart} of them in part");
             return _session.StartFault is null ? 0 : HeadlessHost.StartFailed;
@@ -225,7 +226,8 @@ public static partial class WindowHost
         private void WritePictureList()
         {
             if (_options.PictureList is not { } path || _art.Requested is not { } made) return;
-            try { File.WriteAllLines(path, made.Select(p => (p.AtStart ? "s " : "- ") + p.Id.ToLine())); }
+            // Only a start that reached the menu tells which pictures the start shows.
+            try { File.WriteAllLines(path, made.Select(p => (p.AtStart && _menuDrawn ? "s " : "- ") + p.Id.ToLine())); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { _log.Warn($"--picture-list could not be written: {e.Message}"); }
         }
 

@@ -57,8 +57,9 @@ public sealed class ArtCache(Atlas atlas, BakedPictures? baked = null) : IDispos
             if (pixelWidth * pixelHeight < OwnTextureArea && !_prefetched.ContainsKey(id) && !_early.ContainsKey(id)) _prefetched[id] = RenderOnWorker(id, canvasSize);
             return new ArtImage(atlas.Texture, atlas.White);
         }
-        if (_prefetched.Remove(id, out var ready)) return Store(id, ready.Result).Image;
-        if (_early.Remove(id, out var early) && early.Id.CanvasSize == canvasSize) return Store(id, early.Pixels.Result).Image;
+        int bytes = pixelWidth * pixelHeight * 4;
+        if (_prefetched.Remove(id, out var ready)) return StoreAndReturn(id, ready.Result, bytes);
+        if (_early.Remove(id, out var early) && early.Id.CanvasSize == canvasSize) return StoreAndReturn(id, early.Pixels.Result, bytes);
         // Only pictures with textures of their own wait: small ones go into the atlas in the order
         // they are drawn, and that order decides where each lands (and so the very pixels drawn).
         if (Deferring && pixelWidth * pixelHeight >= OwnTextureArea && !_prefetched.ContainsKey(id))
@@ -67,7 +68,6 @@ public sealed class ArtCache(Atlas atlas, BakedPictures? baked = null) : IDispos
             if (_missedIds.Add(id)) _missed.Add((id, canvasSize));
             return new ArtImage(atlas.Texture, atlas.White);
         }
-        int bytes = pixelWidth * pixelHeight * 4;
         if (_rgba.Length < bytes) _rgba = new byte[bytes];
         Produce(id, canvasSize, _rgba);
         return Store(id, _rgba.AsSpan(0, bytes)).Image;
@@ -85,7 +85,7 @@ public sealed class ArtCache(Atlas atlas, BakedPictures? baked = null) : IDispos
     // Apart from Get: a lambda there would capture its locals, and every call, hits included, would allocate them.
     private Task<byte[]> RenderOnWorker((string Key, int W, int H) id, Vector2 canvasSize) => Task.Run(() =>
     {
-        var rgba = new byte[id.W * id.H * 4];
+        var rgba = PixelBuffers.Rent(id.W * id.H * 4);
         Produce(id, canvasSize, rgba);
         return rgba;
     });
@@ -98,13 +98,20 @@ public sealed class ArtCache(Atlas atlas, BakedPictures? baked = null) : IDispos
     {
         var picture = new PictureId(id.Key, id.W, id.H, canvasSize.X, canvasSize.Y);
         Requested?.Enqueue((picture, !StartShown));
-        Make(baked, picture, into);
+        if (Make(baked, picture, into)) Interlocked.Increment(ref _read);
+        else Interlocked.Increment(ref _drawn);
     }
 
-    private static void Make(BakedPictures? baked, PictureId picture, Span<byte> into)
+    private int _read, _drawn;
+
+    /// <summary>Pictures made so far: read from their baked files, and rasterized here.</summary>
+    public (int Read, int Drawn) Made => (_read, _drawn);
+
+    private static bool Make(BakedPictures? baked, PictureId picture, Span<byte> into)
     {
-        if (baked != null) baked.Fill(picture, into);
-        else BakedPictures.Rasterize(picture, into);
+        if (baked != null) return baked.Fill(picture, into);
+        BakedPictures.Rasterize(picture, into);
+        return false;
     }
 
     /// <summary>When set, every picture made is noted here, and whether the start had yet to be shown (a list to bake).</summary>
@@ -126,7 +133,7 @@ public sealed class ArtCache(Atlas atlas, BakedPictures? baked = null) : IDispos
     public static List<(PictureId Id, Task<byte[]> Pixels)> StartReading(BakedPictures baked, IEnumerable<PictureId> pictures) =>
         [.. pictures.Select(id => (id, Task.Run(() =>
         {
-            var rgba = new byte[id.W * id.H * 4];
+            var rgba = PixelBuffers.Rent(id.W * id.H * 4);
             Make(baked, id, rgba);
             return rgba;
         })))];
@@ -161,16 +168,27 @@ public sealed class ArtCache(Atlas atlas, BakedPictures? baked = null) : IDispos
         Parallel.For(0, jobs.Length, i =>
         {
             var (id, canvasSize) = jobs[i];
-            pixels[i] = new byte[id.W * id.H * 4];
+            pixels[i] = PixelBuffers.Rent(id.W * id.H * 4);
             Produce(id, canvasSize, pixels[i]);
         });
         for (int i = 0; i < jobs.Length; i++)
         {
             var id = jobs[i].Id;
             ForgetAtlasEntriesIfReset();
-            if (!_entries.ContainsKey(id)) Store(id, pixels[i]);
+            if (!_entries.ContainsKey(id)) Store(id, pixels[i].AsSpan(0, id.W * id.H * 4));
+            PixelBuffers.Return(pixels[i]);
         }
     }
+
+    private ArtImage StoreAndReturn((string Key, int W, int H) id, byte[] rgba, int bytes)
+    {
+        var image = Store(id, rgba.AsSpan(0, bytes)).Image;
+        PixelBuffers.Return(rgba);
+        return image;
+    }
+
+    // Pixels on their way to a texture, made on workers; small ones are cheap to make and die young.
+    private static readonly KeptBuffers<byte> PixelBuffers = new(kept: 4, smallestKept: 256 * 1024);
 
     private Entry Store((string Key, int W, int H) id, ReadOnlySpan<byte> rgba)
     {
