@@ -32,6 +32,7 @@ public static partial class WindowHost
             return 2;
         }
 
+        NativeHeap.KeepBigBlocksApart();
         // Opening the window takes a good part of the start and needs none of this: it is made meanwhile.
         var baked = BakedPictures.ForThisGame(log.Warn);
         var early = ArtCache.StartReading(baked, baked.AtStart());
