@@ -1,5 +1,3 @@
-using System.Reflection.Metadata;
-using System.Reflection.PortableExecutable;
 using Runeclimb.Desktop.Art;
 using Runeclimb.WindowTests.Support;
 
@@ -101,7 +99,7 @@ public class BakedPicturesTests
         var listed = BakedPictures.ReadList(Path.Combine(folder, BakedPictures.ListName)).Select(p => p.Id).Distinct().ToList();
         Assert.NotEmpty(listed);
         // The stamp the game makes of its own modules, read here from the built files.
-        var modules = new[] { "Runeclimb.dll", "Runeclimb.Game.dll", "Runeclimb.Engine.dll" }.Select(f => ModuleId(Path.Combine(built, f)));
+        var modules = BakedPictures.ModuleFiles.Select(f => BakedPictures.ModuleIdOf(Path.Combine(built, f)));
         var stamp = BakedPictures.Stamp(modules, Path.Combine(built, "content"));
         var warnings = new List<string>();
         var baked = new BakedPictures(folder, () => stamp, m => { lock (warnings) warnings.Add(m); });
@@ -114,12 +112,5 @@ public class BakedPicturesTests
             Assert.True(Rasterized(id).AsSpan().SequenceEqual(read), $"{id.Key} {id.W}x{id.H} differs from the rasterizer");
         });
         Assert.Empty(warnings);
-    }
-
-    private static Guid ModuleId(string dll)
-    {
-        using var pe = new PEReader(File.OpenRead(dll));
-        var md = pe.GetMetadataReader();
-        return md.GetGuid(md.GetModuleDefinition().Mvid);
     }
 }

@@ -207,6 +207,9 @@ public sealed class PackageTests(Downloads downloads, ITestOutputHelper output) 
         Assert.Contains("scene Ending", log);
         Assert.Matches(new Regex(@"autoplay: \S+ (Lost|Cleared) "), log);
         Assert.DoesNotContain(" warn ", log);
+        // The download's pictures were baked for it: none had to be drawn in play.
+        Assert.True(Regex.IsMatch(log, @"pictures read from their files [1-9][0-9]*, drawn here 0"),
+            "the download drew pictures its build did not bake (src/Runeclimb.Desktop/Art/pictures.txt lists them; --picture-list writes a run's)\n" + log);
         MenuShowsVersion(Png.Read(Directory.GetFiles(shots, "*-Open_menu.png").Order(StringComparer.Ordinal).First()), log);
         foreach (var file in new[] { "Player_Extra_Data", "Player_Data" })
             Assert.True(File.Exists(Path.Combine(data, file)), file + " is not in the data folder\n" + log);

@@ -60,6 +60,17 @@ public sealed class BakedPictures(string folder, Func<byte[]> stamp, Action<stri
     public static BakedPictures ForThisGame(Action<string>? warn) =>
         new(Path.Combine(AppContext.BaseDirectory, FolderName), () => Stamp(GameModules(), ContentRoot()), warn);
 
+    /// <summary>The files of the libraries <see cref="GameModules"/> names, in its order.</summary>
+    public static readonly string[] ModuleFiles = ["Runeclimb.dll", "Runeclimb.Game.dll", "Runeclimb.Engine.dll"];
+
+    /// <summary>The build id of a library on disk, as the game reads its own when loaded.</summary>
+    public static Guid ModuleIdOf(string dll)
+    {
+        using var pe = new System.Reflection.PortableExecutable.PEReader(File.OpenRead(dll));
+        var md = System.Reflection.Metadata.PEReaderExtensions.GetMetadataReader(pe);
+        return md.GetGuid(md.GetModuleDefinition().Mvid);
+    }
+
     public static string ContentRoot() => Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>The builds whose code draws the pictures: this host's and the game's libraries it draws from.</summary>
