@@ -103,9 +103,8 @@ public class BakedPicturesTests
         var stamp = BakedPictures.Stamp(modules, Path.Combine(built, "content"));
         var warnings = new List<string>();
         var baked = new BakedPictures(folder, () => stamp, m => { lock (warnings) warnings.Add(m); });
-        // Every start picture and a spread of the rest: rasterizing them all takes a while in a debug build.
-        var sample = listed.Where((id, i) => i % 7 == 0 || baked.AtStart().Contains(id)).ToList();
-        Parallel.ForEach(sample, id =>
+        // All of them: side by side, a few seconds even in a debug build.
+        Parallel.ForEach(listed, id =>
         {
             var read = new byte[id.W * id.H * 4];
             Assert.True(baked.TryRead(id, read), $"{id.Key} {id.W}x{id.H} has no good file");
