@@ -241,7 +241,8 @@ public sealed class BakedPictures(string folder, Func<byte[]> stamp, Action<stri
             File.Move(temp, path, overwrite: true);
             Interlocked.Increment(ref written);
         });
-        File.Copy(list, Path.Combine(folder, ListName), overwrite: true);
+        // Written anew, not copied, so it is newer than what it was made from (the build looks at that).
+        File.WriteAllBytes(Path.Combine(folder, ListName), File.ReadAllBytes(list));
         return written;
     }
 }
