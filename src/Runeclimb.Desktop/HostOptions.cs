@@ -39,6 +39,15 @@ public sealed class HostOptions
     /// <summary>A text file that gets each frame's time and cost when the window closes (for measuring), or null.</summary>
     public string? FrameTimes { get; private set; }
 
+    /// <summary>A text file that gets every picture the game made when the window closes (the list the build bakes), or null.</summary>
+    public string? PictureList { get; private set; }
+
+    /// <summary>A picture list to rasterize into the pictures folder beside the game, then quit (the build does this).</summary>
+    public string? BakePictures { get; private set; }
+
+    /// <summary>With --bake-pictures: the built game (its libraries and content) to bake for, into its own pictures folder; the running one when null.</summary>
+    public string? BakeFor { get; private set; }
+
     public const string Usage = """
         Runeclimb [options]
           --data-dir DIR   keep saves, desktop.json and runeclimb.log in DIR
@@ -60,6 +69,12 @@ public sealed class HostOptions
           --whole-frames   draw every frame whole, not only what changed since the last
           --frame-times FILE
                            when quitting, write each frame's work time to FILE (for measuring)
+          --picture-list FILE
+                           when quitting, write every picture made to FILE (the list to bake)
+          --bake-pictures FILE
+                           rasterize the pictures FILE lists into the pictures folder
+                           beside the game, then quit (the build does this)
+          --bake-for DIR   with --bake-pictures: bake for the game built in DIR instead
           --dev            developer mode (the hub's god-mode button)
           --replay FILE    watch a run journal (runs are kept as run-*.journal in the data folder)
           --verify         with --replay and --headless: play the journal without a window;
@@ -116,6 +131,9 @@ public sealed class HostOptions
                 case "--shot": o.Shot = Value(); break;
                 case "--shots": o.Shots = Value(); break;
                 case "--frame-times": o.FrameTimes = Value(); break;
+                case "--picture-list": o.PictureList = Value(); break;
+                case "--bake-pictures": o.BakePictures = Value(); break;
+                case "--bake-for": o.BakeFor = Value(); break;
                 case "--lang":
                     var lang = Value()?.ToLowerInvariant();
                     if (lang is "ko" or "en" or "ja") o.Lang = lang;
@@ -139,6 +157,7 @@ public sealed class HostOptions
                     break;
             }
         }
+        if (o.BakeFor != null && o.BakePictures == null) o.Problems.Add("--bake-for needs --bake-pictures FILE");
         if (o.Verify && (o.Replay == null || !o.Headless)) o.Problems.Add("--verify needs --replay FILE and --headless");
         if (o.Autoplay == null)
         {

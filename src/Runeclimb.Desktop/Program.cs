@@ -29,6 +29,7 @@ public static class Program
             Console.Error.WriteLine("Runeclimb: --help lists the options");
             return UsageError;
         }
+        if (options.BakePictures != null) return BakePictures(options.BakePictures, options.BakeFor ?? AppContext.BaseDirectory);
         string dataDir;
         try { dataDir = Path.GetFullPath(options.DataDir ?? FileStorage.DefaultRoot()); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException or System.Security.SecurityException)
@@ -57,6 +58,27 @@ public static class Program
         {
             // Lines of a start that ended before the content was looked at (no display, say).
             log.Release();
+        }
+    }
+
+    // The build's step: every listed picture rasterized once into a file beside the game, stamped
+    // with that game's own libraries (read from their files: the release tool bakes for other systems' builds).
+    private static int BakePictures(string list, string game)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        try
+        {
+            var modules = Art.BakedPictures.ModuleFiles.Select(f => Art.BakedPictures.ModuleIdOf(Path.Combine(game, f))).ToList();
+            var baked = new Art.BakedPictures(Path.Combine(game, Art.BakedPictures.FolderName),
+                () => Art.BakedPictures.Stamp(modules, Path.Combine(game, "content")));
+            int written = baked.Bake(list);
+            Console.WriteLine($"Runeclimb: {written} pictures baked into {baked.Folder} in {clock.ElapsedMilliseconds} ms");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException)
+        {
+            Console.Error.WriteLine($"Runeclimb: --bake-pictures {list}: {e.Message}");
+            return 1;
         }
     }
 

@@ -32,7 +32,10 @@ public static partial class WindowHost
             return 2;
         }
 
+        NativeHeap.KeepBigBlocksApart();
         // Opening the window takes a good part of the start and needs none of this: it is made meanwhile.
+        var baked = BakedPictures.ForThisGame(log.Warn);
+        var early = ArtCache.StartReading(baked, baked.AtStart());
         var icon = Task.Run(IconPixels);
         var fonts = Task.Run(() => GlyphCache.ReadFaces(Path.Combine(AppContext.BaseDirectory, "content", "fonts")));
         var settings = DesktopSettings.Load(dataDir);
@@ -55,7 +58,7 @@ public static partial class WindowHost
         Rlgl.DisableBackfaceCulling(); // mirrored nodes (negative scale) must still show
         log.Info($"window opened {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
 
-        using var window = new Window(options, log, dataDir, settings, replay, fonts.Result);
+        using var window = new Window(options, log, dataDir, settings, replay, fonts.Result, baked, early);
         return window.Loop();
     }
 
@@ -108,7 +111,8 @@ public static partial class WindowHost
         private bool _prewarmed;
         private int _shotNumber;
 
-        public Window(HostOptions options, FileLog log, string dataDir, DesktopSettings settings, RunJournal? replay, List<GlyphCache.FontFile> fonts)
+        public Window(HostOptions options, FileLog log, string dataDir, DesktopSettings settings, RunJournal? replay, List<GlyphCache.FontFile> fonts,
+            BakedPictures baked, List<(PictureId Id, Task<byte[]> Pixels)> early)
         {
             _options = options;
             _pacer.Capped = !options.Uncapped;
@@ -121,7 +125,9 @@ public static partial class WindowHost
             _glyphs = new GlyphCache(_atlas, fonts);
             if (!_glyphs.HasFonts) log.Warn("no font found under content/fonts: text will not show");
             _text = new TextPainter(_glyphs, _painter);
-            _art = new ArtCache(_atlas) { Dropped = _painter.Invalidate };
+            _art = new ArtCache(_atlas, baked) { Dropped = _painter.Invalidate };
+            _art.ReadEarly(early);
+            if (options.PictureList != null) _art.Requested = new();
             _painter.SetFilter = _art.UseFilter;
             _painter.AlwaysWhole = options.WholeFrames;
             _atlas.BeforeReset = _painter.DrawNow;
@@ -209,6 +215,8 @@ public static partial class WindowHost
             _session.Finish();
             _log.Info($"window closed after {_session.Frames} frames in scene {_session.Runtime.Scenes.CurrentName}; {frames.Summary()}");
             if (frames.Write() is { } problem) _log.Warn($"--frame-times could not be written: {problem}");
+            WritePictureList();
+            _log.Info($"pictures read from their files {_art.Made.Read}, drawn here {_art.Made.Drawn}");
             var (whole, inPart, onWindow, kept) = _painter.Counts;
             _log.Info($"frames drawn whole {whole}, in part {inPart + onWindow}, unchanged {kept}; of those in part, {onWindow} onto the window over the canvas; {_presented} presented, {_presentedInPart} of them in part");
             return _session.StartFault is null ? 0 : HeadlessHost.StartFailed;
@@ -216,11 +224,20 @@ public static partial class WindowHost
 
         private bool _menuDrawn;
 
+        private void WritePictureList()
+        {
+            if (_options.PictureList is not { } path || _art.Requested is not { } made) return;
+            // Only a start that reached the menu tells which pictures the start shows.
+            try { File.WriteAllLines(path, made.Select(p => (p.AtStart && _menuDrawn ? "s " : "- ") + p.Id.ToLine())); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { _log.Warn($"--picture-list could not be written: {e.Message}"); }
+        }
+
         // The log's clock marks how long a start takes to show the menu (the bench reads it).
         private void MarkFirstMenuFrame()
         {
             if (_menuDrawn || !_session.MenuShown) return;
             _menuDrawn = true;
+            _art.StartShown = true;
             _log.Info("main menu drawn");
         }
 

@@ -207,6 +207,10 @@ public sealed class PackageTests(Downloads downloads, ITestOutputHelper output) 
         Assert.Contains("scene Ending", log);
         Assert.Matches(new Regex(@"autoplay: \S+ (Lost|Cleared) "), log);
         Assert.DoesNotContain(" warn ", log);
+        // The download's pictures were baked for it: they were read (and, with no warning above, every file was right).
+        var made = Regex.Match(log, @"pictures read from their files (\d+), drawn here (\d+)");
+        Assert.True(made.Success && int.Parse(made.Groups[1].Value) > 10 * int.Parse(made.Groups[2].Value),
+            "the download drew most of its pictures itself (src/Runeclimb.Desktop/Art/pictures.txt lists those baked)\n" + log);
         MenuShowsVersion(Png.Read(Directory.GetFiles(shots, "*-Open_menu.png").Order(StringComparer.Ordinal).First()), log);
         foreach (var file in new[] { "Player_Extra_Data", "Player_Data" })
             Assert.True(File.Exists(Path.Combine(data, file)), file + " is not in the data folder\n" + log);

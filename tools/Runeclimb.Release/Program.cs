@@ -46,6 +46,7 @@ public static class Program
                 if (Directory.Exists(published)) Directory.Delete(published, recursive: true);
                 Console.WriteLine($"publishing {target.Rid}");
                 Publisher.Publish(repo, target, published, build, target.System == "windows" ? icon : null);
+                Pictures.Bake(repo, work, target, build, published);
                 var files = Layout.Files(target, version, repo, published, Path.Combine(work, target.Rid, "made"),
                     Publisher.RuntimeNotices(build, target));
                 var archive = Path.Combine(artifacts, target.ArchiveName(version));

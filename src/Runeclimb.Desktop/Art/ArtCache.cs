@@ -14,7 +14,7 @@ public readonly record struct ArtImage(Texture2D Texture, Rectangle Source, bool
 /// Pictures rendered at the pixel size they are shown at. Small ones share the atlas; large ones
 /// (backgrounds, big panels) get a texture of their own, let go when unused for a while once they fill the budget.
 /// </summary>
-public sealed class ArtCache(Atlas atlas) : IDisposable
+public sealed class ArtCache(Atlas atlas, BakedPictures? baked = null) : IDisposable
 {
     private const int OwnTextureArea = 360 * 360;
     private const int MaxSide = 2048;
@@ -54,10 +54,12 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
             // Rendered on a worker meanwhile; stored when a frame really draws it, in that frame's order.
             // Only atlas-sized ones: backdrops started all at once held a screen's worth of 15 MB
             // canvases together (the peak grew by a seventh); the frame renders those side by side itself.
-            if (pixelWidth * pixelHeight < OwnTextureArea && !_prefetched.ContainsKey(id)) _prefetched[id] = RenderOnWorker(id, canvasSize);
+            if (pixelWidth * pixelHeight < OwnTextureArea && !_prefetched.ContainsKey(id) && !_early.ContainsKey(id)) _prefetched[id] = RenderOnWorker(id, canvasSize);
             return new ArtImage(atlas.Texture, atlas.White);
         }
-        if (_prefetched.Remove(id, out var ready)) return Store(id, ready.Result).Image;
+        int bytes = pixelWidth * pixelHeight * 4;
+        if (_prefetched.Remove(id, out var ready)) return StoreAndReturn(id, ready.Result, bytes);
+        if (_early.Remove(id, out var early) && early.Id.CanvasSize == canvasSize) return StoreAndReturn(id, early.Pixels.Result, bytes);
         // Only pictures with textures of their own wait: small ones go into the atlas in the order
         // they are drawn, and that order decides where each lands (and so the very pixels drawn).
         if (Deferring && pixelWidth * pixelHeight >= OwnTextureArea && !_prefetched.ContainsKey(id))
@@ -66,10 +68,8 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
             if (_missedIds.Add(id)) _missed.Add((id, canvasSize));
             return new ArtImage(atlas.Texture, atlas.White);
         }
-        int bytes = pixelWidth * pixelHeight * 4;
         if (_rgba.Length < bytes) _rgba = new byte[bytes];
-        using (var canvas = ArtRegistry.Render(ArtRegistry.Find(id.Item1), pixelWidth, pixelHeight, canvasSize))
-            canvas.CopyRgba(_rgba);
+        Produce(id, canvasSize, _rgba);
         return Store(id, _rgba.AsSpan(0, bytes)).Image;
     }
 
@@ -83,11 +83,60 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
     private readonly Dictionary<(string Key, int W, int H), Task<byte[]>> _prefetched = [];
 
     // Apart from Get: a lambda there would capture its locals, and every call, hits included, would allocate them.
-    private static Task<byte[]> RenderOnWorker((string Key, int W, int H) id, Vector2 canvasSize) => Task.Run(() =>
+    private Task<byte[]> RenderOnWorker((string Key, int W, int H) id, Vector2 canvasSize) => Task.Run(() =>
     {
-        using var canvas = ArtRegistry.Render(ArtRegistry.Find(id.Key), id.W, id.H, canvasSize);
-        return canvas.ToRgba();
+        var rgba = PixelBuffers.Rent(id.W * id.H * 4);
+        Produce(id, canvasSize, rgba);
+        return rgba;
     });
+
+    /// <summary>
+    /// Fills <paramref name="into"/> with the picture: read from its baked file when there is a good
+    /// one, rasterized otherwise. Either gives the very same pixels.
+    /// </summary>
+    private void Produce((string Key, int W, int H) id, Vector2 canvasSize, Span<byte> into)
+    {
+        var picture = new PictureId(id.Key, id.W, id.H, canvasSize.X, canvasSize.Y);
+        Requested?.Enqueue((picture, !StartShown));
+        if (Make(baked, picture, into)) Interlocked.Increment(ref _read);
+        else Interlocked.Increment(ref _drawn);
+    }
+
+    private int _read, _drawn;
+
+    /// <summary>Pictures made so far: read from their baked files, and rasterized here.</summary>
+    public (int Read, int Drawn) Made => (_read, _drawn);
+
+    private static bool Make(BakedPictures? baked, PictureId picture, Span<byte> into)
+    {
+        if (baked != null) return baked.Fill(picture, into);
+        BakedPictures.Rasterize(picture, into);
+        return false;
+    }
+
+    /// <summary>When set, every picture made is noted here, and whether the start had yet to be shown (a list to bake).</summary>
+    public System.Collections.Concurrent.ConcurrentQueue<(PictureId Id, bool AtStart)>? Requested { get; set; }
+
+    /// <summary>Set once the start's first screen is on view.</summary>
+    public bool StartShown { get; set; }
+
+    // Pictures the start shows, read from their files while the window opened; let go once the start is over.
+    private readonly Dictionary<(string Key, int W, int H), (PictureId Id, Task<byte[]> Pixels)> _early = [];
+
+    /// <summary>Starts reading these pictures on workers now, to be taken when a frame first draws them.</summary>
+    public void ReadEarly(IEnumerable<(PictureId Id, Task<byte[]> Pixels)> pictures)
+    {
+        foreach (var p in pictures) _early[(p.Id.Key, p.Id.W, p.Id.H)] = p;
+    }
+
+    /// <summary>Makes <paramref name="pictures"/> on workers, from their files where they are good.</summary>
+    public static List<(PictureId Id, Task<byte[]> Pixels)> StartReading(BakedPictures baked, IEnumerable<PictureId> pictures) =>
+        [.. pictures.Select(id => (id, Task.Run(() =>
+        {
+            var rgba = PixelBuffers.Rent(id.W * id.H * 4);
+            Make(baked, id, rgba);
+            return rgba;
+        })))];
 
     /// <summary>Forgets pictures started for a screen that no frame drew (their screen went before it was shown).</summary>
     public void ForgetPrefetched() => _prefetched.Clear();
@@ -114,24 +163,32 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
         var jobs = _missed.ToArray();
         _missed.Clear();
         _missedIds.Clear();
-        // Rendered side by side, then turned into bytes and uploaded one by one through the one buffer.
-        var canvases = new ArtCanvas[jobs.Length];
+        // Made side by side, then uploaded one by one.
+        var pixels = new byte[jobs.Length][];
         Parallel.For(0, jobs.Length, i =>
         {
             var (id, canvasSize) = jobs[i];
-            canvases[i] = ArtRegistry.Render(ArtRegistry.Find(id.Key), id.W, id.H, canvasSize);
+            pixels[i] = PixelBuffers.Rent(id.W * id.H * 4);
+            Produce(id, canvasSize, pixels[i]);
         });
         for (int i = 0; i < jobs.Length; i++)
         {
-            using var canvas = canvases[i];
             var id = jobs[i].Id;
-            int bytes = id.W * id.H * 4;
-            if (_rgba.Length < bytes) _rgba = new byte[bytes];
-            canvas.CopyRgba(_rgba);
             ForgetAtlasEntriesIfReset();
-            if (!_entries.ContainsKey(id)) Store(id, _rgba.AsSpan(0, bytes));
+            if (!_entries.ContainsKey(id)) Store(id, pixels[i].AsSpan(0, id.W * id.H * 4));
+            PixelBuffers.Return(pixels[i]);
         }
     }
+
+    private ArtImage StoreAndReturn((string Key, int W, int H) id, byte[] rgba, int bytes)
+    {
+        var image = Store(id, rgba.AsSpan(0, bytes)).Image;
+        PixelBuffers.Return(rgba);
+        return image;
+    }
+
+    // Pixels on their way to a texture, made on workers; small ones are cheap to make and die young.
+    private static readonly KeptBuffers<byte> PixelBuffers = new(kept: 4, smallestKept: 256 * 1024);
 
     private Entry Store((string Key, int W, int H) id, ReadOnlySpan<byte> rgba)
     {
@@ -205,6 +262,8 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
         _frame++;
         _frameTicks = System.Diagnostics.Stopwatch.GetTimestamp();
         if (_frame % 60 != 0) return;
+        // What the start read ahead for a window of another size is not kept.
+        if (StartShown || _frame > 600) _early.Clear();
         // Rendering a big picture again costs a visible hitch (a backdrop, the logo), so textures stay
         // while they fit the budget; past it, the ones unused longest go first.
         long bytes = 0;

@@ -53,45 +53,8 @@ public sealed class ArtCanvas : IDisposable
         BaseScale = _scale;
     }
 
-    /// <summary>A few big buffers kept between renders; more at once (pictures rendered side by side) are made and dropped.</summary>
-    private static class BigBuffers
-    {
-        private const int Kept = 2;
-        private static readonly List<float[]> Free = [];
-
-        public static float[] Rent(int length)
-        {
-            lock (Free)
-            {
-                int best = -1;
-                for (int i = 0; i < Free.Count; i++)
-                    if (Free[i].Length >= length && (best < 0 || Free[i].Length < Free[best].Length)) best = i;
-                if (best >= 0)
-                {
-                    var found = Free[best];
-                    Free.RemoveAt(best);
-                    return found;
-                }
-            }
-            return new float[length];
-        }
-
-        public static void Return(float[] buffer)
-        {
-            lock (Free)
-            {
-                if (Free.Count < Kept) Free.Add(buffer);
-                else
-                {
-                    // Keep the biggest: a smaller picture fits in it, not the other way round.
-                    int smallest = 0;
-                    for (int i = 1; i < Free.Count; i++)
-                        if (Free[i].Length < Free[smallest].Length) smallest = i;
-                    if (Free[smallest].Length < buffer.Length) Free[smallest] = buffer;
-                }
-            }
-        }
-    }
+    // A few big buffers kept between renders; more at once (pictures rendered side by side) are made and dropped.
+    private static readonly KeptBuffers<float> BigBuffers = new(kept: 2);
 
     public int PixelWidth { get; }
     public int PixelHeight { get; }
