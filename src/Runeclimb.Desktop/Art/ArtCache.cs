@@ -57,7 +57,6 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
             if (pixelWidth * pixelHeight < OwnTextureArea && !_prefetched.ContainsKey(id)) _prefetched[id] = RenderOnWorker(id, canvasSize);
             return new ArtImage(atlas.Texture, atlas.White);
         }
-        if (_prefetched.Remove(id, out var ready)) return Store(id, ready.Result).Image;
         // Only pictures with textures of their own wait: small ones go into the atlas in the order
         // they are drawn, and that order decides where each lands (and so the very pixels drawn).
         if (Deferring && pixelWidth * pixelHeight >= OwnTextureArea && !_prefetched.ContainsKey(id))
@@ -66,12 +65,27 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
             if (_missedIds.Add(id)) _missed.Add((id, canvasSize));
             return new ArtImage(atlas.Texture, atlas.White);
         }
-        int bytes = pixelWidth * pixelHeight * 4;
-        if (_rgba.Length < bytes) _rgba = new byte[bytes];
-        using (var canvas = ArtRegistry.Render(ArtRegistry.Find(id.Item1), pixelWidth, pixelHeight, canvasSize))
-            canvas.CopyRgba(_rgba);
-        return Store(id, _rgba.AsSpan(0, bytes)).Image;
+        long began = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
+        {
+            if (_prefetched.Remove(id, out var ready)) return Store(id, ready.Result).Image;
+            int bytes = pixelWidth * pixelHeight * 4;
+            if (_rgba.Length < bytes) _rgba = new byte[bytes];
+            using (var canvas = ArtRegistry.Render(ArtRegistry.Find(id.Item1), pixelWidth, pixelHeight, canvasSize))
+                canvas.CopyRgba(_rgba);
+            return Store(id, _rgba.AsSpan(0, bytes)).Image;
+        }
+        finally
+        {
+            FrameThreadTicks += System.Diagnostics.Stopwatch.GetTimestamp() - began;
+        }
     }
+
+    /// <summary>
+    /// Stopwatch ticks the window's thread has spent on pictures so far: rendering them, waiting for
+    /// the ones started on workers, and uploading them (for measuring where a slow frame goes).
+    /// </summary>
+    public long FrameThreadTicks { get; private set; }
 
     /// <summary>
     /// While true, a picture not yet rendered is started on a worker (and a stand-in returned): a
@@ -111,6 +125,7 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
     public void RenderMissed()
     {
         if (_missed.Count == 0) return;
+        long began = System.Diagnostics.Stopwatch.GetTimestamp();
         var jobs = _missed.ToArray();
         _missed.Clear();
         _missedIds.Clear();
@@ -131,6 +146,7 @@ public sealed class ArtCache(Atlas atlas) : IDisposable
             ForgetAtlasEntriesIfReset();
             if (!_entries.ContainsKey(id)) Store(id, _rgba.AsSpan(0, bytes));
         }
+        FrameThreadTicks += System.Diagnostics.Stopwatch.GetTimestamp() - began;
     }
 
     private Entry Store((string Key, int W, int H) id, ReadOnlySpan<byte> rgba)
