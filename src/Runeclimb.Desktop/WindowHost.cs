@@ -179,7 +179,7 @@ public static partial class WindowHost
         public int Loop()
         {
             bool running = true;
-            var frames = new FrameRecord(_options.FrameTimes, keepSteady: _options.Uncapped);
+            var frames = _record = new FrameRecord(_options.FrameTimes, keepSteady: _options.Uncapped, () => _art.FrameThreadTicks);
             while (running && !Raylib.WindowShouldClose() && !_stopAsked)
             {
                 float seconds = _pacer.StartFrame();
@@ -189,6 +189,7 @@ public static partial class WindowHost
                 bool away = AwayFromWindow();
                 if (!away) PollInput();
                 running = _session.Tick(away ? 0f : FrameSeconds(seconds));
+                frames.TickDone();
                 bool shown = DrawThisFrame(last: !running);
                 if (shown)
                 {
@@ -215,6 +216,7 @@ public static partial class WindowHost
         }
 
         private bool _menuDrawn;
+        private FrameRecord? _record;
 
         // The log's clock marks how long a start takes to show the menu (the bench reads it).
         private void MarkFirstMenuFrame()
@@ -288,9 +290,11 @@ public static partial class WindowHost
                 // Part of the frame went out with stand-ins (the atlas was emptied under it): the next one is drawn whole.
                 else _painter.Invalidate();
             }
+            _record?.WalkDone();
             _painter.EndFrame();
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
+            _record?.CanvasDone();
 
             var present = PresentNeeded();
             if (present == Present.Whole)
@@ -327,6 +331,7 @@ public static partial class WindowHost
             }
             // The window still shows this very picture: only its events are read.
             else Raylib.PollInputEvents();
+            _record?.PresentDone();
             _eventsRead = true;
             _art.EndFrame();
         }
