@@ -35,6 +35,8 @@ public static partial class WindowHost
         // Opening the window takes a good part of the start and needs none of this: it is made meanwhile.
         var icon = Task.Run(IconPixels);
         var fonts = Task.Run(() => GlyphCache.ReadFaces(Path.Combine(AppContext.BaseDirectory, "content", "fonts")));
+        // A watched journal brings a context of its own.
+        var game = replay == null ? HostSession.Prepare(options, log, dataDir) : null;
         var settings = DesktopSettings.Load(dataDir);
         NativeLog.RouteTo(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -55,7 +57,7 @@ public static partial class WindowHost
         Rlgl.DisableBackfaceCulling(); // mirrored nodes (negative scale) must still show
         log.Info($"window opened {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
 
-        using var window = new Window(options, log, dataDir, settings, replay, fonts.Result);
+        using var window = new Window(options, log, dataDir, settings, replay, fonts.Result, game);
         return window.Loop();
     }
 
@@ -108,7 +110,8 @@ public static partial class WindowHost
         private bool _prewarmed;
         private int _shotNumber;
 
-        public Window(HostOptions options, FileLog log, string dataDir, DesktopSettings settings, RunJournal? replay, List<GlyphCache.FontFile> fonts)
+        public Window(HostOptions options, FileLog log, string dataDir, DesktopSettings settings, RunJournal? replay, List<GlyphCache.FontFile> fonts,
+            Task<Game.Core.GameContext>? game)
         {
             _options = options;
             _pacer.Capped = !options.Uncapped;
@@ -131,7 +134,7 @@ public static partial class WindowHost
             if (!_audio.IsReady) log.Info("no sound device: playing silently");
             _input.ToggleFullscreen += ToggleFullscreen;
 
-            _session = new HostSession(options, log, dataDir, _audio, _measurer, replay);
+            _session = new HostSession(options, log, dataDir, _audio, _measurer, replay, game);
             KeepControls();
             // A watched run keeps the screens it was played with.
             if (replay == null) _session.Context.Display = new WindowDisplay(this);
@@ -394,7 +397,7 @@ public static partial class WindowHost
         /// software driver copies it out and keeps it; a graphics card may flip between buffers).
         /// Two frames of nearly the backdrop's colour are shown and the second looked for.
         /// </summary>
-        private static bool BackBufferKept()
+        private static unsafe bool BackBufferKept()
         {
             var first = new Color(22, 26, 42, 255);
             var second = new Color(23, 27, 43, 255);
@@ -404,10 +407,11 @@ public static partial class WindowHost
                 Raylib.ClearBackground(c);
                 Raylib.EndDrawing();
             }
-            var image = Raylib.LoadImageFromScreen();
-            var seen = image.Width > 0 ? Raylib.GetImageColor(image, image.Width / 2, image.Height / 2) : default;
-            Raylib.UnloadImage(image);
-            return seen.R == second.R && seen.G == second.G && seen.B == second.B;
+            // One pixel is enough (the whole buffer was cleared); reading back the whole screen took a good part of the start.
+            var pixel = Rlgl.ReadScreenPixels(1, 1);
+            if (pixel == null) return false;
+            try { return pixel[0] == second.R && pixel[1] == second.G && pixel[2] == second.B; }
+            finally { Raylib.MemFree(pixel); }
         }
 
         // Colours blend as usual, but the canvas itself stays opaque: plain alpha blending would
