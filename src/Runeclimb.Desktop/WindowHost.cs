@@ -226,7 +226,8 @@ public static partial class WindowHost
         {
             if (_menuDrawn || !_session.MenuShown) return;
             _menuDrawn = true;
-            _log.Info("main menu drawn");
+            _log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"main menu drawn ({System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:0} ms of it compiling code on this thread)"));
         }
 
         private void Resize()
