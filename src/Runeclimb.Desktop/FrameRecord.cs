@@ -17,7 +17,26 @@ internal sealed class FrameRecord
 
     private readonly Stopwatch _since = new();
     private readonly string? _path;
-    private readonly List<(double At, double Work, bool Shown, long Bytes, string Scene)>? _frames;
+    private readonly List<(double At, double Work, bool Shown, long Bytes, Parts Parts, string Scene)>? _frames;
+    private readonly Func<long> _artTicks;
+    private long _tickEndTicks, _startArt, _startPauseTicks, _startJitTicks;
+    private int _startGen0, _startGen1, _startGen2;
+
+    /// <summary>Where a frame's work went, in milliseconds, and the oldest generation collected in it (-1: none).</summary>
+    private readonly record struct Parts(double Tick, double Art, double Jit, double Gc, int Gen, double Walk, double Canvas, double Present);
+
+    private long _walkEndTicks, _canvasEndTicks, _presentEndTicks;
+
+    /// <summary>The scene's nodes have been walked and gathered into quads.</summary>
+    public void WalkDone() => _walkEndTicks = Stopwatch.GetTimestamp();
+
+    /// <summary>The quads are drawn into the canvas.</summary>
+    public void CanvasDone() => _canvasEndTicks = Stopwatch.GetTimestamp();
+
+    /// <summary>The window has its picture (or its events were read).</summary>
+    public void PresentDone() => _presentEndTicks = Stopwatch.GetTimestamp();
+
+    private static double Between(long from, long to) => from == 0 || to == 0 ? 0 : Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
     private readonly List<double>? _steady;
     private long _startTicks, _startBytes, _steadyCount, _steadyBytes;
     private double _worst, _total;
@@ -25,9 +44,11 @@ internal sealed class FrameRecord
 
     /// <param name="path">the --frame-times file, or null</param>
     /// <param name="keepSteady">keep every steady frame's time for a median (when measuring; a long session should not grow a list)</param>
-    public FrameRecord(string? path, bool keepSteady)
+    /// <param name="artTicks">stopwatch ticks the frame's thread has spent on pictures so far</param>
+    public FrameRecord(string? path, bool keepSteady, Func<long> artTicks)
     {
         _path = path;
+        _artTicks = artTicks;
         _frames = path != null ? [] : null;
         _steady = keepSteady ? [] : null;
     }
@@ -37,7 +58,18 @@ internal sealed class FrameRecord
         if (!_since.IsRunning) _since.Start();
         _startTicks = Stopwatch.GetTimestamp();
         _startBytes = GC.GetAllocatedBytesForCurrentThread();
+        _tickEndTicks = _walkEndTicks = _canvasEndTicks = _presentEndTicks = 0;
+        if (_frames == null) return;
+        _startArt = _artTicks();
+        _startPauseTicks = GC.GetTotalPauseDuration().Ticks;
+        _startJitTicks = System.Runtime.JitInfo.GetCompilationTime(currentThread: true).Ticks;
+        _startGen0 = GC.CollectionCount(0);
+        _startGen1 = GC.CollectionCount(1);
+        _startGen2 = GC.CollectionCount(2);
     }
+
+    /// <summary>The rules' part of the frame (input, game time, a new scene built) ends here.</summary>
+    public void TickDone() => _tickEndTicks = Stopwatch.GetTimestamp();
 
     /// <param name="settled">the host's one-off preparation (the glyphs of the content) is done: only then are allocations counted</param>
     public void End(long frame, bool shown, string scene, bool settled)
@@ -46,7 +78,18 @@ internal sealed class FrameRecord
         long bytes = GC.GetAllocatedBytesForCurrentThread() - _startBytes;
         _total += ms;
         _count++;
-        _frames?.Add((_since.Elapsed.TotalMilliseconds, ms, shown, bytes, scene));
+        if (_frames != null)
+        {
+            int gen = GC.CollectionCount(2) != _startGen2 ? 2 : GC.CollectionCount(1) != _startGen1 ? 1 : GC.CollectionCount(0) != _startGen0 ? 0 : -1;
+            var parts = new Parts(
+                _tickEndTicks == 0 ? 0 : Stopwatch.GetElapsedTime(_startTicks, _tickEndTicks).TotalMilliseconds,
+                (_artTicks() - _startArt) * 1000.0 / Stopwatch.Frequency,
+                TimeSpan.FromTicks(System.Runtime.JitInfo.GetCompilationTime(currentThread: true).Ticks - _startJitTicks).TotalMilliseconds,
+                TimeSpan.FromTicks(GC.GetTotalPauseDuration().Ticks - _startPauseTicks).TotalMilliseconds,
+                gen,
+                Between(_tickEndTicks, _walkEndTicks), Between(_walkEndTicks, _canvasEndTicks), Between(_canvasEndTicks, _presentEndTicks));
+            _frames.Add((_since.Elapsed.TotalMilliseconds, ms, shown, bytes, parts, scene));
+        }
         if (frame <= WarmUpFrames) return;
         _worst = Math.Max(_worst, ms);
         _steady?.Add(ms);
@@ -76,9 +119,12 @@ internal sealed class FrameRecord
         if (_path == null || _frames == null) return null;
         try
         {
-            var text = new StringBuilder("# ms since the first frame, work ms, shown, managed bytes allocated, scene\n");
-            foreach (var f in _frames)
-                text.Append(CultureInfo.InvariantCulture, $"{f.At:0.000} {f.Work:0.000} {(f.Shown ? 1 : 0)} {f.Bytes} {f.Scene}\n");
+            var text = new StringBuilder("# ms since the first frame, work ms, shown, managed bytes allocated, " +
+                                         "ms of it in the rules (a new scene built too), in pictures, compiling code, paused for collections; " +
+                                         "oldest generation collected (-1 none), scene\n");
+            foreach (var (at, work, shown, bytes, p, scene) in _frames)
+                text.Append(CultureInfo.InvariantCulture,
+                    $"{at:0.000} {work:0.000} {(shown ? 1 : 0)} {bytes} {p.Tick:0.000} {p.Art:0.000} {p.Jit:0.000} {p.Gc:0.000} {p.Gen} {p.Walk:0.000} {p.Canvas:0.000} {p.Present:0.000} {scene}\n");
             var full = Path.GetFullPath(_path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             File.WriteAllText(full, text.ToString());

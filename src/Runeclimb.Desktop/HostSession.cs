@@ -16,7 +16,9 @@ namespace Runeclimb.Desktop;
 /// <summary>What the windowed and the headless loop share: the game context, the engine and the scenes.</summary>
 public sealed class HostSession
 {
-    public HostSession(HostOptions options, FileLog log, string dataDir, IAudioBackend? audio, ITextMeasurer? measurer, RunJournal? replay = null)
+    /// <param name="prepared">the game's context from <see cref="Prepare"/>, made while the window opened; null: made here</param>
+    public HostSession(HostOptions options, FileLog log, string dataDir, IAudioBackend? audio, ITextMeasurer? measurer, RunJournal? replay = null,
+        Task<GameContext>? prepared = null)
     {
         Options = options;
         Log = log;
@@ -32,17 +34,8 @@ public sealed class HostSession
             log.Release();
             return;
         }
-        var context = new GameContext
-        {
-            Random = options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromEntropy(),
-            Storage = new FileStorage(dataDir),
-            DevMode = options.Dev,
-            LogSink = log,
-        };
-        // Scenes shown before the profile is read (the gallery) speak the language asked for.
-        if (options.Lang != null) context.SelectLocale(options.Lang switch { "ko" => 0, "ja" => 2, _ => 1 });
+        var context = prepared?.GetAwaiter().GetResult() ?? MakeContext(options, log, dataDir);
         GameContext.SetProcess(context);
-        context.Preload();
         // A catalog the game cannot play with stops the start: said on stderr and on the loading
         // screen, and nothing at all is written to the data folder.
         StartFault = Loading.FaultOf(context);
@@ -99,6 +92,35 @@ public sealed class HostSession
                 _ => null,
             };
         }
+    }
+
+    /// <summary>
+    /// Makes the game's context and reads its content on a worker, so a window can open meanwhile:
+    /// nothing in it needs the window, and nothing else touches the context until it is handed over.
+    /// </summary>
+    public static Task<GameContext> Prepare(HostOptions options, FileLog log, string dataDir) => Task.Run(() =>
+    {
+        var context = MakeContext(options, log, dataDir);
+        // The first room of a session then takes its journal without stopping a frame to make its format.
+        JournalFile.Prepare();
+        return context;
+    });
+
+    private static GameContext MakeContext(HostOptions options, FileLog log, string dataDir)
+    {
+        var context = new GameContext
+        {
+            Random = options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromEntropy(),
+            Storage = new FileStorage(dataDir),
+            DevMode = options.Dev,
+            LogSink = log,
+        };
+        // Scenes shown before the profile is read (the gallery) speak the language asked for.
+        if (options.Lang != null) context.SelectLocale(options.Lang switch { "ko" => 0, "ja" => 2, _ => 1 });
+        context.Preload();
+        // The catalog is read and checked here: the start asks for it first thing.
+        _ = Loading.FaultOf(context);
+        return context;
     }
 
     public const string BlankScene = "Blank";

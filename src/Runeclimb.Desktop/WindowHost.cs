@@ -38,6 +38,8 @@ public static partial class WindowHost
         var early = ArtCache.StartReading(baked, baked.AtStart());
         var icon = Task.Run(IconPixels);
         var fonts = Task.Run(() => GlyphCache.ReadFaces(Path.Combine(AppContext.BaseDirectory, "content", "fonts")));
+        // A watched journal brings a context of its own.
+        var game = replay == null ? HostSession.Prepare(options, log, dataDir) : null;
         var settings = DesktopSettings.Load(dataDir);
         NativeLog.RouteTo(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -58,7 +60,7 @@ public static partial class WindowHost
         Rlgl.DisableBackfaceCulling(); // mirrored nodes (negative scale) must still show
         log.Info($"window opened {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
 
-        using var window = new Window(options, log, dataDir, settings, replay, fonts.Result, baked, early);
+        using var window = new Window(options, log, dataDir, settings, replay, fonts.Result, baked, early, game);
         return window.Loop();
     }
 
@@ -112,7 +114,7 @@ public static partial class WindowHost
         private int _shotNumber;
 
         public Window(HostOptions options, FileLog log, string dataDir, DesktopSettings settings, RunJournal? replay, List<GlyphCache.FontFile> fonts,
-            BakedPictures baked, List<(PictureId Id, Task<byte[]> Pixels)> early)
+            BakedPictures baked, List<(PictureId Id, Task<byte[]> Pixels)> early, Task<Game.Core.GameContext>? game)
         {
             _options = options;
             _pacer.Capped = !options.Uncapped;
@@ -137,7 +139,7 @@ public static partial class WindowHost
             if (!_audio.IsReady) log.Info("no sound device: playing silently");
             _input.ToggleFullscreen += ToggleFullscreen;
 
-            _session = new HostSession(options, log, dataDir, _audio, _measurer, replay);
+            _session = new HostSession(options, log, dataDir, _audio, _measurer, replay, game);
             KeepControls();
             // A watched run keeps the screens it was played with.
             if (replay == null) _session.Context.Display = new WindowDisplay(this);
@@ -185,7 +187,7 @@ public static partial class WindowHost
         public int Loop()
         {
             bool running = true;
-            var frames = new FrameRecord(_options.FrameTimes, keepSteady: _options.Uncapped);
+            var frames = _record = new FrameRecord(_options.FrameTimes, keepSteady: _options.Uncapped, () => _art.FrameThreadTicks);
             while (running && !Raylib.WindowShouldClose() && !_stopAsked)
             {
                 float seconds = _pacer.StartFrame();
@@ -195,6 +197,7 @@ public static partial class WindowHost
                 bool away = AwayFromWindow();
                 if (!away) PollInput();
                 running = _session.Tick(away ? 0f : FrameSeconds(seconds));
+                frames.TickDone();
                 bool shown = DrawThisFrame(last: !running);
                 if (shown)
                 {
@@ -223,6 +226,7 @@ public static partial class WindowHost
         }
 
         private bool _menuDrawn;
+        private FrameRecord? _record;
 
         private void WritePictureList()
         {
@@ -238,7 +242,8 @@ public static partial class WindowHost
             if (_menuDrawn || !_session.MenuShown) return;
             _menuDrawn = true;
             _art.StartShown = true;
-            _log.Info("main menu drawn");
+            _log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"main menu drawn ({System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:0} ms of it compiling code on this thread)"));
         }
 
         private void Resize()
@@ -305,9 +310,11 @@ public static partial class WindowHost
                 // Part of the frame went out with stand-ins (the atlas was emptied under it): the next one is drawn whole.
                 else _painter.Invalidate();
             }
+            _record?.WalkDone();
             _painter.EndFrame();
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
+            _record?.CanvasDone();
 
             var present = PresentNeeded();
             if (present == Present.Whole)
@@ -344,6 +351,7 @@ public static partial class WindowHost
             }
             // The window still shows this very picture: only its events are read.
             else Raylib.PollInputEvents();
+            _record?.PresentDone();
             _eventsRead = true;
             _art.EndFrame();
         }
@@ -406,7 +414,7 @@ public static partial class WindowHost
         /// software driver copies it out and keeps it; a graphics card may flip between buffers).
         /// Two frames of nearly the backdrop's colour are shown and the second looked for.
         /// </summary>
-        private static bool BackBufferKept()
+        private static unsafe bool BackBufferKept()
         {
             var first = new Color(22, 26, 42, 255);
             var second = new Color(23, 27, 43, 255);
@@ -416,10 +424,11 @@ public static partial class WindowHost
                 Raylib.ClearBackground(c);
                 Raylib.EndDrawing();
             }
-            var image = Raylib.LoadImageFromScreen();
-            var seen = image.Width > 0 ? Raylib.GetImageColor(image, image.Width / 2, image.Height / 2) : default;
-            Raylib.UnloadImage(image);
-            return seen.R == second.R && seen.G == second.G && seen.B == second.B;
+            // One pixel is enough (the whole buffer was cleared); reading back the whole screen took a good part of the start.
+            var pixel = Rlgl.ReadScreenPixels(1, 1);
+            if (pixel == null) return false;
+            try { return pixel[0] == second.R && pixel[1] == second.G && pixel[2] == second.B; }
+            finally { Raylib.MemFree(pixel); }
         }
 
         // Colours blend as usual, but the canvas itself stays opaque: plain alpha blending would

@@ -83,8 +83,11 @@ public sealed class HeadlessHostTests : IDisposable
         Assert.True(File.Exists(Path.Combine(dir, "Player_Extra_Data")), next.Output + next.Log);
     }
 
-    [Fact]
-    public void A_broken_catalog_stops_the_start_on_stderr_and_writes_nothing()
+    // In a window the catalog is read while the window opens, apart from the rest of the start.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_broken_catalog_stops_the_start_on_stderr_and_writes_nothing(bool window)
     {
         // A copy of the built host whose catalog holds "{}".
         var host = _folders.New();
@@ -97,8 +100,11 @@ public sealed class HeadlessHostTests : IDisposable
         }
         File.WriteAllText(Path.Combine(host, "content", "catalog", "Item_Data.json"), "{}");
         var dir = _folders.New();
-        var info = new System.Diagnostics.ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
-            [Path.Combine(host, Path.GetFileName(Repo.HostDll)), "--headless", "--frames", "30", "--data-dir", dir]);
+        string[] args = [Path.Combine(host, Path.GetFileName(Repo.HostDll)), "--frames", "30", "--data-dir", dir, .. window ? Array.Empty<string>() : ["--headless"]];
+        var info = new System.Diagnostics.ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", args);
+        using var display = window ? PrivateDisplay.Start(_folders.New(), Deadline.In(TimeSpan.FromSeconds(60))) : null;
+        if (display != null) display.Use(info);
+        else info.Environment.Remove("DISPLAY");
         using var p = ChildProcess.Start(info);
         Assert.True(p.WaitForExit(Deadline.In(TimeSpan.FromSeconds(60))));
         Assert.Equal(1, p.ExitCode);

@@ -97,6 +97,7 @@ public static class Program
         var autoplay = WindowFigures.AutoplayFrames(tools);
         Line("window_frame_p99_ms", autoplay?.P99, "ms", noWindow);
         Line("window_worst_frame_ms", autoplay?.Worst, "ms", noWindow);
+        Line("window_worst_frame_besides_pictures_ms", autoplay?.WorstBesidesPictures, "ms", noWindow);
 
         Line("window_peak_mb", WindowFigures.PeakMb(tools), "MiB", noWindow);
 

@@ -114,9 +114,10 @@ public static partial class WindowFigures
     /// <summary>
     /// The 99th percentile and the worst of the shown frames' work over one seeded run the bot plays
     /// in the window, every frame drawn, uncapped (so the frames are the same as at the cap, only
-    /// not waited for), leaving out the first second.
+    /// not waited for), leaving out the first second; and the worst of the same frames' work less
+    /// the time they spent on pictures (rendering, waiting for them, uploading), to tell the two apart.
     /// </summary>
-    public static (double P99, double Worst, int Count)? AutoplayFrames(Tools tools)
+    public static (double P99, double Worst, double WorstBesidesPictures, int Count)? AutoplayFrames(Tools tools)
     {
         var file = Path.Combine(Path.GetTempPath(), $"runeclimb-bench-frames-{Environment.ProcessId}.txt");
         try
@@ -125,17 +126,22 @@ public static partial class WindowFigures
                 || !File.Exists(file))
                 return null;
             var work = new List<double>();
+            double besides = 0;
             foreach (var line in File.ReadLines(file))
             {
                 if (line.StartsWith('#')) continue;
                 var parts = line.Split(' ');
                 if (parts.Length < 3 || parts[2] != "1") continue;
                 if (double.Parse(parts[0], CultureInfo.InvariantCulture) < 1000) continue;
-                work.Add(double.Parse(parts[1], CultureInfo.InvariantCulture));
+                double ms = double.Parse(parts[1], CultureInfo.InvariantCulture);
+                work.Add(ms);
+                // The sixth column: the frame's milliseconds in pictures.
+                double pictures = parts.Length > 5 && double.TryParse(parts[5], CultureInfo.InvariantCulture, out var p) ? p : 0;
+                besides = Math.Max(besides, ms - pictures);
             }
             if (work.Count == 0) return null;
             work.Sort();
-            return (work[(int)Math.Ceiling(work.Count * 0.99) - 1], work[^1], work.Count);
+            return (work[(int)Math.Ceiling(work.Count * 0.99) - 1], work[^1], besides, work.Count);
         }
         finally
         {

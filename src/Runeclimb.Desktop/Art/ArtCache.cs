@@ -58,20 +58,34 @@ public sealed class ArtCache(Atlas atlas, BakedPictures? baked = null) : IDispos
             return new ArtImage(atlas.Texture, atlas.White);
         }
         int bytes = pixelWidth * pixelHeight * 4;
-        if (_prefetched.Remove(id, out var ready)) return StoreAndReturn(id, ready.Result, bytes);
-        if (_early.Remove(id, out var early) && early.Id.CanvasSize == canvasSize) return StoreAndReturn(id, early.Pixels.Result, bytes);
-        // Only pictures with textures of their own wait: small ones go into the atlas in the order
-        // they are drawn, and that order decides where each lands (and so the very pixels drawn).
-        if (Deferring && pixelWidth * pixelHeight >= OwnTextureArea && !_prefetched.ContainsKey(id))
+        long began = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
         {
-            // Noted for RenderMissed; the frame asking is gathered again once it is there.
-            if (_missedIds.Add(id)) _missed.Add((id, canvasSize));
-            return new ArtImage(atlas.Texture, atlas.White);
+            if (_prefetched.Remove(id, out var ready)) return StoreAndReturn(id, ready.Result, bytes);
+            if (_early.Remove(id, out var early) && early.Id.CanvasSize == canvasSize) return StoreAndReturn(id, early.Pixels.Result, bytes);
+            // Only pictures with textures of their own wait: small ones go into the atlas in the order
+            // they are drawn, and that order decides where each lands (and so the very pixels drawn).
+            if (Deferring && pixelWidth * pixelHeight >= OwnTextureArea && !_prefetched.ContainsKey(id))
+            {
+                // Noted for RenderMissed; the frame asking is gathered again once it is there.
+                if (_missedIds.Add(id)) _missed.Add((id, canvasSize));
+                return new ArtImage(atlas.Texture, atlas.White);
+            }
+            if (_rgba.Length < bytes) _rgba = new byte[bytes];
+            Produce(id, canvasSize, _rgba);
+            return Store(id, _rgba.AsSpan(0, bytes)).Image;
         }
-        if (_rgba.Length < bytes) _rgba = new byte[bytes];
-        Produce(id, canvasSize, _rgba);
-        return Store(id, _rgba.AsSpan(0, bytes)).Image;
+        finally
+        {
+            FrameThreadTicks += System.Diagnostics.Stopwatch.GetTimestamp() - began;
+        }
     }
+
+    /// <summary>
+    /// Stopwatch ticks the window's thread has spent on pictures so far: rendering them, waiting for
+    /// the ones started on workers, and uploading them (for measuring where a slow frame goes).
+    /// </summary>
+    public long FrameThreadTicks { get; private set; }
 
     /// <summary>
     /// While true, a picture not yet rendered is started on a worker (and a stand-in returned): a
@@ -160,6 +174,7 @@ public sealed class ArtCache(Atlas atlas, BakedPictures? baked = null) : IDispos
     public void RenderMissed()
     {
         if (_missed.Count == 0) return;
+        long began = System.Diagnostics.Stopwatch.GetTimestamp();
         var jobs = _missed.ToArray();
         _missed.Clear();
         _missedIds.Clear();
@@ -178,6 +193,7 @@ public sealed class ArtCache(Atlas atlas, BakedPictures? baked = null) : IDispos
             if (!_entries.ContainsKey(id)) Store(id, pixels[i].AsSpan(0, id.W * id.H * 4));
             PixelBuffers.Return(pixels[i]);
         }
+        FrameThreadTicks += System.Diagnostics.Stopwatch.GetTimestamp() - began;
     }
 
     private ArtImage StoreAndReturn((string Key, int W, int H) id, byte[] rgba, int bytes)

@@ -23,6 +23,17 @@ public static class JournalFile
     /// <summary>The journal's JSON: taken at once, so what is written is the journal as it stood.</summary>
     public static byte[] Json(RunJournal journal) => JsonSerializer.SerializeToUtf8Bytes(journal, JournalJson.Default.RunJournal);
 
+    /// <summary>
+    /// Readies the journal's JSON ahead (its formats are built, and their code compiled, on first
+    /// use): the first room of a session then takes its journal without stopping a frame for it.
+    /// </summary>
+    public static void Prepare()
+    {
+        var sample = new RunJournal { Rooms = [new()], Segments = [new() { Inputs = [new()], Presses = [new()], Clock = [0] }] };
+        _ = Pack(Json(sample), sample.Format);
+        _ = JsonSerializer.Serialize(new RunIndex { Runs = [new()] }, JournalJson.Default.RunIndex);
+    }
+
     /// <summary>The file's text of a journal's JSON; the costly part, which may run on a worker.</summary>
     public static string Pack(byte[] json, int format)
     {
