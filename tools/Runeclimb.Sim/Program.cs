@@ -9,7 +9,10 @@ int threads = Environment.ProcessorCount;
 int first = 0;
 string? content = null;
 ulong seed = 1;
-bool endless = false, trace = false, check = false, diagnose = false, worker = false;
+// Threads a worker process plays runs on, unless --per-worker says otherwise.
+const int DefaultPerWorker = 3;
+int perWorker = DefaultPerWorker, worker = 0;
+bool endless = false, trace = false, check = false, diagnose = false;
 Charactor? only = null;
 // What a worker process needs to play the same runs.
 var runOptions = new List<string>();
@@ -19,7 +22,8 @@ for (int i = 0; i < args.Length; i++)
     if (args[i] is "--endless") runOptions.Add(args[i]);
     switch (args[i])
     {
-        case RunWorkers.Flag: worker = true; break;
+        case RunWorkers.Flag when i + 1 < args.Length: worker = Math.Max(1, int.Parse(args[++i], CultureInfo.InvariantCulture)); break;
+        case "--per-worker" when i + 1 < args.Length: perWorker = Math.Max(1, int.Parse(args[++i], CultureInfo.InvariantCulture)); break;
         case "--runs" when i + 1 < args.Length: runs = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--seed" when i + 1 < args.Length: seed = ulong.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--class" when i + 1 < args.Length: only = (Charactor)int.Parse(args[++i], CultureInfo.InvariantCulture); break;
@@ -31,13 +35,13 @@ for (int i = 0; i < args.Length; i++)
         case "--diagnose": diagnose = true; break;
         case "--check": check = true; break;
         default:
-            Console.Error.WriteLine("usage: Runeclimb.Sim [--runs N] [--seed N] [--endless] [--class 0-4] [--threads N] [--first I] [--content DIR] [--trace] [--diagnose] [--check]");
+            Console.Error.WriteLine("usage: Runeclimb.Sim [--runs N] [--seed N] [--endless] [--class 0-4] [--threads N] [--per-worker N] [--first I] [--content DIR] [--trace] [--diagnose] [--check]");
             return 64;
     }
 }
 if (check) return SoakCheck.Run(runs, seed, threads);
 
-if (worker) return RunWorkers.Serve(Play);
+if (worker > 0) return RunWorkers.Serve(worker, Play);
 
 var started = DateTime.UtcNow;
 List<RunReport> reports;
@@ -47,7 +51,15 @@ if (trace || diagnose || threads == 1)
     Parallel.For(first, first + runs, new ParallelOptions { MaxDegreeOfParallelism = trace ? 1 : threads }, i => played.Add(Play(i)));
     reports = played.ToList();
 }
-else reports = RunWorkers.Play(first, runs, threads, [.. runOptions]);
+else
+{
+    try { reports = RunWorkers.Play(first, runs, threads, perWorker, [.. runOptions]); }
+    catch (RunWorkers.WorkerFailure e)
+    {
+        Console.Error.WriteLine($"Runeclimb.Sim: {e.Message}");
+        return 1;
+    }
+}
 
 var took = DateTime.UtcNow - started;
 Console.WriteLine(BalanceReport.Format(reports, endless, runs, seed, took));

@@ -1,68 +1,85 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
-using Runeclimb.Game.Core.Enums;
 using Runeclimb.Game.Dev.Autoplay;
 
 /// <summary>
-/// Runs spread over worker processes, one per core. Threads of one process share one collector,
-/// and every run allocates: each collection stopped all of them at once, so fifteen threads did
-/// the work of about five. A process of its own per core collects only its own heap.
-/// The parent hands out run numbers one at a time, so a long run does not hold back a whole share.
+/// Runs spread over worker processes of a few threads each. Threads of one process share one
+/// collector, and every run allocates: each collection stopped all of them at once, so fifteen
+/// threads did the work of about five. A few threads a process keep each pause to those few, and
+/// few processes keep down what each pays to start (its first run costs about four later ones).
+/// The parent hands out run numbers as runs end, so a long run does not hold back a whole share.
 /// </summary>
 internal static class RunWorkers
 {
-    /// <summary>The flag a worker is started with; what follows it are the run options.</summary>
+    /// <summary>The flag a worker is started with, and its thread count; what follows are the run options.</summary>
     public const string Flag = "--worker";
-
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
-
-    /// <summary>Plays the runs <paramref name="first"/>.. on <paramref name="workers"/> processes; every run's report.</summary>
-    public static List<RunReport> Play(int first, int runs, int workers, string[] runOptions)
-    {
-        var reports = new List<RunReport>();
-        int next = first;
-        int end = first + runs;
-        var failures = new List<string>();
-        var threads = new List<Thread>();
-        for (int w = 0; w < Math.Min(workers, runs); w++)
-        {
-            var thread = new Thread(() =>
-            {
-                using var worker = Start(runOptions);
-                try
-                {
-                    while (true)
-                    {
-                        int index = Interlocked.Increment(ref next) - 1;
-                        if (index >= end) break;
-                        worker.StandardInput.WriteLine(index.ToString(CultureInfo.InvariantCulture));
-                        var report = ReadReport(worker.StandardOutput);
-                        if (report is null)
-                        {
-                            lock (failures) failures.Add($"run {index}: the worker stopped");
-                            break;
-                        }
-                        lock (reports) reports.Add(report);
-                    }
-                }
-                finally
-                {
-                    worker.StandardInput.Close();
-                    worker.WaitForExit();
-                }
-            }) { IsBackground = true };
-            thread.Start();
-            threads.Add(thread);
-        }
-        foreach (var t in threads) t.Join();
-        if (failures.Count > 0) throw new InvalidOperationException(string.Join("; ", failures));
-        return reports;
-    }
 
     private const string ReportMark = "report ";
 
-    // Lines the run itself printed are passed on; the report is the line that carries the mark.
+    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+
+    /// <summary>Plays the runs <paramref name="first"/>.. on <paramref name="threads"/> threads in processes of <paramref name="perWorker"/>; every run's report, or why not.</summary>
+    public static List<RunReport> Play(int first, int runs, int threads, int perWorker, string[] runOptions)
+    {
+        var reports = new List<RunReport>();
+        var failures = new List<string>();
+        int next = first;
+        int end = first + runs;
+        int workers = Math.Min((threads + perWorker - 1) / perWorker, runs);
+        var feeders = new List<Thread>();
+        for (int w = 0; w < workers; w++)
+        {
+            // The last worker takes what is left over of the threads.
+            int slots = Math.Min(perWorker, threads - w * perWorker);
+            var feeder = new Thread(() =>
+            {
+                using var worker = Start(slots, runOptions);
+                bool Send()
+                {
+                    int index = Interlocked.Increment(ref next) - 1;
+                    if (index >= end) return false;
+                    worker.StandardInput.WriteLine(index.ToString(CultureInfo.InvariantCulture));
+                    worker.StandardInput.Flush();
+                    return true;
+                }
+                try
+                {
+                    int waiting = 0;
+                    for (int s = 0; s < slots && Send(); s++) waiting++;
+                    for (; waiting > 0; waiting--)
+                    {
+                        if (ReadReport(worker.StandardOutput) is not { } report)
+                        {
+                            lock (failures) failures.Add($"a worker process stopped with {waiting} runs unfinished");
+                            break;
+                        }
+                        lock (reports) reports.Add(report);
+                        if (Send()) waiting++;
+                    }
+                }
+                catch (IOException e)
+                {
+                    lock (failures) failures.Add($"a worker process could not be reached: {e.Message}");
+                }
+                finally
+                {
+                    try { worker.StandardInput.Close(); } catch (IOException) { }
+                    worker.WaitForExit();
+                }
+            }) { IsBackground = true };
+            feeder.Start();
+            feeders.Add(feeder);
+        }
+        foreach (var f in feeders) f.Join();
+        if (failures.Count > 0) throw new WorkerFailure(string.Join("; ", failures));
+        return reports;
+    }
+
+    /// <summary>A worker process that died or could not be started: the runs are incomplete.</summary>
+    public sealed class WorkerFailure(string message) : Exception(message);
+
+    // Lines the run itself printed are passed on; a report is a line that carries the mark.
     private static RunReport? ReadReport(TextReader output)
     {
         while (output.ReadLine() is { } line)
@@ -74,7 +91,7 @@ internal static class RunWorkers
         return null;
     }
 
-    private static Process Start(string[] runOptions)
+    private static Process Start(int threads, string[] runOptions)
     {
         var self = Environment.ProcessPath ?? "dotnet";
         var start = new ProcessStartInfo(self)
@@ -86,23 +103,51 @@ internal static class RunWorkers
         // Started through the dotnet host, the program is the assembly it was given.
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(RunWorkers).Assembly.Location);
         start.ArgumentList.Add(Flag);
+        start.ArgumentList.Add(threads.ToString(CultureInfo.InvariantCulture));
         foreach (var a in runOptions) start.ArgumentList.Add(a);
-        // One thread, one heap: the collector's own workers would only compete with the other processes.
-        start.Environment["DOTNET_gcServer"] = "0";
+        // A heap for each of its threads, and the collector's threads not pinned to the first cores,
+        // which every worker would otherwise pin its own to.
+        start.Environment["DOTNET_gcServer"] = threads > 1 ? "1" : "0";
+        start.Environment["DOTNET_GCHeapCount"] = threads.ToString("x", CultureInfo.InvariantCulture);
+        start.Environment["DOTNET_GCNoAffinitize"] = "1";
         start.Environment["DOTNET_gcConcurrent"] = "0";
-        return Process.Start(start) ?? throw new InvalidOperationException("a worker process could not be started");
+        try
+        {
+            return Process.Start(start) ?? throw new WorkerFailure("a worker process could not be started");
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            throw new WorkerFailure($"a worker process could not be started: {e.Message}");
+        }
     }
 
-    /// <summary>The worker's side: a run number a line in, its report as a JSON line out, until the input ends.</summary>
-    public static int Serve(Func<int, RunReport> play)
+    /// <summary>The worker's side: run numbers a line in, each run's report a line out, on <paramref name="threads"/> threads until the input ends.</summary>
+    public static int Serve(int threads, Func<int, RunReport> play)
     {
-        string? line;
-        while ((line = Console.In.ReadLine()) != null)
+        var input = Console.In;
+        var output = Console.Out;
+        var playing = new Thread[threads];
+        for (int t = 0; t < threads; t++)
         {
-            var report = play(int.Parse(line, CultureInfo.InvariantCulture));
-            Console.Out.WriteLine(ReportMark + JsonSerializer.Serialize(report, Json));
-            Console.Out.Flush();
+            playing[t] = new Thread(() =>
+            {
+                while (true)
+                {
+                    string? line;
+                    lock (input) line = input.ReadLine();
+                    if (line is null) return;
+                    var report = play(int.Parse(line, CultureInfo.InvariantCulture));
+                    var text = ReportMark + JsonSerializer.Serialize(report, Json);
+                    lock (output)
+                    {
+                        output.WriteLine(text);
+                        output.Flush();
+                    }
+                }
+            });
+            playing[t].Start();
         }
+        foreach (var t in playing) t.Join();
         return 0;
     }
 }
