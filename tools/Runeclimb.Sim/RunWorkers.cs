@@ -67,7 +67,8 @@ internal static class RunWorkers
                     try { worker.StandardInput.Close(); } catch (IOException) { }
                     worker.WaitForExit();
                 }
-            }) { IsBackground = true };
+            })
+            { IsBackground = true };
             feeder.Start();
             feeders.Add(feeder);
         }
