@@ -37,6 +37,26 @@ public static class AllocationBreakdown
             Console.WriteLine($"{bytes / Math.Max(1, measured),10:0.0} B/frame  {type}");
     }
 
+    /// <summary>The same count over whole seeded runs as the simulator plays them, one after another on this thread.</summary>
+    public static void PrintRuns(int runs)
+    {
+        using var listener = new AllocationListener();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        listener.Counting = true;
+        for (int i = 0; i < runs; i++)
+        {
+            ulong seed = 7 * 1_000_003UL + (ulong)i;
+            using var game = new AutoplayGame(seed);
+            game.UseBot(1, (Charactor)(i % 5), seed: seed);
+            game.Play();
+        }
+        listener.Counting = false;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine($"{runs} runs, {bytes / runs / 1024} KB allocated a run; sampled allocations by type:");
+        foreach (var (type, sampled) in listener.ByType.OrderByDescending(p => p.Value).Take(60))
+            Console.WriteLine($"{sampled / runs / 1024.0,10:0.0} KB/run  {type}");
+    }
+
     private sealed class AllocationListener : EventListener
     {
         public volatile bool Counting;

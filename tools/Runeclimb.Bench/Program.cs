@@ -24,6 +24,11 @@ public static class Program
             BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(micro);
             return 0;
         }
+        if (args.Length > 1 && args[0] == "alloc" && args[1] == "runs")
+        {
+            AllocationBreakdown.PrintRuns(args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 20);
+            return 0;
+        }
         if (args.Length > 0 && args[0] == "alloc")
         {
             AllocationBreakdown.Print(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 30000);

@@ -28,11 +28,12 @@ public delegate float Shape(Vector2 p);
 public sealed class ArtCanvas : IDisposable
 {
     private const int Tile = 8;
-    // Straight RGBA, reused: pictures are rendered in the middle of play. Panels' come from the
-    // shared pool; backdrops' (15 MB at 1280×720) from a pool of their own that keeps only a few,
-    // so each new backdrop does not leave that much garbage for a late full collection.
+    // Straight RGBA, reused: pictures are rendered in the middle of play. Small ones' come from the
+    // shared pool; panels' and backdrops' (15 MB at 1280×720) from a pool of their own that keeps
+    // only a few, so each new backdrop does not leave that much garbage for a late full collection,
+    // and a panel first shown in a fight renders into the buffer its backdrop used.
     // Only the first _length entries belong to the picture.
-    private const int PooledLength = 1 << 20;
+    private const int PooledLength = 1 << 16;
     private float[] _px;
     private readonly int _length;
     private Vector2 _offset;

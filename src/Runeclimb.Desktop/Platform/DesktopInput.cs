@@ -66,8 +66,17 @@ public sealed class DesktopInput
             if (d.KeyRepeated(k)) input.KeyDown(Map(k));
         // Typed characters are not used yet; drain them so the queue never fills.
         while (d.NextChar() != 0) { }
-        PadReader.Poll(Pads, seconds, input.KeyDown);
+        if (_pressFor != input)
+        {
+            // One delegate for the router, not a new one every frame.
+            _pressFor = input;
+            _press = input.KeyDown;
+        }
+        PadReader.Poll(Pads, seconds, _press!);
     }
+
+    private InputRouter? _pressFor;
+    private Action<Key>? _press;
 
     public static Key Map(KeyboardKey k) => k switch
     {

@@ -73,6 +73,8 @@ public sealed class GamepadReader
         /// <summary>Held when the pad appeared: not a press until let go.</summary>
         public readonly HashSet<Key> Stale = [];
         public readonly Dictionary<Key, float> HeldFor = [];
+        public readonly HashSet<Key> Now = [];
+        public readonly List<Key> Fresh = [];
     }
 
     private readonly Pad[] _pads = Enumerable.Range(0, MaxPads).Select(_ => new Pad()).ToArray();
@@ -96,15 +98,21 @@ public sealed class GamepadReader
                 pad.Down.Clear();
                 pad.HeldFor.Clear();
                 pad.Stale.Clear();
-                if (there) foreach (var k in Pressed(pads, i)) pad.Stale.Add(k);
+                if (there) Pressed(pads, i, pad.Stale);
                 else if (Leader == i) Leader = null;
                 Plugged?.Invoke(i, there);
             }
             if (!there) continue;
-            var now = Pressed(pads, i).ToHashSet();
+            // Into sets and a list the pad keeps: a pad is read every frame.
+            var now = pad.Now;
+            now.Clear();
+            Pressed(pads, i, now);
             pad.Stale.IntersectWith(now);
             now.ExceptWith(pad.Stale);
-            var fresh = now.Where(k => !pad.Down.Contains(k)).ToList();
+            var fresh = pad.Fresh;
+            fresh.Clear();
+            foreach (var k in now)
+                if (!pad.Down.Contains(k)) fresh.Add(k);
             if (Leader == null && fresh.Count > 0) Leader = i;
             pad.Down.Clear();
             pad.Down.UnionWith(now);
@@ -143,20 +151,20 @@ public sealed class GamepadReader
     // How many repeats have fallen due by a held time.
     private static int Count(float held, float delay, float every) => held < delay ? 0 : 1 + (int)((held - delay) / every);
 
-    /// <summary>Buttons held and directions leant on, the d-pad and the left stick as one.</summary>
-    private static IEnumerable<Key> Pressed(IGamepads pads, int i)
+    /// <summary>Buttons held and directions leant on, the d-pad and the left stick as one, added to <paramref name="into"/>.</summary>
+    private static void Pressed(IGamepads pads, int i, HashSet<Key> into)
     {
         foreach (var (button, key) in Buttons)
-            if (pads.IsDown(i, button)) yield return key;
+            if (pads.IsDown(i, button)) into.Add(key);
         float lx = pads.Axis(i, GamepadAxis.LeftX), ly = pads.Axis(i, GamepadAxis.LeftY);
-        if (pads.IsDown(i, GamepadButton.LeftFaceUp) || ly < -DeadZone) yield return Key.PadUp;
-        if (pads.IsDown(i, GamepadButton.LeftFaceDown) || ly > DeadZone) yield return Key.PadDown;
-        if (pads.IsDown(i, GamepadButton.LeftFaceLeft) || lx < -DeadZone) yield return Key.PadLeft;
-        if (pads.IsDown(i, GamepadButton.LeftFaceRight) || lx > DeadZone) yield return Key.PadRight;
+        if (pads.IsDown(i, GamepadButton.LeftFaceUp) || ly < -DeadZone) into.Add(Key.PadUp);
+        if (pads.IsDown(i, GamepadButton.LeftFaceDown) || ly > DeadZone) into.Add(Key.PadDown);
+        if (pads.IsDown(i, GamepadButton.LeftFaceLeft) || lx < -DeadZone) into.Add(Key.PadLeft);
+        if (pads.IsDown(i, GamepadButton.LeftFaceRight) || lx > DeadZone) into.Add(Key.PadRight);
         float rx = pads.Axis(i, GamepadAxis.RightX), ry = pads.Axis(i, GamepadAxis.RightY);
-        if (ry < -DeadZone) yield return Key.PadScrollUp;
-        if (ry > DeadZone) yield return Key.PadScrollDown;
-        if (rx < -DeadZone) yield return Key.PadScrollLeft;
-        if (rx > DeadZone) yield return Key.PadScrollRight;
+        if (ry < -DeadZone) into.Add(Key.PadScrollUp);
+        if (ry > DeadZone) into.Add(Key.PadScrollDown);
+        if (rx < -DeadZone) into.Add(Key.PadScrollLeft);
+        if (rx > DeadZone) into.Add(Key.PadScrollRight);
     }
 }

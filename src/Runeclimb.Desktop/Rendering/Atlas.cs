@@ -76,7 +76,7 @@ public sealed class Atlas : IDisposable
         // One texel of transparent border on each side so bilinear sampling never bleeds a neighbour in.
         if (!_packer.TryPack(w + 2, h + 2, out var x, out var y)) return false;
         int bytes = (w + 2) * (h + 2) * 4;
-        if (_padded.Length < bytes) _padded = new byte[Math.Max(bytes, 64 * 1024)];
+        if (_padded.Length < bytes) _padded = new byte[Math.Max(bytes, PaddedAtStart)];
         var padded = _padded.AsSpan(0, bytes);
         padded.Clear();
         for (int row = 0; row < h; row++)
@@ -86,7 +86,9 @@ public sealed class Atlas : IDisposable
         return true;
     }
 
-    // The block being uploaded, reused: glyphs and small pictures arrive all through play.
+    // The block being uploaded, reused: glyphs and small pictures arrive all through play; room from
+    // the start for a panel of 256×256, so the first one shown in a fight does not grow it.
+    private const int PaddedAtStart = 258 * 258 * 4;
     private byte[] _padded = [];
 
     /// <summary>Called before the contents change under quads already gathered.</summary>

@@ -209,6 +209,19 @@ public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtC
         else if (p.Color.A > 0) painter.Fill(world, r, p.Color.ToColor(opacity));
     }
 
+    // A button picture's locked and hovered versions, where the art has them; named once per picture, not every frame.
+    private readonly Dictionary<string, (string? Off, string? Hover)> _variants = [];
+
+    private (string? Off, string? Hover) Variants(string key)
+    {
+        if (!_variants.TryGetValue(key, out var v))
+        {
+            string off = key + "_off", hover = key + "_hover";
+            _variants[key] = v = (ArtRegistry.IsDefined(off) ? off : null, ArtRegistry.IsDefined(hover) ? hover : null);
+        }
+        return v;
+    }
+
     private void DrawButton(Button b, in Matrix3x2 world, Vector2 size, float opacity)
     {
         var tint = b.Tint.ToColor(opacity);
@@ -216,11 +229,11 @@ public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtC
         if (!b.IsInteractableInHierarchy)
         {
             // A locked button shows its grey "_off" picture when the art has one, else a darker self.
-            if (ArtRegistry.IsDefined(key + "_off")) key += "_off";
+            if (Variants(key).Off is { } off) key = off;
             else tint = tint.Shade(0.55f) with { A = (byte)(tint.A * 0.8f) };
         }
         else if (b.IsPressed) tint = tint.Shade(0.78f);
-        else if (b.IsHovered && ArtRegistry.IsDefined(key + "_hover")) key += "_hover";
+        else if (b.IsHovered && Variants(key).Hover is { } hover) key = hover;
         var r = new Vector4(0, 0, size.X, size.Y);
         if (b.IsPressed) r = new Vector4(0, 2, size.X, size.Y); // pushed in a little
         DrawArt(key, world, r, tint);
@@ -300,9 +313,14 @@ public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtC
     private void DrawOutline(Label label, TextLayoutResult layout, in Matrix3x2 world, float opacity)
     {
         var colour = label.Outline.ToColor(opacity);
-        foreach (var line in layout.Lines)
-            foreach (var run in line.Runs)
+        // Indexed, as in DrawLabel: no enumerator boxed per line.
+        var lines = layout.Lines;
+        for (int l = 0; l < lines.Count; l++)
+        {
+            var runs = lines[l].Runs;
+            for (int r = 0; r < runs.Count; r++)
             {
+                var run = runs[r];
                 if (run.Run.Kind == RunKind.Sprite || run.Text.Length == 0) continue;
                 var face = text.FaceFor(run.Size);
                 float pad = (TextPainter.LinePixels(face.Px) - face.Px) / 2f / painter.Scale;
@@ -310,6 +328,7 @@ public sealed partial class NodeRenderer(Painter painter, TextPainter text, ArtC
                 foreach (var d in Rim)
                     text.Draw(world, run.Position + new Vector2(0, pad) + d * w, run.Text, run.Size, label.Bold || run.Run.Bold, colour);
             }
+        }
     }
 
     // ---- clipping -------------------------------------------------------------------------

@@ -8,7 +8,9 @@ public sealed partial class Painter
 {
     // Under a software rasterizer every pixel of every layer costs, whatever it shows; a fight
     // changes a fraction of the screen a frame, and a menu at rest none of it.
-    private List<DrawQuad> _before = [], _now = [];
+    // Room for a busy screen from the start: growing them in the middle of a fight left a few hundred KB behind.
+    private const int QuadsAtStart = 4096;
+    private List<DrawQuad> _before = new(QuadsAtStart), _now = new(QuadsAtStart);
     private readonly DirtyRegions _regions = new();
     private int _flags;
     private PixelRect _clip;

@@ -16,20 +16,22 @@ internal sealed class ContentAssets(Func<string> contentRoot, Func<Action<string
     /// <summary>The catalog; read from the content folder on first use.</summary>
     public Item_Data ItemData
     {
-        get
-        {
-            if (_itemData != null) return _itemData;
-            string? problem = null;
-            var read = Asset(ref _itemDataLoad, "Item_Data", m => problem = m);
-            _catalogFault = read is null ? problem ?? "it could not be read" : ContentFiles.CatalogFault(read);
-            return _itemData = read ?? new Item_Data();
-        }
+        get => _itemData ?? ReadItemData();
         set
         {
             _itemData = value;
             _itemDataLoad = null;
             _catalogFault = null;
         }
+    }
+
+    // Apart from the getter: the lambda's captured local would be allocated on every read of the catalog, not only the first.
+    private Item_Data ReadItemData()
+    {
+        string? problem = null;
+        var read = Asset(ref _itemDataLoad, "Item_Data", m => problem = m);
+        _catalogFault = read is null ? problem ?? "it could not be read" : ContentFiles.CatalogFault(read);
+        return _itemData = read ?? new Item_Data();
     }
 
     /// <summary>

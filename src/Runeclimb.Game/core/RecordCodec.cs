@@ -281,13 +281,20 @@ public static class RecordCodec
         writer.WriteEndObject();
     }
 
+    // Unboxed to the underlying number: converting through IConvertible boxed it a second time, a few hundred KB a run of saves.
     private static void WriteEnum(Utf8JsonWriter writer, Enum e)
     {
+        object boxed = e;
         switch (Type.GetTypeCode(Enum.GetUnderlyingType(e.GetType())))
         {
-            case TypeCode.UInt64: writer.WriteNumberValue(Convert.ToUInt64(e)); break;
-            case TypeCode.Byte or TypeCode.UInt16 or TypeCode.UInt32: writer.WriteNumberValue(Convert.ToUInt32(e)); break;
-            default: writer.WriteNumberValue(Convert.ToInt64(e)); break;
+            case TypeCode.UInt64: writer.WriteNumberValue((ulong)boxed); break;
+            case TypeCode.UInt32: writer.WriteNumberValue((uint)boxed); break;
+            case TypeCode.UInt16: writer.WriteNumberValue((uint)(ushort)boxed); break;
+            case TypeCode.Byte: writer.WriteNumberValue((uint)(byte)boxed); break;
+            case TypeCode.Int64: writer.WriteNumberValue((long)boxed); break;
+            case TypeCode.Int16: writer.WriteNumberValue((long)(short)boxed); break;
+            case TypeCode.SByte: writer.WriteNumberValue((long)(sbyte)boxed); break;
+            default: writer.WriteNumberValue((long)(int)boxed); break;
         }
     }
 

@@ -85,6 +85,10 @@ public class RecordCodecTests
         public sbyte Signed;
         public long Big;
         public Rune_Type Kind;
+        public TinyKind Tiny;
+        public ShortKind Short;
+        public WideKind Wide64;
+        public HugeKind Huge;
         public string Name = "default";
         public List<int> Numbers = [1];
         public int[] Fixed = [];
@@ -96,6 +100,12 @@ public class RecordCodecTests
         public int Twice => Count * 2;
         public bool Flag { get; set; }
     }
+
+    // Enumerations over every width a number can have, written as numbers of that width.
+    public enum TinyKind : byte { A, Top = 255 }
+    public enum ShortKind : short { Low = -3 }
+    public enum WideKind : long { Lowest = long.MinValue }
+    public enum HugeKind : ulong { Highest = ulong.MaxValue }
 
     public static TheoryData<string> Texts =>
     [
@@ -149,6 +159,7 @@ public class RecordCodecTests
         {
             new Probe { Rate = float.NaN, Wide = double.PositiveInfinity, Name = null!, Numbers = null!, Fixed = null!, Words = ["x", null!], Kind = (Rune_Type)999 },
             new Probe { Rate = float.NegativeInfinity, Wide = -0d, Big = long.MinValue, Signed = sbyte.MinValue, Name = "\u0001\t\"\\/<>&'한😀", Inner = new Probe { Maybe = 3 } },
+            new Probe { Tiny = TinyKind.Top, Short = ShortKind.Low, Wide64 = WideKind.Lowest, Huge = HugeKind.Highest, Kind = (Rune_Type)(-7) },
         };
         foreach (var p in probes)
             Assert.Equal(JsonSerializer.Serialize(p, GameJson.Records), System.Text.Encoding.UTF8.GetString(RecordCodec.WriteRecord(p, typeof(Probe))));
