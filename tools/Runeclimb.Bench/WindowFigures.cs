@@ -62,9 +62,23 @@ public static partial class WindowFigures
 
     /// <summary>
     /// Cores used at rest at the 60 fps cap: CPU time over ten seconds of the main menu, untouched,
-    /// once it has been shown for a few seconds; the same of the floor.
+    /// once it has been shown for a few seconds; the same of the floor. Medians of three rounds, the
+    /// game and the floor in turn, so a burst of other work in one sample does not make the figure.
     /// </summary>
     public static (double Game, double Floor)? IdleCores(Tools tools)
+    {
+        var game = new List<double>();
+        var floor = new List<double>();
+        for (int round = 0; round < Rounds; round++)
+        {
+            if (IdleCoresOnce(tools) is not { } once) return null;
+            game.Add(once.Game);
+            floor.Add(once.Floor);
+        }
+        return (Median(game), Median(floor));
+    }
+
+    private static (double Game, double Floor)? IdleCoresOnce(Tools tools)
     {
         double? game = null, floor = null;
         tools.RunHost(["--frames", "100000"], watch: (p, log) =>
