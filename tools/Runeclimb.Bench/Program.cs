@@ -48,8 +48,36 @@ public static class Program
             Line("startup_packaged_ratio", both.Packaged / both.Release, "x");
             return 0;
         }
+        // "--only startup,peak" measures just those groups, for trying one change out quickly.
+        var only = args.Length > 1 && args[0] == "--only" ? new HashSet<string>(args[1].Split(',')) : null;
+        if (only != null && only.Except(Groups).ToList() is { Count: > 0 } unknown)
+        {
+            Console.Error.WriteLine($"Runeclimb.Bench: no figure group {string.Join(", ", unknown)}; the groups are {string.Join(", ", Groups)}");
+            return 64;
+        }
+        bool Want(string group) => only == null || only.Contains(group);
         using var display = Display.Open();
         var tools = Tools.Find(display.Name);
+        if (Want("rules")) RuleFigures();
+        if (tools == null)
+        {
+            Console.WriteLine("window figures: n/a (the built tools were not found)");
+            return 0;
+        }
+        string noWindow = display.Name == null ? "no display and no Xvfb" : "no window could be opened";
+        if (Want("frame")) FrameFigures(tools, noWindow);
+        if (Want("startup")) StartupFigures(tools, noWindow);
+        if (Want("idle")) IdleFigures(tools, noWindow);
+        if (Want("autoplay")) AutoplayFigures(tools, noWindow);
+        if (Want("peak")) Line("window_peak_mb", WindowFigures.PeakMb(tools), "MiB", noWindow);
+        if (Want("sim")) SimFigures(tools);
+        return 0;
+    }
+
+    private static readonly string[] Groups = ["rules", "frame", "startup", "idle", "autoplay", "peak", "sim"];
+
+    private static void RuleFigures()
+    {
         var startup = Figures.StartupMs();
         var battlesPerS = Figures.EliteBattlesPerSecond();
         var runS = Figures.RunSeconds();
@@ -75,37 +103,44 @@ public static class Program
         var (effectsMs, trackMs) = AudioFigures.Measure();
         Line("audio_effects_all_ms", effectsMs, "ms");
         Line("audio_track_compose_ms", trackMs, "ms");
-        if (tools == null)
-        {
-            Console.WriteLine("window figures: n/a (the built tools were not found)");
-            return 0;
-        }
-        string noWindow = display.Name == null ? "no display and no Xvfb" : "no window could be opened";
+    }
 
+    private static void FrameFigures(Tools tools, string noWindow)
+    {
         var frames = WindowFigures.FrameCosts(tools);
         Line("window_frame_ms", frames?.Battle, "ms", noWindow);
         Line("empty_frame_ms", frames?.Blank, "ms", noWindow);
         Line("floor_frame_ms", frames?.Floor, "ms", noWindow);
         Line("window_frame_ratio", frames is { } f && f.Floor > 0 ? f.Battle / f.Floor : null, "x", noWindow);
         Line("window_frame_alloc_bytes", frames?.AllocBytes, "bytes", noWindow);
+    }
 
+    private static void StartupFigures(Tools tools, string noWindow)
+    {
         var start = WindowFigures.Startup(tools);
         Line("window_startup_ms", start?.Game, "ms", noWindow);
         Line("floor_startup_ms", start?.Floor, "ms", noWindow);
         Line("startup_ratio", start is { } s && s.Floor > 0 ? s.Game / s.Floor : null, "x", noWindow);
+    }
 
+    private static void IdleFigures(Tools tools, string noWindow)
+    {
         var idle = WindowFigures.IdleCores(tools);
         Line("idle_cores", idle?.Game, "cores", noWindow);
         Line("floor_idle_cores", idle?.Floor, "cores", noWindow);
         Line("idle_cpu_ratio", idle is { } i && i.Floor > 0 ? i.Game / i.Floor : null, "x", noWindow);
+    }
 
+    private static void AutoplayFigures(Tools tools, string noWindow)
+    {
         var autoplay = WindowFigures.AutoplayFrames(tools);
         Line("window_frame_p99_ms", autoplay?.P99, "ms", noWindow);
         Line("window_worst_frame_ms", autoplay?.Worst, "ms", noWindow);
         Line("window_worst_frame_besides_pictures_ms", autoplay?.WorstBesidesPictures, "ms", noWindow);
+    }
 
-        Line("window_peak_mb", WindowFigures.PeakMb(tools), "MiB", noWindow);
-
+    private static void SimFigures(Tools tools)
+    {
         // The same runs on one thread, on eight and on every core.
         const int simRuns = 150;
         var one = WindowFigures.SimRunsPerSecond(tools, 1, simRuns);
@@ -114,7 +149,6 @@ public static class Program
         Line("sim_runs_per_s", all, "runs/s", "the simulator is not built");
         Line("sim_scaling_8", one is > 0 && eight is { } e ? e / one : null, "x", "the simulator is not built");
         Line("sim_scaling", one is > 0 && all is { } a ? a / one : null, $"x on {Environment.ProcessorCount} cores", "the simulator is not built");
-        return 0;
     }
 
     private static void Line(string name, double? value, string unit, string missing)
