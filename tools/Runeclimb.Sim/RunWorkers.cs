@@ -19,8 +19,12 @@ internal static class RunWorkers
 
     private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
 
-    /// <summary>Plays the runs <paramref name="first"/>.. on <paramref name="threads"/> threads in processes of <paramref name="perWorker"/>; every run's report, or why not.</summary>
-    public static List<RunReport> Play(int first, int runs, int threads, int perWorker, string[] runOptions)
+    /// <summary>
+    /// Plays the runs <paramref name="first"/>.. on <paramref name="threads"/> threads in processes of
+    /// <paramref name="perWorker"/>; every run's report, or why not. The workers are this program
+    /// unless <paramref name="program"/> names another.
+    /// </summary>
+    public static List<RunReport> Play(int first, int runs, int threads, int perWorker, string[] runOptions, string? program = null)
     {
         var reports = new List<RunReport>();
         var failures = new List<string>();
@@ -34,7 +38,15 @@ internal static class RunWorkers
             int slots = Math.Min(perWorker, threads - w * perWorker);
             var feeder = new Thread(() =>
             {
-                using var worker = Start(slots, runOptions);
+                Process worker;
+                try { worker = Start(program, slots, runOptions); }
+                catch (WorkerFailure e)
+                {
+                    // The other workers play on; the runs still end in this failure.
+                    lock (failures) failures.Add(e.Message);
+                    return;
+                }
+                using var _ = worker;
                 bool Send()
                 {
                     int index = Interlocked.Increment(ref next) - 1;
@@ -92,9 +104,9 @@ internal static class RunWorkers
         return null;
     }
 
-    private static Process Start(int threads, string[] runOptions)
+    private static Process Start(string? program, int threads, string[] runOptions)
     {
-        var self = Environment.ProcessPath ?? "dotnet";
+        var self = program ?? Environment.ProcessPath ?? "dotnet";
         var start = new ProcessStartInfo(self)
         {
             RedirectStandardInput = true,
