@@ -10,7 +10,7 @@ int first = 0;
 string? content = null;
 ulong seed = 1;
 // Threads a worker process plays runs on, unless --per-worker says otherwise.
-const int DefaultPerWorker = 3;
+const int DefaultPerWorker = 5;
 int perWorker = DefaultPerWorker, worker = 0;
 bool endless = false, trace = false, check = false, diagnose = false;
 Charactor? only = null;
