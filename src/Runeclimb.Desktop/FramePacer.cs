@@ -9,7 +9,8 @@ namespace Runeclimb.Desktop;
 /// </summary>
 internal sealed class FramePacer
 {
-    private static readonly long Step = Stopwatch.Frequency / 60;
+    /// <summary>One frame at 60 a second, in stopwatch ticks.</summary>
+    public static readonly long Step = Stopwatch.Frequency / 60;
     private long _next, _last;
 
     /// <summary>False: every frame runs as soon as the one before is done.</summary>
@@ -28,9 +29,23 @@ internal sealed class FramePacer
     public void WaitForNextFrame()
     {
         if (!Capped) return;
-        long now = Stopwatch.GetTimestamp();
-        _next = _next == 0 || now - _next > Step ? now + Step : _next + Step;
-        long left = _next - now;
+        long left = TicksToWait(Stopwatch.GetTimestamp());
         if (left > 0) Thread.Sleep(TimeSpan.FromTicks(left * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
+    }
+
+    /// <summary>
+    /// How long to wait at <paramref name="now"/> (stopwatch ticks) for the next frame to be due.
+    /// The first frame is not waited after: it is the start, long overdue already, and the frame
+    /// after it (the main menu) is the one a player waits for; the count starts from its end.
+    /// </summary>
+    public long TicksToWait(long now)
+    {
+        if (_next == 0)
+        {
+            _next = now;
+            return 0;
+        }
+        _next = now - _next > Step ? now + Step : _next + Step;
+        return _next - now;
     }
 }

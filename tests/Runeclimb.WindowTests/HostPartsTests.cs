@@ -25,6 +25,20 @@ public class HostPartsTests
     }
 
     [Fact]
+    public void The_pacer_lets_the_frame_after_the_first_follow_at_once_then_keeps_the_cap()
+    {
+        long step = FramePacer.Step, t = 1_000_000;
+        var pacer = new FramePacer();
+        // The first frame (the start) took long; the menu's frame is not held back behind it.
+        Assert.Equal(0, pacer.TicksToWait(t));
+        // From then on each frame is due a step after the one before.
+        Assert.Equal(step - step / 4, pacer.TicksToWait(t + step / 4));
+        Assert.Equal(step / 2, pacer.TicksToWait(t + step + step / 2));
+        // A frame that overran counts afresh from its end.
+        Assert.Equal(step, pacer.TicksToWait(t + 10 * step));
+    }
+
+    [Fact]
     public void Window_points_map_back_to_the_canvas()
     {
         var box = Letterbox.Fit(1000, 750);
