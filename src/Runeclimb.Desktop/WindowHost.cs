@@ -33,20 +33,28 @@ public static partial class WindowHost
         }
 
         NativeHeap.KeepBigBlocksApart();
-        // Opening the window takes a good part of the start and needs none of this: it is made meanwhile.
-        var baked = BakedPictures.ForThisGame(log.Warn);
-        var early = ArtCache.StartReading(baked, baked.AtStart());
+        var settings = DesktopSettings.Load(dataDir);
+        NativeLog.RouteTo(log);
+        // Opening the window takes a good part of the start and needs none of this: it is all made
+        // on workers meanwhile, so this thread goes straight to the window.
+        var pictures = Task.Run(() =>
+        {
+            var baked = BakedPictures.ForThisGame(log.Warn);
+            return (baked, ArtCache.StartReading(baked, baked.AtStart()));
+        });
         var icon = Task.Run(IconPixels);
         var fonts = Task.Run(() => GlyphCache.ReadFaces(Path.Combine(AppContext.BaseDirectory, "content", "fonts")));
         // A watched journal brings a context of its own.
         var game = replay == null ? HostSession.Prepare(options, log, dataDir) : null;
-        var settings = DesktopSettings.Load(dataDir);
-        NativeLog.RouteTo(log);
+        // The sound device is its own part of the library: looking for it (and starting the first
+        // track's composing) needs no window. It is ready before anything could ask for a sound.
+        var audio = Task.Run(() => new RaylibAudio());
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(settings.Width, settings.Height, "Runeclimb");
         if (!Raylib.IsWindowReady())
         {
             log.Warn("the window did not open");
+            audio.Result.Dispose();
             return 3;
         }
         if (settings.X is { } x && settings.Y is { } y && OnSomeMonitor(x, y, settings.Width, settings.Height))
@@ -60,7 +68,8 @@ public static partial class WindowHost
         Rlgl.DisableBackfaceCulling(); // mirrored nodes (negative scale) must still show
         log.Info($"window opened {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
 
-        using var window = new Window(options, log, dataDir, settings, replay, fonts.Result, baked, early, game);
+        var (baked, early) = pictures.Result;
+        using var window = new Window(options, log, dataDir, settings, replay, fonts.Result, baked, early, game, audio.Result);
         return window.Loop();
     }
 
@@ -114,7 +123,7 @@ public static partial class WindowHost
         private int _shotNumber;
 
         public Window(HostOptions options, FileLog log, string dataDir, DesktopSettings settings, RunJournal? replay, List<GlyphCache.FontFile> fonts,
-            BakedPictures baked, List<(PictureId Id, Task<byte[]> Pixels)> early, Task<Game.Core.GameContext>? game)
+            BakedPictures baked, List<(PictureId Id, Task<byte[]> Pixels)> early, Task<Game.Core.GameContext>? game, RaylibAudio audio)
         {
             _options = options;
             _pacer.Capped = !options.Uncapped;
@@ -135,7 +144,7 @@ public static partial class WindowHost
             _atlas.BeforeReset = _painter.DrawNow;
             _measurer = new DesktopTextMeasurer(_text, _painter.Scale);
             _renderer = new NodeRenderer(_painter, _text, _art, _measurer) { Log = log };
-            _audio = new RaylibAudio();
+            _audio = audio;
             if (!_audio.IsReady) log.Info("no sound device: playing silently");
             _input.ToggleFullscreen += ToggleFullscreen;
 

@@ -14,7 +14,9 @@ namespace Runeclimb.Desktop.Platform;
 public static unsafe class NativeLog
 {
     private static ILog _log = NullLog.Instance;
-    private static int _probing;
+    // Per thread: the sound device is looked for while the window opens on another thread, whose
+    // warnings stay warnings.
+    [ThreadStatic] private static int _probing;
     private static readonly HashSet<string> SeenAlsa = new(StringComparer.Ordinal);
 
     /// <summary>From now on the libraries' warnings and errors are written to <paramref name="log"/>; their chatter below that is dropped.</summary>
@@ -26,10 +28,10 @@ public static unsafe class NativeLog
         if (OperatingSystem.IsLinux()) RouteAlsa();
     }
 
-    /// <summary>While the returned scope is open, the libraries' warnings count as expected (logged as info).</summary>
+    /// <summary>While the returned scope is open, the libraries' warnings on this thread count as expected (logged as info). Closed on the thread that opened it.</summary>
     public static IDisposable Probing()
     {
-        Interlocked.Increment(ref _probing);
+        _probing++;
         return new ProbeScope();
     }
 
@@ -39,7 +41,7 @@ public static unsafe class NativeLog
 
         public void Dispose()
         {
-            if (Interlocked.Exchange(ref _open, 0) == 1) Interlocked.Decrement(ref _probing);
+            if (Interlocked.Exchange(ref _open, 0) == 1) _probing--;
         }
     }
 
@@ -50,7 +52,7 @@ public static unsafe class NativeLog
         try
         {
             var message = "raylib: " + Logging.GetLogMessage((nint)text, (nint)args).TrimEnd();
-            if (level >= (int)TraceLogLevel.Warning && Volatile.Read(ref _probing) == 0) _log.Warn(message);
+            if (level >= (int)TraceLogLevel.Warning && _probing == 0) _log.Warn(message);
             else _log.Info(message);
         }
         catch (Exception)
