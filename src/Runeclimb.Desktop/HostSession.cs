@@ -131,7 +131,7 @@ public sealed class HostSession
     private readonly EngineRuntime _game;
     private readonly GameContext _gameContext;
     private readonly IAudioBackend? _audio;
-    private readonly ITextMeasurer? _measurer;
+    private ITextMeasurer? _measurer;
     private ReplayRunner? _watch;
     private ReplayViewer? _viewer;
 
@@ -215,6 +215,22 @@ public sealed class HostSession
 
     /// <summary>Frames run so far.</summary>
     public long Frames { get; private set; }
+
+    /// <summary>Text is measured with <paramref name="measurer"/> from now on, here and in journals watched later.</summary>
+    public void UseMeasurer(ITextMeasurer measurer)
+    {
+        _measurer = measurer;
+        Runtime.TextMeasurer = measurer;
+    }
+
+    /// <summary>
+    /// True while the start has not reached its first screen: the first scene is still to open,
+    /// or the loading screen's routine is still on its way to the main menu. False once it stopped
+    /// on a fault, which the loading screen shows.
+    /// </summary>
+    public bool StartingUp =>
+        _watch == null && StartFault == null
+        && (Runtime.Scenes.Pending != null || Runtime.Scenes.CurrentName is null or Loading.SceneName);
 
     /// <summary>Opens the first scene at the end of the first frame.</summary>
     public void Start()

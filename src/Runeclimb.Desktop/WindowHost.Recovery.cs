@@ -10,8 +10,6 @@ public static partial class WindowHost
 {
     private sealed partial class Window
     {
-        private readonly List<PosixSignalRegistration> _stopSignals = [];
-        private volatile bool _stopAsked;
         private int _gpuLosses;
 
         // The bot's clock steps 1/60 s a frame whatever the machine's pace, so a seeded run is the
@@ -55,23 +53,6 @@ public static partial class WindowHost
             _log.Info($"autoplay with the {_options.AutoplayInput} alone");
         }
 
-        // Asked to stop by the system (logging out, a terminal's Ctrl+C): the loop ends at the end of the
-        // frame and quits as the window's close button would, saving settings and any --shot. A second
-        // signal while the first is still waiting ends the process the usual way.
-        private void ListenForStop()
-        {
-            try
-            {
-                foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
-                    _stopSignals.Add(PosixSignalRegistration.Create(signal, ctx =>
-                    {
-                        ctx.Cancel = !_stopAsked;
-                        _stopAsked = true;
-                    }));
-            }
-            catch (PlatformNotSupportedException) { }
-        }
-
         /// <summary>
         /// What a lost GL context forces: every texture is gone, so the atlas (with its glyphs and small
         /// pictures), the pictures with textures of their own and the canvas are made anew and refilled
@@ -89,5 +70,35 @@ public static partial class WindowHost
             _prewarmed = false;
             _log.Info($"gpu resources rebuilt ({++_gpuLosses}): the atlas, the canvas and {own} pictures with textures of their own");
         }
+    }
+
+    /// <summary>
+    /// Asked to stop by the system (logging out, a terminal's Ctrl+C): the loop ends at the end of the
+    /// frame and quits as the window's close button would, saving settings and any --shot. Listened
+    /// for from the very start, so a stop asked while the window opens ends the same way. A second
+    /// signal while the first is still waiting ends the process the usual way.
+    /// </summary>
+    private sealed class StopSignals : IDisposable
+    {
+        private readonly List<PosixSignalRegistration> _registrations = [];
+        private volatile bool _asked;
+
+        public bool Asked => _asked;
+
+        public StopSignals()
+        {
+            try
+            {
+                foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
+                    _registrations.Add(PosixSignalRegistration.Create(signal, ctx =>
+                    {
+                        ctx.Cancel = !_asked;
+                        _asked = true;
+                    }));
+            }
+            catch (PlatformNotSupportedException) { }
+        }
+
+        public void Dispose() => _registrations.ForEach(r => r.Dispose());
     }
 }

@@ -32,6 +32,7 @@ public static partial class WindowHost
             return 2;
         }
 
+        using var stop = new StopSignals();
         NativeHeap.KeepBigBlocksApart();
         var settings = DesktopSettings.Load(dataDir);
         NativeLog.RouteTo(log);
@@ -44,16 +45,17 @@ public static partial class WindowHost
         });
         var icon = Task.Run(IconPixels);
         var fonts = Task.Run(() => GlyphCache.ReadFaces(Path.Combine(AppContext.BaseDirectory, "content", "fonts")));
-        // A watched journal brings a context of its own.
-        var game = replay == null ? HostSession.Prepare(options, log, dataDir) : null;
         // The sound device is its own part of the library: looking for it (and starting the first
         // track's composing) needs no window. It is ready before anything could ask for a sound.
         var audio = Task.Run(() => new RaylibAudio());
+        // A watched journal brings a context of its own, and opens on the window's thread.
+        var opening = replay == null ? OpenOnWorker(options, log, dataDir, settings, audio, fonts) : null;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(settings.Width, settings.Height, "Runeclimb");
         if (!Raylib.IsWindowReady())
         {
             log.Warn("the window did not open");
+            opening?.ContinueWith(t => t.Result.Session.Finish(), TaskContinuationOptions.OnlyOnRanToCompletion).Wait();
             audio.Result.Dispose();
             return 3;
         }
@@ -69,7 +71,7 @@ public static partial class WindowHost
         log.Info($"window opened {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
 
         var (baked, early) = pictures.Result;
-        using var window = new Window(options, log, dataDir, settings, replay, fonts.Result, baked, early, game, audio.Result);
+        using var window = new Window(options, log, dataDir, settings, replay, fonts.Result, baked, early, opening, audio.Result, stop);
         return window.Loop();
     }
 
@@ -115,6 +117,7 @@ public static partial class WindowHost
         private readonly DesktopInput _input = new();
         private readonly FramePacer _pacer = new();
         private readonly HostSession _session;
+        private readonly StopSignals _stop;
         private RenderTexture2D _canvas;
         private Letterbox _box;
         private bool _settingsDirty;
@@ -123,8 +126,9 @@ public static partial class WindowHost
         private int _shotNumber;
 
         public Window(HostOptions options, FileLog log, string dataDir, DesktopSettings settings, RunJournal? replay, List<GlyphCache.FontFile> fonts,
-            BakedPictures baked, List<(PictureId Id, Task<byte[]> Pixels)> early, Task<Game.Core.GameContext>? game, RaylibAudio audio)
+            BakedPictures baked, List<(PictureId Id, Task<byte[]> Pixels)> early, Task<Opening>? opening, RaylibAudio audio, StopSignals stop)
         {
+            _stop = stop;
             _options = options;
             _pacer.Capped = !options.Uncapped;
             _log = log;
@@ -148,8 +152,13 @@ public static partial class WindowHost
             if (!_audio.IsReady) log.Info("no sound device: playing silently");
             _input.ToggleFullscreen += ToggleFullscreen;
 
-            _session = new HostSession(options, log, dataDir, _audio, _measurer, replay, game);
-            KeepControls();
+            var opened = opening?.GetAwaiter().GetResult() ?? Open(options, log, dataDir, settings, replay, _audio, _measurer, runFrames: false);
+            _session = opened.Session;
+            // From here on text is measured with the glyphs the window draws (the same metrics);
+            // what was measured before goes into the atlas first, as if measured here.
+            _session.UseMeasurer(_measurer);
+            foreach (var (face, px, cp) in opened.Measured) _glyphs.Get(face, px, cp);
+            _shotCountdown = opened.ShotCountdown;
             // A watched run keeps the screens it was played with.
             if (replay == null) _session.Context.Display = new WindowDisplay(this);
             // Off the start's path: it reads every content file again. The first frames need none of it.
@@ -165,8 +174,8 @@ public static partial class WindowHost
                 if (_options.Shots != null) _shotCountdown = ShotDelayFrames;
             };
             TakeOverInput();
-            ListenForStop();
-            _session.Start();
+            foreach (var name in opened.Scenes) _log.Info($"scene {name}");
+            if (!opened.Started) _session.Start();
         }
 
         private readonly Task<SortedSet<int>> _coverage;
@@ -197,7 +206,7 @@ public static partial class WindowHost
         {
             bool running = true;
             var frames = _record = new FrameRecord(_options.FrameTimes, keepSteady: _options.Uncapped, () => _art.FrameThreadTicks);
-            while (running && !Raylib.WindowShouldClose() && !_stopAsked)
+            while (running && !Raylib.WindowShouldClose() && !_stop.Asked)
             {
                 float seconds = _pacer.StartFrame();
                 Resize();
@@ -221,7 +230,7 @@ public static partial class WindowHost
                 if (_shotCountdown >= 0 && _shotCountdown-- == 0) SaveSceneShot();
                 _pacer.WaitForNextFrame();
             }
-            if (_stopAsked) _log.Info("asked to stop: quitting");
+            if (_stop.Asked) _log.Info("asked to stop: quitting");
             if (!_prewarmed) CoverageResult();
             if (_options.Shot != null) SaveShot(_options.Shot);
             _session.Finish();
@@ -526,27 +535,6 @@ public static partial class WindowHost
         private bool _minimized;
         private bool _hadFocus, _away;
 
-        // The bindings and comforts come from desktop.json and go back there whenever one changes.
-        private void KeepControls()
-        {
-            var context = _session.Context;
-            _settings.ApplyTo(context.Controls, context.Comforts);
-            foreach (var problem in _settings.Problems) _log.Warn(problem);
-            void Keep()
-            {
-                _settings.TakeFrom(context.Controls, context.Comforts);
-                _settings.Save(_dataDir);
-            }
-            context.Controls.Changed += Keep;
-            context.Comforts.Changed += Keep;
-            _session.PlayerInput.DeviceChanged += device =>
-            {
-                // The pointer shows again as soon as the mouse moves.
-                if (device == Engine.Input.InputDevice.Pointer) Raylib.ShowCursor();
-                else if (context.Comforts.HidePointer) Raylib.HideCursor();
-            };
-        }
-
         // With the player's leave, game time stands still while another window is in front. A window
         // that never had the focus (a display with no window manager) is not held.
         private bool AwayFromWindow()
@@ -625,7 +613,6 @@ public static partial class WindowHost
 
         public void Dispose()
         {
-            _stopSignals.ForEach(r => r.Dispose());
             RememberWindow();
             // A second game on the folder leaves the first one's window settings alone.
             if (_session.OwnsFolder) _settings.Save(_dataDir);

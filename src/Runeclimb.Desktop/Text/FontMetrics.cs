@@ -28,7 +28,20 @@ public sealed unsafe class FontMetrics
         }
     }
 
+    /// <summary>The metrics of faces already read (for the window's glyphs), in the order of <see cref="FontChoice.Faces"/>.</summary>
+    public FontMetrics(IEnumerable<(FontFaceInfo Info, byte[] Data, HashSet<int> Cmap)> faces)
+    {
+        foreach (var (info, data, cmap) in faces) _faces.Add(new Face(info, data, cmap));
+    }
+
     public bool HasFonts => _faces.Count > 0;
+
+    /// <summary>
+    /// When set, every glyph measured for the first time is added here, in order, as the face and
+    /// size it was measured at: a window taking the text over can add the same glyphs to its atlas
+    /// in the same order, as if it had measured them itself.
+    /// </summary>
+    public List<(FontFaceInfo Face, int Px, int Cp)>? FirstMeasured { get; set; }
 
     /// <summary>Line height in pixels for a face size: the font size plus a little leading.</summary>
     public static int LinePixels(int px) => px + Math.Max(2, px / 4);
@@ -60,6 +73,7 @@ public sealed unsafe class FontMetrics
         int size = face.Info == preferred ? px : Math.Max(1, (int)MathF.Round(px / (float)face.Info.CrispSize)) * face.Info.CrispSize;
         var key = (face.Info.File, size, cp);
         if (_advances.TryGetValue(key, out var a)) return a;
+        FirstMeasured?.Add((face.Info, size, cp));
         a = Math.Max(1, px / 2);
         int one = cp;
         GlyphInfo* infos;
