@@ -14,7 +14,13 @@ public static partial class WindowHost
 
         // The bot's clock steps 1/60 s a frame whatever the machine's pace, so a seeded run is the
         // same run frame by frame (and picture by picture); a player gets the real frame time.
-        private float FrameSeconds(float measured) => _session.Bot != null ? EngineRuntime.FixedStep : measured;
+        private float FrameSeconds(float measured) => _session.Bot != null || StartNotShown ? EngineRuntime.FixedStep : measured;
+
+        // The loading screen's routine takes a frame or two on its way to the main menu: those are
+        // whole steps and not drawn, so the menu is the first picture and does not wait behind a
+        // loading screen shown for one frame. A start that stops there (broken content), or takes
+        // longer, is drawn.
+        private bool StartNotShown => _session.StartingUp && _session.Frames < OpeningFrames;
 
         /// <summary>With --fast the bot's game shows one frame in this many, twice a second of game time (and every frame a picture is taken of).</summary>
         public const int FastDrawEvery = 30;
@@ -22,7 +28,7 @@ public static partial class WindowHost
         // Drawing is most of a frame's cost; which frames are drawn depends on frame counts alone, so a
         // seeded run still leaves the same pictures.
         private bool DrawThisFrame(bool last) =>
-            !_options.Fast || _session.Bot == null || last || _shotCountdown == 0 || _session.Frames % FastDrawEvery == 0;
+            last || !StartNotShown && (!_options.Fast || _session.Bot == null || _shotCountdown == 0 || _session.Frames % FastDrawEvery == 0);
 
         // The window's events are read when a frame is shown: between two shown frames the real devices
         // would report the same press again, so they are read once per shown frame.
