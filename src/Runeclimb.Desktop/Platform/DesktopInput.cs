@@ -99,9 +99,17 @@ public sealed class DesktopInput
         _ => Key.None,
     };
 
-    private static readonly Dictionary<Key, KeyboardKey> Keys = Enum.GetValues<KeyboardKey>()
-        .Select(k => (Game: Map(k), Board: k)).Where(p => p.Game != Key.None)
-        .GroupBy(p => p.Game).ToDictionary(g => g.Key, g => g.First().Board);
+    private static readonly Dictionary<Key, KeyboardKey> Keys = FirstBoardKeys();
+
+    // Made by the first poll, on the window's thread at the start: a plain loop, where a query over
+    // these types would be compiled there and then.
+    private static Dictionary<Key, KeyboardKey> FirstBoardKeys()
+    {
+        var keys = new Dictionary<Key, KeyboardKey>();
+        foreach (var board in Enum.GetValues<KeyboardKey>())
+            if (Map(board) is var game && game != Key.None) keys.TryAdd(game, board);
+        return keys;
+    }
 
     /// <summary>The first keyboard key that maps to <paramref name="key"/>, or <see cref="KeyboardKey.Null"/>.</summary>
     public static KeyboardKey KeyFor(Key key) => Keys.GetValueOrDefault(key, KeyboardKey.Null);
