@@ -260,8 +260,10 @@ public static partial class WindowHost
             if (_menuDrawn || !_session.MenuShown) return;
             _menuDrawn = true;
             _art.StartShown = true;
+            // How long since the process started, the runtime's own start included, which the log's first line is not.
+            var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
             _log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"main menu drawn ({System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:0} ms of it compiling code on this thread)"));
+                $"main menu drawn {since.TotalMilliseconds:0} ms after the process started ({System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:0} ms of it compiling code on this thread)"));
         }
 
         private void Resize()
