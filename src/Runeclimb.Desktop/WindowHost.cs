@@ -432,22 +432,20 @@ public static partial class WindowHost
         /// <summary>
         /// Whether the window's back buffer still holds the last picture after it is shown (a
         /// software driver copies it out and keeps it; a graphics card may flip between buffers).
-        /// Two frames of nearly the backdrop's colour are shown and the second looked for.
+        /// One frame of nearly the backdrop's colour is shown and looked for behind it: a buffer
+        /// flipped away holds what was there before, and nothing was drawn before. (Each frame
+        /// shown here is a whole picture sent to the screen, a good part of the start.)
         /// </summary>
         private static unsafe bool BackBufferKept()
         {
-            var first = new Color(22, 26, 42, 255);
-            var second = new Color(23, 27, 43, 255);
-            foreach (var c in new[] { first, second })
-            {
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(c);
-                Raylib.EndDrawing();
-            }
+            var probe = new Color(23, 27, 43, 255);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(probe);
+            Raylib.EndDrawing();
             // One pixel is enough (the whole buffer was cleared); reading back the whole screen took a good part of the start.
             var pixel = Rlgl.ReadScreenPixels(1, 1);
             if (pixel == null) return false;
-            try { return pixel[0] == second.R && pixel[1] == second.G && pixel[2] == second.B; }
+            try { return pixel[0] == probe.R && pixel[1] == probe.G && pixel[2] == probe.B; }
             finally { Raylib.MemFree(pixel); }
         }
 
