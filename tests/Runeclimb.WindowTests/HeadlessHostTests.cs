@@ -100,7 +100,9 @@ public sealed class HeadlessHostTests : IDisposable
         }
         File.WriteAllText(Path.Combine(host, "content", "catalog", "Item_Data.json"), "{}");
         var dir = _folders.New();
-        string[] args = [Path.Combine(host, Path.GetFileName(Repo.HostDll)), "--frames", "30", "--data-dir", dir, .. window ? Array.Empty<string>() : ["--headless"]];
+        var frames = Path.Combine(_folders.New(), "frames.txt");
+        string[] args = [Path.Combine(host, Path.GetFileName(Repo.HostDll)), "--frames", "30", "--data-dir", dir,
+            .. window ? ["--frame-times", frames] : new[] { "--headless" }];
         var info = new System.Diagnostics.ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", args);
         using var display = window ? PrivateDisplay.Start(_folders.New(), Deadline.In(TimeSpan.FromSeconds(60))) : null;
         if (display != null) display.Use(info);
@@ -110,6 +112,8 @@ public sealed class HeadlessHostTests : IDisposable
         Assert.Equal(1, p.ExitCode);
         Assert.Contains("Runeclimb cannot start: content/catalog/Item_Data.json: it has no entries in I_Data", p.Output);
         Assert.Empty(Directory.GetFileSystemEntries(dir));
+        // The window shows the loading screen with the reason from its first frame.
+        if (window) Assert.Equal("Loading", StartWindowTests.FrameRows(frames).First(r => r.Shown).Scene);
     }
 
     [Fact]
