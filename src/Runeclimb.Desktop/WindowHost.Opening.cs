@@ -59,9 +59,13 @@ public static partial class WindowHost
         }
         session.Runtime.Scenes.SceneLoaded += Loaded;
         session.Start();
-        // A whole step, as the start's frames in the window are: a seeded run counts the same frames either way.
-        session.Tick(EngineRuntime.FixedStep);
-        if (countdown >= 0) countdown--;
+        // A whole step, as the start's frames in the window are: a seeded run counts the same frames
+        // either way. A session of one frame keeps it for the window, which must show something.
+        if (options.Frames != 1)
+        {
+            session.Tick(EngineRuntime.FixedStep);
+            if (countdown >= 0) countdown--;
+        }
         session.Runtime.Scenes.SceneLoaded -= Loaded;
         return new Opening(session, Started: true, scenes, countdown, []);
     }

@@ -55,7 +55,9 @@ public static partial class WindowHost
         if (!Raylib.IsWindowReady())
         {
             log.Warn("the window did not open");
-            opening?.ContinueWith(t => t.Result.Session.Finish(), TaskContinuationOptions.OnlyOnRanToCompletion).Wait();
+            // The game was opened meanwhile: what it began to write reaches the disk, as at any end.
+            try { opening?.GetAwaiter().GetResult().Session.Finish(); }
+            catch (Exception e) { log.Warn($"the start failed as well: {e.Message}"); }
             audio.Result.Dispose();
             return 3;
         }
