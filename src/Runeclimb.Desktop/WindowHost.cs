@@ -222,8 +222,9 @@ public static partial class WindowHost
                 if (shown)
                 {
                     Draw();
-                    Prewarm();
+                    // The frame is on screen: the start is marked before the glyphs are readied for later ones.
                     MarkFirstMenuFrame();
+                    Prewarm();
                 }
                 frames.End(_session.Frames, shown, _session.Runtime.Scenes.CurrentName, settled);
                 TrackWindow();
