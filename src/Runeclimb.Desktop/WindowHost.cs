@@ -33,6 +33,7 @@ public static partial class WindowHost
         }
 
         NativeHeap.KeepBigBlocksApart();
+        SoftwareRasterizer.UseThreads(Math.Min(Environment.ProcessorCount, SoftwareRasterizer.MostThreads));
         // Opening the window takes a good part of the start and needs none of this: it is made meanwhile.
         var baked = BakedPictures.ForThisGame(log.Warn);
         var early = ArtCache.StartReading(baked, baked.AtStart());
