@@ -352,7 +352,7 @@ public static partial class WindowHost
             }
             // The window still shows this very picture: only its events are read.
             else Raylib.PollInputEvents();
-            _record?.PresentDone();
+            _record?.PresentDone((int)present);
             _eventsRead = true;
             _art.EndFrame();
         }
