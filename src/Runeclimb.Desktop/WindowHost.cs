@@ -148,7 +148,8 @@ public static partial class WindowHost
             _coverage = Task.Run(() => CheckFontCoverage(contentRoot));
             if (settings.Fullscreen) ToggleFullscreen();
             _keepsBackBuffer = !options.WholeFrames && BackBufferKept();
-            if (_keepsBackBuffer) log.Info("the window keeps its last picture: frames are given in part");
+            if (_keepsBackBuffer) log.Info("the window keeps its last picture: frames are drawn onto it where they changed");
+            _painter.WindowKeepsPicture = _keepsBackBuffer;
             Resize();
             _session.Runtime.Scenes.SceneLoaded += name =>
             {
@@ -260,6 +261,8 @@ public static partial class WindowHost
                 _painter.Invalidate();
                 _log.Info($"canvas {box.Width}x{box.Height}");
             }
+            // Drawn onto the window, a frame must be drawn whole where the canvas now lands.
+            if (box.X != _box.X || box.Y != _box.Y) _painter.Invalidate();
             _box = box;
             if (_painter.Scale != box.Scale || _measurer.Scale != box.Scale)
             {
@@ -322,8 +325,7 @@ public static partial class WindowHost
             {
                 Raylib.BeginDrawing();
                 // Bars only where the canvas leaves the window uncovered.
-                if (_box.X > 0 || _box.Y > 0 || _box.Width < Raylib.GetScreenWidth() || _box.Height < Raylib.GetScreenHeight())
-                    Raylib.ClearBackground(Color.Black);
+                if (Letterboxed) Raylib.ClearBackground(Color.Black);
                 CopyCanvas(null);
                 // A small change goes straight onto the window over the canvas, sparing a pass into the canvas.
                 if (_painter.DrawsOnWindow)
@@ -341,6 +343,7 @@ public static partial class WindowHost
                 Raylib.BeginDrawing();
                 if (_painter.DrawsOnWindow)
                 {
+                    if (_painter.WholeOnWindow && Letterboxed) Raylib.ClearBackground(Color.Black);
                     BlendKeepingAlpha();
                     _painter.DrawOnWindow(_box.X, _box.Y);
                     Raylib.EndBlendMode();
@@ -363,12 +366,15 @@ public static partial class WindowHost
 
         private enum Present { None, Part, Whole }
 
+        private bool Letterboxed => _box.X > 0 || _box.Y > 0 || _box.Width < Raylib.GetScreenWidth() || _box.Height < Raylib.GetScreenHeight();
+
         /// <summary>
         /// What the window must be given this frame: nothing when the frame is the last one again;
         /// the whole picture when the window may have lost it (resized, refocused, restored, or
         /// uncovered, which no event tells, hence also twice a second), when the frame was drawn
-        /// whole, or when the window's buffer is not known to keep its last picture; else only
-        /// where the frame drew.
+        /// into the canvas whole, or when the window's buffer is not known to keep its last picture;
+        /// else only where the frame drew. A buffer that keeps its picture is shown whole each time,
+        /// so there the window's losses need no copy of the canvas, only a showing.
         /// </summary>
         private Present PresentNeeded()
         {
@@ -377,12 +383,10 @@ public static partial class WindowHost
             _wasFocused = focused;
             _presentAsked = false;
             if (!whole && !_painter.FrameChanged) return Present.None;
-            if (whole || !_keepsBackBuffer || _painter.DrewWhole || _options.WholeFrames)
-            {
-                _lastWholePresent = _session.Frames;
-                return Present.Whole;
-            }
-            return Present.Part;
+            if (whole) _lastWholePresent = _session.Frames;
+            // A back buffer that keeps its picture holds the whole frame, and showing it gives all of it:
+            // the canvas is copied out only when the frame went into it whole.
+            return _keepsBackBuffer && !_options.WholeFrames && !_painter.DrewWhole ? Present.Part : Present.Whole;
         }
 
         /// <summary>Copies the canvas onto the window, all of it or only <paramref name="regions"/> (canvas pixels).</summary>
