@@ -153,7 +153,7 @@ public static partial class WindowHost
             Resize();
             _session.Runtime.Scenes.SceneLoaded += name =>
             {
-                _newScene = true;
+                _newScene = _builtThisFrame = true;
                 _log.Info($"scene {name}");
                 if (_options.Shots != null) _shotCountdown = ShotDelayFrames;
             };
@@ -203,10 +203,13 @@ public static partial class WindowHost
                 bool shown = DrawThisFrame(last: !running);
                 if (shown)
                 {
-                    Draw();
+                    // A screen built this frame is gathered now but first drawn in the next: building it
+                    // and drawing all of it anew in one frame would miss the frame's time.
+                    Draw(hold: _builtThisFrame && _menuDrawn && running && _shotCountdown != 0);
                     Prewarm();
                     MarkFirstMenuFrame();
                 }
+                _builtThisFrame = false;
                 frames.End(_session.Frames, shown, _session.Runtime.Scenes.CurrentName, settled);
                 TrackWindow();
                 QuietWhenMinimized();
@@ -277,7 +280,8 @@ public static partial class WindowHost
 
         private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
-        private void Draw()
+        /// <param name="hold">the frame is gathered (its pictures and glyphs made, in the order it needs them) but the window keeps the last picture</param>
+        private void Draw(bool hold = false)
         {
             Raylib.BeginTextureMode(_canvas);
             BlendKeepingAlpha();
@@ -315,6 +319,18 @@ public static partial class WindowHost
                 else _painter.Invalidate();
             }
             _record?.WalkDone();
+            if (hold && _painter.CanAbandon)
+            {
+                _painter.AbandonFrame();
+                Raylib.EndBlendMode();
+                Raylib.EndTextureMode();
+                _record?.CanvasDone();
+                Raylib.PollInputEvents();
+                _record?.PresentDone(0);
+                _eventsRead = true;
+                _art.EndFrame();
+                return;
+            }
             _painter.EndFrame();
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
@@ -360,7 +376,7 @@ public static partial class WindowHost
             _art.EndFrame();
         }
 
-        private bool _newScene = true;
+        private bool _newScene = true, _builtThisFrame;
         private long _presented, _presentedInPart, _lastWholePresent;
         private bool _wasFocused = true, _presentAsked = true;
 
