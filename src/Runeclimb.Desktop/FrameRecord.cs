@@ -23,7 +23,7 @@ internal sealed class FrameRecord
     private int _startGen0, _startGen1, _startGen2;
 
     /// <summary>Where a frame's work went, in milliseconds, and the oldest generation collected in it (-1: none).</summary>
-    private readonly record struct Parts(double Tick, double Art, double Jit, double Gc, int Gen, double Walk, double Canvas, double Present);
+    private readonly record struct Parts(double Tick, double Art, double Jit, double Gc, int Gen, double Walk, double Canvas, double Present, int Given);
 
     private long _walkEndTicks, _canvasEndTicks, _presentEndTicks;
 
@@ -33,8 +33,14 @@ internal sealed class FrameRecord
     /// <summary>The quads are drawn into the canvas.</summary>
     public void CanvasDone() => _canvasEndTicks = Stopwatch.GetTimestamp();
 
-    /// <summary>The window has its picture (or its events were read).</summary>
-    public void PresentDone() => _presentEndTicks = Stopwatch.GetTimestamp();
+    /// <summary>The window has its picture (or its events were read); <paramref name="given"/>: 0 nothing given, 1 a part, 2 the whole picture.</summary>
+    public void PresentDone(int given)
+    {
+        _presentEndTicks = Stopwatch.GetTimestamp();
+        _given = given;
+    }
+
+    private int _given;
 
     private static double Between(long from, long to) => from == 0 || to == 0 ? 0 : Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
     private readonly List<double>? _steady;
@@ -59,6 +65,7 @@ internal sealed class FrameRecord
         _startTicks = Stopwatch.GetTimestamp();
         _startBytes = GC.GetAllocatedBytesForCurrentThread();
         _tickEndTicks = _walkEndTicks = _canvasEndTicks = _presentEndTicks = 0;
+        _given = 0;
         if (_frames == null) return;
         _startArt = _artTicks();
         _startPauseTicks = GC.GetTotalPauseDuration().Ticks;
@@ -87,7 +94,7 @@ internal sealed class FrameRecord
                 TimeSpan.FromTicks(System.Runtime.JitInfo.GetCompilationTime(currentThread: true).Ticks - _startJitTicks).TotalMilliseconds,
                 TimeSpan.FromTicks(GC.GetTotalPauseDuration().Ticks - _startPauseTicks).TotalMilliseconds,
                 gen,
-                Between(_tickEndTicks, _walkEndTicks), Between(_walkEndTicks, _canvasEndTicks), Between(_canvasEndTicks, _presentEndTicks));
+                Between(_tickEndTicks, _walkEndTicks), Between(_walkEndTicks, _canvasEndTicks), Between(_canvasEndTicks, _presentEndTicks), _given);
             _frames.Add((_since.Elapsed.TotalMilliseconds, ms, shown, bytes, parts, scene));
         }
         if (frame <= WarmUpFrames) return;
@@ -121,10 +128,10 @@ internal sealed class FrameRecord
         {
             var text = new StringBuilder("# ms since the first frame, work ms, shown, managed bytes allocated, " +
                                          "ms of it in the rules (a new scene built too), in pictures, compiling code, paused for collections; " +
-                                         "oldest generation collected (-1 none), scene\n");
+                                         "oldest generation collected (-1 none), walking, canvas, present; what the window was given (0 nothing, 1 a part, 2 all), scene\n");
             foreach (var (at, work, shown, bytes, p, scene) in _frames)
                 text.Append(CultureInfo.InvariantCulture,
-                    $"{at:0.000} {work:0.000} {(shown ? 1 : 0)} {bytes} {p.Tick:0.000} {p.Art:0.000} {p.Jit:0.000} {p.Gc:0.000} {p.Gen} {p.Walk:0.000} {p.Canvas:0.000} {p.Present:0.000} {scene}\n");
+                    $"{at:0.000} {work:0.000} {(shown ? 1 : 0)} {bytes} {p.Tick:0.000} {p.Art:0.000} {p.Jit:0.000} {p.Gc:0.000} {p.Gen} {p.Walk:0.000} {p.Canvas:0.000} {p.Present:0.000} {p.Given} {scene}\n");
             var full = Path.GetFullPath(_path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             File.WriteAllText(full, text.ToString());

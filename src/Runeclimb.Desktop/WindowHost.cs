@@ -34,6 +34,7 @@ public static partial class WindowHost
 
         using var stop = new StopSignals();
         NativeHeap.KeepBigBlocksApart();
+        SoftwareRasterizer.UseThreads(Math.Min(Environment.ProcessorCount, SoftwareRasterizer.MostThreads));
         var settings = DesktopSettings.Load(dataDir);
         NativeLog.RouteTo(log);
         // Opening the window takes a good part of the start and needs none of this: it is all made
@@ -167,11 +168,12 @@ public static partial class WindowHost
             _coverage = Task.Run(() => CheckFontCoverage(contentRoot));
             if (settings.Fullscreen) ToggleFullscreen();
             _keepsBackBuffer = !options.WholeFrames && BackBufferKept();
-            if (_keepsBackBuffer) log.Info("the window keeps its last picture: frames are given in part");
+            if (_keepsBackBuffer) log.Info("the window keeps its last picture: frames are drawn onto it where they changed");
+            _painter.WindowKeepsPicture = _keepsBackBuffer;
             Resize();
             _session.Runtime.Scenes.SceneLoaded += name =>
             {
-                _newScene = true;
+                _newScene = _builtThisFrame = true;
                 _log.Info($"scene {name}");
                 if (_options.Shots != null) _shotCountdown = ShotDelayFrames;
             };
@@ -221,11 +223,14 @@ public static partial class WindowHost
                 bool shown = DrawThisFrame(last: !running);
                 if (shown)
                 {
-                    Draw();
+                    // A screen built this frame is gathered now but first drawn in the next: building it
+                    // and drawing all of it anew in one frame would miss the frame's time.
+                    Draw(hold: _builtThisFrame && _menuDrawn && running && _shotCountdown != 0);
                     // The frame is on screen: the start is marked before the glyphs are readied for later ones.
                     MarkFirstMenuFrame();
                     Prewarm();
                 }
+                _builtThisFrame = false;
                 frames.End(_session.Frames, shown, _session.Runtime.Scenes.CurrentName, settled);
                 TrackWindow();
                 QuietWhenMinimized();
@@ -282,6 +287,8 @@ public static partial class WindowHost
                 _painter.Invalidate();
                 _log.Info($"canvas {box.Width}x{box.Height}");
             }
+            // Drawn onto the window, a frame must be drawn whole where the canvas now lands.
+            if (box.X != _box.X || box.Y != _box.Y) _painter.Invalidate();
             _box = box;
             if (_painter.Scale != box.Scale || _measurer.Scale != box.Scale)
             {
@@ -296,7 +303,8 @@ public static partial class WindowHost
 
         private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
-        private void Draw()
+        /// <param name="hold">the frame is gathered (its pictures and glyphs made, in the order it needs them) but the window keeps the last picture</param>
+        private void Draw(bool hold = false)
         {
             Raylib.BeginTextureMode(_canvas);
             BlendKeepingAlpha();
@@ -334,6 +342,18 @@ public static partial class WindowHost
                 else _painter.Invalidate();
             }
             _record?.WalkDone();
+            if (hold && _painter.CanAbandon)
+            {
+                _painter.AbandonFrame();
+                Raylib.EndBlendMode();
+                Raylib.EndTextureMode();
+                _record?.CanvasDone();
+                Raylib.PollInputEvents();
+                _record?.PresentDone(0);
+                _eventsRead = true;
+                _art.EndFrame();
+                return;
+            }
             _painter.EndFrame();
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
@@ -344,8 +364,7 @@ public static partial class WindowHost
             {
                 Raylib.BeginDrawing();
                 // Bars only where the canvas leaves the window uncovered.
-                if (_box.X > 0 || _box.Y > 0 || _box.Width < Raylib.GetScreenWidth() || _box.Height < Raylib.GetScreenHeight())
-                    Raylib.ClearBackground(Color.Black);
+                if (Letterboxed) Raylib.ClearBackground(Color.Black);
                 CopyCanvas(null);
                 // A small change goes straight onto the window over the canvas, sparing a pass into the canvas.
                 if (_painter.DrawsOnWindow)
@@ -363,6 +382,7 @@ public static partial class WindowHost
                 Raylib.BeginDrawing();
                 if (_painter.DrawsOnWindow)
                 {
+                    if (_painter.WholeOnWindow && Letterboxed) Raylib.ClearBackground(Color.Black);
                     BlendKeepingAlpha();
                     _painter.DrawOnWindow(_box.X, _box.Y);
                     Raylib.EndBlendMode();
@@ -374,23 +394,26 @@ public static partial class WindowHost
             }
             // The window still shows this very picture: only its events are read.
             else Raylib.PollInputEvents();
-            _record?.PresentDone();
+            _record?.PresentDone((int)present);
             _eventsRead = true;
             _art.EndFrame();
         }
 
-        private bool _newScene = true;
+        private bool _newScene = true, _builtThisFrame;
         private long _presented, _presentedInPart, _lastWholePresent;
         private bool _wasFocused = true, _presentAsked = true;
 
         private enum Present { None, Part, Whole }
 
+        private bool Letterboxed => _box.X > 0 || _box.Y > 0 || _box.Width < Raylib.GetScreenWidth() || _box.Height < Raylib.GetScreenHeight();
+
         /// <summary>
         /// What the window must be given this frame: nothing when the frame is the last one again;
         /// the whole picture when the window may have lost it (resized, refocused, restored, or
         /// uncovered, which no event tells, hence also twice a second), when the frame was drawn
-        /// whole, or when the window's buffer is not known to keep its last picture; else only
-        /// where the frame drew.
+        /// into the canvas whole, or when the window's buffer is not known to keep its last picture;
+        /// else only where the frame drew. A buffer that keeps its picture is shown whole each time,
+        /// so there the window's losses need no copy of the canvas, only a showing.
         /// </summary>
         private Present PresentNeeded()
         {
@@ -399,12 +422,10 @@ public static partial class WindowHost
             _wasFocused = focused;
             _presentAsked = false;
             if (!whole && !_painter.FrameChanged) return Present.None;
-            if (whole || !_keepsBackBuffer || _painter.DrewWhole || _options.WholeFrames)
-            {
-                _lastWholePresent = _session.Frames;
-                return Present.Whole;
-            }
-            return Present.Part;
+            if (whole) _lastWholePresent = _session.Frames;
+            // A back buffer that keeps its picture holds the whole frame, and showing it gives all of it:
+            // the canvas is copied out only when the frame went into it whole.
+            return _keepsBackBuffer && !_options.WholeFrames && !_painter.DrewWhole ? Present.Part : Present.Whole;
         }
 
         /// <summary>Copies the canvas onto the window, all of it or only <paramref name="regions"/> (canvas pixels).</summary>

@@ -186,6 +186,65 @@ public class DirtyRegionsTests
         Assert.True(plans[FramePlan.Canvas] >= 10 && plans[FramePlan.Nothing] > 0, string.Join(", ", plans));
     }
 
+    // Where each frame changes: two fighters breathing in place, a number flying up now and then, a
+    // stray change, rests, and now and then a frame that changes everywhere (drawn whole).
+    private static List<PixelRect> Changes(int frame, Random rng, int w, int h)
+    {
+        var changed = new List<PixelRect>();
+        if (frame % 60 < 6) return changed;
+        if (frame % 97 == 0) return [new PixelRect(0, 0, w, h)];
+        changed.Add(new PixelRect(40 + rng.Next(3), 60 + rng.Next(3), 50, 70));
+        changed.Add(new PixelRect(200 + rng.Next(3), 50 + rng.Next(3), 60, 90));
+        if (frame % 90 < 40) changed.Add(new PixelRect(210, 120 - frame % 90 * 3, 12, 10));
+        if (rng.Next(10) == 0) changed.Add(new PixelRect(rng.Next(w), rng.Next(h), rng.Next(1, 40), rng.Next(1, 30)));
+        return changed;
+    }
+
+    private static void Fill(int[] pixels, int w, int h, PixelRect r, Func<int, int> value)
+    {
+        for (int y = Math.Max(0, r.Y); y < Math.Min(h, r.Bottom); y++)
+            for (int x = Math.Max(0, r.X); x < Math.Min(w, r.Right); x++) pixels[y * w + x] = value(y * w + x);
+    }
+
+    [Fact]
+    public void Drawn_over_a_window_that_keeps_its_picture_it_always_shows_the_frame_and_the_canvas_catches_up_when_read()
+    {
+        const int w = 320, h = 180;
+        var rng = new Random(5);
+        int[] truth = new int[w * h], canvas = new int[w * h], window = new int[w * h];
+        var lag = new CanvasLag();
+        long drawn = 0, changedArea = 0;
+        for (int frame = 1; frame <= 600; frame++)
+        {
+            var changed = Changes(frame, rng, w, h);
+            foreach (var r in changed) Fill(truth, w, h, r, _ => frame);
+            var plan = FramePlan.Nothing;
+            if (changed.Count == 1 && changed[0] == new PixelRect(0, 0, w, h))
+            {
+                lag.FallBehindEverywhere(changed[0]);
+                plan = FramePlan.Window;
+            }
+            else plan = lag.PlanOverKeptWindow(changed);
+            Assert.NotEqual(FramePlan.Canvas, plan);
+            // The window is drawn on where the plan says and keeps everything else from the frame before.
+            foreach (var r in lag.Draw) Fill(window, w, h, r, i => truth[i]);
+            Assert.True(truth.AsSpan().SequenceEqual(window), $"frame {frame} ({plan}) shows old pixels");
+            Assert.True(lag.Behind.Count <= DirtyRegions.MaxRects);
+            var target = new PixelRect(0, 0, w, h);
+            drawn += lag.Draw.Sum(r => r.Intersect(target).Area);
+            changedArea += changed.Sum(r => r.Intersect(target).Area);
+            if (frame % 150 == 0)
+            {
+                // Read (a screenshot): what lags is drawn into the canvas, which then is the frame.
+                foreach (var r in lag.Behind) Fill(canvas, w, h, r, i => truth[i]);
+                lag.CaughtUp();
+                Assert.True(truth.AsSpan().SequenceEqual(canvas), $"frame {frame}: the canvas caught up wrong");
+            }
+        }
+        // Nothing is drawn twice: only what changed, each frame.
+        Assert.True(drawn <= changedArea, $"{drawn} pixels drawn for {changedArea} changed");
+    }
+
     [Fact]
     public void At_rest_the_canvas_catches_up_once_and_then_nothing_is_drawn()
     {

@@ -275,6 +275,31 @@ public sealed class CanvasLag
         return FramePlan.Window;
     }
 
+    /// <summary>
+    /// What to draw when the window keeps its last picture between frames: only what changed, onto
+    /// the window. The canvas falls behind there and stays behind until something needs it (a
+    /// screenshot, a frame drawn into it); redrawing what lags each frame would only draw the window's
+    /// own pixels again.
+    /// </summary>
+    public FramePlan PlanOverKeptWindow(List<PixelRect> changed)
+    {
+        Draw.Clear();
+        if (changed.Count == 0) return FramePlan.Nothing;
+        Draw.AddRange(changed);
+        foreach (var r in changed) DirtyRegions.AddTo(Behind, r);
+        DirtyRegions.Limit(Behind, DirtyRegions.MaxRects);
+        return FramePlan.Window;
+    }
+
+    /// <summary>The whole frame goes onto the window over the canvas, which lags everywhere.</summary>
+    public void FallBehindEverywhere(PixelRect whole)
+    {
+        Draw.Clear();
+        Draw.Add(whole);
+        Behind.Clear();
+        Behind.Add(whole);
+    }
+
     /// <summary>The canvas was drawn whole, or brought up to date with <see cref="Behind"/>.</summary>
     public void CaughtUp() => Behind.Clear();
 }

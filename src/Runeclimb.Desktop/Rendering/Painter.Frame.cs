@@ -120,7 +120,17 @@ public sealed partial class Painter
         _whole = _forceWhole;
         _forceWhole = false;
         DrewWhole = whole;
-        if (whole)
+        WholeOnWindow = false;
+        if (whole && WindowKeepsPicture && _drawn == 0)
+        {
+            // One pass onto the window rather than one into the canvas and a second copying it out.
+            _plan = FramePlan.Window;
+            _lag.FallBehindEverywhere(Whole);
+            DrewWhole = false;
+            WholeOnWindow = true;
+            _countWhole++;
+        }
+        else if (whole)
         {
             _plan = FramePlan.Canvas;
             _lag.CaughtUp();
@@ -130,7 +140,7 @@ public sealed partial class Painter
         }
         else
         {
-            _plan = _lag.Plan(_regions.Rects, _width, _height);
+            _plan = WindowKeepsPicture ? _lag.PlanOverKeptWindow(_regions.Rects) : _lag.Plan(_regions.Rects, _width, _height);
             if (_plan == FramePlan.Canvas)
             {
                 DrawRegions(quads, _lag.Draw);
@@ -144,6 +154,15 @@ public sealed partial class Painter
 
     /// <summary>The last frame was drawn into the canvas whole.</summary>
     public bool DrewWhole { get; private set; }
+
+    /// <summary>The last frame is to be drawn onto the window whole (<see cref="DrawOnWindow"/>), the canvas left behind.</summary>
+    public bool WholeOnWindow { get; private set; }
+
+    /// <summary>
+    /// The window's back buffer keeps its picture from one frame to the next: frames are drawn onto
+    /// it, only where they changed, and the canvas is brought up to date only when it is read.
+    /// </summary>
+    public bool WindowKeepsPicture { get; set; }
 
     /// <summary>
     /// Where the last frame drew: into the canvas when it was drawn in part, or onto the window
@@ -219,7 +238,8 @@ public sealed partial class Painter
     // A region is cleared unless its first quad is an opaque picture laid over all of it anyway.
     private void BeginRegion(PixelRect r, ReadOnlySpan<DrawQuad> quads)
     {
-        Scissor(r == Whole ? null : r);
+        // On the window the canvas may not fill it: even a whole frame stays inside the canvas's place.
+        Scissor(r == Whole && _origin == (0, 0) ? null : r);
         foreach (ref readonly var q in quads)
         {
             var b = q.Bounds;
