@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Runeclimb.Desktop.Platform;
 
 namespace Runeclimb.Desktop.Rendering;
 
@@ -11,6 +12,7 @@ namespace Runeclimb.Desktop.Rendering;
 public sealed class Atlas : IDisposable
 {
     public const int Size = 4096;
+    private const long Bytes = 4L * Size * Size;
     private readonly ShelfPacker _packer = new(Size, Size, padding: 2);
     private Texture2D _texture;
 
@@ -24,8 +26,11 @@ public sealed class Atlas : IDisposable
     {
         // No pixels are uploaded: every entry uploads its own block, border included, before it is
         // drawn, so what the driver leaves in the rest is never sampled. Filling it first cost as
-        // much time as making the texture, and as much memory again.
-        uint id = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedR8G8B8A8, 1);
+        // much time as making the texture, and as much memory again. A software driver still zeroes
+        // all 64 MiB of it in the process's memory; those pages are given straight back, so the
+        // atlas costs only what entries are written into it (about half of it in a long session).
+        uint id = 0;
+        NativeHeap.ReturnZeroedBlock(Bytes, () => id = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedR8G8B8A8, 1));
         var texture = new Texture2D { Id = id, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         // Glyphs are placed 1:1 on whole pixels, where bilinear sampling returns the texel itself;
         // scaled pictures get smooth edges from it.
