@@ -28,12 +28,12 @@ public static partial class WindowHost
     /// the loading screen's routine runs in the window's frames, after its first input, as before.
     /// </summary>
     private static Task<Opening> OpenOnWorker(HostOptions options, FileLog log, string dataDir, DesktopSettings settings,
-        Task<RaylibAudio> audio, Task<List<GlyphCache.FontFile>> fonts)
+        Task<RaylibAudio> audio, Task<List<FontFile>> fonts)
     {
         var game = HostSession.Prepare(options, log, dataDir);
         return Task.Run(() =>
         {
-            var metrics = new FontMetrics(fonts.GetAwaiter().GetResult().Select(f => (f.Info, f.Data, f.Cmap))) { FirstMeasured = [] };
+            var metrics = new FontMetrics(fonts.GetAwaiter().GetResult()) { FirstMeasured = [] };
             // At the scale the window opens at; a window that opens at another size lays the text out again, as any resize does.
             var measurer = new HeadlessTextMeasurer(metrics, Letterbox.Fit(settings.Width, settings.Height).Scale);
             // A fullscreen window's size is known only once it is open: its first frames wait for it.

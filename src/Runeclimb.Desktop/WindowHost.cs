@@ -45,7 +45,7 @@ public static partial class WindowHost
             return (baked, ArtCache.StartReading(baked, baked.AtStart()));
         });
         var icon = Task.Run(IconPixels);
-        var fonts = Task.Run(() => GlyphCache.ReadFaces(Path.Combine(AppContext.BaseDirectory, "content", "fonts")));
+        var fonts = Task.Run(() => FontFile.ReadAll(Path.Combine(AppContext.BaseDirectory, "content", "fonts")));
         // The sound device is its own part of the library: looking for it (and starting the first
         // track's composing) needs no window. It is ready before anything could ask for a sound.
         var audio = Task.Run(() => new RaylibAudio());
@@ -128,7 +128,7 @@ public static partial class WindowHost
         private bool _prewarmed;
         private int _shotNumber;
 
-        public Window(HostOptions options, FileLog log, string dataDir, DesktopSettings settings, RunJournal? replay, List<GlyphCache.FontFile> fonts,
+        public Window(HostOptions options, FileLog log, string dataDir, DesktopSettings settings, RunJournal? replay, List<FontFile> fonts,
             BakedPictures baked, List<(PictureId Id, Task<byte[]> Pixels)> early, Task<Opening>? opening, RaylibAudio audio, StopSignals stop)
         {
             _stop = stop;

@@ -29,6 +29,28 @@ public class FontCoverageTests
     }
 
     [Fact]
+    public void Faces_are_opened_from_their_files_as_they_are_and_empty_or_missing_ones_left_out()
+    {
+        var shipped = FontFile.ReadAll(Path.Combine(Repo.Content, "fonts"));
+        Assert.Equal(FontChoice.Faces, shipped.Select(f => f.Info));
+        foreach (var face in shipped)
+        {
+            var bytes = File.ReadAllBytes(Path.Combine(Repo.Content, "fonts", face.Info.File));
+            Assert.True(face.Data.Span.SequenceEqual(bytes), face.Info.File);
+            Assert.Equal(TrueTypeCmap.Read(bytes).Order(), face.Cmap.Order());
+            face.Data.Dispose();
+        }
+
+        using var folder = new TempFolder("runeclimb-fonts-");
+        File.WriteAllBytes(Path.Combine(folder.Path, FontChoice.Galmuri11.File), []);
+        File.Copy(Path.Combine(Repo.Content, "fonts", FontChoice.Galmuri9.File), Path.Combine(folder.Path, FontChoice.Galmuri9.File));
+        var left = FontFile.ReadAll(folder.Path);
+        Assert.Equal([FontChoice.Galmuri9], left.Select(f => f.Info));
+        // Mapped files must be let go before the folder can be removed everywhere.
+        left.ForEach(f => f.Data.Dispose());
+    }
+
+    [Fact]
     public void Collected_text_is_normalized_and_has_no_control_characters()
     {
         using var folder = new TempFolder("runeclimb-cp-");

@@ -11,28 +11,14 @@ namespace Runeclimb.Desktop.Text;
 /// </summary>
 public sealed unsafe class FontMetrics
 {
-    private sealed record Face(FontFaceInfo Info, byte[] Data, HashSet<int> Cmap);
-
-    private readonly List<Face> _faces = [];
+    private readonly List<FontFile> _faces;
     private readonly Dictionary<(string File, int Px, int Cp), int> _advances = [];
     private readonly object _gate = new();
 
-    public FontMetrics(string fontDir)
-    {
-        foreach (var info in FontChoice.Faces)
-        {
-            var path = Path.Combine(fontDir, info.File);
-            if (!File.Exists(path)) continue;
-            var data = File.ReadAllBytes(path);
-            _faces.Add(new Face(info, data, TrueTypeCmap.Read(data)));
-        }
-    }
+    public FontMetrics(string fontDir) => _faces = FontFile.ReadAll(fontDir);
 
     /// <summary>The metrics of faces already read (for the window's glyphs), in the order of <see cref="FontChoice.Faces"/>.</summary>
-    public FontMetrics(IEnumerable<(FontFaceInfo Info, byte[] Data, HashSet<int> Cmap)> faces)
-    {
-        foreach (var (info, data, cmap) in faces) _faces.Add(new Face(info, data, cmap));
-    }
+    public FontMetrics(IEnumerable<FontFile> faces) => _faces = [.. faces];
 
     public bool HasFonts => _faces.Count > 0;
 
@@ -77,8 +63,7 @@ public sealed unsafe class FontMetrics
         a = Math.Max(1, px / 2);
         int one = cp;
         GlyphInfo* infos;
-        fixed (byte* data = face.Data)
-            infos = Raylib.LoadFontData(data, face.Data.Length, size, &one, 1, FontType.Default);
+        infos = Raylib.LoadFontData(face.Data.Bytes, face.Data.Length, size, &one, 1, FontType.Default);
         if (infos != null)
         {
             a = infos[0].AdvanceX;

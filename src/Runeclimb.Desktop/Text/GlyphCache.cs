@@ -17,7 +17,7 @@ public sealed unsafe class GlyphCache : IDisposable
     private sealed class Face
     {
         public required FontFaceInfo Info;
-        public required byte[] Data;
+        public required FontData Data;
         public required HashSet<int> Cmap;
         public required int Index;
     }
@@ -29,9 +29,9 @@ public sealed unsafe class GlyphCache : IDisposable
     private readonly Atlas _atlas;
     private int _generation;
 
-    public GlyphCache(Atlas atlas, string fontDir) : this(atlas, ReadFaces(fontDir)) { }
+    public GlyphCache(Atlas atlas, string fontDir) : this(atlas, FontFile.ReadAll(fontDir)) { }
 
-    /// <param name="faces">what <see cref="ReadFaces"/> read (it needs no window, so it can be read while one opens)</param>
+    /// <param name="faces">what <see cref="FontFile.ReadAll"/> opened (it needs no window, so it can be read while one opens)</param>
     public GlyphCache(Atlas atlas, IReadOnlyList<FontFile> faces)
     {
         _atlas = atlas;
@@ -42,23 +42,6 @@ public sealed unsafe class GlyphCache : IDisposable
             _faces[f.Info.File] = face;
             _faceList.Add(face);
         }
-    }
-
-    /// <summary>A font file as read from disk, with the code points it has.</summary>
-    public sealed record FontFile(FontFaceInfo Info, byte[] Data, HashSet<int> Cmap);
-
-    /// <summary>Reads the faces found in <paramref name="fontDir"/>; missing ones are left out.</summary>
-    public static List<FontFile> ReadFaces(string fontDir)
-    {
-        var faces = new List<FontFile>();
-        foreach (var info in FontChoice.Faces)
-        {
-            var path = Path.Combine(fontDir, info.File);
-            if (!File.Exists(path)) continue;
-            var data = File.ReadAllBytes(path);
-            faces.Add(new FontFile(info, data, TrueTypeCmap.Read(data)));
-        }
-        return faces;
     }
 
     public bool HasFonts => _faces.Count > 0;
@@ -128,9 +111,8 @@ public sealed unsafe class GlyphCache : IDisposable
     private void Rasterize(Face face, int px, int[] codepoints)
     {
         GlyphInfo* infos;
-        fixed (byte* data = face.Data)
         fixed (int* cps = codepoints)
-            infos = Raylib.LoadFontData(data, face.Data.Length, px, cps, codepoints.Length, FontType.Default);
+            infos = Raylib.LoadFontData(face.Data.Bytes, face.Data.Length, px, cps, codepoints.Length, FontType.Default);
         if (infos == null) return;
         try
         {

@@ -8,7 +8,7 @@ namespace Runeclimb.Desktop.Text;
 /// </summary>
 public static class TrueTypeCmap
 {
-    public static HashSet<int> Read(byte[] font)
+    public static HashSet<int> Read(ReadOnlySpan<byte> font)
     {
         var result = new HashSet<int>();
         try
@@ -22,10 +22,10 @@ public static class TrueTypeCmap
         return result;
     }
 
-    private static ushort U16(byte[] b, int at) => BinaryPrimitives.ReadUInt16BigEndian(b.AsSpan(at, 2));
-    private static uint U32(byte[] b, int at) => BinaryPrimitives.ReadUInt32BigEndian(b.AsSpan(at, 4));
+    private static ushort U16(ReadOnlySpan<byte> b, int at) => BinaryPrimitives.ReadUInt16BigEndian(b.Slice(at, 2));
+    private static uint U32(ReadOnlySpan<byte> b, int at) => BinaryPrimitives.ReadUInt32BigEndian(b.Slice(at, 4));
 
-    private static void ReadInto(byte[] b, HashSet<int> result)
+    private static void ReadInto(ReadOnlySpan<byte> b, HashSet<int> result)
     {
         int tables = U16(b, 4);
         int cmap = -1;
@@ -61,7 +61,7 @@ public static class TrueTypeCmap
         else ReadFormat4(b, best, result);
     }
 
-    private static void ReadFormat4(byte[] b, int sub, HashSet<int> result)
+    private static void ReadFormat4(ReadOnlySpan<byte> b, int sub, HashSet<int> result)
     {
         int segX2 = U16(b, sub + 6);
         int ends = sub + 14, starts = ends + segX2 + 2, deltas = starts + segX2, offsets = deltas + segX2;
@@ -85,7 +85,7 @@ public static class TrueTypeCmap
         }
     }
 
-    private static void ReadFormat12(byte[] b, int sub, HashSet<int> result)
+    private static void ReadFormat12(ReadOnlySpan<byte> b, int sub, HashSet<int> result)
     {
         uint groups = U32(b, sub + 12);
         for (uint g = 0; g < groups; g++)
