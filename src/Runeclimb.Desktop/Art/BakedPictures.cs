@@ -88,6 +88,7 @@ public sealed class BakedPictures(string folder, Func<byte[]> stamp, Action<stri
     public static byte[] Stamp(IEnumerable<Guid> modules, string contentRoot)
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        Span<byte> piece = stackalloc byte[16 * 1024];
         foreach (var id in modules) hash.AppendData(id.ToByteArray());
         foreach (var sub in new[] { "text", "fonts" })
         {
@@ -96,7 +97,9 @@ public sealed class BakedPictures(string folder, Func<byte[]> stamp, Action<stri
             foreach (var file in Directory.GetFiles(dir, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
             {
                 hash.AppendData(Encoding.UTF8.GetBytes(Path.GetRelativePath(contentRoot, file).Replace('\\', '/') + "\n"));
-                hash.AppendData(File.ReadAllBytes(file));
+                // In pieces: read whole, the 15 MB of fonts would wait as garbage for a full collection.
+                using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+                for (int n; (n = stream.Read(piece)) > 0;) hash.AppendData(piece[..n]);
             }
         }
         return hash.GetHashAndReset();
