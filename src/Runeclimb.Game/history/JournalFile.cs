@@ -23,6 +23,13 @@ public static class JournalFile
     /// <summary>The journal's JSON: taken at once, so what is written is the journal as it stood.</summary>
     public static byte[] Json(RunJournal journal) => JsonSerializer.SerializeToUtf8Bytes(journal, JournalJson.Default.RunJournal);
 
+    /// <summary>The same JSON, written into <paramref name="into"/> (emptied first) so a kept buffer can take it.</summary>
+    public static void Json(RunJournal journal, MemoryStream into)
+    {
+        into.SetLength(0);
+        JsonSerializer.Serialize(into, journal, JournalJson.Default.RunJournal);
+    }
+
     /// <summary>
     /// Readies the journal's JSON ahead (its formats are built, and their code compiled, on first
     /// use): the first room of a session then takes its journal without stopping a frame for it.
@@ -35,7 +42,7 @@ public static class JournalFile
     }
 
     /// <summary>The file's text of a journal's JSON; the costly part, which may run on a worker.</summary>
-    public static string Pack(byte[] json, int format)
+    public static string Pack(ReadOnlySpan<byte> json, int format)
     {
         using var packed = new MemoryStream();
         using (var brotli = new BrotliStream(packed, new BrotliCompressionOptions { Quality = 5 }, leaveOpen: true))

@@ -128,10 +128,26 @@ public sealed class RunHistory(Func<IStorage> storage, Action<string> warn)
         catch (AggregateException) { }
     }
 
+    // A journal's JSON is taken at every room and grows to megabytes: written into kept buffers, not a
+    // new array each time, which would wait among the large objects for a full collection.
+    private readonly List<MemoryStream> _keptJson = [];
+
+    private MemoryStream KeptJson()
+    {
+        lock (_keptJson)
+        {
+            if (_keptJson.Count == 0) return new MemoryStream();
+            var kept = _keptJson[^1];
+            _keptJson.RemoveAt(_keptJson.Count - 1);
+            return kept;
+        }
+    }
+
     /// <summary>Writes a journal and its line in the index; a failure is logged, never thrown.</summary>
     internal void Write(RunJournal journal, string file)
     {
-        var json = JournalFile.Json(journal);
+        var json = KeptJson();
+        JournalFile.Json(journal, json);
         var last = journal.Rooms.Count > 0 ? journal.Rooms[^1] : null;
         var summary = new RunSummary
         {
@@ -145,7 +161,7 @@ public sealed class RunHistory(Func<IStorage> storage, Action<string> warn)
         {
             try
             {
-                if (!store.WriteAllText(file, JournalFile.Pack(json, journal.Format)))
+                if (!store.WriteAllText(file, JournalFile.Pack(json.GetBuffer().AsSpan(0, (int)json.Length), journal.Format)))
                 {
                     warn($"journal: {file} could not be written");
                     return;
@@ -155,6 +171,11 @@ public sealed class RunHistory(Func<IStorage> storage, Action<string> warn)
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or NotSupportedException)
             {
                 warn($"journal: {file} could not be written ({e.GetType().Name})");
+            }
+            finally
+            {
+                lock (_keptJson)
+                    if (_keptJson.Count < 2) _keptJson.Add(json);
             }
         }
         if (!WriteInBackground)

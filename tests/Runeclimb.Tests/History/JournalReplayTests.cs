@@ -107,6 +107,23 @@ public class JournalReplayTests
     }
 
     [Fact]
+    public void A_kept_buffer_takes_the_same_json_again_and_again()
+    {
+        var whole = Played.Value;
+        var small = Journal();
+        small.Rooms.RemoveRange(1, small.Rooms.Count - 1);
+        small.Segments.RemoveRange(1, small.Segments.Count - 1);
+        using var kept = new MemoryStream();
+        // Longer first, so what the shorter one leaves of it must not show.
+        foreach (var journal in new[] { whole, small, whole })
+        {
+            JournalFile.Json(journal, kept);
+            Assert.Equal(JournalFile.Json(journal), kept.ToArray());
+            Assert.Equal(JournalFile.Encode(journal), JournalFile.Pack(kept.GetBuffer().AsSpan(0, (int)kept.Length), journal.Format));
+        }
+    }
+
+    [Fact]
     public void A_truncated_journal_is_refused_and_never_throws()
     {
         var text = JournalFile.Encode(Played.Value);
