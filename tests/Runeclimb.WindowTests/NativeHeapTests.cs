@@ -57,7 +57,7 @@ public partial class NativeHeapTests
     {
         if (!OperatingSystem.IsLinux()) return;
         byte* block = null;
-        long returned = NativeHeap.ReturnZeroedBlock(Block, () =>
+        var returned = NativeHeap.ReturnZeroedBlock(Block, () =>
         {
             // What a software driver does for an empty texture.
             block = (byte*)NativeMemory.Alloc((nuint)Block);
@@ -65,13 +65,24 @@ public partial class NativeHeapTests
         });
         try
         {
-            Assert.True(returned >= Block - 3 * Page, $"{returned} bytes given back");
+            Assert.NotNull(returned);
+            Assert.True(returned.Value.Length >= Block - 3 * Page, $"{returned.Value.Length} bytes given back");
             Assert.True(ResidentPages(block, Block) < 8, $"{ResidentPages(block, Block)} pages still resident");
             var span = new Span<byte>(block, (int)Block);
             Assert.True(span.IndexOfAnyExcept((byte)0) < 0);
             span[(int)(Block / 2)] = 7;
             span[^1] = 9;
             Assert.Equal(7, span[(int)(Block / 2)]);
+            Assert.Equal(9, span[^1]);
+
+            // Given back again once what was written is not needed: zeros, and no memory, once more.
+            span[..(int)(Block / 4)].Fill(5);
+            Assert.True(NativeHeap.GiveBack(returned.Value));
+            Assert.True(ResidentPages(block, Block) < 8, $"{ResidentPages(block, Block)} pages still resident");
+            var given = new Span<byte>((byte*)returned.Value.Start, (int)returned.Value.Length);
+            Assert.True(given.IndexOfAnyExcept((byte)0) < 0);
+            // The few pages at the ends, which were kept, keep what was written.
+            Assert.Equal(5, span[0]);
             Assert.Equal(9, span[^1]);
         }
         finally

@@ -35,21 +35,30 @@ public static partial class NativeHeap
     /// Runs <paramref name="allocate"/>, in which a software driver takes one block of
     /// <paramref name="bytes"/> from the C heap and fills it with zeros (an empty texture), then gives
     /// that block's pages back to the system: they still read as zeros, and count as memory again only
-    /// once something is written there. Returns the bytes given back: none when exactly one such new
-    /// block is not found (a driver with memory of its own, another system), which changes nothing.
+    /// once something is written there. Returns those pages, or null when exactly one such new block
+    /// is not found (a driver with memory of its own, another system), which changes nothing.
     /// </summary>
-    public static long ReturnZeroedBlock(long bytes, Action allocate)
+    public static (long Start, long Length)? ReturnZeroedBlock(long bytes, Action allocate)
     {
         if (!OperatingSystem.IsLinux())
         {
             allocate();
-            return 0;
+            return null;
         }
         var before = ReadMappings();
         allocate();
-        if (before == null || ReadMappings() is not { } after || FreshBlock(before, after, bytes) is not { } block) return 0;
-        try { return Madvise((nint)block.Start, (nuint)block.Length, DontNeed) == 0 ? block.Length : 0; }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return 0; }
+        if (before == null || ReadMappings() is not { } after || FreshBlock(before, after, bytes) is not { } block) return null;
+        return GiveBack(block) ? block : null;
+    }
+
+    /// <summary>
+    /// Gives pages found by <see cref="ReturnZeroedBlock"/> back again, once nothing written there is
+    /// needed any more (nor read by a driver still at work): they read as zeros after.
+    /// </summary>
+    public static bool GiveBack((long Start, long Length) pages)
+    {
+        try { return Madvise((nint)pages.Start, (nuint)pages.Length, DontNeed) == 0; }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
     }
 
     /// <summary>An address range of the process, and whether it is private writable memory of no file.</summary>

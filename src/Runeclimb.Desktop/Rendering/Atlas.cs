@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Runeclimb.Desktop.Platform;
 
@@ -9,12 +10,14 @@ namespace Runeclimb.Desktop.Rendering;
 /// emptied and everything is added again as it is next drawn (<see cref="Generation"/> tells
 /// the caches to forget their rectangles).
 /// </summary>
-public sealed class Atlas : IDisposable
+public sealed partial class Atlas : IDisposable
 {
     public const int Size = 4096;
     private const long Bytes = 4L * Size * Size;
     private readonly ShelfPacker _packer = new(Size, Size, padding: 2);
     private Texture2D _texture;
+    // The software driver's memory of the texture, when it was found: given back again at each emptying.
+    private (long Start, long Length)? _pages;
 
     public Atlas()
     {
@@ -22,7 +25,7 @@ public sealed class Atlas : IDisposable
         AddWhite();
     }
 
-    private static unsafe Texture2D NewTexture()
+    private unsafe Texture2D NewTexture()
     {
         // No pixels are uploaded: every entry uploads its own block, border included, before it is
         // drawn, so what the driver leaves in the rest is never sampled. Filling it first cost as
@@ -30,7 +33,7 @@ public sealed class Atlas : IDisposable
         // all 64 MiB of it in the process's memory; those pages are given straight back, so the
         // atlas costs only what entries are written into it (about half of it in a long session).
         uint id = 0;
-        NativeHeap.ReturnZeroedBlock(Bytes, () => id = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedR8G8B8A8, 1));
+        _pages = NativeHeap.ReturnZeroedBlock(Bytes, () => id = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedR8G8B8A8, 1));
         var texture = new Texture2D { Id = id, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         // Glyphs are placed 1:1 on whole pixels, where bilinear sampling returns the texel itself;
         // scaled pictures get smooth edges from it.
@@ -110,11 +113,20 @@ public sealed class Atlas : IDisposable
             _texture = NewTexture();
             if (old.Id != 0) Raylib.UnloadTexture(old);
         }
+        else if (_pages is { } pages)
+        {
+            // Old texels are never sampled again (every entry uploads its own padded block before it
+            // is drawn), so their pages go back, once the driver has drawn everything that reads them.
+            GlFinish();
+            NativeHeap.GiveBack(pages);
+        }
         _packer.Clear();
         Generation++;
-        // Old texels need no clearing: every entry uploads its own padded block before it is drawn.
         AddWhite();
     }
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glFinish")]
+    private static partial void GlFinish();
 
     public void Dispose()
     {
