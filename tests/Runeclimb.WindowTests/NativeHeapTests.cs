@@ -8,7 +8,7 @@ public partial class NativeHeapTests
     private const long MiB = 1024 * 1024, Page = 4096;
     private const long Block = 64 * MiB;
 
-    private static List<NativeHeap.Mapping> Maps(params string[] lines) => NativeHeap.ParseMappings(lines);
+    private static NativeHeap.Mapping[] Maps(params string[] lines) => NativeHeap.ParseMappings(System.Text.Encoding.UTF8.GetBytes(string.Join('\n', lines)));
 
     private static string Anon(long start, long end) => $"{start:x}-{end:x} rw-p 00000000 00:00 0 ";
 
@@ -62,10 +62,13 @@ public partial class NativeHeapTests
             // What a software driver does for an empty texture.
             block = (byte*)NativeMemory.Alloc((nuint)Block);
             NativeMemory.Clear(block, (nuint)Block);
-        });
+        }, atOnce: Block / 4 + 100, out var rest);
         try
         {
             Assert.NotNull(returned);
+            // The first part is back already; the rest follows on a worker.
+            Assert.True(ResidentPages(block, Block / 4) < 4, $"{ResidentPages(block, Block / 4)} pages of the first part still resident");
+            Assert.True(SpinWait.SpinUntil(() => rest.IsCompleted, 10_000));
             Assert.True(returned.Value.Length >= Block - 3 * Page, $"{returned.Value.Length} bytes given back");
             Assert.True(ResidentPages(block, Block) < 8, $"{ResidentPages(block, Block)} pages still resident");
             var span = new Span<byte>(block, (int)Block);

@@ -1,4 +1,5 @@
-using System.Globalization;
+using System.Buffers;
+using System.Buffers.Text;
 using System.Runtime.InteropServices;
 
 namespace Runeclimb.Desktop.Platform;
@@ -35,11 +36,15 @@ public static partial class NativeHeap
     /// Runs <paramref name="allocate"/>, in which a software driver takes one block of
     /// <paramref name="bytes"/> from the C heap and fills it with zeros (an empty texture), then gives
     /// that block's pages back to the system: they still read as zeros, and count as memory again only
-    /// once something is written there. Returns those pages, or null when exactly one such new block
-    /// is not found (a driver with memory of its own, another system), which changes nothing.
+    /// once something is written there. The first <paramref name="atOnce"/> bytes go back before this
+    /// returns, the rest on a worker (freeing 64 MiB of pages takes a few milliseconds): nothing may be
+    /// written past the first part until <paramref name="rest"/> has ended. Returns all the pages, or
+    /// null when exactly one such new block is not found (a driver with memory of its own, another
+    /// system), which changes nothing.
     /// </summary>
-    public static (long Start, long Length)? ReturnZeroedBlock(long bytes, Action allocate)
+    public static (long Start, long Length)? ReturnZeroedBlock(long bytes, Action allocate, long atOnce, out Task rest)
     {
+        rest = Task.CompletedTask;
         if (!OperatingSystem.IsLinux())
         {
             allocate();
@@ -48,7 +53,10 @@ public static partial class NativeHeap
         var before = ReadMappings();
         allocate();
         if (before == null || ReadMappings() is not { } after || FreshBlock(before, after, bytes) is not { } block) return null;
-        return GiveBack(block) ? block : null;
+        long first = Math.Min(block.Length, atOnce & ~(Page - 1));
+        if (!GiveBack((block.Start, first))) return null;
+        if (first < block.Length) rest = Task.Run(() => GiveBack((block.Start + first, block.Length - first)));
+        return block;
     }
 
     /// <summary>
@@ -64,23 +72,38 @@ public static partial class NativeHeap
     /// <summary>An address range of the process, and whether it is private writable memory of no file.</summary>
     public readonly record struct Mapping(long Start, long End, bool Anonymous);
 
-    /// <summary>The lines of /proc/self/maps as ranges; lines it cannot read are left out.</summary>
-    public static List<Mapping> ParseMappings(IEnumerable<string> lines)
+    /// <summary>The text of /proc/self/maps as ranges; lines it cannot read are left out.</summary>
+    public static Mapping[] ParseMappings(ReadOnlySpan<byte> text)
     {
-        var list = new List<Mapping>();
-        foreach (var line in lines)
+        // "start-end perms offset dev inode [path]" a line, read in place: the window's thread waits for it.
+        var list = new Mapping[64];
+        int count = 0;
+        while (!text.IsEmpty)
         {
-            var parts = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length < 5) continue;
-            var range = parts[0].Split('-');
-            if (range.Length != 2
-                || !long.TryParse(range[0], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out long start)
-                || !long.TryParse(range[1], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out long end) || end <= start)
+            int eol = text.IndexOf((byte)'\n');
+            var rest = eol < 0 ? text : text[..eol];
+            text = eol < 0 ? [] : text[(eol + 1)..];
+            if (!Field(ref rest, out var range) || !Field(ref rest, out var perms) || !Field(ref rest, out _) || !Field(ref rest, out _)
+                || !Field(ref rest, out var inode))
                 continue;
-            bool anonymous = parts[1] == "rw-p" && parts[4] == "0" && (parts.Length < 6 || parts[5].Trim().Length == 0);
-            list.Add(new Mapping(start, end, anonymous));
+            int dash = range.IndexOf((byte)'-');
+            if (dash < 0 || !Utf8Parser.TryParse(range[..dash], out long start, out int used, 'x') || used != dash
+                || !Utf8Parser.TryParse(range[(dash + 1)..], out long end, out used, 'x') || used != range.Length - dash - 1 || end <= start)
+                continue;
+            bool anonymous = perms.SequenceEqual("rw-p"u8) && inode.SequenceEqual("0"u8) && rest.Trim((byte)' ').IsEmpty;
+            if (count == list.Length) Array.Resize(ref list, count * 2);
+            list[count++] = new Mapping(start, end, anonymous);
         }
-        return list;
+        return list[..count];
+    }
+
+    private static bool Field(ref ReadOnlySpan<byte> rest, out ReadOnlySpan<byte> field)
+    {
+        rest = rest.TrimStart((byte)' ');
+        int end = rest.IndexOf((byte)' ');
+        field = end < 0 ? rest : rest[..end];
+        rest = end < 0 ? [] : rest[end..];
+        return field.Length > 0;
     }
 
     /// <summary>
@@ -90,16 +113,19 @@ public static partial class NativeHeap
     /// the C heap's own note of the block, and its last one. Null unless exactly one new range is of
     /// the block's size to within a few pages, so nothing else is ever touched.
     /// </summary>
-    public static (long Start, long Length)? FreshBlock(IReadOnlyList<Mapping> before, IReadOnlyList<Mapping> after, long bytes)
+    public static (long Start, long Length)? FreshBlock(ReadOnlySpan<Mapping> before, ReadOnlySpan<Mapping> after, long bytes)
     {
         (long Start, long End)? found = null;
         int count = 0;
         foreach (var m in after)
         {
-            if (!m.Anonymous) continue;
+            // Only a range that big can hold the new block.
+            if (!m.Anonymous || m.End - m.Start < bytes) continue;
             long at = m.Start;
-            foreach (var old in before.Where(b => b.End > m.Start && b.Start < m.End).OrderBy(b => b.Start))
+            // The kernel lists mappings in address order.
+            foreach (var old in before)
             {
+                if (old.End <= m.Start || old.Start >= m.End) continue;
                 if (old.Start > at && IsBlock(at, old.Start)) { found = (at, old.Start); count++; }
                 at = Math.Max(at, old.End);
             }
@@ -112,9 +138,27 @@ public static partial class NativeHeap
         bool IsBlock(long start, long end) => end - start >= bytes && end - start <= bytes + 3 * Page;
     }
 
-    private static List<Mapping>? ReadMappings()
+    private static Mapping[]? ReadMappings()
     {
-        try { return ParseMappings(File.ReadLines("/proc/self/maps")); }
+        var text = ArrayPool<byte>.Shared.Rent(256 * 1024);
+        try
+        {
+            using var maps = new FileStream("/proc/self/maps", FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1);
+            int length = 0;
+            for (int n; (n = maps.Read(text, length, text.Length - length)) > 0;)
+            {
+                length += n;
+                if (length == text.Length)
+                {
+                    var bigger = ArrayPool<byte>.Shared.Rent(text.Length * 2);
+                    text.AsSpan(0, length).CopyTo(bigger);
+                    ArrayPool<byte>.Shared.Return(text);
+                    text = bigger;
+                }
+            }
+            return ParseMappings(text.AsSpan(0, length));
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        finally { ArrayPool<byte>.Shared.Return(text); }
     }
 }

@@ -18,6 +18,10 @@ public sealed partial class Atlas : IDisposable
     private Texture2D _texture;
     // The software driver's memory of the texture, when it was found: given back again at each emptying.
     private (long Start, long Length)? _pages;
+    // The top rows' pages go back at once, the rest on a worker; no entry is written below the top
+    // rows (less one for the driver's own alignment) until it has finished.
+    private const int RowsAtOnce = 256;
+    private Task _givingBack = Task.CompletedTask;
 
     public Atlas()
     {
@@ -33,7 +37,8 @@ public sealed partial class Atlas : IDisposable
         // all 64 MiB of it in the process's memory; those pages are given straight back, so the
         // atlas costs only what entries are written into it (about half of it in a long session).
         uint id = 0;
-        _pages = NativeHeap.ReturnZeroedBlock(Bytes, () => id = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedR8G8B8A8, 1));
+        _pages = NativeHeap.ReturnZeroedBlock(Bytes, () => id = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedR8G8B8A8, 1),
+            (long)RowsAtOnce * Size * 4, out _givingBack);
         var texture = new Texture2D { Id = id, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         // Glyphs are placed 1:1 on whole pixels, where bilinear sampling returns the texel itself;
         // scaled pictures get smooth edges from it.
@@ -83,6 +88,7 @@ public sealed partial class Atlas : IDisposable
         rect = default;
         // One texel of transparent border on each side so bilinear sampling never bleeds a neighbour in.
         if (!_packer.TryPack(w + 2, h + 2, out var x, out var y)) return false;
+        if (y + h + 2 > RowsAtOnce - 1) _givingBack.Wait();
         int bytes = (w + 2) * (h + 2) * 4;
         if (_padded.Length < bytes) _padded = new byte[Math.Max(bytes, PaddedAtStart)];
         var padded = _padded.AsSpan(0, bytes);
@@ -107,6 +113,8 @@ public sealed partial class Atlas : IDisposable
         // Quads already gathered this frame still point at the old contents: draw them first.
         BeforeReset?.Invoke();
         Rlgl.DrawRenderBatchActive();
+        // Its pages may not be written, nor let go, while a worker still gives them back.
+        _givingBack.Wait();
         if (newTexture)
         {
             var old = _texture;
@@ -130,6 +138,7 @@ public sealed partial class Atlas : IDisposable
 
     public void Dispose()
     {
+        _givingBack.Wait();
         if (_texture.Id != 0) Raylib.UnloadTexture(_texture);
         _texture = default;
     }
