@@ -24,9 +24,10 @@ public sealed class StartWindowTests : IDisposable
         Assert.All(rows.TakeWhile(r => !r.Shown), r => Assert.Equal("Loading", r.Scene));
         Assert.True(rows.TakeWhile(r => !r.Shown).Count() <= 2, "the loading screen's routine took more frames than it needs");
 
+        // The scene lines themselves: "first scene Loading" is logged by the worker that opens the game, whenever it gets there.
         int opened = run.Log.IndexOf("window opened", StringComparison.Ordinal);
-        int loading = run.Log.IndexOf("scene Loading", StringComparison.Ordinal);
-        int menu = run.Log.IndexOf("scene Open_menu", StringComparison.Ordinal);
+        int loading = run.Log.IndexOf("info scene Loading", StringComparison.Ordinal);
+        int menu = run.Log.IndexOf("info scene Open_menu", StringComparison.Ordinal);
         Assert.True(opened >= 0 && opened < loading && loading < menu, run.Log);
         Assert.Matches(@"main menu drawn \d+ ms after the process started", run.Log);
     }
