@@ -342,24 +342,15 @@ public static partial class WindowHost
                 else _painter.Invalidate();
             }
             _record?.WalkDone();
-            if (hold && _painter.CanAbandon)
-            {
-                _painter.AbandonFrame();
-                Raylib.EndBlendMode();
-                Raylib.EndTextureMode();
-                _record?.CanvasDone();
-                Raylib.PollInputEvents();
-                _record?.PresentDone(0);
-                _eventsRead = true;
-                _art.EndFrame();
-                return;
-            }
-            _painter.EndFrame();
+            // A held frame is forgotten once gathered: the window keeps its picture and only its events are read.
+            bool held = hold && _painter.CanAbandon;
+            if (held) _painter.AbandonFrame();
+            else _painter.EndFrame();
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
             _record?.CanvasDone();
 
-            var present = PresentNeeded();
+            var present = held ? Present.None : PresentNeeded();
             if (present == Present.Whole)
             {
                 Raylib.BeginDrawing();
