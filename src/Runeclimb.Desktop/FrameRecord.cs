@@ -89,7 +89,7 @@ internal sealed class FrameRecord
         {
             int gen = GC.CollectionCount(2) != _startGen2 ? 2 : GC.CollectionCount(1) != _startGen1 ? 1 : GC.CollectionCount(0) != _startGen0 ? 0 : -1;
             var parts = new Parts(
-                _tickEndTicks == 0 ? 0 : Stopwatch.GetElapsedTime(_startTicks, _tickEndTicks).TotalMilliseconds,
+                Between(_startTicks, _tickEndTicks),
                 (_artTicks() - _startArt) * 1000.0 / Stopwatch.Frequency,
                 TimeSpan.FromTicks(System.Runtime.JitInfo.GetCompilationTime(currentThread: true).Ticks - _startJitTicks).TotalMilliseconds,
                 TimeSpan.FromTicks(GC.GetTotalPauseDuration().Ticks - _startPauseTicks).TotalMilliseconds,
